@@ -1,0 +1,8 @@
+namespace DressUp.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warn,
+    Error,
+}
