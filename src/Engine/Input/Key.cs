@@ -1,0 +1,6 @@
+namespace DressUp.Engine.Input;
+
+public enum Key
+{
+    Escape,
+}

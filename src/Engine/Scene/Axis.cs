@@ -1,0 +1,7 @@
+namespace DressUp.Engine.Scene;
+
+public enum Axis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,9 @@
+namespace DressUp.Engine.Scene;
+
+public enum RectEdge
+{
+    Left,
+    Right,
+    Top,
+    Bottom,
+}

@@ -1,0 +1,25 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace DressUp.Engine.Scene;
+
+/// <summary>Which lifecycle methods a component type overrides, so the frame loop skips empty ones.</summary>
+internal sealed class UpdateSupport
+{
+    static readonly ConcurrentDictionary<Type, UpdateSupport> Cache = new();
+
+    UpdateSupport(Type type)
+    {
+        hasUpdate = Overrides(type, "Update");
+    }
+
+    public bool hasUpdate { get; }
+
+    public static UpdateSupport For(Type type) => Cache.GetOrAdd(type, t => new UpdateSupport(t));
+
+    static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+}

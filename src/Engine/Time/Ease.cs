@@ -1,0 +1,7 @@
+namespace DressUp.Engine.Time;
+
+public enum Ease
+{
+    Linear,
+    OutQuad,
+}

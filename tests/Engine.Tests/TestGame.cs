@@ -1,0 +1,48 @@
+using DressUp.Engine.Host;
+using DressUp.Engine.Scene;
+
+namespace DressUp.Engine.Tests;
+
+/// <summary>A headless game on a temporary data folder (deleted on dispose), with errors rethrown.</summary>
+public sealed class TestGame : IDisposable
+{
+    public TestGame(int seed = 1)
+    {
+        DataFolder = Directory.CreateTempSubdirectory("dressup-test-").FullName;
+        Backend = new HeadlessBackend();
+        Host = new GameHost(Backend, seed, new DateTime(2024, 3, 7, 9, 5, 2));
+        World.RethrowErrors = true;
+    }
+
+    public string DataFolder { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public GameHost Host { get; }
+
+    public World World => Host.World;
+
+    public Screens Screens => Host.Screens;
+
+    public TestGame Screen(string name, int buildIndex, Action build)
+    {
+        Screens.Register(name, buildIndex, build);
+        return this;
+    }
+
+    public TestGame Start(string screen)
+    {
+        Host.Start(screen);
+        return this;
+    }
+
+    public void Frames(int n) => Host.Steps(n);
+
+    public void Seconds(float s) => Host.RunSeconds(s);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+    }
+}
