@@ -1,19 +1,21 @@
 using System.Diagnostics;
 using DressUp.Engine.Input;
+using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Time;
 
 namespace DressUp.Engine.Host;
 
 /// <summary>
-/// The frame loop. Each frame: input; pending Starts and every Update; due delayed calls, tasks and
-/// tweens; drawing; tasks waiting for the end of the frame; then destroys, the settings flush and a
-/// pending screen switch.
+/// The frame loop. Each frame: input and its dispatch; pending Starts and every Update; due delayed
+/// calls, tasks and tweens; layout and drawing; tasks waiting for the end of the frame; then destroys,
+/// the end-of-frame actions (the settings flush) and a pending screen switch.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     readonly Stopwatch realTime = new();
     readonly List<Action> endOfFrameActions = new();
+    readonly DrawListBuilder drawListBuilder = new();
 
     public GameHost(IBackend backend, int seed, DateTime wallStart)
     {
@@ -21,9 +23,12 @@ public sealed class GameHost : IDisposable
         Clock = new Clock(wallStart);
         World = new World(Clock, new GameRandom(seed));
         World.Current = World;
+        World.Audio = backend.Audio;
     }
 
     public IBackend Backend { get; }
+
+    public DrawList DrawList { get; } = new();
 
     public World World { get; }
 
@@ -37,9 +42,6 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Called at the end of every frame after destroys and before a screen switch (the settings flush goes here).</summary>
     public void AddEndOfFrameAction(Action action) => endOfFrameActions.Add(action);
-
-    /// <summary>Called before input dispatch each frame (the event system goes here).</summary>
-    public event Action? InputDispatch;
 
     public void Start(string firstScreen)
     {
@@ -56,12 +58,14 @@ public sealed class GameHost : IDisposable
         World.Current = World;
         var real = Backend.BeginFrame(Input);
         Clock.Advance((float)real, real);
-        InputDispatch?.Invoke();
+        World.EventSystem.Process(Input);
         World.RunStartsAndUpdates();
         World.Scheduler.RunDue();
         World.Tasks.RunFrame();
         World.Tweens.RunFrame();
-        Backend.Draw(World);
+        World.Layout.Apply();
+        drawListBuilder.Build(World, DrawList);
+        Backend.Draw(DrawList, drawListBuilder.Background);
         World.Tasks.RunEndOfFrame();
         World.ApplyDestroys();
         for (var i = 0; i < endOfFrameActions.Count; i++) endOfFrameActions[i]();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DressUp.Engine.Input;
-using DressUp.Engine.Scene;
+using DressUp.Engine.Audio;
+using DressUp.Engine.Render;
 
 namespace DressUp.Engine.Host;
 
@@ -36,7 +37,18 @@ public sealed class HeadlessBackend : IBackend
         return step;
     }
 
-    public void Draw(World world) => FramesDrawn++;
+    public IAudioOutput Audio => Recorder;
+
+    public RecordingAudio Recorder { get; } = new();
+
+    /// <summary>The last frame's draw list (the same storage every frame).</summary>
+    public DrawList? LastFrame { get; private set; }
+
+    public void Draw(DrawList list, Color background)
+    {
+        LastFrame = list;
+        FramesDrawn++;
+    }
 
     /// <summary>Pointer state from the next frame on.</summary>
     public void SetPointer(Vector2 position, bool down)

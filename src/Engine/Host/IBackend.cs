@@ -1,5 +1,6 @@
 using DressUp.Engine.Input;
-using DressUp.Engine.Scene;
+using DressUp.Engine.Audio;
+using DressUp.Engine.Render;
 
 namespace DressUp.Engine.Host;
 
@@ -17,6 +18,9 @@ public interface IBackend : IDisposable
     /// <summary>Starts a frame: fills the input state and returns the real seconds since the last frame.</summary>
     double BeginFrame(InputState input);
 
-    /// <summary>Draws the world (or, headless, records what would be drawn) and presents the frame.</summary>
-    void Draw(World world);
+    /// <summary>Where audio sources play.</summary>
+    IAudioOutput Audio { get; }
+
+    /// <summary>Draws the frame's list over the background colour (headless: nothing) and presents it.</summary>
+    void Draw(DrawList list, Color background);
 }

@@ -133,14 +133,17 @@ public sealed class SceneObject
     }
 
     /// <summary>
-    /// Copies <paramref name="template"/> with its children and components (public settable properties and
-    /// fields copied shallowly) under <paramref name="newParent"/>, keeping the template's local values.
+    /// Copies <paramref name="template"/> with its children and components under <paramref name="newParent"/>,
+    /// keeping the template's local values. Component fields are copied shallowly, except that references
+    /// to objects, transforms and components inside the template are pointed at their copies.
     /// The copy's components are woken at once when the copy is active.
     /// </summary>
     public static SceneObject Instantiate(SceneObject template, SceneObject? newParent = null)
     {
         var world = World.Current;
-        var copy = template.CloneDetached(world);
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = template.CloneDetached(map);
+        CloneReferences.Remap(map);
         if (newParent != null)
         {
             copy.AttachTo(newParent);
@@ -154,20 +157,23 @@ public sealed class SceneObject
 
     public override string ToString() => name;
 
-    SceneObject CloneDetached(World? targetWorld)
+    SceneObject CloneDetached(Dictionary<object, object> map)
     {
         var copy = new SceneObject(name, transform is RectTransform, null) { activeSelf = activeSelf };
         copy.transform.CopyFrom(transform);
+        map[this] = copy;
+        map[transform] = copy.transform;
         for (var i = 0; i < components.Count; i++)
         {
             if (!components[i].IsAlive) continue;
             var c = components[i].CloneFor(copy);
+            map[components[i]] = c;
             copy.components.Add(c);
         }
         for (var i = 0; i < children.Count; i++)
         {
             if (!children[i].IsAlive) continue;
-            var child = children[i].CloneDetached(targetWorld);
+            var child = children[i].CloneDetached(map);
             child.parent = copy;
             copy.children.Add(child);
         }

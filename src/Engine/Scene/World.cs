@@ -1,6 +1,8 @@
+using DressUp.Engine.Audio;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Input;
 using DressUp.Engine.Time;
+using DressUp.Engine.Ui;
 
 namespace DressUp.Engine.Scene;
 
@@ -26,6 +28,7 @@ public sealed class World
         Tasks = new TaskRunner(this);
         Tweens = new TweenRunner(this);
         Screens = new Screens(this);
+        EventSystem = new EventSystem(this);
     }
 
     public static World? Current { get; set; }
@@ -43,6 +46,13 @@ public sealed class World
     public Screens Screens { get; }
 
     public InputState Input { get; } = new();
+
+    public UiLayout Layout { get; } = new();
+
+    public EventSystem EventSystem { get; }
+
+    /// <summary>Where audio sources play; the host sets it from its backend.</summary>
+    public IAudioOutput Audio { get; set; } = new RecordingAudio();
 
     /// <summary>When true (tests), an exception thrown by game code leaves the frame; otherwise it is logged and the frame goes on.</summary>
     public bool RethrowErrors { get; set; }

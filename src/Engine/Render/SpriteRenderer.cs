@@ -1,0 +1,12 @@
+using DressUp.Engine.Assets;
+using DressUp.Engine.Scene;
+
+namespace DressUp.Engine.Render;
+
+/// <summary>Draws a picture in the world at its object's position, placed by the picture's pivot and scaled by the object's world scale.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public Picture? sprite { get; set; }
+
+    public Color color { get; set; } = Color.white;
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using DressUp.Engine.Input;
+using DressUp.Engine.Scene;
+
+namespace DressUp.Engine.Ui;
+
+/// <summary>
+/// Turns the pointer into clicks, drags and scrolls. A press and a release on the same control is a click
+/// (only for an enabled, interactable control; the pressed control becomes the selected object before its
+/// listeners run). Moving farther than <see cref="DragThreshold"/> inside a scroll view drags it instead.
+/// The wheel scrolls the scroll view under the pointer.
+/// </summary>
+public sealed class EventSystem
+{
+    public const float DragThreshold = 12f;
+
+    readonly World world;
+    readonly Raycaster raycaster = new();
+    Selectable? pressed;
+    ScrollRect? scrollCandidate;
+    ScrollRect? dragging;
+    Vector2 pressPosition;
+
+    internal EventSystem(World world)
+    {
+        this.world = world;
+    }
+
+    public SceneObject? currentSelectedGameObject { get; private set; }
+
+    public void SetSelectedGameObject(SceneObject? obj) => currentSelectedGameObject = obj;
+
+    public Graphic? Raycast(Vector2 point) => raycaster.Raycast(world, point);
+
+    /// <summary>Presses a control as a click would, without a hit test (scripts and tests).</summary>
+    public bool Click(Selectable control)
+    {
+        if (!control.IsInteractable()) return false;
+        currentSelectedGameObject = control.gameObject;
+        control.Press();
+        return true;
+    }
+
+    /// <summary>Frame step: dispatches this frame's pointer and wheel.</summary>
+    public void Process(InputState input)
+    {
+        if (!input.enabled)
+        {
+            Cancel();
+            return;
+        }
+        var point = input.pointerPosition;
+        if (input.pointerPressed) Press(point);
+        if (input.pointerHeld && dragging == null && scrollCandidate != null && scrollCandidate.IsAlive && Vector2.Distance(point, pressPosition) > DragThreshold)
+        {
+            if (pressed != null) pressed.isPressed = false;
+            pressed = null;
+            dragging = scrollCandidate;
+            dragging.BeginDrag(pressPosition);
+        }
+        if (dragging != null && dragging.IsAlive) dragging.Drag(point);
+        if (input.pointerReleased) Release(point);
+        if (input.wheel != 0) Under(Raycast(point))?.Scroll(input.wheel);
+    }
+
+    void Press(Vector2 point)
+    {
+        Cancel();
+        var hit = Raycast(point);
+        pressPosition = point;
+        pressed = SelectableAbove(hit);
+        scrollCandidate = Under(hit);
+        if (pressed != null && pressed.IsInteractable())
+        {
+            pressed.isPressed = true;
+            currentSelectedGameObject = pressed.gameObject;
+        }
+        else
+        {
+            currentSelectedGameObject = null;
+        }
+    }
+
+    void Release(Vector2 point)
+    {
+        if (dragging != null)
+        {
+            if (dragging.IsAlive) dragging.EndDrag();
+        }
+        else if (pressed != null && pressed.IsAlive && SelectableAbove(Raycast(point)) == pressed && pressed.IsInteractable())
+        {
+            currentSelectedGameObject = pressed.gameObject;
+            pressed.Press();
+        }
+        Cancel();
+    }
+
+    void Cancel()
+    {
+        if (pressed != null) pressed.isPressed = false;
+        if (dragging != null && dragging.IsAlive) dragging.EndDrag();
+        pressed = null;
+        scrollCandidate = null;
+        dragging = null;
+    }
+
+    static Selectable? SelectableAbove(Graphic? hit)
+    {
+        for (var obj = hit?.gameObject; obj != null; obj = obj.parent)
+        {
+            var s = obj.GetComponent<Selectable>();
+            if (s != null) return s;
+        }
+        return null;
+    }
+
+    static ScrollRect? Under(Graphic? hit)
+    {
+        for (var obj = hit?.gameObject; obj != null; obj = obj.parent)
+        {
+            var s = obj.GetComponent<ScrollRect>();
+            if (s != null && s.enabled) return s;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using DressUp.Engine.Scene;
+
+namespace DressUp.Engine.Ui;
+
+/// <summary>
+/// Scrolls its content inside the viewport by dragging (with inertia, and elastic edges that spring back
+/// after release) and by the mouse wheel (stopping at the edges). The viewport clips the content.
+/// </summary>
+public sealed class ScrollRect : Component
+{
+    bool dragging;
+    Vector2 pointerStart;
+    Vector2 contentStart;
+    Vector2 lastPosition;
+
+    public RectTransform? content { get; set; }
+
+    /// <summary>The visible window; the scroll view's own rectangle when not set.</summary>
+    public RectTransform? viewport { get; set; }
+
+    public bool horizontal { get; set; } = true;
+
+    public bool vertical { get; set; } = true;
+
+    public MovementType movementType { get; set; } = MovementType.Elastic;
+
+    /// <summary>Seconds the content takes to spring back.</summary>
+    public float elasticity { get; set; } = 0.1f;
+
+    public bool inertia { get; set; } = true;
+
+    /// <summary>Fraction of the speed left after one second of gliding.</summary>
+    public float decelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Units the content moves per wheel notch.</summary>
+    public float scrollSensitivity { get; set; } = 80f;
+
+    public Vector2 velocity { get; set; }
+
+    public bool isDragging => dragging;
+
+    RectTransform View => viewport ?? gameObject.rectTransform!;
+
+    protected internal override void Awake()
+    {
+        var viewObject = View.gameObject;
+        if (viewObject.GetComponent<RectMask>() == null) viewObject.AddComponent<RectMask>();
+    }
+
+    internal void BeginDrag(Vector2 pointerWorld)
+    {
+        if (content == null) return;
+        dragging = true;
+        velocity = Vector2.Zero;
+        pointerStart = ToView(pointerWorld);
+        contentStart = content.anchoredPosition;
+        lastPosition = contentStart;
+    }
+
+    internal void Drag(Vector2 pointerWorld)
+    {
+        if (!dragging || content == null) return;
+        var delta = ToView(pointerWorld) - pointerStart;
+        var position = contentStart + Mask(delta);
+        var offset = Offset(position - content.anchoredPosition);
+        position += offset;
+        if (movementType == MovementType.Elastic)
+        {
+            var view = View.rect.size;
+            if (offset.X != 0) position.X -= RubberDelta(offset.X, view.X);
+            if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, view.Y);
+        }
+        content.anchoredPosition = position;
+    }
+
+    internal void EndDrag() => dragging = false;
+
+    /// <summary>Scrolls by wheel notches (positive: towards the start of the content).</summary>
+    internal void Scroll(float notches)
+    {
+        if (content == null) return;
+        var delta = vertical ? new Vector2(0, -notches) : new Vector2(notches, 0);
+        var position = content.anchoredPosition + Mask(delta * scrollSensitivity);
+        position += Offset(position - content.anchoredPosition);
+        content.anchoredPosition = position;
+        velocity = Vector2.Zero;
+    }
+
+    /// <summary>0 at the start (left, or top) of the content, 1 at the end, per axis.</summary>
+    public Vector2 normalizedPosition
+    {
+        get
+        {
+            var (min, max) = ContentBounds();
+            var view = View.rect;
+            float nx = 0, ny = 0;
+            var spareX = (max.X - min.X) - view.width;
+            var spareY = (max.Y - min.Y) - view.height;
+            if (spareX > 0) nx = (view.xMin - min.X) / spareX;
+            if (spareY > 0) ny = (max.Y - view.yMax) / spareY;
+            return new Vector2(nx, ny);
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (content == null) return;
+        var dt = World.Current!.Clock.deltaTime;
+        if (dt <= 0) return;
+        var position = content.anchoredPosition;
+        if (dragging)
+        {
+            if (inertia) velocity = Vector2.Lerp(velocity, (position - lastPosition) / dt, dt * 10f);
+            lastPosition = position;
+            return;
+        }
+        var offset = Offset(Vector2.Zero);
+        if (offset == Vector2.Zero && velocity == Vector2.Zero) return;
+        var v = velocity;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var o = axis == 0 ? offset.X : offset.Y;
+            var p = axis == 0 ? position.X : position.Y;
+            var speed = axis == 0 ? v.X : v.Y;
+            if (movementType == MovementType.Elastic && o != 0)
+            {
+                var target = p + o;
+                p = SmoothDamp(p, target, ref speed, elasticity, dt);
+                if (MathF.Abs(speed) < 1) speed = 0;
+                if (MathF.Abs(target - p) < 0.01f) p = target;
+            }
+            else if (inertia)
+            {
+                speed *= MathF.Pow(decelerationRate, dt);
+                if (MathF.Abs(speed) < 1) speed = 0;
+                p += speed * dt;
+            }
+            else
+            {
+                speed = 0;
+            }
+            if (axis == 0)
+            {
+                position.X = p;
+                v.X = speed;
+            }
+            else
+            {
+                position.Y = p;
+                v.Y = speed;
+            }
+        }
+        velocity = Mask(v);
+        if (movementType == MovementType.Clamped || !inertia) position += Offset(position - content.anchoredPosition);
+        content.anchoredPosition = position;
+    }
+
+    Vector2 Mask(Vector2 v) => new(horizontal ? v.X : 0, vertical ? v.Y : 0);
+
+    Vector2 ToView(Vector2 world)
+    {
+        var p = View.InverseTransformPoint(new Vector3(world, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The content's rectangle in the viewport's space; a content smaller than the view counts as view-sized, anchored at its pivot.</summary>
+    (Vector2 min, Vector2 max) ContentBounds()
+    {
+        var view = View.rect;
+        if (content == null) return (view.min, view.max);
+        var r = content.rect;
+        var a = View.InverseTransformPoint(content.TransformPoint(new Vector3(r.xMin, r.yMin, 0)));
+        var b = View.InverseTransformPoint(content.TransformPoint(new Vector3(r.xMax, r.yMax, 0)));
+        var min = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
+        var max = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        var size = max - min;
+        var pivot = content.pivot;
+        if (size.X < view.width)
+        {
+            var excess = view.width - size.X;
+            min.X -= excess * pivot.X;
+            max.X += excess * (1 - pivot.X);
+        }
+        if (size.Y < view.height)
+        {
+            var excess = view.height - size.Y;
+            min.Y -= excess * pivot.Y;
+            max.Y += excess * (1 - pivot.Y);
+        }
+        return (min, max);
+    }
+
+    /// <summary>How far the content, moved by <paramref name="delta"/>, must move back to sit within the view.</summary>
+    Vector2 Offset(Vector2 delta)
+    {
+        var (min, max) = ContentBounds();
+        min += delta;
+        max += delta;
+        var view = View.rect;
+        var offset = Vector2.Zero;
+        if (horizontal)
+        {
+            if (min.X > view.xMin) offset.X = view.xMin - min.X;
+            else if (max.X < view.xMax) offset.X = view.xMax - max.X;
+        }
+        if (vertical)
+        {
+            if (max.Y < view.yMax) offset.Y = view.yMax - max.Y;
+            else if (min.Y > view.yMin) offset.Y = view.yMin - min.Y;
+        }
+        return offset;
+    }
+
+    static float RubberDelta(float overStretching, float viewSize) =>
+        (1 - 1 / (MathF.Abs(overStretching) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(overStretching);
+
+    static float SmoothDamp(float current, float target, ref float speed, float smoothTime, float dt)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * dt;
+        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var temp = (speed + omega * change) * dt;
+        speed = (speed - omega * temp) * exp;
+        var result = target + (change + temp) * exp;
+        if ((target - current > 0) == (result > target))
+        {
+            result = target;
+            speed = 0;
+        }
+        return result;
+    }
+}

@@ -1,0 +1,46 @@
+using DressUp.Engine.Render;
+using DressUp.Engine.Scene;
+
+namespace DressUp.Engine.Ui;
+
+/// <summary>
+/// A control the pointer can press. It reacts only while the component is enabled and interactable;
+/// its target graphic is tinted pressed or greyed so the state is visible.
+/// </summary>
+public abstract class Selectable : Component
+{
+    public bool interactable { get; set; } = true;
+
+    Graphic? target;
+
+    /// <summary>The graphic tinted by this control's state.</summary>
+    public Graphic? targetGraphic
+    {
+        get => target;
+        set
+        {
+            target = value;
+            if (value != null) value.tintOwner = this;
+        }
+    }
+
+    public ColorBlock colors { get; set; } = ColorBlock.Default;
+
+    /// <summary>The pointer went down on this control and is still held.</summary>
+    public bool isPressed { get; internal set; }
+
+    public bool IsInteractable() => interactable && isActiveAndEnabled;
+
+    /// <summary>The tint of the target graphic now.</summary>
+    public Color CurrentTint => !interactable || !enabled ? colors.disabled : isPressed ? colors.pressed : colors.normal;
+
+    protected internal override void Awake()
+    {
+        targetGraphic ??= GetComponent<Graphic>();
+    }
+
+    /// <summary>The pointer was pressed and released on this control (or a script clicked it).</summary>
+    internal abstract void Press();
+
+    protected override void OnCloned(Component original) => isPressed = false;
+}

@@ -1,0 +1,6 @@
+namespace DressUp.Engine.Ui;
+
+public sealed class VerticalLayoutGroup : LayoutGroup
+{
+    protected override bool horizontal => false;
+}
