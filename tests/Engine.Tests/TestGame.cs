@@ -1,3 +1,4 @@
+using System.Numerics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Scene;
 
@@ -37,6 +38,35 @@ public sealed class TestGame : IDisposable
     }
 
     public void Frames(int n) => Host.Steps(n);
+
+    /// <summary>Presses at a point in one frame and releases at another point in the next.</summary>
+    public void PressRelease(Vector2 down, Vector2 up)
+    {
+        Backend.SetPointer(down, true);
+        Frames(1);
+        Backend.SetPointer(up, false);
+        Frames(1);
+    }
+
+    public void Tap(SceneObject obj)
+    {
+        var centre = obj.rectTransform!.worldRect.center;
+        PressRelease(centre, centre);
+    }
+
+    /// <summary>Presses, moves by (dx, dy) over several frames, and releases.</summary>
+    public void Drag(Vector2 from, Vector2 by, int steps = 10)
+    {
+        Backend.SetPointer(from, true);
+        Frames(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            Backend.SetPointer(from + by * i / steps, true);
+            Frames(1);
+        }
+        Backend.SetPointer(from + by, false);
+        Frames(1);
+    }
 
     public void Seconds(float s) => Host.RunSeconds(s);
 

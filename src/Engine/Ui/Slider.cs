@@ -7,6 +7,7 @@ namespace DressUp.Engine.Ui;
 public sealed class Slider : Selectable
 {
     float current;
+    RectTransform? fill;
 
     public float minValue { get; set; }
 
@@ -15,7 +16,15 @@ public sealed class Slider : Selectable
     public bool wholeNumbers { get; set; }
 
     /// <summary>The fill: its anchors span the parent from the left to the value's fraction.</summary>
-    public RectTransform? fillRect { get; set; }
+    public RectTransform? fillRect
+    {
+        get => fill;
+        set
+        {
+            fill = value;
+            UpdateFill();
+        }
+    }
 
     public UiEvent<float> onValueChanged { get; private set; } = new();
 
