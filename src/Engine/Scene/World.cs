@@ -335,12 +335,12 @@ public sealed class World
         {
             switch (kind)
             {
-                case CallKind.Awake: c.Awake(); break;
-                case CallKind.OnEnable: c.OnEnable(); break;
-                case CallKind.Start: c.Start(); break;
-                case CallKind.Update: c.Update(); break;
-                case CallKind.OnDisable: c.OnDisable(); break;
-                case CallKind.OnDestroy: c.OnDestroy(); break;
+                case CallKind.Awake: c.RunAwake(); break;
+                case CallKind.OnEnable: c.RunOnEnable(); break;
+                case CallKind.Start: c.RunStart(); break;
+                case CallKind.Update: c.RunUpdate(); break;
+                case CallKind.OnDisable: c.RunOnDisable(); break;
+                case CallKind.OnDestroy: c.RunOnDestroy(); break;
             }
         }
         catch (Exception e)

@@ -244,13 +244,13 @@ public sealed class ScriptProbe : Component
 
     public void ArmFault() => fault = true;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         pings = 0;
         backs = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (World.Current!.Input.GetKey(DressUp.Engine.Input.Key.Escape)) backs++;
         if (!fault) return;

@@ -192,7 +192,7 @@ public sealed class LifecycleTests : IDisposable
         public static Singleton? instance;
         public static int enables;
 
-        protected internal override void Awake()
+        protected override void Awake()
         {
             if (instance != null && instance.IsAlive)
             {
@@ -204,14 +204,14 @@ public sealed class LifecycleTests : IDisposable
             gameObject.world!.KeepAcrossScreens(gameObject);
         }
 
-        protected internal override void OnEnable() => enables++;
+        protected override void OnEnable() => enables++;
     }
 
     sealed class SwitchInUpdate : Component
     {
         public static string? seenAfterLoad;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             World.Current!.Screens.Load("Next");
             seenAfterLoad = World.Current!.Screens.ActiveName;
