@@ -1,3 +1,4 @@
+using DressUp.Engine.Assets;
 using DressUp.Engine.Audio;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Input;
@@ -29,6 +30,9 @@ public sealed class GameHost : IDisposable
         Sounds = new RecordingAudio(backend.Audio);
         World.Audio = Sounds;
         World.Settings = Settings = new SettingsStore(options.DataFolder);
+        World.Resources = Resources = new Resources(options.ResourcesFolder);
+        Screens.Building += _ => Resources.BeginScreen();
+        Screens.Built += _ => Resources.EndScreenBuild();
         World.Current = World;
     }
 
@@ -45,6 +49,8 @@ public sealed class GameHost : IDisposable
     public InputState Input => World.Input;
 
     public SettingsStore Settings { get; }
+
+    public Resources Resources { get; }
 
     /// <summary>Every clip played in this run (scenarios check them).</summary>
     public RecordingAudio Sounds { get; }

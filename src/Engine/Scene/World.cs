@@ -1,3 +1,4 @@
+using DressUp.Engine.Assets;
 using DressUp.Engine.Audio;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Input;
@@ -54,6 +55,9 @@ public sealed class World
     public EventSystem EventSystem { get; }
 
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Pictures, sounds and texts by path; the host sets it up on the resources folder.</summary>
+    public Resources? Resources { get; set; }
 
     /// <summary>The persistent key/value store; the host sets it up on the data folder.</summary>
     public SettingsStore? Settings { get; set; }
