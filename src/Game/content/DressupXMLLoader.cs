@@ -115,16 +115,14 @@ public sealed class DressupXMLLoader : Component
         return copy.MoveToAttribute(name, "") ? copy.Value : null;
     }
 
+    /// <summary>Only a plain element name goes into the query, so a place can never change what it selects.</summary>
     static bool IsElementName(string place)
     {
-        try
+        if (place.Length == 0 || !XmlConvert.IsStartNCNameChar(place[0])) return false;
+        foreach (var ch in place)
         {
-            XmlConvert.VerifyNCName(place);
-            return true;
+            if (!XmlConvert.IsNCNameChar(ch)) return false;
         }
-        catch (XmlException)
-        {
-            return false;
-        }
+        return true;
     }
 }
