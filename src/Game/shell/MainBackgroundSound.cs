@@ -9,6 +9,8 @@ public sealed class MainBackgroundSound : Component
 
     public static MainBackgroundSound? Instance => instanceHome;
 
+    internal static void Forget() => instanceHome = null;
+
     protected override void Awake()
     {
         if (instanceHome != null && instanceHome.IsAlive)

@@ -14,6 +14,8 @@ public sealed class SFXsound : Component
 
     public static SFXsound? Instance => instanceSFX;
 
+    internal static void Forget() => instanceSFX = null;
+
     public static void PlaySound(string clip)
     {
         var world = World.Current;
