@@ -126,7 +126,7 @@ public sealed class SettingsStoreTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(BadFiles))]
+    [MemberData(nameof(BadFiles), DisableDiscoveryEnumeration = true)]
     public void A_bad_file_is_moved_aside_and_the_store_starts_empty(string _, byte[] content)
     {
         File.WriteAllBytes(SettingsFile, content);
