@@ -92,7 +92,7 @@ public sealed class Resources
         try
         {
             var size = ImageCodec.TryReadSize(file, out problem);
-            if (size is var (width, height)) return new Picture(path, file, width, height, new Vector2(0.5f, 0.5f), Vector4.Zero);
+            if (size is (int width, int height)) return new Picture(path, file, width, height, new Vector2(0.5f, 0.5f), Vector4.Zero);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

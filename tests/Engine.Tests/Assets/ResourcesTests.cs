@@ -25,6 +25,7 @@ public sealed class ResourcesTests : IDisposable
         Write("College/top/top_3.png", TestPictures.Png(6, 4));
         Write("Girl/body.png", [1, 2, 3]); // not a picture: reading it would fail loudly
         Write("BG/dressup bg 4.png", TestPictures.Png(5, 3));
+        Write("BG/broken.png", [1, 2, 3]);
         Write("Icons/star.jpg", TestPictures.Jpeg(4, 4));
         Write("Sounds/first star.wav", Wav(sampleRate: 8000, channels: 1, samples: 4000));
         Write("Sounds/music.ogg", [1, 2, 3]);
@@ -91,6 +92,7 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("College/top/top_3.png", false)]
     [InlineData("Sounds/first star", false)]
     [InlineData("College/top", false)]
+    [InlineData("BG/broken", false)]
     [InlineData("../outside", true)]
     [InlineData("College/../../outside", true)]
     [InlineData("./BG/dressup bg 4", true)]

@@ -32,6 +32,18 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("1.2 é ✓\n", request.text);
     }
 
+    [Fact]
+    public void The_text_of_a_body_leaves_out_a_byte_order_mark()
+    {
+        byte[] body = [0xEF, 0xBB, 0xBF, (byte)'1', (byte)'.', (byte)'2'];
+        server.Serve("versionInfo.txt", body);
+
+        var request = Frames.RunUntilDone(WebRequest.Get(server.Url("versionInfo.txt")));
+
+        Assert.Equal("1.2", request.text);
+        Assert.Equal(body, request.bytes);
+    }
+
     [Theory]
     [InlineData(404)]
     [InlineData(500)]
