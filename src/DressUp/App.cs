@@ -1,5 +1,6 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
+using DressUp.Engine.Net;
 using DressUp.Engine.Services;
 
 namespace DressUp;
@@ -43,6 +44,7 @@ public static class App
             }
         }
 
+        ApplyNetworkSettings(settings);
         var options = new HostOptions
         {
             DataFolder = Path.GetFullPath(cl.DataFolder ?? AppFolders.DataFolder(settings.Get("productName", "Velvoria Dress Up"))),
@@ -62,5 +64,11 @@ public static class App
         }
         var failures = runner!.Run(script);
         return failures == 0 ? Ok : ExpectationsFailed;
+    }
+
+    static void ApplyNetworkSettings(BuildSettings settings)
+    {
+        WebRequest.Timeout = TimeSpan.FromSeconds(Math.Clamp(settings.GetFloat("http.timeoutSeconds", 10), 0.5f, 120));
+        Reachability.Override = settings.Get("network") == "offline" ? NetworkReachability.NotReachable : null;
     }
 }
