@@ -1,7 +1,10 @@
+using DressUp.ArtGen.Audio;
+using DressUp.ArtGen.Backdrops;
 using DressUp.ArtGen.Content;
 using DressUp.ArtGen.Figures;
 using DressUp.ArtGen.Garments;
 using DressUp.ArtGen.Output;
+using DressUp.ArtGen.Ui;
 using SkiaSharp;
 
 namespace DressUp.ArtGen;
@@ -33,6 +36,7 @@ public sealed class Generator
         File.WriteAllText(Path.Combine(resources, "levels.xml"), LevelFileWriter.Text(places));
         File.WriteAllText(Path.Combine(resources, "figures.json"), FigureFileWriter.Text(places));
         Run(sink, FigureJobs(places), PictureJobs(places));
+        WriteSounds();
         ManifestWriter.Write(Path.Combine(resources, "pictures.json"), sink.Entries);
     }
 
@@ -105,5 +109,25 @@ public sealed class Generator
 
     public static string ItemPath(Place place, string category, int number) => place.Name + "/" + category + "/" + category + "_" + number;
 
-    private static List<PictureJob> PictureJobs(IReadOnlyList<Place> places) => [];
+    private static List<PictureJob> PictureJobs(IReadOnlyList<Place> places)
+    {
+        var jobs = new List<PictureJob>();
+        jobs.AddRange(ButtonPictures.Jobs(places));
+        jobs.AddRange(UiCatalog.All.Select(u => u.Job));
+        jobs.AddRange(Posters.Jobs(places));
+        for (int n = 1; n <= BackdropPainter.Count; n++)
+        {
+            int number = n;
+            jobs.Add(new PictureJob(BackdropPainter.Name(number), (int)SceneKit.W, (int)SceneKit.H, c => BackdropPainter.Paint(c, number)));
+        }
+        return jobs;
+    }
+
+    private void WriteSounds()
+    {
+        string folder = Path.Combine(resources, "Sounds");
+        var names = SoundBank.Effects.Append(SoundBank.Music).ToList();
+        Parallel.ForEach(names, name =>
+            WavWriter.Write(Path.Combine(folder, name + ".wav"), name == SoundBank.Music ? SoundBank.MusicLoop() : SoundBank.Effect(name)));
+    }
 }
