@@ -40,12 +40,14 @@ public sealed class Generator
         ManifestWriter.Write(Path.Combine(resources, "pictures.json"), sink.Entries);
     }
 
-    /// <summary>Writes only the given place's pictures; used to check that output is repeatable.</summary>
-    public void WritePlace(string placeName)
+    /// <summary>Writes one place's items, one backdrop and one sound: a quick sample to check that output repeats.</summary>
+    public void WriteSample(string placeName, int backdrop, string sound)
     {
         var sink = new PictureSink(resources);
         var place = Catalog.Places.Single(p => p.Name == placeName);
-        Run(sink, FigureJobs([place]).Where(j => j.Path.StartsWith(placeName + "/", StringComparison.Ordinal)).ToList(), []);
+        var figures = FigureJobs([place]).Where(j => j.Path.StartsWith(placeName + "/", StringComparison.Ordinal)).ToList();
+        Run(sink, figures, [new PictureJob(BackdropPainter.Name(backdrop), (int)SceneKit.W, (int)SceneKit.H, c => BackdropPainter.Paint(c, backdrop))]);
+        WavWriter.Write(Path.Combine(resources, "Sounds", sound + ".wav"), sound == SoundBank.Music ? SoundBank.MusicLoop() : SoundBank.Effect(sound));
         ManifestWriter.Write(Path.Combine(resources, "pictures.json"), sink.Entries);
     }
 

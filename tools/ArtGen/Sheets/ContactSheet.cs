@@ -50,7 +50,7 @@ public static class ContactSheet
                     foreach (var item in category.Items)
                     {
                         DrawThumb(canvas, composer, Generator.ItemPath(place, category.Name, item.Number), tx, y, item.Number == category.Default);
-                        string label = item.Number + ": " + item.Score.ToString("0.##", CultureInfo.InvariantCulture) + " " + item.Tier.ToString()[0];
+                        string label = item.Number + ": " + item.Score.ToString("0.##", CultureInfo.InvariantCulture) + (item.Tier == Tier.OnTheme ? " +" : item.Tier == Tier.OffTheme ? " -" : "");
                         canvas.DrawText(label, tx, y + Thumb + 26, font, text);
                         tx += Thumb + 20;
                     }
@@ -60,6 +60,34 @@ public static class ContactSheet
             using var data = bmp.Encode(SKEncodedImageFormat.Png, 90);
             File.WriteAllBytes(Path.Combine(folder, place.Name + ".png"), data.ToArray());
         });
+        Gallery(resources, Path.Combine(folder, "_backdrops.png"), ["BG/"], 220);
+        Gallery(resources, Path.Combine(folder, "_screens.png"), ["UI/", "star", "Green", "grey", "panel", "Level", "Buttons/"], 200);
+    }
+
+    /// <summary>A gallery of the non-figure pictures whose paths start with one of the prefixes.</summary>
+    public static void Gallery(string resources, string file, string[] prefixes, int cell)
+    {
+        var manifest = Manifest.Read(Path.Combine(resources, "pictures.json"));
+        var paths = manifest.Keys.Where(k => prefixes.Any(p => k.StartsWith(p, StringComparison.Ordinal))).OrderBy(k => k, StringComparer.Ordinal).ToList();
+        int columns = 8;
+        int rows = (paths.Count + columns - 1) / columns;
+        using var bmp = new SKBitmap(columns * (cell + 16) + 16, rows * (cell + 40) + 16);
+        using var canvas = new SKCanvas(bmp);
+        canvas.Clear(new SKColor(120, 110, 130));
+        using var font = new SKFont(Typefaces.Bold, 16);
+        using var text = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        for (int i = 0; i < paths.Count; i++)
+        {
+            float x = 16 + i % columns * (cell + 16), y = 16 + i / columns * (cell + 40);
+            var e = manifest[paths[i]];
+            float s = Math.Min((float)cell / e.Width, (float)cell / e.Height);
+            using var pic = SKBitmap.Decode(Path.Combine(resources, paths[i] + ".png"));
+            using var image = SKImage.FromBitmap(pic);
+            canvas.DrawImage(image, SKRect.Create(x + (cell - e.Width * s) / 2, y + (cell - e.Height * s) / 2, e.Width * s, e.Height * s), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            canvas.DrawText(paths[i], x, y + cell + 22, font, text);
+        }
+        using var data = bmp.Encode(SKEncodedImageFormat.Png, 90);
+        File.WriteAllBytes(file, data.ToArray());
     }
 
     private static void DrawThumb(SKCanvas canvas, OutfitComposer composer, string path, float x, float y, bool isDefault)

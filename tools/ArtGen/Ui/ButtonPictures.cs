@@ -98,9 +98,9 @@ public static class ButtonPictures
         {
             paint.ColorFilter = SKColorFilter.CreateColorMatrix(
             [
-                0.3f, 0.55f, 0.15f, 0, 20,
-                0.3f, 0.55f, 0.15f, 0, 20,
-                0.3f, 0.55f, 0.15f, 0, 30,
+                0.3f, 0.55f, 0.15f, 0, 0.08f,
+                0.3f, 0.55f, 0.15f, 0, 0.08f,
+                0.3f, 0.55f, 0.15f, 0, 0.12f,
                 0, 0, 0, 0.85f, 0,
             ]);
         }
