@@ -201,7 +201,7 @@ public static class MainGamePlay
     {
         var save = canvas.Child("saveimagepopup", 1000, 0, 1080, 1920);
         save.Object.transform.localPosition = new Vector3(1000, 0, -5400);
-        save.Fill("Dim").Image("UI/dim", new Color(0, 0, 0, 0.55f), sliced: true);
+        save.Fill("Dim").Image("UI/dim", new Color(0, 0, 0, 0.55f), sliced: true).Add<PopupDim>();
         var panel = save.Child("Panel", 0, 0, 760, 520).Image("UI/panel", sliced: true);
         panel.Child("Message", 0, 110, 660, 220).Text("", 50, Ink, bold: true);
         panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true)
@@ -211,7 +211,7 @@ public static class MainGamePlay
         canvas.Fill("ScreenshotImage").Image(null, new Color(1, 1, 1, 0.85f), raycast: false).Active(false);
 
         var rate = canvas.Child("Rateuspopup", 2000, 0, 1080, 1920);
-        rate.Fill("Dim").Image("UI/dim", new Color(0, 0, 0, 0.55f), sliced: true);
+        rate.Fill("Dim").Image("UI/dim", new Color(0, 0, 0, 0.55f), sliced: true).Add<PopupDim>();
         var ratePanel = rate.Child("Panel", 0, 0, 760, 560).Image("UI/panel", sliced: true);
         ratePanel.Child("Message", 0, 120, 660, 200).Text("Enjoying the game?\nPlease rate us!", 52, Ink, bold: true);
         ratePanel.Child("RateButton", 0, -120, 420, 130).Image("UI/btn_rate_now", sliced: true)
