@@ -10,5 +10,6 @@ internal static class ResetForTests
         MainBackgroundSound.Forget();
         SFXsound.Forget();
         InitFlurry.instance = null;
+        InAppReview.Forget();
     }
 }
