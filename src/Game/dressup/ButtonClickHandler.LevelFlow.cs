@@ -1,4 +1,8 @@
+using System.Globalization;
+using System.Numerics;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Services;
+using DressUp.Game.Levels;
 using DressUp.Game.Analytics;
 using DressUp.Game.Scenes;
 using DressUp.Game.Shell;
@@ -29,7 +33,39 @@ public partial class ButtonClickHandler
             SFXsound.PlaySound("play button");
             InitFlurry.LogFlurryWithoutParam("Play Button Tap");
         }
-        screens.Load(screens.Exists(GameScreens.Selection) ? GameScreens.Selection : GameScreens.Home);
+        screens.Load(GameScreens.Selection);
+    }
+
+    /// <summary>A cell of the level list: opens an unlocked level, refuses a locked one, or opens a promotion link.</summary>
+    public void PlaceSelected()
+    {
+        var cell = World.Current!.EventSystem.currentSelectedGameObject;
+        if (cell == null) return;
+        HomeScreenHandler.place = cell.name;
+        var slots = LevelBtnPlacing.Instance?.adpos ?? new List<int>();
+        for (var k = 0; k < slots.Count; k++)
+        {
+            if (cell.name != slots[k].ToString(CultureInfo.InvariantCulture)) continue;
+            if (k < adlink.Count) World.Current.Services.Get<IPlatformShell>()?.OpenUrl(adlink[k]);
+            return;
+        }
+        var idx = levelnamelist.IndexOf(cell.name);
+        if (idx >= 0 && idx <= World.Current.Settings!.GetInt("LevelOpen") - 1)
+        {
+            InitFlurry.LogFlurry("Level opened", "Action", cell.name);
+            World.Current.Screens.Load(GameScreens.DressUp);
+            return;
+        }
+        SFXsound.PlaySound("level selection");
+        var popup = SceneObject.Find("LockPopup");
+        if (popup != null) popup.transform.localPosition = popup.transform.localPosition with { X = 0 };
+    }
+
+    /// <summary>The lock popup's close button.</summary>
+    public void closeunlockpopup()
+    {
+        var popup = SceneObject.Find("LockPopup");
+        if (popup != null) popup.transform.localPosition = new Vector3(1000, 1, -5400);
     }
 
     /// <summary>A home button: back to the home screen.</summary>
