@@ -193,27 +193,29 @@ public static class MainGamePlay
         var panel = canvas.Child("victoryscreen", 0, -430, 640, 360).Image("UI/panel", sliced: true).Active(false);
         panel.Child("Message", 0, 100, 560, 90).Text("WELL DONE!", 64, Ink, bold: true);
         panel.Child("sharebtn", -120, -50, 160, 160).Image("UI/btn_share");
-        panel.Child("nextbtn", 120, -50, 160, 160).Image("UI/btn_next");
+        panel.Child("nextbtn", 120, -50, 160, 160).Image("UI/btn_next").Button(() => Actions?.OnNextLevel());
         return panel.Object;
     }
 
     /// <summary>Popups rest off screen and are moved on screen to show.</summary>
     static void Popups(Node canvas)
     {
+        var saveDim = PopupDim.Add(canvas, "SaveDim");
         var save = canvas.Child("saveimagepopup", 1000, 0, 1080, 1920);
+        saveDim.popup = save.Object;
         save.Object.transform.localPosition = new Vector3(1000, 0, -5400);
-        save.Fill("Dim").Image("UI/dim", new Color(0, 0, 0, 0.55f), sliced: true).Add<PopupDim>();
         var panel = save.Child("Panel", 0, 0, 760, 520).Image("UI/panel", sliced: true);
         panel.Child("Message", 0, 110, 660, 220).Text("", 50, Ink, bold: true);
-        panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true)
+        panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true).Button(() => Actions?.Watchrewardad())
             .Child("Label", 0, 4, 380, 100).Text("WATCH VIDEO", 46, Color.white, bold: true);
-        panel.Child("CloseButton", 330, 210, 110, 110).Image("UI/btn_close");
+        panel.Child("CloseButton", 330, 210, 110, 110).Image("UI/btn_close").Button(() => Actions?.closeadpopup());
 
         canvas.Fill("ScreenshotImage").Image(null, new Color(1, 1, 1, 0.85f), raycast: false).Active(false);
 
+        var rateDim = PopupDim.Add(canvas, "RateDim");
         var rate = canvas.Child("Rateuspopup", 2000, 0, 1080, 1920);
+        rateDim.popup = rate.Object;
         var rateActions = rate.Add<RateUsScript>();
-        rate.Fill("Dim").Image("UI/dim", new Color(0, 0, 0, 0.55f), sliced: true).Add<PopupDim>();
         var ratePanel = rate.Child("Panel", 0, 0, 760, 560).Image("UI/panel", sliced: true);
         ratePanel.Child("Message", 0, 120, 660, 200).Text("Enjoying the game?\nPlease rate us!", 52, Ink, bold: true);
         ratePanel.Child("RateButton", 0, -120, 420, 130).Image("UI/btn_rate_now", sliced: true).Button(rateActions.RateUs)

@@ -56,9 +56,10 @@ public static class SelectionScreen
         cover.Child("CoverLogo", 0, 300, 900, 420).Image("UI/logo", keepAspect: true, raycast: false);
         cover.Child("CoverPlay", 0, -200, 320, 320).Image("UI/btn_play").Button(() => LevelBtnPlacing.Instance?.showLevelScreen());
 
+        var lockDim = PopupDim.Add(canvas, "LockDim");
         var lockPopup = canvas.Child("LockPopup", 1000, 1, 1080, 1920);
+        lockDim.popup = lockPopup.Object;
         lockPopup.Object.transform.localPosition = new Vector3(1000, 1, -5400);
-        lockPopup.Fill("Dim").Image("UI/dim", new Color(0, 0, 0, 0.55f), sliced: true).Add<PopupDim>();
         var panel = lockPopup.Child("Panel", 0, 0, 760, 460).Image("UI/panel", sliced: true);
         panel.Child("Lock", 0, 110, 120, 120).Image("UI/lock", raycast: false);
         panel.Child("Message", 0, -60, 660, 180).Text("This level is locked.\nGet 3 stars on the level before it.", 44, Ink, bold: true);

@@ -11,5 +11,9 @@ internal static class ResetForTests
         SFXsound.Forget();
         InitFlurry.instance = null;
         InAppReview.Forget();
+        DressUp.Game.Ads.AdMobAdLoader.ResetRunState();
+        HomeScript.backbtncount = 0;
+        DressUp.Game.Dressup.ButtonClickHandler.isrewardadplay = false;
+        DressUp.Game.Levels.LevelBtnPlacing.homeScreenBool = true;
     }
 }
