@@ -2,8 +2,5 @@ namespace DressUp;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        return 0;
-    }
+    public static int Main(string[] args) => WindowApp.Run(args);
 }
