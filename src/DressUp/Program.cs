@@ -2,5 +2,5 @@ namespace DressUp;
 
 public static class Program
 {
-    public static int Main(string[] args) => WindowApp.Run(args);
+    public static int Main(string[] args) => App.Run(args, Console.Out, Console.Error);
 }

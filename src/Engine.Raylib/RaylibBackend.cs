@@ -17,10 +17,11 @@ namespace DressUp.Engine.Raylib;
 /// The game in a native window. The 9:16 reference screen is drawn letterboxed (black bars) at the
 /// window's own pixel size, first into a game-area target that is then copied to the window, so a
 /// capture after <see cref="Draw"/> reads exactly the frame just shown. The mouse is the pointer, the
-/// left button presses, the wheel scrolls, Escape is the back key; the close button asks to quit.
-/// Constructing it opens the window and the audio device and makes the window's font the text measurer.
+/// left button presses, the wheel scrolls, Escape is the back key (until a scenario drives the input);
+/// the close button asks to quit. Constructing it opens the window and the audio device and makes the
+/// window's font the text measurer.
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -31,6 +32,7 @@ public sealed class RaylibBackend : IBackend
     readonly GameFonts fonts;
     readonly FramePainter painter;
     readonly RaylibAudio audio;
+    readonly ScriptedInput scripted = new();
     RenderTexture2D frame;
     Letterbox frameBox;
     long lastFrameStart;
@@ -66,7 +68,7 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    public IAudioOutput Audio => audio;
+    public IAudioOutput? Audio => audio.IsReady ? audio : null;
 
     /// <summary>Text metrics of the font the window draws with (also set as <see cref="Text.Measurer"/>).</summary>
     public ITextMeasurer TextMeasurer => fonts.Measurer;
@@ -77,6 +79,11 @@ public sealed class RaylibBackend : IBackend
         var elapsed = lastFrameStart == 0 ? 0 : Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
         lastFrameStart = now;
         audio.Update();
+        if (scripted.Active)
+        {
+            scripted.Fill(input);
+            return elapsed;
+        }
         // The mouse is in window coordinates, which are the drawing pixels unless the platform scales them.
         var pointer = Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).ToReference(GetMousePosition());
         input.SetFrame(pointer, IsMouseButtonDown(MouseButton.Left), GetMouseWheelMoveV().Y, IsKeyDown(KeyboardKey.Escape));
@@ -110,26 +117,24 @@ public sealed class RaylibBackend : IBackend
     /// The game area of the frame drawn last, as an opaque RGBA picture of its pixel size (the window's
     /// letterbox, not the reference size). Call it after <see cref="Draw"/>, e.g. at the end of a frame.
     /// </summary>
-    public unsafe Picture CaptureFrame()
+    public Picture CaptureFrame()
     {
-        if (frame.Id == 0) throw new InvalidOperationException("no frame has been drawn yet");
-        var image = LoadImageFromTexture(frame.Texture);
-        try
-        {
-            ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-            ImageFlipVertical(&image);
-            var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-            for (var i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
-            return Picture.FromPixels(image.Width, image.Height, pixels);
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
+        var (pixels, width, height) = ReadFrame(4);
+        return Picture.FromPixels(width, height, pixels);
     }
 
-    /// <summary>The same capture as <see cref="CaptureFrame"/>, encoded as PNG.</summary>
-    public byte[] CaptureFramePng() => PngEncoder.Encode(CaptureFrame());
+    /// <summary>The same capture as <see cref="CaptureFrame"/>, as an RGB PNG.</summary>
+    public byte[] CaptureLastFramePng()
+    {
+        var (pixels, width, height) = ReadFrame(3);
+        return ImageCodec.EncodeRgbPng(pixels, width, height);
+    }
+
+    public void SetPointer(Vector2 position, bool down) => scripted.SetPointer(position, down);
+
+    public void AddWheel(float notches) => scripted.AddWheel(notches);
+
+    public void SetEscape(bool down) => scripted.SetEscape(down);
 
     public void Dispose()
     {
@@ -138,6 +143,32 @@ public sealed class RaylibBackend : IBackend
         textures.Dispose();
         if (frame.Id != 0) UnloadRenderTexture(frame);
         CloseWindow();
+    }
+
+    // Reads the game-area target, which holds exactly the frame drawn last: RGBA made opaque, or RGB.
+    unsafe (byte[] Pixels, int Width, int Height) ReadFrame(int bytesPerPixel)
+    {
+        if (frame.Id == 0) throw new InvalidOperationException("no frame has been drawn yet");
+        var image = LoadImageFromTexture(frame.Texture);
+        try
+        {
+            ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            ImageFlipVertical(&image);
+            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            var pixels = new byte[image.Width * image.Height * bytesPerPixel];
+            for (int from = 0, to = 0; from < source.Length; from += 4, to += bytesPerPixel)
+            {
+                pixels[to] = source[from];
+                pixels[to + 1] = source[from + 1];
+                pixels[to + 2] = source[from + 2];
+                if (bytesPerPixel == 4) pixels[to + 3] = 255;
+            }
+            return (pixels, image.Width, image.Height);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
     }
 
     // On a high-density display the window grows by the display's scale, so the game is not tiny, and

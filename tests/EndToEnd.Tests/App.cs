@@ -3,16 +3,16 @@ using System.Reflection;
 
 namespace DressUp.EndToEnd.Tests;
 
-/// <summary>Runs the built app in a real window (under xvfb-run when there is no display) and waits for it to end.</summary>
+/// <summary>Runs the built app in a real window (under xvfb-run when there is no display) in a working folder and waits for it to end.</summary>
 internal static class App
 {
     static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
     static string Assembly => typeof(App).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "AppAssembly").Value!;
 
-    public static Result Run(params string[] args)
+    public static Result Run(string workingFolder, params string[] args)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo { WorkingDirectory = workingFolder, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         if (Display.HasDisplay)
         {

@@ -9,15 +9,15 @@ public class Recorder : Component
 
     public string label = "";
 
-    protected internal override void Awake() => Journal.Add(label + ".Awake");
+    protected override void Awake() => Journal.Add(label + ".Awake");
 
-    protected internal override void OnEnable() => Journal.Add(label + ".OnEnable");
+    protected override void OnEnable() => Journal.Add(label + ".OnEnable");
 
-    protected internal override void Start() => Journal.Add(label + ".Start");
+    protected override void Start() => Journal.Add(label + ".Start");
 
-    protected internal override void Update() => Journal.Add(label + ".Update");
+    protected override void Update() => Journal.Add(label + ".Update");
 
-    protected internal override void OnDisable() => Journal.Add(label + ".OnDisable");
+    protected override void OnDisable() => Journal.Add(label + ".OnDisable");
 
-    protected internal override void OnDestroy() => Journal.Add(label + ".OnDestroy");
+    protected override void OnDestroy() => Journal.Add(label + ".OnDestroy");
 }

@@ -11,7 +11,13 @@ public sealed class TestGame : IDisposable
     {
         DataFolder = Directory.CreateTempSubdirectory("dressup-test-").FullName;
         Backend = new HeadlessBackend();
-        Host = new GameHost(Backend, seed, new DateTime(2024, 3, 7, 9, 5, 2));
+        Host = new GameHost(Backend, new HostOptions
+        {
+            DataFolder = DataFolder,
+            ResourcesFolder = Path.Combine(DataFolder, "resources"),
+            Seed = seed,
+            WallStart = new DateTime(2024, 3, 7, 9, 5, 2),
+        });
         World.RethrowErrors = true;
     }
 

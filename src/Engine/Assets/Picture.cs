@@ -1,30 +1,102 @@
 using System.Numerics;
+using DressUp.Engine.Diagnostics;
 
 namespace DressUp.Engine.Assets;
 
-// Stand-in until the asset loader lands: same public surface.
+/// <summary>
+/// A picture: its pixel size, pivot, border and RGBA8888 non-premultiplied pixels, rows top to bottom.
+/// A picture of the resources knows its size, pivot and border from the manifest (or its file's
+/// header) and decodes its file only when <see cref="GetPixels"/> is first called, so a headless
+/// run never decodes. Main thread only, except that a picture may be built on a worker thread
+/// before it is handed over.
+/// </summary>
 public sealed class Picture
 {
-    static int nextId;
-    readonly byte[] pixels;
+    static int lastId;
 
-    Picture(int width, int height, byte[] pixels)
+    readonly string? filePath;
+    byte[]? pixels;
+
+    /// <summary>A picture of the resources, decoded from <paramref name="filePath"/> on demand.</summary>
+    internal Picture(string path, string filePath, int width, int height, Vector2 pivot, Vector4 border)
+        : this(width, height, pivot, border)
     {
-        this.width = width;
-        this.height = height;
-        this.pixels = pixels;
-        pivot = new Vector2(0.5f, 0.5f);
-        id = Interlocked.Increment(ref nextId);
+        this.path = path;
+        this.filePath = filePath;
     }
 
+    /// <summary>A run-time picture; it keeps <paramref name="pixels"/> as they are.</summary>
+    internal Picture(int width, int height, byte[] pixels)
+        : this(width, height, new Vector2(0.5f, 0.5f), Vector4.Zero)
+    {
+        this.pixels = pixels;
+    }
+
+    Picture(int width, int height, Vector2 pivot, Vector4 border)
+    {
+        id = Interlocked.Increment(ref lastId);
+        this.width = width;
+        this.height = height;
+        this.pivot = pivot;
+        this.border = border;
+    }
+
+    /// <summary>Unique to this instance for the whole run: the key of the window backend's texture cache.</summary>
     public int id { get; }
+
+    /// <summary>The resource path ("College/top/top_3"), or null for a picture made at run time.</summary>
     public string? path { get; }
+
     public int width { get; }
+
     public int height { get; }
+
+    /// <summary>Where the picture sits on its anchor, 0..1 each way; y is measured up from the bottom edge.</summary>
     public Vector2 pivot { get; }
+
+    /// <summary>Margins in pixels: x left, y bottom, z right, w top.</summary>
     public Vector4 border { get; }
 
-    public static Picture FromPixels(int width, int height, ReadOnlySpan<byte> rgba) => new(width, height, rgba.ToArray());
+    /// <summary>True while the decoded pixels are held in memory.</summary>
+    internal bool HasPixels => pixels != null;
 
-    public ReadOnlySpan<byte> GetPixels() => pixels;
+    /// <summary>A run-time picture from a copy of <paramref name="rgba"/> (screen capture, tests); pivot in the centre, no border.</summary>
+    public static Picture FromPixels(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (rgba.Length != (long)width * height * 4)
+            throw new ArgumentException($"{rgba.Length} bytes of pixels do not make {width} x {height} RGBA pixels", nameof(rgba));
+        return new Picture(width, height, rgba.ToArray());
+    }
+
+    /// <summary>
+    /// The pixels, width * height * 4 bytes. A picture of the resources decodes its file on the first call
+    /// and keeps the result; a file that no longer decodes to the known size gives transparent pixels
+    /// (with a warning), so what is drawn in its place is empty.
+    /// </summary>
+    public ReadOnlySpan<byte> GetPixels() => pixels ??= Decode();
+
+    /// <summary>Frees the decoded pixels of a picture of the resources; they are decoded again if asked for.</summary>
+    internal void ReleasePixels()
+    {
+        if (filePath != null) pixels = null;
+    }
+
+    byte[] Decode()
+    {
+        string problem;
+        try
+        {
+            var decoded = ImageCodec.TryDecode(File.ReadAllBytes(filePath!), out var decodedWidth, out var decodedHeight, out problem);
+            if (decoded != null && decodedWidth == width && decodedHeight == height) return decoded;
+            if (decoded != null) problem = $"is {decodedWidth} x {decodedHeight} pixels, not {width} x {height} as listed";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        Log.Warn($"image: {filePath} not decoded: {problem}");
+        return new byte[width * height * 4];
+    }
 }

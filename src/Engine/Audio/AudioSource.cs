@@ -61,12 +61,12 @@ public sealed class AudioSource : Component
         Output?.PlayOneShot(oneShot, vol);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (playOnAwake && !isPlaying) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
     protected override void OnCloned(Component original) => isPlaying = false;
 }

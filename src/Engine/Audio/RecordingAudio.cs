@@ -2,8 +2,8 @@ using DressUp.Engine.Assets;
 
 namespace DressUp.Engine.Audio;
 
-/// <summary>Headless audio: nothing is heard, every clip started is recorded by its resource path.</summary>
-public sealed class RecordingAudio : IAudioOutput
+/// <summary>Records every clip started by its resource path and passes it on to the real output, if any.</summary>
+public sealed class RecordingAudio(IAudioOutput? inner = null) : IAudioOutput
 {
     readonly List<string> played = new();
 
@@ -11,18 +11,19 @@ public sealed class RecordingAudio : IAudioOutput
 
     public void Clear() => played.Clear();
 
-    public void PlayOneShot(Sound clip, float volume) => played.Add(clip.path);
+    public void PlayOneShot(Sound clip, float volume)
+    {
+        played.Add(clip.path);
+        inner?.PlayOneShot(clip, volume);
+    }
 
     public void Play(AudioSource source)
     {
         if (source.clip != null) played.Add(source.clip.path);
+        inner?.Play(source);
     }
 
-    public void Stop(AudioSource source)
-    {
-    }
+    public void Stop(AudioSource source) => inner?.Stop(source);
 
-    public void Refresh(AudioSource source)
-    {
-    }
+    public void Refresh(AudioSource source) => inner?.Refresh(source);
 }

@@ -1,7 +1,10 @@
-using System.Diagnostics;
+using DressUp.Engine.Assets;
+using DressUp.Engine.Audio;
+using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Input;
 using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Storage;
 using DressUp.Engine.Time;
 
 namespace DressUp.Engine.Host;
@@ -9,26 +12,33 @@ namespace DressUp.Engine.Host;
 /// <summary>
 /// The frame loop. Each frame: input and its dispatch; pending Starts and every Update; due delayed
 /// calls, tasks and tweens; layout and drawing; tasks waiting for the end of the frame; then destroys,
-/// the end-of-frame actions (the settings flush) and a pending screen switch.
+/// the settings flush and a pending screen switch. The settings are also flushed when the game quits.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    readonly Stopwatch realTime = new();
-    readonly List<Action> endOfFrameActions = new();
     readonly DrawListBuilder drawListBuilder = new();
+    bool disposed;
 
-    public GameHost(IBackend backend, int seed, DateTime wallStart)
+    public GameHost(IBackend backend, HostOptions options)
     {
         Backend = backend;
-        Clock = new Clock(wallStart);
-        World = new World(Clock, new GameRandom(seed));
+        Options = options;
+        Directory.CreateDirectory(options.DataFolder);
+        Log.OpenFile(Path.Combine(options.DataFolder, "logs"));
+        Clock = new Clock(options.WallStart);
+        World = new World(Clock, new GameRandom(options.Seed));
+        Sounds = new RecordingAudio(backend.Audio);
+        World.Audio = Sounds;
+        World.Settings = Settings = new SettingsStore(options.DataFolder);
+        World.Resources = Resources = new Resources(options.ResourcesFolder);
+        Screens.Building += _ => Resources.BeginScreen();
+        Screens.Built += _ => Resources.EndScreenBuild();
         World.Current = World;
-        World.Audio = backend.Audio;
     }
 
     public IBackend Backend { get; }
 
-    public DrawList DrawList { get; } = new();
+    public HostOptions Options { get; }
 
     public World World { get; }
 
@@ -38,19 +48,32 @@ public sealed class GameHost : IDisposable
 
     public InputState Input => World.Input;
 
+    public SettingsStore Settings { get; }
+
+    public Resources Resources { get; }
+
+    /// <summary>Every clip played in this run (scenarios check them).</summary>
+    public RecordingAudio Sounds { get; }
+
+    public DrawList DrawList { get; } = new();
+
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Called at the end of every frame after destroys and before a screen switch (the settings flush goes here).</summary>
-    public void AddEndOfFrameAction(Action action) => endOfFrameActions.Add(action);
+    /// <summary>Raised after the settings flush of every frame, before a pending screen switch.</summary>
+    public event Action? EndOfFrame;
 
     public void Start(string firstScreen)
     {
         World.Current = World;
         Screens.BuildNow(firstScreen);
-        realTime.Start();
     }
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the loop to stop after this frame; the settings are flushed.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        Settings.FlushIfDirty();
+    }
 
     /// <summary>Runs one frame.</summary>
     public void Step()
@@ -68,9 +91,14 @@ public sealed class GameHost : IDisposable
         Backend.Draw(DrawList, drawListBuilder.Background);
         World.Tasks.RunEndOfFrame();
         World.ApplyDestroys();
-        for (var i = 0; i < endOfFrameActions.Count; i++) endOfFrameActions[i]();
-        Screens.ApplyPending();
-        if (Backend.CloseRequested) QuitRequested = true;
+        Settings.FlushIfDirty();
+        EndOfFrame?.Invoke();
+        if (Screens.HasPendingSwitch)
+        {
+            Screens.ApplyPending();
+            Settings.FlushIfDirty();
+        }
+        if (Backend.CloseRequested) Quit();
     }
 
     public void Steps(int frames)
@@ -85,9 +113,19 @@ public sealed class GameHost : IDisposable
         while (Clock.timeAsDouble < end && !QuitRequested) Step();
     }
 
+    /// <summary>Runs frames until the game quits or the window closes.</summary>
+    public void RunUntilQuit()
+    {
+        while (!QuitRequested) Step();
+    }
+
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
+        Settings.FlushIfDirty();
         if (World.Current == World) World.Current = null;
         Backend.Dispose();
+        Log.CloseFile();
     }
 }

@@ -9,7 +9,7 @@ namespace DressUp.Engine.Host;
 /// A backend without a window: time advances by a fixed step per frame, input comes from what tests and
 /// scenarios queue, and drawing is only counted.
 /// </summary>
-public sealed class HeadlessBackend : IBackend
+public sealed class HeadlessBackend : IBackend, IInputInjection
 {
     readonly float step;
     Vector2 pointer;
@@ -37,9 +37,7 @@ public sealed class HeadlessBackend : IBackend
         return step;
     }
 
-    public IAudioOutput Audio => Recorder;
-
-    public RecordingAudio Recorder { get; } = new();
+    public IAudioOutput? Audio => null;
 
     /// <summary>The last frame's draw list (the same storage every frame).</summary>
     public DrawList? LastFrame { get; private set; }

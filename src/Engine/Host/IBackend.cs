@@ -18,8 +18,8 @@ public interface IBackend : IDisposable
     /// <summary>Starts a frame: fills the input state and returns the real seconds since the last frame.</summary>
     double BeginFrame(InputState input);
 
-    /// <summary>Where audio sources play.</summary>
-    IAudioOutput Audio { get; }
+    /// <summary>The sound device, or null when there is none.</summary>
+    IAudioOutput? Audio { get; }
 
     /// <summary>Draws the frame's list over the background colour (headless: nothing) and presents it.</summary>
     void Draw(DrawList list, Color background);

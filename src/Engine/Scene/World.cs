@@ -1,6 +1,9 @@
+using DressUp.Engine.Assets;
 using DressUp.Engine.Audio;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Input;
+using DressUp.Engine.Services;
+using DressUp.Engine.Storage;
 using DressUp.Engine.Time;
 using DressUp.Engine.Ui;
 
@@ -50,6 +53,14 @@ public sealed class World
     public UiLayout Layout { get; } = new();
 
     public EventSystem EventSystem { get; }
+
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Pictures, sounds and texts by path; the host sets it up on the resources folder.</summary>
+    public Resources? Resources { get; set; }
+
+    /// <summary>The persistent key/value store; the host sets it up on the data folder.</summary>
+    public SettingsStore? Settings { get; set; }
 
     /// <summary>Where audio sources play; the host sets it from its backend.</summary>
     public IAudioOutput Audio { get; set; } = new RecordingAudio();
@@ -117,11 +128,19 @@ public sealed class World
     /// <summary>Suspends the lifecycle while a screen's objects are created.</summary>
     public void BeginBuild() => IsBuilding = true;
 
-    /// <summary>Runs every Awake of the screen's active objects in hierarchy order, then every OnEnable.</summary>
+    /// <summary>
+    /// Runs every Awake of the screen's active objects in hierarchy order, then every OnEnable (also for
+    /// objects the build made survivors; components already awake are left alone).
+    /// </summary>
     public void FinishBuild()
     {
         IsBuilding = false;
         var active = RentList();
+        for (var i = 0; i < survivors.Count; i++)
+        {
+            survivors[i].UpdateActiveCacheQuietly();
+            survivors[i].CollectActive(active);
+        }
         for (var i = 0; i < screenRoots.Count; i++)
         {
             screenRoots[i].UpdateActiveCacheQuietly();
@@ -320,12 +339,12 @@ public sealed class World
         {
             switch (kind)
             {
-                case CallKind.Awake: c.Awake(); break;
-                case CallKind.OnEnable: c.OnEnable(); break;
-                case CallKind.Start: c.Start(); break;
-                case CallKind.Update: c.Update(); break;
-                case CallKind.OnDisable: c.OnDisable(); break;
-                case CallKind.OnDestroy: c.OnDestroy(); break;
+                case CallKind.Awake: c.RunAwake(); break;
+                case CallKind.OnEnable: c.RunOnEnable(); break;
+                case CallKind.Start: c.RunStart(); break;
+                case CallKind.Update: c.RunUpdate(); break;
+                case CallKind.OnDisable: c.RunOnDisable(); break;
+                case CallKind.OnDestroy: c.RunOnDestroy(); break;
             }
         }
         catch (Exception e)

@@ -84,12 +84,19 @@ public sealed class SettingsStore
     /// <summary>Writes every value to disk now. A failure is logged, the values stay in memory and the store stays dirty.</summary>
     public void Save()
     {
+        var content = Serialize();
+        // A file over the cap would be refused as corrupt at the next start, so it never replaces a good one.
+        if (content.Length > MaxFileBytes)
+        {
+            ReportFailedSave($"the values take {content.Length} bytes, more than the {MaxFileBytes} a settings file may hold");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(folder);
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                Write(stream);
+                stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke();
@@ -97,9 +104,7 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A retry happens at every flush while the disk stays full, so only the first failure is an error line.
-            if (!lastSaveFailed) Log.Error($"settings: could not save {filePath} ({e.Message}); the values stay in memory and saving is retried");
-            lastSaveFailed = true;
+            ReportFailedSave(e.Message);
             DeleteQuietly(tempPath);
             return;
         }
@@ -108,18 +113,29 @@ public sealed class SettingsStore
         IsDirty = false;
     }
 
-    void Write(Stream stream)
+    void ReportFailedSave(string reason)
     {
-        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        json.WriteStartObject();
-        json.WriteNumber("version", FormatVersion);
-        json.WriteStartObject("ints");
-        foreach (var (key, value) in ints.OrderBy(pair => pair.Key, StringComparer.Ordinal)) json.WriteNumber(key, value);
-        json.WriteEndObject();
-        json.WriteStartObject("strings");
-        foreach (var (key, value) in strings.OrderBy(pair => pair.Key, StringComparer.Ordinal)) json.WriteString(key, value);
-        json.WriteEndObject();
-        json.WriteEndObject();
+        // A retry happens at every flush while the disk stays full, so only the first failure is an error line.
+        if (!lastSaveFailed) Log.Error($"settings: could not save {filePath} ({reason}); the values stay in memory and saving is retried");
+        lastSaveFailed = true;
+    }
+
+    byte[] Serialize()
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("version", FormatVersion);
+            json.WriteStartObject("ints");
+            foreach (var (key, value) in ints.OrderBy(pair => pair.Key, StringComparer.Ordinal)) json.WriteNumber(key, value);
+            json.WriteEndObject();
+            json.WriteStartObject("strings");
+            foreach (var (key, value) in strings.OrderBy(pair => pair.Key, StringComparer.Ordinal)) json.WriteString(key, value);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
     }
 
     void Load()

@@ -26,7 +26,7 @@ public sealed class Animator : Component
         clip.sample(0);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (playing == null) return;
         elapsed += World.Current!.Clock.deltaTime;

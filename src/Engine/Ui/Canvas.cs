@@ -13,7 +13,7 @@ public sealed class Canvas : Component
 
     public int sortingOrder { get; set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (gameObject.parent != null || transform is not RectTransform rect) return;
         rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0.5f, 0.5f);

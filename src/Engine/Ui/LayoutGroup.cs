@@ -19,9 +19,9 @@ public abstract class LayoutGroup : Component
 
     protected abstract bool horizontal { get; }
 
-    protected internal override void OnEnable() => gameObject.world?.Layout.Add(this);
+    protected override void OnEnable() => gameObject.world?.Layout.Add(this);
 
-    protected internal override void OnDisable() => gameObject.world?.Layout.Remove(this);
+    protected override void OnDisable() => gameObject.world?.Layout.Remove(this);
 
     /// <summary>Width and height the children need, padding included.</summary>
     public Vector2 PreferredSize()

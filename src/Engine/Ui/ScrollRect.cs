@@ -42,7 +42,7 @@ public sealed class ScrollRect : Component
 
     RectTransform View => viewport ?? gameObject.rectTransform!;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var viewObject = View.gameObject;
         if (viewObject.GetComponent<RectMask>() == null) viewObject.AddComponent<RectMask>();
@@ -103,7 +103,7 @@ public sealed class ScrollRect : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (content == null) return;
         var dt = World.Current!.Clock.deltaTime;

@@ -34,7 +34,7 @@ public abstract class Selectable : Component
     /// <summary>The tint of the target graphic now.</summary>
     public Color CurrentTint => !interactable || !enabled ? colors.disabled : isPressed ? colors.pressed : colors.normal;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         targetGraphic ??= GetComponent<Graphic>();
     }

@@ -44,7 +44,7 @@ public sealed class Slider : Selectable
 
     public float normalizedValue => maxValue == minValue ? 0f : (current - minValue) / (maxValue - minValue);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         UpdateFill();

@@ -26,7 +26,7 @@ public sealed class Toggle : Selectable
         if (graphic != null) graphic.enabled = value;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (graphic != null) graphic.enabled = on;

@@ -61,9 +61,9 @@ public sealed class IdleFrameTests
     {
         public static int updates;
 
-        protected internal override void Awake() => updates = 0;
+        protected override void Awake() => updates = 0;
 
-        protected internal override void Update() => updates++;
+        protected override void Update() => updates++;
 
         void Tick() => updates += 0;
     }

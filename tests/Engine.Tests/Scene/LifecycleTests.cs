@@ -121,6 +121,19 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void An_object_made_a_survivor_while_its_screen_is_built_still_wakes_with_the_screen()
+    {
+        game.Screen("S", 0, () =>
+        {
+            var keeper = new SceneObject("keeper");
+            Add(keeper, "k");
+            World.Current!.KeepAcrossScreens(keeper);
+            Add(new SceneObject("other"), "o");
+        }).Start("S");
+        Assert.Equal(new[] { "k.Awake", "o.Awake", "k.OnEnable", "o.OnEnable" }, Recorder.Journal);
+    }
+
+    [Fact]
     public void Find_prefers_survivors_then_screen_depth_first_and_skips_inactive()
     {
         SceneObject? survivor = null, shallowInactive = null, deep = null;
@@ -179,7 +192,7 @@ public sealed class LifecycleTests : IDisposable
         public static Singleton? instance;
         public static int enables;
 
-        protected internal override void Awake()
+        protected override void Awake()
         {
             if (instance != null && instance.IsAlive)
             {
@@ -191,14 +204,14 @@ public sealed class LifecycleTests : IDisposable
             gameObject.world!.KeepAcrossScreens(gameObject);
         }
 
-        protected internal override void OnEnable() => enables++;
+        protected override void OnEnable() => enables++;
     }
 
     sealed class SwitchInUpdate : Component
     {
         public static string? seenAfterLoad;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             World.Current!.Screens.Load("Next");
             seenAfterLoad = World.Current!.Screens.ActiveName;

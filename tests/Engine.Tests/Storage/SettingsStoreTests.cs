@@ -126,7 +126,7 @@ public sealed class SettingsStoreTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(BadFiles))]
+    [MemberData(nameof(BadFiles), DisableDiscoveryEnumeration = true)]
     public void A_bad_file_is_moved_aside_and_the_store_starts_empty(string _, byte[] content)
     {
         File.WriteAllBytes(SettingsFile, content);
@@ -191,6 +191,22 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.False(store.IsDirty);
         Assert.Equal("On", new SettingsStore(folder).GetString("SfxPref"));
+    }
+
+    [Fact]
+    public void Values_too_large_to_be_read_back_are_not_saved_over_the_good_file()
+    {
+        var store = new SettingsStore(temp.Path);
+        store.SetString("Stars", "0_0");
+        store.Save();
+
+        store.SetString("Stars", new string('0', (int)SettingsStore.MaxFileBytes));
+        store.Save();
+
+        Assert.True(store.IsDirty);
+        Assert.Single(log.At(LogLevel.Error));
+        Assert.Equal("0_0", new SettingsStore(temp.Path).GetString("Stars"));
+        Assert.Equal([SettingsFile], Directory.GetFiles(temp.Path));
     }
 
     static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);

@@ -155,7 +155,7 @@ public sealed class TaskTests : IDisposable
         public Action? onUpdate;
         public int namedSteps;
 
-        protected internal override void Update() => onUpdate?.Invoke();
+        protected override void Update() => onUpdate?.Invoke();
 
         IEnumerator Named()
         {

@@ -1,0 +1,137 @@
+using System.Text;
+using System.Text.Json;
+using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Services;
+
+namespace DressUp.Desktop.Analytics;
+
+/// <summary>
+/// An analytics service on the desktop: every event becomes one JSON line in a file of the data folder
+/// (analytics/NAME.jsonl), buffered and appended when <see cref="Flush"/> runs (with the settings, at the end
+/// of a frame). A line torn by a crash is skipped when the file is read back. It also keeps this run's events
+/// for scenarios. As the primary service it needs <see cref="Start"/>; the key is kept in memory only.
+/// </summary>
+public sealed class JsonLinesAnalytics : IPrimaryAnalytics, IEventLog
+{
+    readonly string file;
+    readonly Func<DateTime> now;
+    readonly bool oneParameterForm;
+    readonly List<AnalyticsEvent> events = new();
+    readonly StringBuilder pending = new();
+    string? apiKey;
+
+    /// <param name="oneParameterForm">Write the parameter as "param"/"value" (the secondary service) rather than as a map (the primary).</param>
+    public JsonLinesAnalytics(string dataFolder, string name, Func<DateTime> now, bool oneParameterForm)
+    {
+        file = Path.Combine(dataFolder, "analytics", name + ".jsonl");
+        this.now = now;
+        this.oneParameterForm = oneParameterForm;
+    }
+
+    public string FilePath => file;
+
+    public bool Started => apiKey != null;
+
+    public int AgentVersion => 1;
+
+    public string ReleaseVersion => "1.0.0";
+
+    public IReadOnlyList<AnalyticsEvent> Events => events;
+
+    public void Clear() => events.Clear();
+
+    public void Start(string key, bool crashReporting, bool logging, int logLevel)
+    {
+        apiKey = key;
+        Log.Info($"analytics {Path.GetFileNameWithoutExtension(file)} started (key of {key.Length} characters, crash reporting {(crashReporting ? "on" : "off")}, log level {logLevel})");
+    }
+
+    public void LogEvent(string eventName) => Add(new AnalyticsEvent(eventName));
+
+    public void LogEvent(string eventName, string parameter, string value) => Add(new AnalyticsEvent(eventName, parameter, value));
+
+    /// <summary>Appends the buffered lines to the file; a failed write is logged and the lines stay buffered.</summary>
+    public void Flush()
+    {
+        if (pending.Length == 0) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.AppendAllText(file, pending.ToString(), new UTF8Encoding(false));
+            pending.Clear();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"analytics events could not be written to {file}: {e.Message}");
+        }
+    }
+
+    /// <summary>The events stored in a file; lines that are not whole events (a torn last line) are skipped.</summary>
+    public static List<AnalyticsEvent> ReadFile(string path)
+    {
+        var result = new List<AnalyticsEvent>();
+        if (!File.Exists(path)) return result;
+        foreach (var line in File.ReadLines(path))
+        {
+            var e = ParseLine(line);
+            if (e != null) result.Add(e);
+        }
+        return result;
+    }
+
+    void Add(AnalyticsEvent e)
+    {
+        events.Add(e);
+        pending.Append(ToLine(e)).Append('\n');
+    }
+
+    string ToLine(AnalyticsEvent e)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("time", now().ToString("yyyy-MM-ddTHH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture));
+            w.WriteString("event", e.name);
+            if (e.parameter != null)
+            {
+                if (oneParameterForm)
+                {
+                    w.WriteString("param", e.parameter);
+                    w.WriteString("value", e.value);
+                }
+                else
+                {
+                    w.WriteStartObject("params");
+                    w.WriteString(e.parameter, e.value);
+                    w.WriteEndObject();
+                }
+            }
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    static AnalyticsEvent? ParseLine(string line)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(line);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("event", out var name) || name.ValueKind != JsonValueKind.String) return null;
+            if (root.TryGetProperty("params", out var map) && map.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var p in map.EnumerateObject()) return new AnalyticsEvent(name.GetString()!, p.Name, p.Value.GetString());
+            }
+            if (root.TryGetProperty("param", out var param) && param.ValueKind == JsonValueKind.String && root.TryGetProperty("value", out var value))
+            {
+                return new AnalyticsEvent(name.GetString()!, param.GetString(), value.GetString());
+            }
+            return new AnalyticsEvent(name.GetString()!);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace DressUp;
+
+/// <summary>The app's command line: where to keep data, which settings to override, and whether a scenario drives the run.</summary>
+public sealed class CommandLine
+{
+    public const string Usage = """
+        usage: dressup [--headless] [--script FILE] [--data-dir DIR] [--set key=value]... [--seed N] [--verbose]
+          --headless        run without a window (needs --script)
+          --script FILE     play a scenario; exit 0 when every expectation holds, 1 otherwise, 2 when it cannot be read
+          --data-dir DIR    keep settings, logs and pictures in DIR instead of the user's data folder
+          --set key=value   override a build setting (repeatable), e.g. --set start.screen=MainGamePlay
+          --seed N          seed the game's random numbers
+          --verbose         write the diagnostic log to the console too
+        """;
+
+    public bool Headless { get; private set; }
+
+    public string? ScriptFile { get; private set; }
+
+    public string? DataFolder { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public bool Verbose { get; private set; }
+
+    public List<KeyValuePair<string, string>> Overrides { get; } = new();
+
+    /// <summary>Reads the arguments; returns null and an error text when they make no sense.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var cl = new CommandLine();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            switch (a)
+            {
+                case "--headless":
+                    cl.Headless = true;
+                    break;
+                case "--verbose":
+                    cl.Verbose = true;
+                    break;
+                case "--script" or "--data-dir" or "--set" or "--seed":
+                    if (i + 1 >= args.Count)
+                    {
+                        error = $"{a} needs a value";
+                        return null;
+                    }
+                    if (!cl.Take(a, args[++i], out error)) return null;
+                    break;
+                default:
+                    error = $"unknown argument '{a}'";
+                    return null;
+            }
+        }
+        if (cl.Headless && cl.ScriptFile == null)
+        {
+            error = "--headless needs --script FILE";
+            return null;
+        }
+        return cl;
+    }
+
+    bool Take(string option, string value, out string? error)
+    {
+        error = null;
+        switch (option)
+        {
+            case "--script":
+                ScriptFile = value;
+                break;
+            case "--data-dir":
+                DataFolder = value;
+                break;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                {
+                    error = $"--seed needs a 32-bit integer, not '{value}'";
+                    return false;
+                }
+                Seed = seed;
+                break;
+            default:
+                var eq = value.IndexOf('=');
+                if (eq <= 0)
+                {
+                    error = $"--set needs key=value, not '{value}'";
+                    return false;
+                }
+                Overrides.Add(new KeyValuePair<string, string>(value[..eq], value[(eq + 1)..]));
+                break;
+        }
+        return true;
+    }
+}

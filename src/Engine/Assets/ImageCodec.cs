@@ -1,0 +1,118 @@
+using DressUp.Engine.Diagnostics;
+using SkiaSharp;
+
+namespace DressUp.Engine.Assets;
+
+/// <summary>
+/// Decodes pictures (PNG, JPEG and whatever else SkiaSharp reads) into RGBA8888 non-premultiplied
+/// pixels, rows top to bottom, and encodes pixels as PNG. Decoding is limited because its input may
+/// come from outside the app: at most <see cref="MaxInputBytes"/> of input and
+/// <see cref="MaxSide"/> pixels a side, checked on the header before any pixel memory is taken.
+/// Safe to call from any thread.
+/// </summary>
+public static class ImageCodec
+{
+    public const int MaxSide = 4096;
+    public const int MaxInputBytes = 16 * 1024 * 1024;
+
+    /// <summary>A run-time picture from encoded bytes, or null (with a warning) when they are not a picture within the limits.</summary>
+    public static Picture? Decode(ReadOnlySpan<byte> encoded)
+    {
+        var pixels = TryDecode(encoded, out var width, out var height, out var problem);
+        if (pixels != null) return new Picture(width, height, pixels);
+        Log.Warn($"image: picture bytes not decoded: {problem}");
+        return null;
+    }
+
+    public static byte[] EncodePng(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        CheckSize(rgba.Length, width, height, bytesPerPixel: 4);
+        return Encode(rgba, new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+    }
+
+    /// <summary>Encodes pixels of three bytes (red, green, blue) as an opaque PNG.</summary>
+    public static byte[] EncodeRgbPng(ReadOnlySpan<byte> rgb, int width, int height)
+    {
+        CheckSize(rgb.Length, width, height, bytesPerPixel: 3);
+        // Skia has no three-byte pixel format, so the pixels are widened with an opaque alpha.
+        var rgba = new byte[width * height * 4];
+        for (int from = 0, to = 0; from < rgb.Length; from += 3, to += 4)
+        {
+            rgba[to] = rgb[from];
+            rgba[to + 1] = rgb[from + 1];
+            rgba[to + 2] = rgb[from + 2];
+            rgba[to + 3] = 255;
+        }
+        return Encode(rgba, new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+    }
+
+    /// <summary>The pixels of encoded bytes, or null with the reason in <paramref name="problem"/>; logs nothing.</summary>
+    internal static byte[]? TryDecode(ReadOnlySpan<byte> encoded, out int width, out int height, out string problem)
+    {
+        width = height = 0;
+        if (encoded.Length > MaxInputBytes)
+        {
+            problem = $"{encoded.Length} bytes is over the limit of {MaxInputBytes}";
+            return null;
+        }
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec == null)
+        {
+            problem = "not a picture format that can be read";
+            return null;
+        }
+        var info = codec.Info;
+        if (!IsWithinLimits(info.Width, info.Height, out problem)) return null;
+
+        var target = new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = new byte[target.BytesSize];
+        var result = codec.GetPixels(target, pixels);
+        if (result != SKCodecResult.Success)
+        {
+            problem = $"decoding failed ({result})";
+            return null;
+        }
+        (width, height) = (info.Width, info.Height);
+        return pixels;
+    }
+
+    /// <summary>The pixel size of a picture file from its header alone, or null with the reason in <paramref name="problem"/>.</summary>
+    internal static (int Width, int Height)? TryReadSize(string filePath, out string problem)
+    {
+        var length = new FileInfo(filePath).Length;
+        if (length > MaxInputBytes)
+        {
+            problem = $"{length} bytes is over the limit of {MaxInputBytes}";
+            return null;
+        }
+        using var codec = SKCodec.Create(filePath);
+        if (codec == null)
+        {
+            problem = "not a picture format that can be read";
+            return null;
+        }
+        return IsWithinLimits(codec.Info.Width, codec.Info.Height, out problem) ? (codec.Info.Width, codec.Info.Height) : null;
+    }
+
+    static bool IsWithinLimits(int width, int height, out string problem)
+    {
+        problem = width is > 0 and <= MaxSide && height is > 0 and <= MaxSide ? "" : $"{width} x {height} pixels is over the limit of {MaxSide} a side";
+        return problem.Length == 0;
+    }
+
+    static byte[] Encode(ReadOnlySpan<byte> pixels, SKImageInfo info)
+    {
+        using var image = SKImage.FromPixelCopy(info, pixels);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    static void CheckSize(int length, int width, int height, int bytesPerPixel)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (length != (long)width * height * bytesPerPixel)
+            throw new ArgumentException($"{length} bytes of pixels do not make {width} x {height} pixels of {bytesPerPixel} bytes");
+    }
+}

@@ -1,0 +1,8 @@
+namespace DressUp.Engine.Host;
+
+/// <summary>A backend that can read back the frame it drew last.</summary>
+public interface IScreenCapture
+{
+    /// <summary>The game screen of the frame drawn last, PNG-encoded (RGB, the screen's pixel size).</summary>
+    byte[] CaptureLastFramePng();
+}

@@ -1,0 +1,9 @@
+namespace DressUp.Engine.Services;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Exit,
+    Rewarded,
+}

@@ -1,0 +1,16 @@
+using DressUp.Engine.Scene;
+
+namespace DressUp.Game.Scenes;
+
+/// <summary>The game's screens by name and build index.</summary>
+public static class GameScreens
+{
+    public const string Home = "HomeScreen";
+    public const string Selection = "Selection Screen";
+    public const string DressUp = "MainGamePlay";
+
+    public static void Register(Screens screens)
+    {
+        screens.Register(Home, 0, HomeScreen.Build);
+    }
+}

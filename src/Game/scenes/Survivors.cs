@@ -1,0 +1,31 @@
+using DressUp.Engine.Audio;
+using DressUp.Engine.Scene;
+using DressUp.Game.Analytics;
+using DressUp.Game.Shell;
+
+namespace DressUp.Game.Scenes;
+
+/// <summary>
+/// The objects every screen brings that must outlive screen switches: the music, the sound-effect player
+/// and the analytics controller. The first of each survives; later copies destroy themselves as they wake.
+/// </summary>
+public static class Survivors
+{
+    public const string MusicClip = "Sounds/bg music";
+
+    public static void Build()
+    {
+        var music = new SceneObject("MainBgSound");
+        var source = music.AddComponent<AudioSource>();
+        source.clip = World.Current?.Resources?.LoadSound(MusicClip);
+        source.loop = true;
+        source.playOnAwake = true;
+        music.AddComponent<MainBackgroundSound>();
+
+        var sfx = new SceneObject("SFXsound");
+        sfx.AddComponent<AudioSource>();
+        sfx.AddComponent<SFXsound>();
+
+        new SceneObject("InitFlurry").AddComponent<InitFlurry>();
+    }
+}

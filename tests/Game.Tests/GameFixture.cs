@@ -1,0 +1,70 @@
+using System.Numerics;
+using DressUp.Engine.Host;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Services;
+using DressUp.Game.Dressup;
+
+namespace DressUp.Game.Tests;
+
+/// <summary>
+/// The real game, composed as the app composes it, on a headless backend and a temporary data folder
+/// (deleted on dispose), with the game's run state reset as at a fresh start. Errors inside the game are rethrown.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(params (string key, string value)[] settings)
+    {
+        DressUp.Game.Shell.ResetForTests.All();
+        HomeScreenHandler.ResetRunState();
+        DataFolder = Directory.CreateTempSubdirectory("dressup-game-").FullName;
+        Backend = new HeadlessBackend();
+        var build = BuildSettings.FromJsonFile(Path.Combine(AppContext.BaseDirectory, "buildsettings.json"));
+        foreach (var (k, v) in settings) build.Set(k, v);
+        Session = new GameSession(Backend, new HostOptions
+        {
+            DataFolder = DataFolder,
+            ResourcesFolder = AppFolders.AssetsFolder("Resources"),
+            Seed = 7,
+            WallStart = new DateTime(2024, 3, 7, 9, 5, 2),
+        }, build);
+        World.RethrowErrors = true;
+    }
+
+    public string DataFolder { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public GameSession Session { get; }
+
+    public GameHost Host => Session.Host;
+
+    public World World => Host.World;
+
+    public GameFixture Start(string? screen = null)
+    {
+        Host.Start(screen ?? Session.FirstScreen);
+        return this;
+    }
+
+    public void Frames(int n) => Host.Steps(n);
+
+    public void Seconds(float s) => Host.RunSeconds(s);
+
+    public SceneObject Find(string name) => SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object '{name}'");
+
+    public void Tap(string name)
+    {
+        var obj = Find(name);
+        var centre = obj.rectTransform is { } r ? r.worldRect.center : new Vector2(obj.transform.position.X, obj.transform.position.Y);
+        Backend.SetPointer(centre, true);
+        Frames(1);
+        Backend.SetPointer(centre, false);
+        Frames(1);
+    }
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+    }
+}
