@@ -33,13 +33,14 @@ internal static class App
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            return new Result(-1, output.Result, $"still running after {Timeout.TotalSeconds} s\n" + errors.Result);
+            return new Result(-1, output.Result, $"still running after {Timeout.TotalSeconds} s\n" + errors.Result, !Display.HasDisplay);
         }
         process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return new Result(process.ExitCode, output.Result, errors.Result, !Display.HasDisplay);
     }
 
-    public sealed record Result(int ExitCode, string Output, string Errors)
+    /// <param name="Virtual">The app ran on a virtual display of its own (a 1280 x 1024 screen, no scaling).</param>
+    public sealed record Result(int ExitCode, string Output, string Errors, bool Virtual)
     {
         public override string ToString() => $"exit code {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
     }

@@ -8,12 +8,9 @@ namespace DressUp.EndToEnd.Tests;
 /// </summary>
 public sealed class WindowScreenshotTests : IDisposable
 {
-    // The default window is 540 x 960: the 1080 x 1920 reference screen at half size, so a point
-    // (x, y) in reference units is pixel (270 + x / 2, 480 - y / 2).
-    const int Width = 540;
-    const int Height = 960;
     static readonly SKColor Backdrop = new(250, 219, 235);
     static readonly SKColor Logo = new(115, 51, 140);
+    static readonly SKColor Teal = new(26, 153, 153);
 
     readonly string folder = Directory.CreateTempSubdirectory("dressup-window-").FullName;
 
@@ -29,50 +26,61 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         using var title = Load("title.png");
         using var card = Load("card.png");
+        // The game area is 9:16; the default window on an unscaled display is 540 x 960, half the reference.
+        Assert.InRange(title.Width * 16 - title.Height * 9, -16, 16);
+        if (run.Virtual) Assert.Equal((540, 960), (title.Width, title.Height));
+        Assert.Equal((title.Width, title.Height), (card.Width, card.Height));
 
-        AssertNear(Backdrop, title.GetPixel(3, 3), "top left corner");
-        AssertNear(Backdrop, title.GetPixel(Width - 3, Height - 3), "bottom right corner");
-        // The logo's glyphs fill part of its band above the centre (y 300, 200 high), and nothing lower.
-        Assert.InRange(CountNear(title, Logo, 230, 430), 2000, 40000);
-        Assert.Equal(0, CountNear(title, Logo, 480, Height));
+        AssertNear(Backdrop, title, -535, 955, "top left corner");
+        AssertNear(Backdrop, title, 535, -955, "bottom right corner");
+        // The logo's glyphs (y 300, 200 high) fill part of a band above the centre, and nothing lower.
+        Assert.InRange(Coverage(title, Logo, 470, 110), 0.04, 0.5);
+        Assert.Equal(0, Coverage(title, Logo, 0, -960));
 
         // The swatch (240 units square at (0, -350)): one colour per quadrant, so nothing is flipped.
-        AssertNear(new SKColor(220, 40, 50), card.GetPixel(240, 625), "top left of the swatch");
-        AssertNear(new SKColor(40, 170, 70), card.GetPixel(300, 625), "top right of the swatch");
-        AssertNear(new SKColor(40, 80, 210), card.GetPixel(240, 685), "bottom left of the swatch");
-        AssertNear(new SKColor(240, 200, 30), card.GetPixel(300, 685), "bottom right of the swatch");
-        // The teal rectangle (800 x 300 at (0, -700)) shows only inside its mask (400 x 100).
-        AssertNear(new SKColor(26, 153, 153), card.GetPixel(270, 830), "inside the mask");
-        AssertNear(new SKColor(26, 153, 153), card.GetPixel(172, 807), "inside the mask's top left corner");
-        AssertNear(Backdrop, card.GetPixel(167, 830), "left of the mask");
-        AssertNear(Backdrop, card.GetPixel(270, 802), "above the mask");
-        AssertNear(Backdrop, card.GetPixel(270, 858), "below the mask");
+        AssertNear(new SKColor(220, 40, 50), card, -60, -290, "top left of the swatch");
+        AssertNear(new SKColor(40, 170, 70), card, 60, -290, "top right of the swatch");
+        AssertNear(new SKColor(40, 80, 210), card, -60, -410, "bottom left of the swatch");
+        AssertNear(new SKColor(240, 200, 30), card, 60, -410, "bottom right of the swatch");
+        // The teal rectangle (800 x 300 at (0, -700)) shows only inside its mask (400 x 100 units).
+        AssertNear(Teal, card, 0, -700, "inside the mask");
+        AssertNear(Teal, card, -192, -658, "inside the mask, near its top left corner");
+        AssertNear(Backdrop, card, -212, -700, "left of the mask");
+        AssertNear(Backdrop, card, 0, -638, "above the mask");
+        AssertNear(Backdrop, card, 0, -762, "below the mask");
     }
 
     SKBitmap Load(string name)
     {
         var shot = SKBitmap.Decode(Path.Combine(folder, name));
         Assert.NotNull(shot);
-        Assert.Equal((Width, Height), (shot.Width, shot.Height));
         return shot;
     }
 
-    static void AssertNear(SKColor expected, SKColor actual, string where)
+    /// <summary>The pixel at reference point (x, y): origin at the screen centre, y up, 1080 x 1920 units.</summary>
+    static SKColor At(SKBitmap shot, float x, float y) =>
+        shot.GetPixel((int)(shot.Width * (0.5f + x / 1080f)), (int)(shot.Height * (0.5f - y / 1920f)));
+
+    static void AssertNear(SKColor expected, SKBitmap shot, float x, float y, string where)
     {
-        Assert.True(Near(expected, actual, 6), $"{where}: expected {expected}, read {actual}");
+        var actual = At(shot, x, y);
+        Assert.True(Near(expected, actual, 6), $"{where} ({x}, {y}): expected {expected}, read {actual}");
     }
 
-    static int CountNear(SKBitmap shot, SKColor color, int fromRow, int toRow)
+    /// <summary>The share of pixels near <paramref name="color"/> in the band between two heights in units.</summary>
+    static double Coverage(SKBitmap shot, SKColor color, float top, float bottom)
     {
+        var fromRow = (int)(shot.Height * (0.5f - top / 1920f));
+        var toRow = Math.Min(shot.Height, (int)(shot.Height * (0.5f - bottom / 1920f)));
         var count = 0;
-        for (var y = fromRow; y < toRow; y++)
+        for (var row = fromRow; row < toRow; row++)
         {
-            for (var x = 0; x < shot.Width; x++)
+            for (var column = 0; column < shot.Width; column++)
             {
-                if (Near(color, shot.GetPixel(x, y), 8)) count++;
+                if (Near(color, shot.GetPixel(column, row), 8)) count++;
             }
         }
-        return count;
+        return (double)count / ((toRow - fromRow) * shot.Width);
     }
 
     static bool Near(SKColor a, SKColor b, int tolerance) =>
