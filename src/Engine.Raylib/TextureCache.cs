@@ -1,5 +1,4 @@
 using DressUp.Engine.Assets;
-using DressUp.Engine.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -8,7 +7,8 @@ namespace DressUp.Engine.Raylib;
 /// <summary>
 /// The GPU copies of pictures, keyed by <see cref="Picture.id"/>: uploaded (premultiplied, with mipmaps)
 /// the first time a picture is drawn and kept until it is released, so a steady frame decodes and uploads
-/// nothing. A picture without usable pixels is remembered as empty and skipped.
+/// nothing; the picture's decoded pixels are freed once uploaded. A picture the GPU refuses (raylib logs
+/// why) is remembered as empty and skipped.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -40,23 +40,19 @@ internal sealed class TextureCache : IDisposable
 
     static unsafe Texture2D Upload(Picture picture)
     {
-        var pixels = picture.GetPixels();
-        var size = picture.width * picture.height * 4;
-        if (picture.width <= 0 || picture.height <= 0 || pixels.Length < size)
-        {
-            Log.Warn($"picture '{picture.path ?? "#" + picture.id}' has no pixels to draw");
-            return default;
-        }
-        var premultiplied = new byte[size];
-        Premultiplied.Copy(pixels[..size], premultiplied);
+        var premultiplied = new byte[picture.width * picture.height * 4];
+        Premultiplied.Copy(picture.GetPixels(), premultiplied);
         fixed (byte* data = premultiplied)
         {
             var image = new Image { Data = data, Width = picture.width, Height = picture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = LoadTextureFromImage(image);
+            if (texture.Id == 0) return texture;
             // Mipmaps keep pictures shown much smaller than their size (item thumbnails) smooth.
             GenTextureMipmaps(ref texture);
             SetTextureFilter(texture, TextureFilter.Trilinear);
             SetTextureWrap(texture, TextureWrap.Clamp);
+            // The GPU holds the pixels now; a picture of the resources decodes again if they are asked for.
+            picture.ReleasePixels();
             return texture;
         }
     }
