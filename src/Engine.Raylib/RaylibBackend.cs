@@ -92,6 +92,13 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
 
     public void Draw(DrawList list, EngineColor background)
     {
+        if (GetRenderWidth() <= 0 || GetRenderHeight() <= 0)
+        {
+            // Minimised to nothing on some platforms: nothing to draw, but events and pacing go on.
+            BeginDrawing();
+            EndDrawing();
+            return;
+        }
         var box = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
         if (frame.Id == 0 || !box.SameSize(frameBox))
         {
