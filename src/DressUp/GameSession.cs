@@ -1,6 +1,7 @@
 using DressUp.Desktop.Analytics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Services;
+using DressUp.Game.Dressup;
 using DressUp.Game.Scenes;
 
 namespace DressUp;
@@ -27,6 +28,8 @@ public sealed class GameSession : IDisposable
         Host.EndOfFrame += Flush;
 
         GameScreens.Register(Host.Screens);
+        var startPlace = settings.Get("start.place");
+        if (startPlace.Length > 0) HomeScreenHandler.place = startPlace;
     }
 
     public GameHost Host { get; }

@@ -25,9 +25,14 @@ public sealed class Picture
         this.filePath = filePath;
     }
 
-    /// <summary>A run-time picture; it keeps <paramref name="pixels"/> as they are.</summary>
+    /// <summary>A run-time picture with its pivot in the centre and no border; it keeps <paramref name="pixels"/> as they are.</summary>
     internal Picture(int width, int height, byte[] pixels)
-        : this(width, height, new Vector2(0.5f, 0.5f), Vector4.Zero)
+        : this(width, height, pixels, new Vector2(0.5f, 0.5f), Vector4.Zero)
+    {
+    }
+
+    internal Picture(int width, int height, byte[] pixels, Vector2 pivot, Vector4 border)
+        : this(width, height, pivot, border)
     {
         this.pixels = pixels;
     }
@@ -61,13 +66,16 @@ public sealed class Picture
     internal bool HasPixels => pixels != null;
 
     /// <summary>A run-time picture from a copy of <paramref name="rgba"/> (screen capture, tests); pivot in the centre, no border.</summary>
-    public static Picture FromPixels(int width, int height, ReadOnlySpan<byte> rgba)
+    public static Picture FromPixels(int width, int height, ReadOnlySpan<byte> rgba) => FromPixels(width, height, rgba, new Vector2(0.5f, 0.5f), Vector4.Zero);
+
+    /// <summary>A run-time picture from a copy of <paramref name="rgba"/> with its own pivot and border.</summary>
+    public static Picture FromPixels(int width, int height, ReadOnlySpan<byte> rgba, Vector2 pivot, Vector4 border)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         if (rgba.Length != (long)width * height * 4)
             throw new ArgumentException($"{rgba.Length} bytes of pixels do not make {width} x {height} RGBA pixels", nameof(rgba));
-        return new Picture(width, height, rgba.ToArray());
+        return new Picture(width, height, rgba.ToArray(), pivot, border);
     }
 
     /// <summary>

@@ -25,6 +25,13 @@ public partial class HomeScreenHandler
     /// <summary>The places that have a staging row, in figure order.</summary>
     public static IEnumerable<string> StagedPlaces => StagingTable.Select(s => s.place);
 
+    /// <summary>The x values the staging gives a place: the boy's (null: the figure's own, or none), and the preview's.</summary>
+    public static (float? boyX, bool boyAtGirl, float centerX) StagingX(string stagedPlace)
+    {
+        var row = StagingTable.First(s => s.place == stagedPlace);
+        return (row.boyX, row.boyAtGirl, row.centerX);
+    }
+
     /// <summary>The last staging found a row for the place.</summary>
     public bool isStaged { get; private set; }
 

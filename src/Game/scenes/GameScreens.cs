@@ -12,5 +12,6 @@ public static class GameScreens
     public static void Register(Screens screens)
     {
         screens.Register(Home, 0, HomeScreen.Build);
+        screens.Register(DressUp, 2, MainGamePlay.Build);
     }
 }

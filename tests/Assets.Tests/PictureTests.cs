@@ -1,0 +1,82 @@
+using System.Buffers.Binary;
+
+namespace DressUp.Assets.Tests;
+
+public class PictureTests
+{
+    [Theory]
+    [MemberData(nameof(Repo.Places), MemberType = typeof(Repo))]
+    public void EveryItemSleeveButtonAndBackdropOfThePlaceExists(string place)
+    {
+        var missing = new List<string>();
+        void Need(string path)
+        {
+            if (!Repo.HasPicture(path))
+            {
+                missing.Add(path);
+            }
+        }
+        foreach (var row in Repo.Categories(place))
+        {
+            string? sleeve = LevelFileTests.Sleeves([row.Name]).FirstOrDefault();
+            for (int j = 1; j <= row.Scores.Length; j++)
+            {
+                Need(place + "/" + row.Name + "/" + row.Name + "_" + j);
+                if (sleeve is not null)
+                {
+                    Need(place + "/" + sleeve + "/" + sleeve + "_" + j);
+                }
+            }
+            Need("Buttons/" + (row.Character == "girl" ? row.Name.Replace("girl", "", StringComparison.Ordinal) : row.Name.Replace("onlyboy", "", StringComparison.Ordinal)));
+        }
+        foreach (int n in Repo.Staging[place])
+        {
+            Need("BG/dressup bg " + n);
+        }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void ScreenPicturesExist()
+    {
+        var names = Repo.LevelList.Select(l => "Level Name/" + l)
+            .Concat(Enumerable.Range(1, 30).Select(n => "BG/dressup bg " + n))
+            .Concat(["LevelSelectionAd/LevelSelectionAd_1", "LevelSelectionAd/LevelSelectionAd_2", "star", "Green_continue_button", "grey_continue_button",
+                "panel_moreApps", "Buttons/GirlEnable", "Buttons/GirlDisable", "Buttons/BoyEnable", "Buttons/BoyDisable"])
+            .Concat(ArtNotesPictures());
+        var missing = names.Where(n => !Repo.HasPicture(n)).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void ManifestMatchesEveryPngFile()
+    {
+        var files = Directory.EnumerateFiles(Repo.Resources, "*.png", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Repo.Resources, f)[..^4].Replace('\\', '/')).ToHashSet(StringComparer.Ordinal);
+        Assert.Equal(files.OrderBy(f => f, StringComparer.Ordinal), Repo.Manifest.Keys.OrderBy(k => k, StringComparer.Ordinal));
+        foreach (var (path, entry) in Repo.Manifest)
+        {
+            var header = new byte[24];
+            using (var stream = File.OpenRead(Path.Combine(Repo.Resources, path + ".png")))
+            {
+                stream.ReadExactly(header);
+            }
+            Assert.Equal(entry.GetProperty("w").GetInt32(), BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)));
+            Assert.Equal(entry.GetProperty("h").GetInt32(), BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
+            Assert.Equal(2, entry.GetProperty("pivot").GetArrayLength());
+            Assert.Equal(4, entry.GetProperty("border").GetArrayLength());
+        }
+    }
+
+    /// <summary>The picture names listed in the art notes' table of screen pictures.</summary>
+    public static IEnumerable<string> ArtNotesPictures()
+    {
+        var lines = File.ReadAllLines(Path.Combine(Repo.Root, "docs", "art.md"));
+        var names = lines.Where(l => l.StartsWith("| `", StringComparison.Ordinal))
+            .Select(l => l.Split('`')[1])
+            .Where(n => n.StartsWith("UI/", StringComparison.Ordinal))
+            .ToList();
+        Assert.NotEmpty(names);
+        return names;
+    }
+}

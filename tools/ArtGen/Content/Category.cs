@@ -1,0 +1,16 @@
+namespace DressUp.ArtGen.Content;
+
+/// <summary>A clothing category of one character: its name in the level file, its kind and items.</summary>
+public sealed record Category(string Name, GarmentKind Kind, int Default, IReadOnlyList<Item> Items)
+{
+    /// <summary>The sleeve layer fed by this category, or null; the game pairs these names with sleeves.</summary>
+    public string? SleeveLayer => Name switch
+    {
+        "girldress" or "girltop" => "girlsleeve",
+        "boyshirt" or "boytop" => "boysleeve",
+        _ => null,
+    };
+
+    /// <summary>Tops and dresses without a sleeve layer carry their sleeves in their own picture.</summary>
+    public bool BakesSleeves => SleeveLayer is null && Kind is GarmentKind.Top or GarmentKind.Dress;
+}

@@ -1,0 +1,15 @@
+namespace DressUp.ArtGen.Garments;
+
+public enum BottomStyle
+{
+    MiniSkirt,
+    PleatedSkirt,
+    MidiSkirt,
+    Tutu,
+    Jeans,
+    Shorts,
+    SkinnyPants,
+    Slacks,
+    Cargo,
+    RippedJeans,
+}

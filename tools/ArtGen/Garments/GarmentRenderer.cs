@@ -1,0 +1,38 @@
+using DressUp.ArtGen.Content;
+using DressUp.ArtGen.Figures;
+using SkiaSharp;
+
+namespace DressUp.ArtGen.Garments;
+
+/// <summary>Paints one item, or its sleeves, on the figure canvas of its character.</summary>
+public static class GarmentRenderer
+{
+    public static void Paint(SKCanvas canvas, Body b, Category category, Item item)
+    {
+        switch (category.Kind)
+        {
+            case GarmentKind.Hair: HairPainter.Paint(canvas, b, item); break;
+            case GarmentKind.Top: TopPainter.Paint(canvas, b, item, category.BakesSleeves); break;
+            case GarmentKind.Dress: DressPainter.Paint(canvas, b, item, category.BakesSleeves); break;
+            case GarmentKind.Bottom: BottomPainter.Paint(canvas, b, item); break;
+            case GarmentKind.Tail: TailPainter.Paint(canvas, b, item); break;
+            case GarmentKind.Shoes: ShoePainter.Paint(canvas, b, item); break;
+            case GarmentKind.Bag: HeldPainter.Bag(canvas, b, item); break;
+            case GarmentKind.Wings: WingsPainter.Paint(canvas, b, item); break;
+            case GarmentKind.Crown: HeadwearPainter.Crown(canvas, b, item); break;
+            case GarmentKind.Hat: HeadwearPainter.Hat(canvas, b, item); break;
+            case GarmentKind.Veil: HeadwearPainter.Veil(canvas, b, item); break;
+            case GarmentKind.Hairpin: HeadwearPainter.Hairpin(canvas, b, item); break;
+            case GarmentKind.Necklace: NeckwearPainter.Necklace(canvas, b, item); break;
+            case GarmentKind.Tie: NeckwearPainter.Tie(canvas, b, item); break;
+            case GarmentKind.Glasses: HeadwearPainter.Glasses(canvas, b, item); break;
+            case GarmentKind.Obi: ObiPainter.Paint(canvas, b, item); break;
+            case GarmentKind.Wand: HeldPainter.Wand(canvas, b, item); break;
+            case GarmentKind.Fan: HeldPainter.Fan(canvas, b, item); break;
+            case GarmentKind.Bouquet: HeldPainter.Bouquet(canvas, b, item); break;
+            case GarmentKind.Guitar: HeldPainter.Guitar(canvas, b, item); break;
+        }
+    }
+
+    public static void PaintSleeves(SKCanvas canvas, Body b, Item item) => SleevePainter.Paint(canvas, b, item);
+}

@@ -1,0 +1,15 @@
+namespace DressUp.ArtGen.Garments;
+
+public enum ShoeStyle
+{
+    Sneakers,
+    Heels,
+    AnkleBoots,
+    KneeBoots,
+    Flats,
+    Sandals,
+    Geta,
+    Loafers,
+    CombatBoots,
+    DressShoes,
+}

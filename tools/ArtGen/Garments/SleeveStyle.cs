@@ -1,0 +1,15 @@
+namespace DressUp.ArtGen.Garments;
+
+public enum SleeveStyle
+{
+    None,
+    Cap,
+    Short,
+    Puff,
+    Long,
+    Bell,
+    Kimono,
+    Flutter,
+    Sheer,
+    Rolled,
+}

@@ -1,0 +1,135 @@
+using DressUp.ArtGen.Audio;
+using DressUp.ArtGen.Backdrops;
+using DressUp.ArtGen.Content;
+using DressUp.ArtGen.Figures;
+using DressUp.ArtGen.Garments;
+using DressUp.ArtGen.Output;
+using DressUp.ArtGen.Ui;
+using SkiaSharp;
+
+namespace DressUp.ArtGen;
+
+/// <summary>Builds the job lists of every picture and sound and runs them, in parallel but deterministically.</summary>
+public sealed class Generator
+{
+    private readonly string resources;
+
+    public Generator(string resources) => this.resources = resources;
+
+    public static string FindRepositoryRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "DressUp.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new InvalidOperationException("run inside the repository (DressUp.slnx not found above " + start + ")");
+    }
+
+    public void WriteAll()
+    {
+        Directory.CreateDirectory(resources);
+        var sink = new PictureSink(resources);
+        var places = Catalog.Places;
+        File.WriteAllText(Path.Combine(resources, "levels.xml"), LevelFileWriter.Text(places));
+        File.WriteAllText(Path.Combine(resources, "figures.json"), FigureFileWriter.Text(places));
+        Run(sink, FigureJobs(places), PictureJobs(places));
+        WriteSounds();
+        ManifestWriter.Write(Path.Combine(resources, "pictures.json"), sink.Entries);
+    }
+
+    /// <summary>Writes one place's items, one backdrop and one sound: a quick sample to check that output repeats.</summary>
+    public void WriteSample(string placeName, int backdrop, string sound)
+    {
+        var sink = new PictureSink(resources);
+        var place = Catalog.Places.Single(p => p.Name == placeName);
+        var figures = FigureJobs([place]).Where(j => j.Path.StartsWith(placeName + "/", StringComparison.Ordinal)).ToList();
+        Run(sink, figures, [new PictureJob(BackdropPainter.Name(backdrop), (int)SceneKit.W, (int)SceneKit.H, c => BackdropPainter.Paint(c, backdrop))]);
+        WavWriter.Write(Path.Combine(resources, "Sounds", sound + ".wav"), sound == SoundBank.Music ? SoundBank.MusicLoop() : SoundBank.Effect(sound));
+        ManifestWriter.Write(Path.Combine(resources, "pictures.json"), sink.Entries);
+    }
+
+    public void WriteContactSheets(string folder) => Sheets.ContactSheet.Write(resources, folder);
+
+    private static void Run(PictureSink sink, IReadOnlyList<FigureJob> figures, IReadOnlyList<PictureJob> pictures)
+    {
+        Parallel.ForEach(figures, job =>
+        {
+            using var bmp = Cropper.NewCanvas();
+            using (var canvas = new SKCanvas(bmp))
+            {
+                job.Paint(canvas);
+            }
+            var (pic, px, py) = Cropper.Crop(bmp, FigureCanvas.RefX, FigureCanvas.RefY);
+            using (pic)
+            {
+                sink.Save(job.Path, pic, px, py);
+            }
+        });
+        Parallel.ForEach(pictures, job =>
+        {
+            using var bmp = new SKBitmap(new SKImageInfo(job.Width, job.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            bmp.Erase(SKColors.Transparent);
+            using (var canvas = new SKCanvas(bmp))
+            {
+                job.Paint(canvas);
+            }
+            sink.Save(job.Path, bmp, 0.5f, 0.5f, job.Border);
+        });
+    }
+
+    public static List<FigureJob> FigureJobs(IReadOnlyList<Place> places)
+    {
+        var jobs = new List<FigureJob>();
+        foreach (var kind in places.SelectMany(p => p.Characters).Select(c => c.Figure).Distinct())
+        {
+            var look = Look.For(kind);
+            jobs.Add(new FigureJob(FigureFileWriter.BodyPicture(kind), c => BodyPainter.Paint(c, look)));
+        }
+        foreach (var place in places)
+        {
+            foreach (var character in place.Characters)
+            {
+                var body = Look.For(character.Figure).Body;
+                foreach (var category in character.Categories)
+                {
+                    foreach (var item in category.Items)
+                    {
+                        jobs.Add(new FigureJob(ItemPath(place, category.Name, item.Number), c => GarmentRenderer.Paint(c, body, category, item)));
+                        if (category.SleeveLayer is { } sleeve)
+                        {
+                            jobs.Add(new FigureJob(ItemPath(place, sleeve, item.Number), c => GarmentRenderer.PaintSleeves(c, body, item)));
+                        }
+                    }
+                }
+            }
+        }
+        return jobs;
+    }
+
+    public static string ItemPath(Place place, string category, int number) => place.Name + "/" + category + "/" + category + "_" + number;
+
+    private static List<PictureJob> PictureJobs(IReadOnlyList<Place> places)
+    {
+        var jobs = new List<PictureJob>();
+        jobs.AddRange(ButtonPictures.Jobs(places));
+        jobs.AddRange(UiCatalog.All.Select(u => u.Job));
+        jobs.AddRange(Posters.Jobs(places));
+        for (int n = 1; n <= BackdropPainter.Count; n++)
+        {
+            int number = n;
+            jobs.Add(new PictureJob(BackdropPainter.Name(number), (int)SceneKit.W, (int)SceneKit.H, c => BackdropPainter.Paint(c, number)));
+        }
+        return jobs;
+    }
+
+    private void WriteSounds()
+    {
+        string folder = Path.Combine(resources, "Sounds");
+        var names = SoundBank.Effects.Append(SoundBank.Music).ToList();
+        Parallel.ForEach(names, name =>
+            WavWriter.Write(Path.Combine(folder, name + ".wav"), name == SoundBank.Music ? SoundBank.MusicLoop() : SoundBank.Effect(name)));
+    }
+}

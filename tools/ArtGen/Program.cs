@@ -1,0 +1,20 @@
+namespace DressUp.ArtGen;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string root = Generator.FindRepositoryRoot(Directory.GetCurrentDirectory());
+        bool sheets = args.Contains("--contact-sheet");
+        var generator = new Generator(Path.Combine(root, "assets", "Resources"));
+        if (sheets)
+        {
+            generator.WriteContactSheets(Path.Combine(root, "out", "contact"));
+        }
+        else
+        {
+            generator.WriteAll();
+        }
+        return 0;
+    }
+}
