@@ -1,3 +1,4 @@
+using System.Numerics;
 using DressUp.Engine.Assets;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -5,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace DressUp.Engine.Raylib;
 
 /// <summary>
-/// The GPU copies of pictures, keyed by <see cref="Picture.id"/>: uploaded (premultiplied, with mipmaps)
-/// the first time a picture is drawn and kept until it is released, so a steady frame decodes and uploads
+/// The GPU copies of pictures, keyed by <see cref="Picture.id"/>: uploaded (premultiplied; with mipmaps
+/// unless the picture is a nine-slice frame) the first time a picture is drawn and kept until it is released, so a steady frame decodes and uploads
 /// nothing; the picture's decoded pixels are freed once uploaded. A picture the GPU refuses (raylib logs
 /// why) is remembered as empty and skipped.
 /// </summary>
@@ -47,9 +48,18 @@ internal sealed class TextureCache : IDisposable
             var image = new Image { Data = data, Width = picture.width, Height = picture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = LoadTextureFromImage(image);
             if (texture.Id == 0) return texture;
-            // Mipmaps keep pictures shown much smaller than their size (item thumbnails) smooth.
-            GenTextureMipmaps(ref texture);
-            SetTextureFilter(texture, TextureFilter.Trilinear);
+            if (picture.border == Vector4.Zero)
+            {
+                // Mipmaps keep pictures shown much smaller than their size (item thumbnails) smooth.
+                GenTextureMipmaps(ref texture);
+                SetTextureFilter(texture, TextureFilter.Trilinear);
+            }
+            else
+            {
+                // A bordered picture is a frame drawn nine-sliced: its edges are squeezed along one axis
+                // only, where a mipmap level would smear the frame across the other.
+                SetTextureFilter(texture, TextureFilter.Bilinear);
+            }
             SetTextureWrap(texture, TextureWrap.Clamp);
             // The GPU holds the pixels now; a picture of the resources decodes again if they are asked for.
             picture.ReleasePixels();
