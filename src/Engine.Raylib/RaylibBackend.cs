@@ -41,10 +41,12 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
     /// <exception cref="InvalidOperationException">No window can open (no display).</exception>
     public RaylibBackend(string title, int width = DefaultWidth, int height = DefaultHeight)
     {
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"the game window cannot open: {problem}");
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(width, height, title);
+        using (DisplayConnection.Open())
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(width, height, title);
+        }
         if (!IsWindowReady()) throw new InvalidOperationException("the game window could not be opened");
         // Escape is the game's back key, not a way out.
         SetExitKey(KeyboardKey.Null);
