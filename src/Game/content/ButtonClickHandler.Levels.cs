@@ -9,7 +9,9 @@ public partial class ButtonClickHandler : Component
     const string LevelGridReferrer = "utm_source%3Dvelvoriamoreapps%26utm_medium%3Dlevelselectscreen%26utm_campaign%3Dlevelselectscreen";
 
     /// <summary>The places in level order; a level's index here is its index in the per-level settings lists.</summary>
-    public List<string> levelnamelist = new() { "College", "Fairy", "Kimono", "Mermaid", "PARKROMANCE", "PunkRocker", "COLLEGECOUPLE", "WEDDINGKISS" };
+    public static readonly IReadOnlyList<string> LevelOrder = new[] { "College", "Fairy", "Kimono", "Mermaid", "PARKROMANCE", "PunkRocker", "COLLEGECOUPLE", "WEDDINGKISS" };
+
+    public List<string> levelnamelist = new(LevelOrder);
 
     /// <summary>The store pages of the two promoted apps, one per promotion slot of the level grid.</summary>
     public List<string> adlink = PromotionLinks();

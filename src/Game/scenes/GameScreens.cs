@@ -12,6 +12,7 @@ public static class GameScreens
     public static void Register(Screens screens)
     {
         screens.Register(Home, 0, HomeScreen.Build);
+        screens.Register(Selection, 1, SelectionScreen.Build);
         screens.Register(DressUp, 2, MainGamePlay.Build);
     }
 }

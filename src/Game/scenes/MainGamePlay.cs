@@ -4,6 +4,7 @@ using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.Content;
 using DressUp.Game.Dressup;
+using DressUp.Game.Shell;
 
 namespace DressUp.Game.Scenes;
 
@@ -49,7 +50,7 @@ public static class MainGamePlay
         var categoryContent = CategoryStrip(canvas);
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);
-        submitscreen.Child("submitbtn", 0, -760, 420, 130).Image("UI/btn_submit", sliced: true)
+        submitscreen.Child("submitbtn", 0, -760, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick())
             .Child("Label", 0, 4, 380, 100).Text("SUBMIT", 54, Color.white, bold: true);
         submitscreen.Child("savebtn", -400, -760, 150, 150).Image("UI/btn_save");
         submitscreen.Child("previewback", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.BackFromPreview());
@@ -192,31 +193,34 @@ public static class MainGamePlay
         var panel = canvas.Child("victoryscreen", 0, -430, 640, 360).Image("UI/panel", sliced: true).Active(false);
         panel.Child("Message", 0, 100, 560, 90).Text("WELL DONE!", 64, Ink, bold: true);
         panel.Child("sharebtn", -120, -50, 160, 160).Image("UI/btn_share");
-        panel.Child("nextbtn", 120, -50, 160, 160).Image("UI/btn_next");
+        panel.Child("nextbtn", 120, -50, 160, 160).Image("UI/btn_next").Button(() => Actions?.OnNextLevel());
         return panel.Object;
     }
 
     /// <summary>Popups rest off screen and are moved on screen to show.</summary>
     static void Popups(Node canvas)
     {
+        var saveDim = PopupDim.Add(canvas, "SaveDim");
         var save = canvas.Child("saveimagepopup", 1000, 0, 1080, 1920);
+        saveDim.popup = save.Object;
         save.Object.transform.localPosition = new Vector3(1000, 0, -5400);
-        save.Fill("Dim").Image("UI/dim", new Color(0, 0, 0, 0.55f), sliced: true).Add<PopupDim>();
         var panel = save.Child("Panel", 0, 0, 760, 520).Image("UI/panel", sliced: true);
         panel.Child("Message", 0, 110, 660, 220).Text("", 50, Ink, bold: true);
-        panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true)
+        panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true).Button(() => Actions?.Watchrewardad())
             .Child("Label", 0, 4, 380, 100).Text("WATCH VIDEO", 46, Color.white, bold: true);
-        panel.Child("CloseButton", 330, 210, 110, 110).Image("UI/btn_close");
+        panel.Child("CloseButton", 330, 210, 110, 110).Image("UI/btn_close").Button(() => Actions?.closeadpopup());
 
         canvas.Fill("ScreenshotImage").Image(null, new Color(1, 1, 1, 0.85f), raycast: false).Active(false);
 
+        var rateDim = PopupDim.Add(canvas, "RateDim");
         var rate = canvas.Child("Rateuspopup", 2000, 0, 1080, 1920);
-        rate.Fill("Dim").Image("UI/dim", new Color(0, 0, 0, 0.55f), sliced: true).Add<PopupDim>();
+        rateDim.popup = rate.Object;
+        var rateActions = rate.Add<RateUsScript>();
         var ratePanel = rate.Child("Panel", 0, 0, 760, 560).Image("UI/panel", sliced: true);
         ratePanel.Child("Message", 0, 120, 660, 200).Text("Enjoying the game?\nPlease rate us!", 52, Ink, bold: true);
-        ratePanel.Child("RateButton", 0, -120, 420, 130).Image("UI/btn_rate_now", sliced: true)
+        ratePanel.Child("RateButton", 0, -120, 420, 130).Image("UI/btn_rate_now", sliced: true).Button(rateActions.RateUs)
             .Child("Label", 0, 4, 380, 100).Text("RATE NOW", 46, Color.white, bold: true);
-        ratePanel.Child("CloseButton", 330, 230, 110, 110).Image("UI/btn_close");
+        ratePanel.Child("CloseButton", 330, 230, 110, 110).Image("UI/btn_close").Button(rateActions.CloseRateUs);
 
         var notice = canvas.Child("NoticeHolder", 0, 0, 900, 400);
         notice.Child("Notice", 0, 0, 900, 400).Image("UI/panel", sliced: true).Active(false)

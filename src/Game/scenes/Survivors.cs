@@ -27,5 +27,6 @@ public static class Survivors
         sfx.AddComponent<SFXsound>();
 
         new SceneObject("InitFlurry").AddComponent<InitFlurry>();
+        new SceneObject("InAppReview").AddComponent<InAppReview>();
     }
 }

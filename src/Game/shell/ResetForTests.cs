@@ -10,5 +10,10 @@ internal static class ResetForTests
         MainBackgroundSound.Forget();
         SFXsound.Forget();
         InitFlurry.instance = null;
+        InAppReview.Forget();
+        DressUp.Game.Ads.AdMobAdLoader.ResetRunState();
+        HomeScript.backbtncount = 0;
+        DressUp.Game.Dressup.ButtonClickHandler.isrewardadplay = false;
+        DressUp.Game.Levels.LevelBtnPlacing.homeScreenBool = true;
     }
 }

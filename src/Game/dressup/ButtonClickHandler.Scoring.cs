@@ -1,0 +1,199 @@
+using System.Globalization;
+using System.Numerics;
+using DressUp.Engine.Render;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+using DressUp.Game.Analytics;
+using DressUp.Game.Content;
+using DressUp.Game.Scenes;
+using DressUp.Game.Shell;
+
+namespace DressUp.Game.Dressup;
+
+public partial class ButtonClickHandler
+{
+    const float TwoStars = 4.95f;
+    const float ThreeStars = 8.95f;
+    const string ReachedMark = "#4C39A8";
+    static readonly Vector3 StarPunch = new(0.1f, 0.1f, 0.1f);
+
+    /// <summary>Scores the outfit out of 10, fills the bar, stores the best stars and a possible unlock, and starts the star chain.</summary>
+    public void OnsubmitClick()
+    {
+        var screen = Screen;
+        screen.submitscreen.SetActive(false);
+        finalscore = 0;
+        finalscoreboy = 0;
+        foreach (var s in HomeScreenHandler.currentscore) finalscore += s;
+        if (HomeScreenHandler.currentscoreboy.Count > 0)
+        {
+            foreach (var s in HomeScreenHandler.currentscoreboy) finalscoreboy += s;
+            finalscore = (finalscore + finalscoreboy) * 0.5f;
+        }
+        if (HomeScreenHandler.place == "College")
+        {
+            if (!screen.isdress)
+            {
+                finalscore -= GirlScore("dress");
+            }
+            else
+            {
+                finalscore -= GirlScore("top");
+                finalscore -= GirlScore("bottom");
+            }
+        }
+        screen.slider.SetActive(true);
+        screen.stars.SetActive(true);
+        isslide = true;
+
+        var settings = World.Current!.Settings!;
+        screen.victoryscreen.SetActive(true);
+        var rewards = PerLevelList.Read(settings, "RewardAdCount", levelnamelist.Count);
+        var stars = PerLevelList.Read(settings, "Stars", levelnamelist.Count);
+        screen.victoryscreen.SetActive(false);
+        Invoke(nameof(staranim), 2.0f);
+
+        var idx = levelnamelist.IndexOf(HomeScreenHandler.place ?? "");
+        if (idx >= 0)
+        {
+            var changed = false;
+            if (finalscore < TwoStars && stars.Value(idx) <= 0) changed = Raise(stars, idx, 1);
+            if (finalscore >= TwoStars && stars.Value(idx) <= 1) changed = Raise(stars, idx, 2);
+            if (finalscore >= ThreeStars && stars.Value(idx) <= 2) changed = Raise(stars, idx, 3);
+            if (changed) stars.Write(settings, "Stars");
+
+            var levelOpen = settings.GetInt("LevelOpen");
+            if (idx == levelOpen - 1 && levelOpen != levelnamelist.Count && (finalscore >= ThreeStars || rewards.Text(idx) == "3"))
+            {
+                settings.SetInt("LevelOpen", levelOpen + 1);
+            }
+        }
+        SFXsound.PlaySound("trial velvoria");
+        InitFlurry.LogFlurry("Preview", "Submit", HomeScreenHandler.place ?? "");
+    }
+
+    /// <summary>The score label for a bar value: one decimal, halves to even, no trailing zero; 5.0 and 9.0 at the star thresholds.</summary>
+    public static string ScoreLabel(float value)
+    {
+        var v = (double)value;
+        var label = Math.Round(v, 1, MidpointRounding.ToEven).ToString("R", CultureInfo.InvariantCulture) + "/10";
+        var two = Math.Round(v, 2, MidpointRounding.ToEven);
+        if (two == 8.95) return "9.0/10";
+        if (two == 4.95) return "5.0/10";
+        return label;
+    }
+
+    /// <summary>Every frame: fills the score bar up to the score over <see cref="timeToMove"/> seconds.</summary>
+    protected override void Update()
+    {
+        if (!isslide) return;
+        if (currentTime > timeToMove)
+        {
+            isslide = false;
+            return;
+        }
+        currentTime += World.Current!.Clock.deltaTime;
+        var t = Math.Clamp(currentTime / timeToMove, 0f, 1f);
+        if (slidercomponent == null) return;
+        slidercomponent.value = finalscore * t;
+        if (ScoreText() is { } label) label.text = ScoreLabel(slidercomponent.value);
+    }
+
+    public void staranim()
+    {
+        SFXsound.PlaySound("first star");
+        LightStar(0, punchstar2);
+        ColourMark(2);
+    }
+
+    public void punchstar2()
+    {
+        if (finalscore >= ThreeStars || finalscore >= TwoStars)
+        {
+            SFXsound.PlaySound("second star");
+            LightStar(1, finalscore >= ThreeStars ? punchstar3 : Enablenextbtn);
+            ColourMark(3);
+        }
+        else
+        {
+            Enablenextbtn();
+        }
+    }
+
+    public void punchstar3()
+    {
+        SFXsound.PlaySound("third star");
+        LightStar(2, Enablenextbtn);
+        ColourMark(4);
+    }
+
+    public void Enablenextbtn()
+    {
+        Screen.victoryscreen.SetActive(true);
+        Invoke(nameof(rateuspopup), 2.0f);
+    }
+
+    /// <summary>
+    /// Asks the store for a review and counts victories for the rate-us popup, which shows on every third
+    /// victory while the player has not rated the game.
+    /// </summary>
+    public void rateuspopup()
+    {
+        StartTask(InAppReview.RequestInAppReview());
+        var settings = World.Current!.Settings!;
+        var notRated = settings.GetString("RateUsPlayerPref") == "NotRate";
+        if (notRated && settings.GetInt("Rateuscounter") == 2)
+        {
+            settings.SetInt("Rateuscounter", 0);
+            ShowRateUsPopup();
+        }
+        else
+        {
+            settings.SetInt("Rateuscounter", settings.GetInt("Rateuscounter") + 1);
+        }
+    }
+
+    static void ShowRateUsPopup()
+    {
+        var popup = SceneObject.Find("Canvas")?.FindChild("Rateuspopup");
+        if (popup == null) return;
+        popup.SetActive(true);
+        popup.transform.localPosition = new Vector3(0, 0, popup.transform.localPosition.Z);
+        Screen.victoryscreen.SetActive(false);
+    }
+
+    static bool Raise(PerLevelList stars, int idx, int value)
+    {
+        stars.Set(idx, value);
+        return true;
+    }
+
+    static float GirlScore(string category)
+    {
+        var i = HomeScreenHandler.categoryname.IndexOf(category);
+        return i >= 0 && i < HomeScreenHandler.currentscore.Count ? HomeScreenHandler.currentscore[i] : 0f;
+    }
+
+    /// <summary>Star <paramref name="index"/> shows the filled star and its glow and punches, then the chain goes on.</summary>
+    void LightStar(int index, Action then)
+    {
+        var stars = Screen.stars;
+        if (index >= stars.childCount) return;
+        var star = stars.GetChild(index);
+        if (star.GetComponent<Image>() is { } image) image.sprite = Pictures.Load("star");
+        if (star.childCount > 0) star.GetChild(0).SetActive(true);
+        World.Current!.Tweens.PunchScale(star.transform, StarPunch, 0.7f, vibrato: 1, elasticity: 1).OnComplete(then);
+    }
+
+    static void ColourMark(int child)
+    {
+        var bar = Screen.slider;
+        if (child < bar.childCount && bar.GetChild(child).GetComponent<Image>() is { } mark && Color.TryParseHtmlString(ReachedMark, out var c)) mark.color = c;
+    }
+
+    static Text? ScoreText()
+    {
+        var bar = Screen.slider;
+        return bar.childCount > 5 && bar.GetChild(5).childCount > 0 ? bar.GetChild(5).GetChild(0).GetComponent<Text>() : null;
+    }
+}
