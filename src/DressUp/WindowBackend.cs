@@ -1,10 +1,11 @@
 using DressUp.Engine.Host;
+using DressUp.Engine.Raylib;
 using DressUp.Engine.Services;
 
 namespace DressUp;
 
-/// <summary>Opens the game window.</summary>
+/// <summary>Opens the game window, titled with the product name.</summary>
 public static class WindowBackend
 {
-    public static IBackend Create(BuildSettings settings) => throw new NotSupportedException("the window backend is not wired yet; use --headless --script FILE");
+    public static IBackend Create(BuildSettings settings) => new RaylibBackend(settings.Get("productName", "Velvoria Dress Up"));
 }

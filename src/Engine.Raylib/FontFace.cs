@@ -1,0 +1,175 @@
+using Raylib_cs;
+using SkiaSharp;
+using static Raylib_cs.Raylib;
+
+namespace DressUp.Engine.Raylib;
+
+/// <summary>
+/// One style of the game's font. Layout uses exact metrics in em, read from the font's own tables, so
+/// measuring never depends on the size glyphs happen to be rasterised at; drawing uses the same advances.
+/// Glyphs are drawn from atlases rasterised on a ladder of pixel sizes about 10 % apart, each made the
+/// first time it is needed, so a text is drawn from an atlas at most 10 % larger than it appears and stays
+/// crisp at any window size.
+/// </summary>
+internal sealed unsafe class FontFace : IDisposable
+{
+    const int Padding = 4;
+    static readonly int[] Ladder = BuildLadder(8, 128);
+
+    readonly byte[]? file;
+    readonly Font builtIn;
+    readonly int[] codepoints;
+    readonly float[] advances;
+    readonly int fallback;
+    readonly Dictionary<int, Font> atlases = new();
+
+    FontFace(byte[]? file, Font builtIn, int[] codepoints, float[] advances, float lineHeight, float glyphTop, float raylibSizePerEm)
+    {
+        this.file = file;
+        this.builtIn = builtIn;
+        this.codepoints = codepoints;
+        this.advances = advances;
+        fallback = Math.Max(0, Array.BinarySearch(codepoints, '?'));
+        LineHeight = lineHeight;
+        GlyphTop = glyphTop;
+        RaylibSizePerEm = raylibSizePerEm;
+    }
+
+    /// <summary>Distance between the tops of two lines, in em.</summary>
+    public float LineHeight { get; }
+
+    /// <summary>From the top of a line to the top of the box raylib places glyphs in, in em.</summary>
+    public float GlyphTop { get; }
+
+    /// <summary>raylib's font size (ascender to descender, in pixels) for a one-pixel em.</summary>
+    public float RaylibSizePerEm { get; }
+
+    public float EmWidth(string line)
+    {
+        var width = 0f;
+        foreach (var rune in line.EnumerateRunes()) width += advances[Index(rune.Value)];
+        return width;
+    }
+
+    public float Advance(int codepoint) => advances[Index(codepoint)];
+
+    /// <summary>The codepoint drawn for <paramref name="codepoint"/>: itself, or '?' when the font lacks it.</summary>
+    public int Drawn(int codepoint) => codepoints[Index(codepoint)];
+
+    /// <summary>The atlas to draw glyphs of raylib size <paramref name="raylibSize"/> from.</summary>
+    public Font AtlasFor(float raylibSize)
+    {
+        if (file == null) return builtIn;
+        var i = Array.BinarySearch(Ladder, (int)MathF.Ceiling(raylibSize));
+        var size = Ladder[i >= 0 ? i : Math.Min(~i, Ladder.Length - 1)];
+        if (!atlases.TryGetValue(size, out var atlas))
+        {
+            atlas = Rasterise(file, size);
+            atlases.Add(size, atlas);
+        }
+        return atlas;
+    }
+
+    public void ClearAtlases()
+    {
+        foreach (var atlas in atlases.Values) UnloadFont(atlas);
+        atlases.Clear();
+    }
+
+    public void Dispose()
+    {
+        ClearAtlases();
+        if (file == null) UnloadTexture(builtIn.Texture);
+    }
+
+    /// <summary>A face from a TrueType or OpenType file, or null when the file cannot be read as one.</summary>
+    public static FontFace? FromFile(string path)
+    {
+        using var typeface = SKTypeface.FromFile(path);
+        if (typeface == null || typeface.UnitsPerEm <= 0) return null;
+        // raylib (stb_truetype) sizes fonts by the hhea ascender and descender; read the same numbers.
+        if (!typeface.TryGetTableData(Tag("hhea"), out var hhea) || hhea.Length < 10) return null;
+        float unitsPerEm = typeface.UnitsPerEm;
+        var ascender = Int16(hhea, 4) / unitsPerEm;
+        var descender = Int16(hhea, 6) / unitsPerEm;
+        var lineGap = Int16(hhea, 8) / unitsPerEm;
+        var supported = WantedCodepoints().Where(typeface.ContainsGlyph).ToArray();
+        using var font = new SKFont(typeface, unitsPerEm) { LinearMetrics = true, Hinting = SKFontHinting.None, Subpixel = true };
+        var glyphs = font.GetGlyphs(supported);
+        var widths = new float[glyphs.Length];
+        font.GetGlyphWidths(glyphs, widths, Span<SKRect>.Empty, null);
+        for (var i = 0; i < widths.Length; i++) widths[i] /= unitsPerEm;
+        return new FontFace(File.ReadAllBytes(path), default, supported, widths, ascender - descender + lineGap, lineGap / 2, ascender - descender);
+    }
+
+    /// <summary>raylib's built-in bitmap font (ASCII and Latin-1), with the letter spacing raylib's own text drawing uses.</summary>
+    public static FontFace BuiltIn()
+    {
+        var font = GetFontDefault();
+        var image = LoadImageFromTexture(font.Texture);
+        ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+        ImageAlphaPremultiply(&image);
+        font.Texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        var codepoints = new int[font.GlyphCount];
+        var advances = new float[font.GlyphCount];
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            codepoints[i] = glyph.Value;
+            advances[i] = (glyph.AdvanceX == 0 ? font.Recs[i].Width : glyph.AdvanceX) / font.BaseSize + 0.1f;
+        }
+        return new FontFace(null, font, codepoints, advances, 1.2f, 0.1f, 1f);
+    }
+
+    int Index(int codepoint)
+    {
+        var i = Array.BinarySearch(codepoints, codepoint);
+        return i >= 0 ? i : fallback;
+    }
+
+    Font Rasterise(byte[] file, int size)
+    {
+        var count = codepoints.Length;
+        fixed (byte* data = file)
+        {
+            GlyphInfo* glyphs;
+            fixed (int* cps = codepoints) glyphs = LoadFontData(data, file.Length, size, cps, count, FontType.Default);
+            if (glyphs == null) throw new InvalidOperationException($"raylib could not rasterise the font at {size} px");
+            Rectangle* recs = null;
+            var atlas = GenImageFontAtlas(glyphs, &recs, count, size, Padding, 0);
+            ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+            ImageAlphaPremultiply(&atlas);
+            var texture = LoadTextureFromImage(atlas);
+            UnloadImage(atlas);
+            SetTextureFilter(texture, TextureFilter.Bilinear);
+            // The glyph bitmaps now live in the atlas.
+            for (var i = 0; i < count; i++)
+            {
+                UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        }
+    }
+
+    static int[] WantedCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2192, 0x2605, 0x2606, 0x2665, 0x2713]);
+        return list.ToArray();
+    }
+
+    static int[] BuildLadder(int smallest, int largest)
+    {
+        var sizes = new List<int>();
+        for (var s = smallest; s <= largest; s = Math.Max(s + 1, (int)MathF.Round(s * 1.1f))) sizes.Add(s);
+        return sizes.ToArray();
+    }
+
+    static uint Tag(string name) => (uint)(name[0] << 24 | name[1] << 16 | name[2] << 8 | name[3]);
+
+    static short Int16(byte[] table, int offset) => (short)(table[offset] << 8 | table[offset + 1]);
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using DressUp.Engine.Render;
+using DressUp.Engine.Scene;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = DressUp.Engine.Render.Color;
+
+namespace DressUp.Engine.Raylib;
+
+/// <summary>
+/// Draws a frame's list, in order, into the game-area target: pictures (flipped and tinted), nine-sliced
+/// pictures, flat rectangles and texts, each clipped to its scroll viewport when it has one.
+/// </summary>
+internal sealed class FramePainter
+{
+    readonly TextureCache textures;
+    readonly TextPainter texts;
+    bool clipping;
+    Rect clip;
+
+    public FramePainter(TextureCache textures, GameFonts fonts)
+    {
+        this.textures = textures;
+        texts = new TextPainter(fonts);
+    }
+
+    /// <summary>Paints into the current target, which is <paramref name="box"/>'s size.</summary>
+    public void Paint(DrawList list, EngineColor background, Letterbox box)
+    {
+        ClearBackground(Premultiplied.Opaque(background));
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref var command = ref list[i];
+            Clip(command, box);
+            switch (command.kind)
+            {
+                case DrawKind.Picture:
+                    DrawPicture(command, box);
+                    break;
+                case DrawKind.SlicedPicture:
+                    DrawSliced(command, box);
+                    break;
+                case DrawKind.Rectangle:
+                    DrawRectangleRec(box.ToPixels(command.rect), Premultiplied.Of(command.color));
+                    break;
+                case DrawKind.Text:
+                    texts.Draw(command, box);
+                    break;
+            }
+        }
+        if (clipping) EndScissorMode();
+        clipping = false;
+        EndBlendMode();
+    }
+
+    void DrawPicture(in DrawCommand command, Letterbox box)
+    {
+        if (command.picture is not { } picture || !textures.TryGet(picture, out var texture)) return;
+        var source = new Rectangle(0, 0, command.flipX ? -texture.Width : texture.Width, command.flipY ? -texture.Height : texture.Height);
+        DrawTexturePro(texture, source, box.ToPixels(command.rect), Vector2.Zero, 0, Premultiplied.Of(command.color));
+    }
+
+    // The border is in picture pixels, which are reference units on screen: the slice is laid out in
+    // reference units and scaled to the window as a whole, so corners keep their size relative to the game.
+    void DrawSliced(in DrawCommand command, Letterbox box)
+    {
+        if (command.picture is not { } picture || !textures.TryGet(picture, out var texture)) return;
+        var border = picture.border;
+        var patch = new NPatchInfo
+        {
+            Source = new Rectangle(0, 0, texture.Width, texture.Height),
+            Left = (int)border.X,
+            Bottom = (int)border.Y,
+            Right = (int)border.Z,
+            Top = (int)border.W,
+            Layout = NPatchLayout.NinePatch,
+        };
+        var target = box.ToPixels(command.rect);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(target.X, target.Y, 0);
+        Rlgl.Scalef(target.Width / command.rect.width, target.Height / command.rect.height, 1);
+        DrawTextureNPatch(texture, patch, new Rectangle(0, 0, command.rect.width, command.rect.height), Vector2.Zero, 0, Premultiplied.Of(command.color));
+        Rlgl.PopMatrix();
+    }
+
+    void Clip(in DrawCommand command, Letterbox box)
+    {
+        if (command.clipped == clipping && (!clipping || command.clip == clip)) return;
+        if (clipping) EndScissorMode();
+        clipping = command.clipped;
+        clip = command.clip;
+        if (!clipping) return;
+        var x0 = (int)MathF.Round(box.PixelX(clip.xMin));
+        var x1 = (int)MathF.Round(box.PixelX(clip.xMax));
+        var y0 = (int)MathF.Round(box.PixelY(clip.yMax));
+        var y1 = (int)MathF.Round(box.PixelY(clip.yMin));
+        BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}

@@ -1,0 +1,34 @@
+using EngineColor = DressUp.Engine.Render.Color;
+using RaylibColor = Raylib_cs.Color;
+
+namespace DressUp.Engine.Raylib;
+
+/// <summary>
+/// Everything is drawn with premultiplied alpha, so filtered picture edges do not pick up the colour of
+/// transparent pixels and the game area stays opaque. These convert colours and pixels to that form.
+/// </summary>
+internal static class Premultiplied
+{
+    public static RaylibColor Of(EngineColor color)
+    {
+        var a = Math.Clamp(color.a, 0f, 1f);
+        return new RaylibColor(Byte(color.r * a), Byte(color.g * a), Byte(color.b * a), Byte(a));
+    }
+
+    public static RaylibColor Opaque(EngineColor color) => new(Byte(color.r), Byte(color.g), Byte(color.b), (byte)255);
+
+    /// <summary>Copies RGBA pixels, multiplying each colour channel by its alpha.</summary>
+    public static void Copy(ReadOnlySpan<byte> rgba, Span<byte> destination)
+    {
+        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            destination[i] = (byte)((rgba[i] * a + 127) / 255);
+            destination[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            destination[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            destination[i + 3] = a;
+        }
+    }
+
+    static byte Byte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}

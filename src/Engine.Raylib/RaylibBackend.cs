@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using System.Numerics;
+using DressUp.Engine.Assets;
+using DressUp.Engine.Audio;
+using DressUp.Engine.Host;
+using DressUp.Engine.Input;
+using DressUp.Engine.Render;
+using DressUp.Engine.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = DressUp.Engine.Render.Color;
+using RaylibColor = Raylib_cs.Color;
+
+namespace DressUp.Engine.Raylib;
+
+/// <summary>
+/// The game in a native window. The 9:16 reference screen is drawn letterboxed (black bars) at the
+/// window's own pixel size, first into a game-area target that is then copied to the window, so a
+/// capture after <see cref="Draw"/> reads exactly the frame just shown. The mouse is the pointer, the
+/// left button presses, the wheel scrolls, Escape is the back key (until a scenario drives the input);
+/// the close button asks to quit. Constructing it opens the window and the audio device and makes the
+/// window's font the text measurer.
+/// </summary>
+public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    const int MinimumWidth = 270;
+    const int MinimumHeight = 480;
+
+    readonly TextureCache textures = new();
+    readonly GameFonts fonts;
+    readonly FramePainter painter;
+    readonly RaylibAudio audio;
+    readonly ScriptedInput scripted = new();
+    RenderTexture2D frame;
+    Letterbox frameBox;
+    long lastFrameStart;
+    int targetFrameRate = 60;
+
+    /// <exception cref="InvalidOperationException">No window can open (no display).</exception>
+    public RaylibBackend(string title, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        using (DisplayConnection.Open())
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(width, height, title);
+        }
+        if (!IsWindowReady()) throw new InvalidOperationException("the game window could not be opened");
+        // Escape is the game's back key, not a way out.
+        SetExitKey(KeyboardKey.Null);
+        FitToDisplay(width, height);
+        SetTargetFPS(targetFrameRate);
+        fonts = new GameFonts();
+        painter = new FramePainter(textures, fonts);
+        Text.Measurer = fonts.Measurer;
+        audio = new RaylibAudio();
+    }
+
+    public bool IsHeadless => false;
+
+    public bool CloseRequested => WindowShouldClose();
+
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = value;
+            SetTargetFPS(value);
+        }
+    }
+
+    public IAudioOutput? Audio => audio.IsReady ? audio : null;
+
+    /// <summary>Text metrics of the font the window draws with (also set as <see cref="Text.Measurer"/>).</summary>
+    public ITextMeasurer TextMeasurer => fonts.Measurer;
+
+    public double BeginFrame(InputState input)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var elapsed = lastFrameStart == 0 ? 0 : Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
+        lastFrameStart = now;
+        audio.Update();
+        if (scripted.Active)
+        {
+            scripted.Fill(input);
+            return elapsed;
+        }
+        // The mouse is in window coordinates, which are the drawing pixels unless the platform scales them.
+        var pointer = Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).ToReference(GetMousePosition());
+        input.SetFrame(pointer, IsMouseButtonDown(MouseButton.Left), GetMouseWheelMoveV().Y, IsKeyDown(KeyboardKey.Escape));
+        return elapsed;
+    }
+
+    public void Draw(DrawList list, EngineColor background)
+    {
+        if (GetRenderWidth() <= 0 || GetRenderHeight() <= 0)
+        {
+            // Minimised to nothing on some platforms: nothing to draw, but events and pacing go on.
+            BeginDrawing();
+            EndDrawing();
+            return;
+        }
+        var box = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
+        if (frame.Id == 0 || !box.SameSize(frameBox))
+        {
+            if (frame.Id != 0) UnloadRenderTexture(frame);
+            frame = LoadRenderTexture(box.Width, box.Height);
+        }
+        frameBox = box;
+        fonts.UseScale(box.Scale);
+        BeginTextureMode(frame);
+        painter.Paint(list, background, box);
+        EndTextureMode();
+        BeginDrawing();
+        ClearBackground(RaylibColor.Black);
+        // Render targets are stored bottom row first: a negative source height turns them upright.
+        DrawTexturePro(frame.Texture, new Rectangle(0, 0, box.Width, -box.Height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, RaylibColor.White);
+        EndDrawing();
+    }
+
+    /// <summary>Forgets the GPU copy of a picture (when a screen switch releases it); it uploads again if drawn later.</summary>
+    public void Release(Picture picture) => textures.Release(picture);
+
+    /// <summary>
+    /// The game area of the frame drawn last, as an opaque RGBA picture of its pixel size (the window's
+    /// letterbox, not the reference size). Call it after <see cref="Draw"/>, e.g. at the end of a frame.
+    /// </summary>
+    public Picture CaptureFrame()
+    {
+        var (pixels, width, height) = ReadFrame(4);
+        return Picture.FromPixels(width, height, pixels);
+    }
+
+    /// <summary>The same capture as <see cref="CaptureFrame"/>, as an RGB PNG.</summary>
+    public byte[] CaptureLastFramePng()
+    {
+        var (pixels, width, height) = ReadFrame(3);
+        return ImageCodec.EncodeRgbPng(pixels, width, height);
+    }
+
+    public void SetPointer(Vector2 position, bool down) => scripted.SetPointer(position, down);
+
+    public void AddWheel(float notches) => scripted.AddWheel(notches);
+
+    public void SetEscape(bool down) => scripted.SetEscape(down);
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+        if (frame.Id != 0) UnloadRenderTexture(frame);
+        CloseWindow();
+    }
+
+    // Reads the game-area target, which holds exactly the frame drawn last: RGBA made opaque, or RGB.
+    unsafe (byte[] Pixels, int Width, int Height) ReadFrame(int bytesPerPixel)
+    {
+        if (frame.Id == 0) throw new InvalidOperationException("no frame has been drawn yet");
+        var image = LoadImageFromTexture(frame.Texture);
+        try
+        {
+            ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            ImageFlipVertical(&image);
+            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            var pixels = new byte[image.Width * image.Height * bytesPerPixel];
+            for (int from = 0, to = 0; from < source.Length; from += 4, to += bytesPerPixel)
+            {
+                pixels[to] = source[from];
+                pixels[to + 1] = source[from + 1];
+                pixels[to + 2] = source[from + 2];
+                if (bytesPerPixel == 4) pixels[to + 3] = 255;
+            }
+            return (pixels, image.Width, image.Height);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    // On a high-density display the window grows by the display's scale, so the game is not tiny, and
+    // draws at the display's full resolution; it never opens taller than the monitor.
+    static void FitToDisplay(int width, int height)
+    {
+        var dpi = MathF.Max(1f, GetWindowScaleDPI().Y);
+        var monitor = GetCurrentMonitor();
+        var monitorHeight = GetMonitorHeight(monitor);
+        var scale = dpi;
+        if (monitorHeight > 0 && height * scale > monitorHeight) scale = monitorHeight * 0.9f / height;
+        SetWindowMinSize((int)(MinimumWidth * dpi), (int)(MinimumHeight * dpi));
+        if (MathF.Abs(scale - 1f) < 0.01f) return;
+        var w = (int)MathF.Round(width * scale);
+        var h = (int)MathF.Round(height * scale);
+        SetWindowSize(w, h);
+        var origin = GetMonitorPosition(monitor);
+        SetWindowPosition((int)origin.X + (GetMonitorWidth(monitor) - w) / 2, (int)origin.Y + (monitorHeight - h) / 2);
+    }
+}

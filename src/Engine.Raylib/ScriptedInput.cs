@@ -1,0 +1,44 @@
+using System.Numerics;
+using DressUp.Engine.Input;
+
+namespace DressUp.Engine.Raylib;
+
+/// <summary>
+/// Input a scenario gives the window (pointer in reference units, wheel, back key). From the first
+/// scripted input on it replaces the mouse and the keyboard, so a scenario plays the same in a window
+/// as headless whatever the real mouse does.
+/// </summary>
+internal sealed class ScriptedInput
+{
+    Vector2 pointer;
+    bool held;
+    float wheel;
+    bool escape;
+
+    public bool Active { get; private set; }
+
+    public void SetPointer(Vector2 position, bool down)
+    {
+        Active = true;
+        pointer = position;
+        held = down;
+    }
+
+    public void AddWheel(float notches)
+    {
+        Active = true;
+        wheel += notches;
+    }
+
+    public void SetEscape(bool down)
+    {
+        Active = true;
+        escape = down;
+    }
+
+    public void Fill(InputState input)
+    {
+        input.SetFrame(pointer, held, wheel, escape);
+        wheel = 0;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using DressUp.Engine.Assets;
+using DressUp.Engine.Render;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+
+namespace DressUp.Engine.Raylib;
+
+/// <summary>
+/// A test card laid over the current screen to check a window's drawing and capture against known
+/// colours at known places (window tests show it from a scenario with <c>call TestCard.Show</c>):
+/// a four-colour picture made in code, 240 x 240 units centred at (0, -350), red top left, green top
+/// right, blue bottom left, yellow bottom right; and a teal rectangle of 800 x 300 units clipped by a
+/// mask of 400 x 100 units, both centred at (0, -700).
+/// </summary>
+public static class TestCard
+{
+    public static void Show()
+    {
+        var card = new SceneObject("Test card", isUi: true);
+        card.AddComponent<Canvas>().sortingOrder = short.MaxValue;
+        Box("Swatch", card, new Vector2(0, -350), new Vector2(240, 240)).AddComponent<Image>().sprite = Swatch();
+        var mask = Box("Mask", card, new Vector2(0, -700), new Vector2(400, 100));
+        mask.AddComponent<RectMask>();
+        Box("Clipped", mask, Vector2.Zero, new Vector2(800, 300)).AddComponent<Image>().color = new Color(0.1f, 0.6f, 0.6f);
+    }
+
+    static SceneObject Box(string name, SceneObject parent, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name, parent, isUi: true);
+        obj.rectTransform!.sizeDelta = size;
+        obj.rectTransform.anchoredPosition = position;
+        return obj;
+    }
+
+    static Picture Swatch()
+    {
+        const int size = 64;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var (r, g, b) = (x < size / 2, y < size / 2) switch
+                {
+                    (true, true) => (220, 40, 50),
+                    (false, true) => (40, 170, 70),
+                    (true, false) => (40, 80, 210),
+                    _ => (240, 200, 30),
+                };
+                var i = (y * size + x) * 4;
+                pixels[i] = (byte)r;
+                pixels[i + 1] = (byte)g;
+                pixels[i + 2] = (byte)b;
+                pixels[i + 3] = 255;
+            }
+        }
+        return Picture.FromPixels(size, size, pixels);
+    }
+}
