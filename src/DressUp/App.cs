@@ -11,6 +11,7 @@ public static class App
     public const int Ok = 0;
     public const int ExpectationsFailed = 1;
     public const int BadInput = 2;
+    public const int NoWindow = 3;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
@@ -51,7 +52,16 @@ public static class App
             ResourcesFolder = AppFolders.AssetsFolder("Resources"),
             Seed = cl.Seed ?? Environment.TickCount,
         };
-        IBackend backend = cl.Headless ? new HeadlessBackend() : WindowBackend.Create(settings);
+        IBackend backend;
+        try
+        {
+            backend = cl.Headless ? new HeadlessBackend() : WindowBackend.Create(settings);
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine($"cannot open the game window: {e.Message}");
+            return NoWindow;
+        }
         using var session = new GameSession(backend, options, settings);
         var host = session.Host;
         var runner = script != null ? new ScriptRunner(host, output) : null;

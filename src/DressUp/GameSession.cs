@@ -1,5 +1,6 @@
 using DressUp.Desktop.Analytics;
 using DressUp.Engine.Host;
+using DressUp.Engine.Raylib;
 using DressUp.Engine.Services;
 using DressUp.Game.Dressup;
 using DressUp.Game.Scenes;
@@ -27,6 +28,7 @@ public sealed class GameSession : IDisposable
         services.Register<IEventLog>(Secondary, NamedServices.SecondaryAnalytics);
         Host.EndOfFrame += Flush;
 
+        if (backend is RaylibBackend window) Host.Resources.PictureReleased += window.Release;
         GameScreens.Register(Host.Screens);
         var startPlace = settings.Get("start.place");
         if (startPlace.Length > 0) HomeScreenHandler.place = startPlace;

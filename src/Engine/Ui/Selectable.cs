@@ -32,7 +32,8 @@ public abstract class Selectable : Component
     public bool IsInteractable() => interactable && isActiveAndEnabled;
 
     /// <summary>The tint of the target graphic now.</summary>
-    public Color CurrentTint => !interactable || !enabled ? colors.disabled : isPressed ? colors.pressed : colors.normal;
+    /// <remarks>A disabled button component leaves its graphic as it is; only a non-interactable one is greyed.</remarks>
+    public Color CurrentTint => !enabled ? colors.normal : !interactable ? colors.disabled : isPressed ? colors.pressed : colors.normal;
 
     protected override void Awake()
     {

@@ -50,8 +50,7 @@ public static class MainGamePlay
         var categoryContent = CategoryStrip(canvas);
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);
-        submitscreen.Child("submitbtn", 0, -760, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick())
-            .Child("Label", 0, 4, 380, 100).Text("SUBMIT", 54, Color.white, bold: true);
+        submitscreen.Child("submitbtn", 0, -760, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
         submitscreen.Child("savebtn", -400, -760, 150, 150).Image("UI/btn_save");
         submitscreen.Child("previewback", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.BackFromPreview());
 
@@ -161,7 +160,7 @@ public static class MainGamePlay
     /// <summary>The score bar: children 2–4 are the star marks, child 5's first child the label.</summary>
     static SceneObject ScoreBar(Node canvas)
     {
-        var bar = canvas.Child("slider", 0, 700, 640, 70).Active(false);
+        var bar = canvas.Child("slider", 0, 850, 640, 64).Active(false);
         bar.Fill("Background").Image("UI/score_bar_bg", sliced: true, raycast: false);
         var fill = bar.Fill("Fill Area").Image(null, Color.clear, raycast: false).Fill("Fill").Image("UI/score_bar_fill", sliced: true, raycast: false);
         var slider = bar.Add<Slider>();
@@ -172,18 +171,18 @@ public static class MainGamePlay
         {
             bar.Child(name, -320 + 640 * at / 10, 0, 64, 64).Image("UI/score_mark", raycast: false);
         }
-        bar.Child("ScoreLabel", 0, 80, 300, 80).Child("Label", 0, 0, 300, 80).Text("0/10", 56, Ink, bold: true);
+        bar.Child("ScoreLabel", 0, 66, 300, 70).Child("Label", 0, 0, 300, 80).Text("0/10", 56, Ink, bold: true);
         return bar.Object;
     }
 
     /// <summary>Three stars, each with a glow as its first child, shown once earned.</summary>
     static SceneObject StarRow(Node canvas)
     {
-        var row = canvas.Child("stars", 0, 500, 600, 200).Active(false);
+        var row = canvas.Child("stars", 0, 720, 600, 170).Active(false);
         for (var i = 0; i < 3; i++)
         {
-            var star = row.Child("star" + (i + 1), -190 + 190 * i, i == 1 ? 30 : 0, 160, 160).Image("UI/star_empty", raycast: false);
-            star.Child("glow", 0, 0, 220, 220).Image("UI/star_glow", raycast: false).Active(false);
+            var star = row.Child("star" + (i + 1), -170 + 170 * i, i == 1 ? 14 : 0, 140, 140).Image("UI/star_empty", raycast: false);
+            star.Child("glow", 0, 0, 190, 190).Image("UI/star_glow", raycast: false).Active(false);
         }
         return row.Object;
     }
@@ -206,8 +205,7 @@ public static class MainGamePlay
         save.Object.transform.localPosition = new Vector3(1000, 0, -5400);
         var panel = save.Child("Panel", 0, 0, 760, 520).Image("UI/panel", sliced: true);
         panel.Child("Message", 0, 110, 660, 220).Text("", 50, Ink, bold: true);
-        panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true).Button(() => Actions?.Watchrewardad())
-            .Child("Label", 0, 4, 380, 100).Text("WATCH VIDEO", 46, Color.white, bold: true);
+        panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true).Button(() => Actions?.Watchrewardad());
         panel.Child("CloseButton", 330, 210, 110, 110).Image("UI/btn_close").Button(() => Actions?.closeadpopup());
 
         canvas.Fill("ScreenshotImage").Image(null, new Color(1, 1, 1, 0.85f), raycast: false).Active(false);
@@ -218,8 +216,7 @@ public static class MainGamePlay
         var rateActions = rate.Add<RateUsScript>();
         var ratePanel = rate.Child("Panel", 0, 0, 760, 560).Image("UI/panel", sliced: true);
         ratePanel.Child("Message", 0, 120, 660, 200).Text("Enjoying the game?\nPlease rate us!", 52, Ink, bold: true);
-        ratePanel.Child("RateButton", 0, -120, 420, 130).Image("UI/btn_rate_now", sliced: true).Button(rateActions.RateUs)
-            .Child("Label", 0, 4, 380, 100).Text("RATE NOW", 46, Color.white, bold: true);
+        ratePanel.Child("RateButton", 0, -120, 420, 130).Image("UI/btn_rate_now", sliced: true).Button(rateActions.RateUs);
         ratePanel.Child("CloseButton", 330, 230, 110, 110).Image("UI/btn_close").Button(rateActions.CloseRateUs);
 
         var notice = canvas.Child("NoticeHolder", 0, 0, 900, 400);

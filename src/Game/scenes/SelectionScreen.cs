@@ -26,9 +26,9 @@ public static class SelectionScreen
 
         var canvas = Node.Canvas("Canvas");
         canvas.Fill("Background").Image("UI/selection_bg", raycast: false);
-        var mountain2 = canvas.Child("Mountain2", 0, -760, 1400, 420).Image(null, new Color(0.83f, 0.66f, 0.86f, 0.55f), raycast: false);
-        var mountain1 = canvas.Child("Mountain1", 0, -820, 1300, 320).Image(null, new Color(0.93f, 0.62f, 0.78f, 0.55f), raycast: false);
-        var trees = canvas.Child("Trees", 0, -900, 1200, 200).Image(null, new Color(0.62f, 0.82f, 0.70f, 0.6f), raycast: false);
+        var mountain2 = canvas.Child("Mountain2", 0, -760, 1400, 420).Image(null, new Color(0.83f, 0.66f, 0.86f, 0.22f), raycast: false);
+        var mountain1 = canvas.Child("Mountain1", 0, -820, 1300, 320).Image(null, new Color(0.93f, 0.62f, 0.78f, 0.22f), raycast: false);
+        var trees = canvas.Child("Trees", 0, -900, 1200, 200).Image(null, new Color(0.62f, 0.82f, 0.70f, 0.25f), raycast: false);
 
         var levelScreen = canvas.Fill("LevelScreen");
         levelScreen.Child("Title", 0, 840, 760, 150).Image("UI/title_banner", sliced: true, raycast: false)
