@@ -48,8 +48,8 @@ internal sealed class AdOverlay
         AdUi.Paint(AdUi.Box("AdAccent", strip, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(14, BannerHeight)), creative.colour);
         AdUi.Badge(strip, new Vector2(34, 16), 46);
         var ink = new Color(0.16f, 0.14f, 0.20f);
-        AdUi.Label(AdUi.Box("AdHeadline", strip, new Vector2(0, 1), new Vector2(120, -14), new Vector2(660, 60)), creative.advertiser, 44, ink, TextAnchor.MiddleLeft, bold: true);
-        AdUi.Label(AdUi.Box("AdBody", strip, new Vector2(0, 0), new Vector2(120, 14), new Vector2(660, 64)), creative.line, 30, ink.WithAlpha(0.8f), TextAnchor.MiddleLeft);
+        AdUi.Label(AdUi.Box("AdHeadline", strip, new Vector2(0, 1), new Vector2(120, -14), new Vector2(700, 60)), creative.advertiser, 44, ink, TextAnchor.MiddleLeft, bold: true);
+        AdUi.Label(AdUi.Box("AdBody", strip, new Vector2(0, 0), new Vector2(120, 14), new Vector2(700, 64)), creative.line, 28, ink.WithAlpha(0.8f), TextAnchor.MiddleLeft);
         var action = AdUi.Box("AdAction", strip, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(220, 90));
         AdUi.Paint(action, creative.colour);
         AdUi.Label(AdUi.Fill("Text", action), "OPEN", 40, Color.white, bold: true);

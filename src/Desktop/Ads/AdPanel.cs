@@ -25,7 +25,7 @@ internal sealed class AdPanel
     public AdPanel(SceneObject parent, string name, bool video)
     {
         root = AdUi.Fill(name, parent);
-        AdUi.Paint(root, new Color(0.06f, 0.05f, 0.10f, 0.94f), catchesPointer: true);
+        AdUi.Paint(root, new Color(0.07f, 0.06f, 0.11f), catchesPointer: true);
         AdUi.Badge(root, new Vector2(40, 40), 64);
 
         var art = AdUi.Box("AdArtwork", root, AdUi.Centre, new Vector2(0, 160), new Vector2(880, 880));
