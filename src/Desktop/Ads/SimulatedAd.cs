@@ -53,6 +53,7 @@ internal abstract class SimulatedAd
         loading = true;
         loadingUnit = unitId;
         requestFrame = network.Frame;
+        // A hair early, so a latency of a whole number of frame steps ends on that step despite rounding.
         due = network.Now + network.LoadLatency - 1e-6;
         network.Busy(this);
     }

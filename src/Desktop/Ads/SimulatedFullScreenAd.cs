@@ -67,8 +67,12 @@ internal abstract class SimulatedFullScreenAd : SimulatedAd
     {
         if (!shown || network.Frame <= shownFrame) return;
         if (network.Input.GetKeyDown(Key.Escape, this)) closeAsked = true;
-        var ended = Play(network.Now - shownAt);
-        if (closeAsked || outcome == false || (ended && outcome == true)) Close();
+        if (closeAsked || outcome == false)
+        {
+            Close();
+            return;
+        }
+        if (Play(network.Now - shownAt) && outcome == true) Close();
     }
 
     void Close()
