@@ -1,3 +1,4 @@
+using DressUp.Desktop.Ads;
 using DressUp.Desktop.Analytics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Raylib;
@@ -28,6 +29,11 @@ public sealed class GameSession : IDisposable
         services.Register<IEventLog>(Secondary, NamedServices.SecondaryAnalytics);
         Host.EndOfFrame += Flush;
 
+        Ads = new SimulatedAdNetwork(Host.World, settings.Get("ads.exitInterstitial"), settings.GetBool("ads.fill", true),
+            settings.GetFloat("ads.latencySeconds", 0.5f), settings.GetFloat("ads.videoSeconds", 5f));
+        services.Register<IAdNetwork>(Ads);
+        services.Register<IAdSimulation>(Ads);
+
         if (backend is RaylibBackend window) Host.Resources.PictureReleased += window.Release;
         GameScreens.Register(Host.Screens);
         var startPlace = settings.Get("start.place");
@@ -41,6 +47,8 @@ public sealed class GameSession : IDisposable
     public JsonLinesAnalytics Primary { get; }
 
     public JsonLinesAnalytics Secondary { get; }
+
+    public SimulatedAdNetwork Ads { get; }
 
     /// <summary>The screen a run starts on: the build setting "start.screen" when it names one, else the home screen.</summary>
     public string FirstScreen
