@@ -51,13 +51,19 @@ public static class ShoePainter
                         Ink.Part(canvas, TopPainter.Bow(new SKPoint(x + side * 2, b.AnkleY + 24), 9), item.Tier == Tier.OnTheme ? item.Accent : Tint.Darker(c, 0.2f), outline: 2);
                         if (item.Tier == Tier.OnTheme)
                         {
-                            using var ribbon = Ink.Stroke(item.Accent, 4);
-                            for (int k = 0; k < 3; k++)
+                            // Ballet ribbons criss-cross up the calf from the shoe.
+                            using var ribbon = Ink.Stroke(item.Accent, 5);
+                            using var edge = Ink.Stroke(Tint.Outline(item.Accent), 8);
+                            var lace = new SKPath();
+                            lace.MoveTo(x, b.AnkleY + 10);
+                            for (int k = 1; k <= 5; k++)
                             {
-                                float y = b.AnkleY - 20 - k * 40;
+                                float y = b.AnkleY + 10 - k * 34;
                                 var (lo, li) = b.LegEdges(y);
-                                canvas.DrawLine(Body.Cx + side * li, y, Body.Cx + side * lo, y - 24, ribbon);
+                                lace.LineTo(Body.Cx + side * (k % 2 == 0 ? li : lo), y);
                             }
+                            canvas.DrawPath(lace, edge);
+                            canvas.DrawPath(lace, ribbon);
                         }
                         break;
                     }
