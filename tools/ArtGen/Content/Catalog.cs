@@ -158,7 +158,7 @@ public static class Catalog
                     P("necklace", G.Necklace, 1.4f, 6, I(0, 1, 3, 4, 5, 2))),
                 Make("boy", FigureKind.Friend, Themes.BridesmaidFriend, "BRIDESMAIDBFF",
                     P("onlyboyhair", G.Hair, 2.0f, 8, S(H.Bun, H.Long, H.Curly, H.Wavy, H.Braid, H.Ponytail, H.Bob, H.Pixie)),
-                    P("onlyboydress", G.Dress, 3.2f, 8, S(D.Slip, D.Empire, D.ALine, D.Mermaid, D.Tiered, D.Skater, D.Petal, D.Ballgown), S(V.None, V.Cap, V.Flutter, V.None, V.Short, V.Puff, V.Long, V.Long)),
+                    P("onlyboydress", G.Dress, 3.2f, 8, S(D.Slip, D.Empire, D.ALine, D.Mermaid, D.Skater, D.Tiered, D.Petal, D.Ballgown), S(V.None, V.Cap, V.Flutter, V.None, V.Short, V.Puff, V.Long, V.Long)),
                     P("onlyboyshoes", G.Shoes, 1.4f, 6, S(F.Sandals, F.Heels, F.Flats, F.Sneakers, F.AnkleBoots, F.CombatBoots)),
                     P("onlyboybouquet", G.Bouquet, 1.6f, 6, I(2, 3, 0, 4, 1, 3)),
                     P("onlyboynecklace", G.Necklace, 1.4f, 6, I(1, 0, 3, 5, 4, 2))),
