@@ -472,6 +472,23 @@ public static class BackdropPainter
                 K.Window(c, new SKRect(110 + i * 150, 620 + row * 190, 200 + i * 150, 750 + row * 190), C("#D6EEFF"), C("#F4FBFF"), C("#F3E6C8"));
             }
         }
+        using var door = K.Fill(C("#6E4A3E"));
+        c.DrawRoundRect(new SKRect(470, 1040, 610, 1220), 60, 60, door);
+        using var step = K.Fill(C("#E8DCC6"));
+        c.DrawRect(430, 1200, 220, 24, step);
+        using var bush = K.Fill(C("#5E9E52"));
+        using var bloom = K.Fill(C("#F48FB1"));
+        for (int i = 0; i < 8; i++)
+        {
+            float x = 110 + i * 120;
+            if (x > 400 && x < 680)
+            {
+                continue;
+            }
+            c.DrawCircle(x, 1205, 46, bush);
+            c.DrawCircle(x - 14, 1190, 7, bloom);
+            c.DrawCircle(x + 16, 1200, 7, bloom);
+        }
         K.Floor(c, 1220, C("#9ED08A"), C("#7FB870"));
         using var path = K.Fill(C("#E8DCC6"));
         c.DrawPath(Drawing.Shapes.Poly(new SKPoint(470, 1220), new SKPoint(610, 1220), new SKPoint(900, K.H), new SKPoint(180, K.H)), path);

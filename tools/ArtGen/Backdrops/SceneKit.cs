@@ -16,7 +16,8 @@ public static class SceneKit
     {
         using var p = Fill(top);
         p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, until), [top, bottom], null, SKShaderTileMode.Clamp);
-        c.DrawRect(0, 0, W, until, p);
+        // The whole screen, so no seam can stay transparent below the horizon.
+        c.DrawRect(0, 0, W, H, p);
     }
 
     /// <summary>Draws the far scenery softly out of focus, so the character stays sharp in front.</summary>

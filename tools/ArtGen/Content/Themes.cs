@@ -121,7 +121,7 @@ public static class Themes
 
     public static readonly Theme FriendLook = new(
         C("#2EC4B6", "#FFD166", "#9B5DE5", "#FF6B6B", "#B8F2E6", "#E84A8A"),
-        C("#A9C3C0", "#C9B6C4", "#D6C6A8"),
+        C("#9FD8CF", "#F2C4A8", "#B9C8F0"),
         C("#FFFFFF", "#FFD166", "#E84A8A"),
         C("#1E1A22", "#2A1E1A", "#5A3A2A", "#B0306A"),
         C("#3B2A22", "#4A3A32"),
