@@ -284,7 +284,8 @@ public static class BackdropPainter
             K.Hills(c, 1080, 160, C("#B6DE9B"), 8);
             using var tower = K.Fill(C("#E9DFF5"));
             c.DrawRect(780, 650, 90, 330, tower);
-            c.DrawPath(Drawing.Shapes.Poly(new SKPoint(760, 660), new SKPoint(890, 660), new SKPoint(825, 540)), K.Fill(C("#B39DDB")));
+            using var spire = K.Fill(C("#B39DDB"));
+            c.DrawPath(Drawing.Shapes.Poly(new SKPoint(760, 660), new SKPoint(890, 660), new SKPoint(825, 540)), spire);
         });
         K.Hills(c, 1230, 60, C("#9ACF7E"), 9);
         using var flower = K.Fill(C("#FFFFFF"));
