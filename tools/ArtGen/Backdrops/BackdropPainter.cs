@@ -553,11 +553,11 @@ public static class BackdropPainter
     {
         K.Sky(c, C("#F4F0FA"), C("#E2DCEE"), 1300);
         K.Rays(c, 540, -200, new SKColor(255, 255, 255, 60), 5);
-        K.ShopFront(c, new SKRect(20, 480, 360, 1200), C("#FFFFFF"), C("#E84A8A"), C("#CDEBF7"));
-        K.ShopFront(c, new SKRect(380, 480, 700, 1200), C("#FFFFFF"), C("#2EC4B6"), C("#D8F0F8"));
-        K.ShopFront(c, new SKRect(720, 480, 1060, 1200), C("#FFFFFF"), C("#FFD166"), C("#CDEBF7"));
+        K.ShopFront(c, new SKRect(20, 480, 360, 1200), C("#FFFFFF"), C("#E84A8A"), C("#CDEBF7"), "DRESSES");
+        K.ShopFront(c, new SKRect(380, 480, 700, 1200), C("#FFFFFF"), C("#2EC4B6"), C("#D8F0F8"), "FASHION");
+        K.ShopFront(c, new SKRect(720, 480, 1060, 1200), C("#FFFFFF"), C("#FFD166"), C("#CDEBF7"), "STYLE");
         using var rail = Drawing.Ink.Stroke(C("#C9BEDC"), 12);
-        c.DrawLine(0, 440, K.W, 440, rail);
+        c.DrawLine(0, 380, K.W, 380, rail);
         K.Floor(c, 1200, C("#F2EEF6"), C("#D8D0E4"));
         K.Perspective(c, 1200, new SKColor(170, 150, 200, 70));
         K.Stage(c, C("#FFFFFF"));
@@ -578,9 +578,9 @@ public static class BackdropPainter
     {
         K.Sky(c, C("#9FD3F5"), C("#EAF7FF"), 1100);
         K.Clouds(c, r, 3, 100, 350, new SKColor(255, 255, 255, 220));
-        K.ShopFront(c, new SKRect(-10, 420, 350, 1210), C("#FCE4EC"), C("#E84A8A"), C("#D6EEFA"));
-        K.ShopFront(c, new SKRect(360, 380, 720, 1210), C("#E0F7F4"), C("#2EC4B6"), C("#D6EEFA"));
-        K.ShopFront(c, new SKRect(730, 440, 1090, 1210), C("#FFF6DA"), C("#9B5DE5"), C("#D6EEFA"));
+        K.ShopFront(c, new SKRect(-10, 420, 350, 1210), C("#FCE4EC"), C("#E84A8A"), C("#D6EEFA"), "BOUTIQUE");
+        K.ShopFront(c, new SKRect(360, 380, 720, 1210), C("#E0F7F4"), C("#2EC4B6"), C("#D6EEFA"), "SALE");
+        K.ShopFront(c, new SKRect(730, 440, 1090, 1210), C("#FFF6DA"), C("#9B5DE5"), C("#D6EEFA"), "TRENDS");
         K.Floor(c, 1210, C("#D6D0DA"), C("#B8B0C0"));
         using var curb = K.Fill(C("#EEEAF2"));
         c.DrawRect(0, 1210, K.W, 40, curb);
