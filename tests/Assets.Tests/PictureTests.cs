@@ -68,6 +68,17 @@ public class PictureTests
         }
     }
 
+    [Fact]
+    public void BackdropsAreOpaqueScreens()
+    {
+        for (int n = 1; n <= 30; n++)
+        {
+            using var bmp = SkiaSharp.SKBitmap.Decode(Path.Combine(Repo.Resources, "BG", "dressup bg " + n + ".png"));
+            Assert.Equal((1080, 1920), (bmp.Width, bmp.Height));
+            Assert.True(bmp.Pixels.All(p => p.Alpha == 255), "backdrop " + n + " has see-through pixels");
+        }
+    }
+
     /// <summary>The picture names listed in the art notes' table of screen pictures.</summary>
     public static IEnumerable<string> ArtNotesPictures()
     {

@@ -100,7 +100,7 @@ public sealed class Generator
                         jobs.Add(new FigureJob(ItemPath(place, category.Name, item.Number), c => GarmentRenderer.Paint(c, body, category, item)));
                         if (category.SleeveLayer is { } sleeve)
                         {
-                            jobs.Add(new FigureJob(ItemPath(place, sleeve, item.Number), c => GarmentRenderer.PaintSleeves(c, body, item)));
+                            jobs.Add(new FigureJob(ItemPath(place, sleeve, item.Number), c => GarmentRenderer.PaintSleeves(c, body, category, item)));
                         }
                     }
                 }

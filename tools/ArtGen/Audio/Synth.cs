@@ -5,6 +5,8 @@ namespace DressUp.ArtGen.Audio;
 /// <summary>Small additive instruments mixed into a buffer; a looping buffer wraps notes round its end.</summary>
 public sealed class Synth
 {
+    private const float Tau = MathF.PI * 2;
+
     private readonly float[] buffer;
     private readonly bool loop;
 
@@ -79,8 +81,6 @@ public sealed class Synth
             return volume * env * MathF.Sin(phase);
         });
     }
-
-    private const float Tau = MathF.PI * 2;
 
     private void Add(float start, float length, Func<float, float> voice)
     {

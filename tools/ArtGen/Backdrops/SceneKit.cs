@@ -16,7 +16,8 @@ public static class SceneKit
     {
         using var p = Fill(top);
         p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, until), [top, bottom], null, SKShaderTileMode.Clamp);
-        c.DrawRect(0, 0, W, until, p);
+        // The whole screen, so no seam can stay transparent below the horizon.
+        c.DrawRect(0, 0, W, H, p);
     }
 
     /// <summary>Draws the far scenery softly out of focus, so the character stays sharp in front.</summary>
@@ -380,12 +381,22 @@ public static class SceneKit
         c.DrawPath(path, p);
     }
 
-    public static void ShopFront(SKCanvas c, SKRect r, SKColor wall, SKColor awning, SKColor glass)
+    public static void ShopFront(SKCanvas c, SKRect r, SKColor wall, SKColor awning, SKColor glass, string sign)
     {
         using var w = Fill(wall);
         c.DrawRect(r, w);
         using var g = Fill(glass);
-        c.DrawRoundRect(new SKRect(r.Left + 30, r.Top + 110, r.Right - 30, r.Bottom - 40), 12, 12, g);
+        var window = new SKRect(r.Left + 30, r.Top + 110, r.Right - 30, r.Bottom - 40);
+        c.DrawRoundRect(window, 12, 12, g);
+        using var gleam = Fill(new SKColor(255, 255, 255, 90));
+        c.DrawPath(Shapes.Poly(new SKPoint(window.Left + 30, window.Bottom), new SKPoint(window.Left + 90, window.Bottom), new SKPoint(window.Left + 200, window.Top), new SKPoint(window.Left + 140, window.Top)), gleam);
+        // A dress form in the window, the shop's wares in its awning colour.
+        using var form = Fill(Tint.Lighter(awning, 0.25f));
+        float fx = window.MidX, fy = window.Top + 120;
+        using var head = Fill(new SKColor(240, 230, 220));
+        c.DrawCircle(fx, fy - 40, 26, head);
+        c.DrawPath(Shapes.Poly(new SKPoint(fx - 40, fy - 10), new SKPoint(fx + 40, fy - 10), new SKPoint(fx + 24, fy + 90), new SKPoint(fx + 80, fy + 260), new SKPoint(fx - 80, fy + 260), new SKPoint(fx - 24, fy + 90)), form);
+        Ui.Icons.Label(c, sign, r.MidX, r.Top - 30, 44, Tint.Lighter(awning, 0.1f), r.Width - 40);
         for (int i = 0; i < 6; i++)
         {
             using var stripe = Fill(i % 2 == 0 ? awning : SKColors.White);

@@ -66,7 +66,8 @@ public static class CategoryBuilder
                 Tier.Neutral => k % 3 == 0 ? theme.Patterns[(k + 1) % theme.Patterns.Length] : Pattern.None,
                 _ => k % 2 == 0 ? Pattern.Checks : Pattern.None,
             };
-            if (hair || plan.Kind is GarmentKind.Shoes)
+            // Trousers of the boys stay plain unless they are meant to look wrong.
+            if (hair || plan.Kind is GarmentKind.Shoes || (plan.Kind is GarmentKind.Bottom && plan.Name.StartsWith("boy", StringComparison.Ordinal) && tier != Tier.OffTheme))
             {
                 pattern = Pattern.None;
             }

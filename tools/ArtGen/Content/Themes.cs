@@ -112,7 +112,7 @@ public static class Themes
 
     public static readonly Theme Bridesmaid = new(
         C("#D8A7B1", "#A8C3A0", "#C8B6E2", "#EFDCB8", "#F6D0D6", "#B784A7", "#FFC8A2"),
-        C("#D6CFC8", "#C9C2B8", "#BFC6C0"),
+        C("#E8C8CF", "#C9D8C4", "#D8CCE6"),
         C("#D9B45A", "#FFFFFF", "#F6A9B8", "#A8C3A0"),
         C("#6B4226", "#E0B868", "#A0462D", "#2A2228"),
         BrownHair,
@@ -121,7 +121,7 @@ public static class Themes
 
     public static readonly Theme FriendLook = new(
         C("#2EC4B6", "#FFD166", "#9B5DE5", "#FF6B6B", "#B8F2E6", "#E84A8A"),
-        C("#A9C3C0", "#C9B6C4", "#D6C6A8"),
+        C("#9FD8CF", "#F2C4A8", "#B9C8F0"),
         C("#FFFFFF", "#FFD166", "#E84A8A"),
         C("#1E1A22", "#2A1E1A", "#5A3A2A", "#B0306A"),
         C("#3B2A22", "#4A3A32"),
@@ -130,7 +130,7 @@ public static class Themes
 
     public static readonly Theme BridesmaidFriend = new(
         C("#A8C3A0", "#C8B6E2", "#D8A7B1", "#EFDCB8", "#B784A7", "#9FC5D6"),
-        C("#C9C2B8", "#BFC6C0", "#D6CFC8"),
+        C("#C9D8C4", "#D8CCE6", "#F0D8C8"),
         C("#D9B45A", "#FFFFFF", "#F6A9B8"),
         C("#1E1A22", "#2A1E1A", "#5A3A2A"),
         C("#3B2A22", "#4A3A32"),

@@ -139,12 +139,13 @@ public static class BodyShapes
         float bottom = b.SoleY + pad + extraLength;
         float x = Body.Cx + side * mid;
         float toe = x + side * 5;
+        float h = bottom - top;
         var path = new SKPath();
-        path.MoveTo(x - half, top);
-        path.LineTo(x + half, top);
-        path.CubicTo(x + half + 2, top + (bottom - top) * 0.5f, toe + half + 6, bottom - 14, toe + half * 0.6f, bottom);
-        path.QuadTo(toe, bottom + 4, toe - half * 0.6f, bottom);
-        path.CubicTo(toe - half - 6, bottom - 14, x - half - 2, top + (bottom - top) * 0.5f, x - half, top);
+        path.MoveTo(x - half * 0.85f, top);
+        path.LineTo(x + half * 0.85f, top);
+        path.CubicTo(x + half, top + h * 0.45f, toe + half * 1.22f, bottom - h * 0.4f, toe + half * 0.9f, bottom - 5);
+        path.QuadTo(toe, bottom + 7, toe - half * 0.9f, bottom - 5);
+        path.CubicTo(toe - half * 1.22f, bottom - h * 0.4f, x - half, top + h * 0.45f, x - half * 0.85f, top);
         path.Close();
         return path;
     }

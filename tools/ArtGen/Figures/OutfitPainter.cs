@@ -26,7 +26,7 @@ public static class OutfitPainter
             }
             else if (character.Categories.FirstOrDefault(c => c.SleeveLayer == layer) is { } fed)
             {
-                GarmentRenderer.PaintSleeves(canvas, look.Body, fed.Items[choice(fed) - 1]);
+                GarmentRenderer.PaintSleeves(canvas, look.Body, fed, fed.Items[choice(fed) - 1]);
             }
         }
     }

@@ -34,5 +34,7 @@ public static class GarmentRenderer
         }
     }
 
-    public static void PaintSleeves(SKCanvas canvas, Body b, Item item) => SleevePainter.Paint(canvas, b, item);
+    /// <summary>Varsity jackets have sleeves of their second colour; every other sleeve matches its garment.</summary>
+    public static void PaintSleeves(SKCanvas canvas, Body b, Category category, Item item) =>
+        SleevePainter.Paint(canvas, b, item, category.Kind == GarmentKind.Top && (TopStyle)item.Style == TopStyle.Varsity ? item.Second : null);
 }

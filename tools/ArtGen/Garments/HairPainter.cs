@@ -105,6 +105,10 @@ public static class HairPainter
                 break;
         }
 
+        if (style is HairStyle.Long or HairStyle.Wavy or HairStyle.Curly or HairStyle.Bob or HairStyle.Shaggy)
+        {
+            front = front.Op(Frame(b), SKPathOp.Union);
+        }
         var hair = back.IsEmpty ? front : back.Op(BodyShapes.Silhouette(b, 3), SKPathOp.Difference).Op(front, SKPathOp.Union);
         Ink.Shaded(canvas, hair, item.Main, 0.25f, 0.3f);
         Strands(canvas, hair, b, item.Main);
@@ -117,23 +121,22 @@ public static class HairPainter
         }
     }
 
-    /// <summary>The hair over the skull, down to a hairline that leaves the face free.</summary>
+    /// <summary>The hair over the skull, down to an oval hairline that leaves the face free.</summary>
     private static SKPath Cap(Body b, float inflate)
     {
         var h = b.Head;
         var oval = BodyShapes.Oval(new SKPoint(h.X, h.Y - 6), b.HeadRx + inflate, b.HeadRy + inflate);
-        var above = new SKPath();
-        above.MoveTo(0, 0);
-        above.LineTo(FigureCanvas.Width, 0);
-        above.LineTo(FigureCanvas.Width, h.Y + 14);
-        above.LineTo(Body.Cx + b.HeadRx + 40, h.Y + 14);
-        above.LineTo(Body.Cx + b.HeadRx - 8, h.Y + 4);
-        above.QuadTo(Body.Cx + b.HeadRx * 0.5f, h.Y - b.HeadRy * 0.72f, Body.Cx, h.Y - b.HeadRy * 0.66f);
-        above.QuadTo(Body.Cx - b.HeadRx * 0.5f, h.Y - b.HeadRy * 0.72f, Body.Cx - b.HeadRx + 8, h.Y + 4);
-        above.LineTo(Body.Cx - b.HeadRx - 40, h.Y + 14);
-        above.LineTo(0, h.Y + 14);
-        above.Close();
-        return oval.Op(above, SKPathOp.Intersect);
+        var face = BodyShapes.Oval(new SKPoint(h.X, h.Y + b.HeadRy * 0.25f), b.HeadRx * 0.7f, b.HeadRy * 0.72f);
+        return oval.Op(Cut.Band(0, h.Y + 16), SKPathOp.Intersect).Op(face, SKPathOp.Difference);
+    }
+
+    /// <summary>Long hair frames the face down the cheeks, so no skin shows between the locks.</summary>
+    private static SKPath Frame(Body b)
+    {
+        var h = b.Head;
+        var oval = BodyShapes.Oval(new SKPoint(h.X, h.Y - 6), b.HeadRx + 14, b.HeadRy + 14);
+        var sides = Cut.Band(h.Y, b.ChinY - 16, 0, Body.Cx - b.HeadRx * 0.8f).Op(Cut.Band(h.Y, b.ChinY - 16, Body.Cx + b.HeadRx * 0.8f, FigureCanvas.Width), SKPathOp.Union);
+        return oval.Op(sides, SKPathOp.Intersect);
     }
 
     /// <summary>Fringe: 0 blunt, 1 swept, 2 curtain, 3 curls.</summary>

@@ -214,7 +214,7 @@ public static class HeldPainter
             canvas.DrawPath(s, strap);
         }
         canvas.Save();
-        canvas.RotateDegrees(-32, bodyC.X, bodyC.Y);
+        canvas.RotateDegrees(32, bodyC.X, bodyC.Y);
         float len = MathF.Sqrt(MathF.Pow(headEnd.X - bodyC.X, 2) + MathF.Pow(headEnd.Y - bodyC.Y, 2));
         var neck = Shapes.RoundRect(new SKRect(bodyC.X - len, bodyC.Y - 12, bodyC.X - 40, bodyC.Y + 12), 4);
         Ink.Part(canvas, neck, new SKColor(120, 78, 44), outline: 3);

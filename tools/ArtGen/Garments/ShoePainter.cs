@@ -21,7 +21,14 @@ public static class ShoePainter
             switch (style)
             {
                 case ShoeStyle.Sneakers:
-                    Ink.Part(canvas, foot, c, item.Pattern, item.Second);
+                    {
+                        var (so, si) = b.LegEdges(b.AnkleY);
+                        var collar = BodyShapes.Oval(new SKPoint(x, b.AnkleY - 4), (so - si) / 2 + 11, 16);
+                        var shoe = foot.Op(collar, SKPathOp.Union);
+                        Ink.Part(canvas, shoe, c, item.Pattern, item.Second);
+                        var cap = shoe.Op(BodyShapes.Oval(new SKPoint(x + side * 5, b.SoleY + 6), (so - si) / 2 + 14, 22), SKPathOp.Intersect);
+                        Ink.Part(canvas, cap, Tint.Lighter(c, 0.55f), outline: 2.5f);
+                    }
                     Sole(canvas, b, side, SKColors.White, 14);
                     using (var lace = Ink.Stroke(SKColors.White, 3.5f))
                     {
@@ -33,14 +40,16 @@ public static class ShoePainter
                     break;
                 case ShoeStyle.Heels:
                     {
-                        var heel = BodyShapes.Foot(b, side, 3, 8).Op(Cut.Band(b.AnkleY + 10, FigureCanvas.Height), SKPathOp.Intersect);
-                        Ink.Part(canvas, heel, c, item.Pattern, item.Second);
-                        var strap = BodyShapes.Leg(b, side, b.AnkleY - 12, b.AnkleY - 2, 3);
+                        var pump = Pump(b, side, x);
+                        Ink.Part(canvas, pump, c, item.Pattern, item.Second);
+                        var strap = BodyShapes.Leg(b, side, b.AnkleY - 14, b.AnkleY - 4, 3);
                         Ink.Part(canvas, strap, c, outline: 2.5f);
-                        Ink.Gleam(canvas, heel, new SKRect(x - 10, b.SoleY - 20, x + 4, b.SoleY - 6), 140);
+                        Ink.Line(canvas, new SKPoint(x, b.AnkleY - 6), new SKPoint(x, b.AnkleY + 16), Tint.Outline(c), 7);
+                        Ink.Line(canvas, new SKPoint(x, b.AnkleY - 6), new SKPoint(x, b.AnkleY + 16), c, 4);
+                        Ink.Gleam(canvas, pump, new SKRect(x - 14, b.SoleY - 24, x - 2, b.SoleY - 8), 160);
                         if (item.Tier == Tier.OnTheme)
                         {
-                            Ink.Part(canvas, Shapes.Sparkle(new SKPoint(x, b.AnkleY + 24), 10), item.Accent, outline: 2);
+                            Ink.Part(canvas, Shapes.Sparkle(new SKPoint(x, b.AnkleY + 30), 10), item.Accent, outline: 2);
                         }
                         break;
                     }
@@ -51,13 +60,19 @@ public static class ShoePainter
                         Ink.Part(canvas, TopPainter.Bow(new SKPoint(x + side * 2, b.AnkleY + 24), 9), item.Tier == Tier.OnTheme ? item.Accent : Tint.Darker(c, 0.2f), outline: 2);
                         if (item.Tier == Tier.OnTheme)
                         {
-                            using var ribbon = Ink.Stroke(item.Accent, 4);
-                            for (int k = 0; k < 3; k++)
+                            // Ballet ribbons criss-cross up the calf from the shoe.
+                            using var ribbon = Ink.Stroke(item.Accent, 5);
+                            using var edge = Ink.Stroke(Tint.Outline(item.Accent), 8);
+                            var lace = new SKPath();
+                            lace.MoveTo(x, b.AnkleY + 10);
+                            for (int k = 1; k <= 5; k++)
                             {
-                                float y = b.AnkleY - 20 - k * 40;
+                                float y = b.AnkleY + 10 - k * 34;
                                 var (lo, li) = b.LegEdges(y);
-                                canvas.DrawLine(Body.Cx + side * li, y, Body.Cx + side * lo, y - 24, ribbon);
+                                lace.LineTo(Body.Cx + side * (k % 2 == 0 ? li : lo), y);
                             }
+                            canvas.DrawPath(lace, edge);
+                            canvas.DrawPath(lace, ribbon);
                         }
                         break;
                     }
@@ -90,6 +105,8 @@ public static class ShoePainter
                     }
                 case ShoeStyle.Loafers:
                 case ShoeStyle.DressShoes:
+                    foot = foot.Op(Cut.Band(b.AnkleY + 4, FigureCanvas.Height), SKPathOp.Intersect)
+                        .Op(BodyShapes.Oval(new SKPoint(x, b.AnkleY + 8), (o - i) / 2 + 12, 12), SKPathOp.Union);
                     Ink.Part(canvas, foot, c, Pattern.None);
                     Ink.Gleam(canvas, foot, new SKRect(x - 14, b.SoleY - 26, x + 6, b.SoleY - 8), 150);
                     Sole(canvas, b, side, Tint.Darker(c, 0.5f), 8);
@@ -120,6 +137,22 @@ public static class ShoePainter
                     }
             }
         }
+    }
+
+    /// <summary>A pointed pump whose curved opening shows the top of the foot.</summary>
+    private static SKPath Pump(Body b, int side, float x)
+    {
+        var (o, i) = b.LegEdges(b.AnkleY);
+        float half = (o - i) / 2 + 9;
+        float top = b.AnkleY + 12, bottom = b.SoleY + 10;
+        float toe = x + side * 6;
+        var p = new SKPath();
+        p.MoveTo(x - half * 0.8f, top);
+        p.QuadTo(x, top + 26, x + half * 0.8f, top);
+        p.CubicTo(x + half * 1.15f, top + 18, toe + half * 0.9f, bottom - 16, toe, bottom);
+        p.CubicTo(toe - half * 0.9f, bottom - 16, x - half * 1.15f, top + 18, x - half * 0.8f, top);
+        p.Close();
+        return p;
     }
 
     private static void Sole(SKCanvas canvas, Body b, int side, SKColor c, float height)

@@ -9,15 +9,15 @@ public sealed class PictureSink
     private static readonly int[] NoBorder = [0, 0, 0, 0];
     private readonly ConcurrentDictionary<string, PictureEntry> entries = new(StringComparer.Ordinal);
 
-    public PictureSink(string root) => Root = root;
+    private readonly string root;
 
-    public string Root { get; }
+    public PictureSink(string root) => this.root = root;
 
     public IReadOnlyDictionary<string, PictureEntry> Entries => entries;
 
     public void Save(string path, SKBitmap bitmap, float pivotX = 0.5f, float pivotY = 0.5f, int[]? border = null)
     {
-        string file = Path.Combine(Root, path + ".png");
+        string file = Path.Combine(root, path + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         using (var pixmap = bitmap.PeekPixels())
         using (var stream = File.Create(file))

@@ -74,6 +74,4 @@ public sealed class OutfitComposer
     public string Resources => resources;
 
     public SKSizeI Size(string path) => new(manifest[path].Width, manifest[path].Height);
-
-    public static SKPoint Reference => new(FigureCanvas.RefX, FigureCanvas.RefY);
 }

@@ -58,7 +58,7 @@ public static class ButtonPictures
             GarmentRenderer.Paint(fc, body, category, item);
             if (category.SleeveLayer is not null)
             {
-                GarmentRenderer.PaintSleeves(fc, body, item);
+                GarmentRenderer.PaintSleeves(fc, body, category, item);
             }
         }
         var bounds = Cropper.VisibleBounds(figure);

@@ -13,7 +13,6 @@ public static class Icons
     public static readonly SKColor Grey = Tint.Hex("#A9A4B2");
     public static readonly SKColor Red = Tint.Hex("#F25767");
     public static readonly SKColor Gold = Tint.Hex("#FFC53D");
-    public static readonly SKColor Ink = Tint.Hex("#4A2A5E");
 
     /// <summary>A glossy round button filling the canvas, with room for a soft shadow.</summary>
     public static void Disc(SKCanvas canvas, float size, SKColor c)
