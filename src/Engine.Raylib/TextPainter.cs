@@ -24,7 +24,7 @@ internal sealed class TextPainter
         var text = command.text!;
         var lines = text.Lines;
         var scale = command.source.transform.lossyScale;
-        var em = text.fontSize * MathF.Abs(scale.Y);
+        var em = text.drawFontSize * MathF.Abs(scale.Y);
         if (lines.Count == 0 || em <= 0) return;
         var face = text.bold ? fonts.Bold : fonts.Regular;
         var emPixels = em * box.Scale;

@@ -13,6 +13,11 @@ public sealed class Text : Graphic
     List<string> lines = new();
     string value = "";
     string? layoutText;
+    string? fitText;
+    float fitFor;
+    float fitWidth;
+    float fitSize;
+    ITextMeasurer? fitMeasurer;
     float layoutSize = -1;
     float layoutWidth = -1;
     ITextMeasurer? layoutMeasurer;
@@ -31,26 +36,38 @@ public sealed class Text : Graphic
 
     public bool wrap { get; set; } = true;
 
+    /// <summary>Shrink the text (down to <see cref="minFontSize"/>) until every line fits the rectangle's width.</summary>
+    public bool bestFit { get; set; }
+
+    public float minFontSize { get; set; } = 20;
+
+    /// <summary>The size the text is drawn at: <see cref="fontSize"/>, or smaller with <see cref="bestFit"/>.</summary>
+    public float drawFontSize
+    {
+        get
+        {
+            if (!bestFit) return fontSize;
+            var width = rectTransform.rect.width;
+            if (ReferenceEquals(fitText, value) && fitFor == fontSize && fitWidth == width && fitMeasurer == Measurer) return fitSize;
+            var size = fontSize;
+            while (size > minFontSize && WidestLine(size) > width) size = MathF.Max(minFontSize, size * 0.92f);
+            (fitText, fitFor, fitWidth, fitMeasurer, fitSize) = (value, fontSize, width, Measurer, size);
+            return size;
+        }
+    }
+
     /// <summary>The lines as drawn in the current rectangle.</summary>
     public IReadOnlyList<string> Lines
     {
         get
         {
-            var width = wrap ? rectTransform.rect.width : float.PositiveInfinity;
+            var width = wrap && !bestFit ? rectTransform.rect.width : float.PositiveInfinity;
             if (!ReferenceEquals(layoutText, value) || layoutSize != fontSize || layoutWidth != width || layoutMeasurer != Measurer) Relayout(width);
             return lines;
         }
     }
 
-    public float preferredWidth
-    {
-        get
-        {
-            var widest = 0f;
-            foreach (var line in value.Split('\n')) widest = MathF.Max(widest, Measurer.Measure(line, fontSize).X);
-            return widest;
-        }
-    }
+    public float preferredWidth => WidestLine(fontSize);
 
     public float preferredHeight => Lines.Count * Measurer.Measure("", fontSize).Y;
 
@@ -58,6 +75,7 @@ public sealed class Text : Graphic
     {
         lines = new List<string>();
         layoutText = null;
+        fitText = null;
     }
 
     void Relayout(float width)
@@ -92,5 +110,10 @@ public sealed class Text : Graphic
         }
     }
 
-    internal Vector2 LineSize(string line) => Measurer.Measure(line, fontSize);
+    float WidestLine(float size)
+    {
+        var widest = 0f;
+        foreach (var line in value.Split('\n')) widest = MathF.Max(widest, Measurer.Measure(line, size).X);
+        return widest;
+    }
 }

@@ -37,7 +37,7 @@ public static class MainGamePlay
         var productPrefab = ItemTemplate(templates);
 
         var title = canvas.Child("Title", 0, 850, 700, 150).Image("UI/title_banner", sliced: true, raycast: false);
-        title.Child("TitleText", 0, 6, 600, 110).Text("", 60, Color.white, bold: true);
+        title.Child("TitleText", 0, 6, 560, 110).Text("", 58, Color.white, bold: true).OneLine();
         canvas.Child("backbtn", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.Backbtn());
         canvas.Child("ChangeBG", 460, 850, 140, 140).Image("UI/btn_change_bg").Button(() => Actions?.ChangeBG());
         canvas.Child("previewbtn", 460, 690, 140, 140).Image("UI/btn_preview").Button(() => Actions?.OnPreviewClick());

@@ -90,6 +90,17 @@ public sealed class Node
         return this;
     }
 
+    /// <summary>The text stays on one line and shrinks to fit the width.</summary>
+    public Node OneLine()
+    {
+        if (Object.GetComponent<EngineText>() is { } t)
+        {
+            t.wrap = false;
+            t.bestFit = true;
+        }
+        return this;
+    }
+
     public Node Button(Action onClick)
     {
         if (Object.GetComponent<Graphic>() == null) Image(null, Color.clear);

@@ -32,7 +32,7 @@ public static class SelectionScreen
 
         var levelScreen = canvas.Fill("LevelScreen");
         levelScreen.Child("Title", 0, 840, 760, 150).Image("UI/title_banner", sliced: true, raycast: false)
-            .Child("TitleText", 0, 6, 640, 110).Text("CHOOSE A LEVEL", 58, Color.white, bold: true);
+            .Child("TitleText", 0, 6, 600, 110).Text("CHOOSE A LEVEL", 58, Color.white, bold: true).OneLine();
         levelScreen.Child("homebtn", -460, 840, 140, 140).Image("UI/btn_home").Button(() => Actions?.BacktoHome());
         levelScreen.Child("coverbtn", 460, 840, 140, 140).Image("UI/btn_play").Button(() => LevelBtnPlacing.Instance?.showHomeScreen());
 

@@ -113,6 +113,26 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_best_fit_text_shrinks_to_its_width_and_a_wrapping_one_breaks_at_spaces()
+    {
+        var title = Box("title", canvas!, Vector2.Zero, new Vector2(300, 80)).AddComponent<Text>();
+        title.text = "BESTFRIEND SHOPPING";
+        title.fontSize = 60;
+        title.wrap = false;
+        title.bestFit = true;
+        var fitted = title.drawFontSize;
+        Assert.InRange(fitted, title.minFontSize, 60);
+        Assert.True(Text.Measurer.Measure(title.text, fitted).X <= 300);
+        Assert.Single(title.Lines);
+
+        var note = Box("note", canvas!, Vector2.Zero, new Vector2(450, 200)).AddComponent<Text>();
+        note.text = "No video available right now.\nTry again later.";
+        note.fontSize = 40;
+        Assert.Equal(new[] { "No video available", "right now.", "Try again later." }, note.Lines);
+        Assert.Equal(40, note.drawFontSize);
+    }
+
+    [Fact]
     public void An_animator_trigger_plays_its_clip_and_calls_back_once_at_the_end()
     {
         var panel = Box("panel", canvas!, Vector2.Zero, new Vector2(100, 100));
