@@ -79,6 +79,7 @@ public sealed class GameHost : IDisposable
     public void Step()
     {
         World.Current = World;
+        if (Backend.TargetFrameRate != World.targetFrameRate) Backend.TargetFrameRate = World.targetFrameRate;
         var real = Backend.BeginFrame(Input);
         Clock.Advance((float)real, real);
         World.EventSystem.Process(Input);

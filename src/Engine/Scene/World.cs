@@ -56,6 +56,9 @@ public sealed class World
 
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>Frames per second the game asks the window for.</summary>
+    public int targetFrameRate { get; set; } = 60;
+
     /// <summary>Pictures, sounds and texts by path; the host sets it up on the resources folder.</summary>
     public Resources? Resources { get; set; }
 

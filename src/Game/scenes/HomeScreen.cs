@@ -1,16 +1,138 @@
+using System.Numerics;
 using DressUp.Engine.Render;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+using DressUp.Game.Dressup;
+using DressUp.Game.Shell;
 
 namespace DressUp.Game.Scenes;
 
-/// <summary>The first screen (for now a title card; the home screen proper replaces it).</summary>
+/// <summary>
+/// The home screen: the product's art and logo, the play button, the settings button with its panel
+/// (sound effects, music, ad consent), the first-run privacy popup, the ad-personalisation popup, the
+/// quit popup and the promotion canvas.
+/// </summary>
 public static class HomeScreen
 {
+    static readonly Color Ink = new(0.36f, 0.16f, 0.42f);
+    static readonly Color Link = new(0.2f, 0.35f, 0.85f);
+
     public static void Build()
     {
         Survivors.Build();
+        var manager = new SceneObject("GameManager");
+        var home = manager.AddComponent<HomeScript>();
+        manager.AddComponent<PrivacyScript>();
+        manager.AddComponent<ButtonClickHandler>();
+        var back = manager.AddComponent<DeviceBackHandler>();
+        var adsController = new SceneObject("AdsController").AddComponent<ChangeAdsStaus>();
+
         var canvas = Node.Canvas("Canvas");
-        canvas.Fill("Background").Image(null, new Color(0.98f, 0.86f, 0.92f));
-        canvas.Child("Logo", 0, 300, 900, 200).Text("Velvoria Dress Up", 96, new Color(0.45f, 0.2f, 0.55f), bold: true);
-        canvas.Child("Subtitle", 0, 120, 900, 100).Text("dress up, shine, share", 48, new Color(0.55f, 0.35f, 0.6f));
+        canvas.Fill("Background").Image("UI/home_bg", raycast: false);
+        canvas.Child("Logo", 0, 560, 900, 420).Image("UI/logo", keepAspect: true, raycast: false);
+        canvas.Child("PlayButton", 0, -260, 320, 320).Image("UI/btn_play").Button(() => ButtonClickHandler.Instance?.Backbtn());
+        SettingsPanel(canvas);
+
+        var moreApps = Node.Canvas("MoreAppsCanvas", sortingOrder: 5);
+        var panel = moreApps.Child("DynamicMoreAppPanel", 0, -700, 900, 250);
+        panel.Child("MoreGames", 0, 150, 600, 60).Text("MORE GAMES", 40, Color.white, bold: true);
+        for (var i = 0; i < 3; i++) panel.Child("Slot" + (i + 1), -300 + 300 * i, -10, 220, 220);
+
+        AdsPopup(canvas, adsController);
+        var toggle = PrivacyPopup(canvas, home);
+        QuitPopup(canvas, back);
+
+        home.MoreAppCanvasGO = moreApps.Object;
+        home.myToggle = toggle;
+        adsController.MoreAppCanvas = moreApps.Object;
     }
+
+    static void SettingsPanel(Node canvas)
+    {
+        var gear = canvas.Child("SettingsButton", -440, 840, 140, 140).Image("UI/btn_settings");
+        var manager = gear.Add<SettingsButtonManager>();
+        gear.Button(manager.SettingsClicked);
+        var panel = gear.Child("SettingsPanel", 0, -80, 150, 480).Pivot(0.5f, 1).Image("UI/panel", new Color(1, 1, 1, 0.92f), sliced: true, raycast: false);
+        panel.Rect.localScale = new Vector3(1, 0, 1);
+        var sfx = panel.Child("SfxButton", 0, -90, 120, 120).Image("UI/sfx_on").Button(manager.SfxClicked);
+        var music = panel.Child("MusicButton", 0, -240, 120, 120).Image("UI/music_on").Button(manager.MusicClicked);
+        var gdpr = panel.Child("GDPRButton", 0, -390, 120, 120).Image("UI/ad_consent").Button(manager.GDPRClicked);
+
+        var animator = gear.Add<Animator>();
+        var open = new AnimationClip("Open", 0.3f, t => panel.Rect.localScale = new Vector3(1, EaseOut(t), 1));
+        var close = new AnimationClip("Close", 0.3f, t => panel.Rect.localScale = new Vector3(1, 1 - EaseOut(t), 1));
+        open.onEnd.AddListener(manager.AddClickListeners);
+        close.onEnd.AddListener(manager.AddClickListeners);
+        animator.AddClip("Open", open);
+        animator.AddClip("Close", close);
+
+        manager.SettingsIcon = animator;
+        manager.settingsButton = gear.Object.GetComponent<Button>();
+        manager.SfxImage = sfx.Object.GetComponent<Image>();
+        manager.MusicImage = music.Object.GetComponent<Image>();
+        manager.GDPRImage = gdpr.Object.GetComponent<Image>();
+        manager.SfxOn = Pictures.Load("UI/sfx_on");
+        manager.SfxOff = Pictures.Load("UI/sfx_off");
+        manager.MusicOn = Pictures.Load("UI/music_on");
+        manager.MusicOff = Pictures.Load("UI/music_off");
+    }
+
+    static Toggle PrivacyPopup(Node canvas, HomeScript home)
+    {
+        var popup = canvas.Child("privacyPopUp", -2000, 0, 1080, 1920);
+        popup.Fill("Dim").Image("UI/dim", new Color(0, 0, 0, 0.6f), sliced: true);
+        var panel = popup.Child("Panel", 0, 0, 880, 1000).Image("UI/panel", sliced: true);
+        panel.Child("Heading", 0, 380, 760, 90).Text("Welcome!", 64, Ink, bold: true);
+        panel.Child("Body", 0, 190, 760, 260).Text("Before you play, please read our Privacy Policy and Terms of Service. They explain the ads and the game data we use.", 40, Ink);
+        panel.Child("PrivacyLink", -190, 10, 340, 70).Text("Privacy Policy", 38, Link, bold: true).Button(home.Privacy_hlink);
+        panel.Child("TermsLink", 190, 10, 340, 70).Text("Terms of Service", 38, Link, bold: true).Button(home.Services_hlink);
+        var toggleRow = panel.Child("AcceptToggle", 0, -150, 700, 100);
+        var box = toggleRow.Child("Box", -280, 0, 160, 90).Image("UI/toggle_off");
+        var mark = box.Child("On", 0, 0, 160, 90).Image("UI/toggle_on", raycast: false);
+        toggleRow.Child("Label", 90, 0, 500, 90).Text("I have read and accept", 36, Ink, TextAnchor.MiddleLeft);
+        var toggle = box.Add<Toggle>();
+        toggle.graphic = mark.Object.GetComponent<Image>();
+        toggle.onValueChanged.AddListener(_ => home.ToggleHandling());
+        var next = panel.Child("Privacy_Buttons", 0, -340, 420, 130).Image("grey_continue_button").Button(home.PrivacySetting);
+        next.Object.GetComponent<Button>()!.enabled = false;
+        return toggle;
+    }
+
+    static void AdsPopup(Node canvas, ChangeAdsStaus controller)
+    {
+        var popup = canvas.Fill("AdsPopup");
+        popup.Fill("Dim").Image("UI/dim", new Color(0, 0, 0, 0.6f), sliced: true);
+        var panel = popup.Child("Panel", 0, 0, 860, 760).Image("UI/panel", sliced: true);
+        panel.Child("Heading", 0, 280, 700, 80).Text("Ad preferences", 56, Ink, bold: true);
+        panel.Child("Body", 0, 170, 720, 120).Text("Choose which ads you would like to see.", 38, Ink);
+        controller.PersonalizeButton = Option(panel, "Personalize", "Personalised ads", 40, controller.personalizeAdButtonClick);
+        controller.NonPersonalizeButton = Option(panel, "NonPersonalize", "Non-personalised ads", -90, controller.nonPersonalizeAdButtonClick);
+        panel.Child("PolicyLink", 0, -230, 500, 70).Text("Privacy Policy", 38, Link, bold: true).Button(controller.OpenPrivacyPolicy);
+        panel.Child("CloseButton", 380, 330, 110, 110).Image("UI/btn_close").Button(controller.removeAdspopup);
+        controller.AdsPopup = popup.Object;
+    }
+
+    /// <summary>One ad-consent option: a row that selects it, with a box and the selection mark (the mark's image shows the choice).</summary>
+    static SceneObject Option(Node panel, string name, string label, float y, Action choose)
+    {
+        var row = panel.Child(name + "Row", 0, y, 700, 110).Image(null, Color.clear).Button(choose);
+        row.Child("Box", -290, 0, 90, 90).Image("UI/option_box", raycast: false);
+        var mark = row.Child(name + "Button", -290, 0, 90, 90).Image("UI/option_mark", raycast: false);
+        row.Child("Label", 70, 0, 520, 90).Text(label, 40, Ink, TextAnchor.MiddleLeft);
+        return mark.Object;
+    }
+
+    static void QuitPopup(Node canvas, DeviceBackHandler back)
+    {
+        var dim = PopupDim.Add(canvas, "QuitDim");
+        var popup = canvas.Child("QuitPopup", 2000, 0, 1080, 1920);
+        popup.Object.transform.localPosition = new Vector3(2000, 0, 0);
+        dim.popup = popup.Object;
+        var panel = popup.Child("Panel", 0, 0, 760, 460).Image("UI/panel", sliced: true);
+        panel.Child("Question", 0, 90, 660, 160).Text("Do you really want to quit?", 50, Ink, bold: true);
+        panel.Child("YesButton", -170, -110, 300, 120).Image("UI/btn_yes", sliced: true).Button(back.exityes);
+        panel.Child("NoButton", 170, -110, 300, 120).Image("UI/btn_no", sliced: true).Button(back.exitno);
+    }
+
+    static float EaseOut(float t) => t * (2 - t);
 }

@@ -63,6 +63,7 @@ public static class MainGamePlay
         manager.AddComponent<DressupXMLLoader>().xmlRawFile = World.Current?.Resources?.LoadText("levels");
         var handler = manager.AddComponent<HomeScreenHandler>();
         manager.AddComponent<ButtonClickHandler>();
+        manager.AddComponent<DeviceBackHandler>();
         handler.categoryPrefab = categoryPrefab;
         handler.productPrefab = productPrefab;
         handler.productContent = productContent;

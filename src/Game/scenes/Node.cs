@@ -103,7 +103,8 @@ public sealed class Node
 
     public Node Button(Action onClick)
     {
-        if (Object.GetComponent<Graphic>() == null) Image(null, Color.clear);
+        // A button needs something that catches the pointer; a label alone does not.
+        if (Object.GetComponent<Graphic>() is not { raycastTarget: true }) Object.AddComponent<Image>().color = Color.clear;
         var button = Object.AddComponent<Button>();
         button.onClick.AddListener(onClick);
         return this;

@@ -4,6 +4,7 @@ using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.Dressup;
 using DressUp.Game.Levels;
+using DressUp.Game.Shell;
 
 namespace DressUp.Game.Scenes;
 
@@ -21,7 +22,9 @@ public static class SelectionScreen
     public static void Build()
     {
         // The actions controller wakes first, so the list builder finds this screen's level list.
-        new SceneObject("GameManager").AddComponent<ButtonClickHandler>();
+        var manager = new SceneObject("GameManager");
+        manager.AddComponent<ButtonClickHandler>();
+        manager.AddComponent<DeviceBackHandler>();
         Survivors.Build();
 
         var canvas = Node.Canvas("Canvas");
