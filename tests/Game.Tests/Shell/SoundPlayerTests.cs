@@ -17,7 +17,8 @@ public sealed class SoundPlayerTests : IDisposable
     [InlineData("On", true)]
     public void A_sound_effect_plays_only_while_the_setting_is_exactly_On(string? setting, bool plays)
     {
-        if (setting != null) game.Host.Settings.SetString("SfxPref", setting);
+        if (setting == null) game.Host.Settings.DeleteKey("SfxPref");
+        else game.Host.Settings.SetString("SfxPref", setting);
         game.Host.Sounds.Clear();
         SFXsound.PlaySound("back button");
         Assert.Equal(plays, game.Host.Sounds.Played.Contains("Sounds/back button"));
