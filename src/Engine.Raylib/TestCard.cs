@@ -9,7 +9,7 @@ namespace DressUp.Engine.Raylib;
 /// <summary>
 /// A test card laid over the current screen to check a window's drawing and capture against known
 /// colours at known places (window tests show it from a scenario with <c>call TestCard.Show</c>):
-/// a four-colour picture made in code, 240 x 240 units centred at (0, -350), red top left, green top
+/// a plain backdrop of (250, 219, 235) over the whole screen, a four-colour picture made in code, 240 x 240 units centred at (0, -350), red top left, green top
 /// right, blue bottom left, yellow bottom right; and a teal rectangle of 800 x 300 units clipped by a
 /// mask of 400 x 100 units, both centred at (0, -700).
 /// </summary>
@@ -19,6 +19,7 @@ public static class TestCard
     {
         var card = new SceneObject("Test card", isUi: true);
         card.AddComponent<Canvas>().sortingOrder = short.MaxValue;
+        Box("Backdrop", card, Vector2.Zero, new Vector2(1080, 1920)).AddComponent<Image>().color = new Color(250 / 255f, 219 / 255f, 235 / 255f);
         Box("Swatch", card, new Vector2(0, -350), new Vector2(240, 240)).AddComponent<Image>().sprite = Swatch();
         var mask = Box("Mask", card, new Vector2(0, -700), new Vector2(400, 100));
         mask.AddComponent<RectMask>();

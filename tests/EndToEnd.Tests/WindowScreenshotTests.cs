@@ -3,13 +3,13 @@ using SkiaSharp;
 namespace DressUp.EndToEnd.Tests;
 
 /// <summary>
-/// A scenario in the real window takes screenshots of the title screen and of a test card over it: the
-/// captures have the game area's size and show what was drawn where it was drawn, right way up.
+/// Scenarios in the real window: screenshots have the game area's size and show what was drawn where it
+/// was drawn, right way up (a test card of known colours over the home screen); and a fresh install
+/// played from the privacy popup to the victory panel of its first level.
 /// </summary>
 public sealed class WindowScreenshotTests : IDisposable
 {
     static readonly SKColor Backdrop = new(250, 219, 235);
-    static readonly SKColor Logo = new(115, 51, 140);
     static readonly SKColor Teal = new(26, 153, 153);
 
     readonly string folder = Directory.CreateTempSubdirectory("dressup-window-").FullName;
@@ -31,11 +31,9 @@ public sealed class WindowScreenshotTests : IDisposable
         if (run.Virtual) Assert.Equal((540, 960), (title.Width, title.Height));
         Assert.Equal((title.Width, title.Height), (card.Width, card.Height));
 
-        AssertNear(Backdrop, title, -535, 955, "top left corner");
-        AssertNear(Backdrop, title, 535, -955, "bottom right corner");
-        // The logo's glyphs (y 300, 200 high) fill part of a band above the centre, and nothing lower.
-        Assert.InRange(Coverage(title, Logo, 470, 110), 0.04, 0.5);
-        Assert.Equal(0, Coverage(title, Logo, 0, -960));
+        Assert.True(DistinctColours(title) > 500, "the home screen is more than a few flat colours");
+        AssertNear(Backdrop, card, -535, 955, "top left corner");
+        AssertNear(Backdrop, card, 535, -955, "bottom right corner");
 
         // The swatch (240 units square at (0, -350)): one colour per quadrant, so nothing is flipped.
         AssertNear(new SKColor(220, 40, 50), card, -60, -290, "top left of the swatch");
@@ -48,6 +46,37 @@ public sealed class WindowScreenshotTests : IDisposable
         AssertNear(Backdrop, card, -212, -700, "left of the mask");
         AssertNear(Backdrop, card, 0, -638, "above the mask");
         AssertNear(Backdrop, card, 0, -762, "below the mask");
+    }
+
+    [WindowFact]
+    public void A_fresh_install_plays_from_the_privacy_popup_to_the_victory_panel()
+    {
+        var scenario = Path.Combine(AppContext.BaseDirectory, "Scenarios", "first-level.txt");
+
+        var run = App.Run(folder, "--script", scenario, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var privacy = Load("privacy.png");
+        using var dressed = Load("dressed.png");
+        using var victory = Load("victory.png");
+        // The privacy panel's light face covers the middle of the first screen; later it is gone.
+        Assert.True(IsLight(At(privacy, -300, -300)), $"privacy panel: read {At(privacy, -300, -300)}");
+        Assert.True(DistinctColours(dressed) > 500);
+        // The victory panel (640 x 360 at (0, -430)) shows its light face where the character stood before.
+        Assert.False(IsLight(At(dressed, -250, -560)), $"before the victory: read {At(dressed, -250, -560)}");
+        Assert.True(IsLight(At(victory, -250, -560)), $"victory panel: read {At(victory, -250, -560)}");
+    }
+
+    static bool IsLight(SKColor c) => c.Red > 225 && c.Green > 215 && c.Blue > 225;
+
+    static int DistinctColours(SKBitmap shot)
+    {
+        var seen = new HashSet<uint>();
+        for (var y = 0; y < shot.Height; y += 3)
+        {
+            for (var x = 0; x < shot.Width; x += 3) seen.Add((uint)shot.GetPixel(x, y));
+        }
+        return seen.Count;
     }
 
     SKBitmap Load(string name)
@@ -65,22 +94,6 @@ public sealed class WindowScreenshotTests : IDisposable
     {
         var actual = At(shot, x, y);
         Assert.True(Near(expected, actual, 6), $"{where} ({x}, {y}): expected {expected}, read {actual}");
-    }
-
-    /// <summary>The share of pixels near <paramref name="color"/> in the band between two heights in units.</summary>
-    static double Coverage(SKBitmap shot, SKColor color, float top, float bottom)
-    {
-        var fromRow = (int)(shot.Height * (0.5f - top / 1920f));
-        var toRow = Math.Min(shot.Height, (int)(shot.Height * (0.5f - bottom / 1920f)));
-        var count = 0;
-        for (var row = fromRow; row < toRow; row++)
-        {
-            for (var column = 0; column < shot.Width; column++)
-            {
-                if (Near(color, shot.GetPixel(column, row), 8)) count++;
-            }
-        }
-        return (double)count / ((toRow - fromRow) * shot.Width);
     }
 
     static bool Near(SKColor a, SKColor b, int tolerance) =>

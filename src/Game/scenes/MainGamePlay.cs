@@ -50,8 +50,8 @@ public static class MainGamePlay
         var categoryContent = CategoryStrip(canvas);
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);
-        submitscreen.Child("submitbtn", 0, -760, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
-        submitscreen.Child("savebtn", -400, -760, 150, 150).Image("UI/btn_save");
+        submitscreen.Child("submitbtn", 0, -650, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
+        submitscreen.Child("savebtn", -400, -650, 150, 150).Image("UI/btn_save");
         submitscreen.Child("previewback", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.BackFromPreview());
 
         var slider = ScoreBar(canvas);
