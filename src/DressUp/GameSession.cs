@@ -35,6 +35,7 @@ public sealed class GameSession : IDisposable
         services.Register<IAdSimulation>(Ads);
 
         if (backend is RaylibBackend window) Host.Resources.PictureReleased += window.Release;
+        if (backend is IScreenCapture capture) services.Register(capture);
         GameScreens.Register(Host.Screens);
         var startPlace = settings.Get("start.place");
         if (startPlace.Length > 0) HomeScreenHandler.place = startPlace;

@@ -62,6 +62,11 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
 
     public bool CloseRequested => WindowShouldClose();
 
+    /// <summary>The game area's size in pixels: the letterbox of the window.</summary>
+    public int ScreenWidth => Letterbox.Fit(GetRenderWidth(), GetRenderHeight()).Width;
+
+    public int ScreenHeight => Letterbox.Fit(GetRenderWidth(), GetRenderHeight()).Height;
+
     public int TargetFrameRate
     {
         get => targetFrameRate;
@@ -128,13 +133,13 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
     /// The game area of the frame drawn last, as an opaque RGBA picture of its pixel size (the window's
     /// letterbox, not the reference size). Call it after <see cref="Draw"/>, e.g. at the end of a frame.
     /// </summary>
-    public Picture CaptureFrame()
+    public Picture CaptureLastFrame()
     {
         var (pixels, width, height) = ReadFrame(4);
         return Picture.FromPixels(width, height, pixels);
     }
 
-    /// <summary>The same capture as <see cref="CaptureFrame"/>, as an RGB PNG.</summary>
+    /// <summary>The same capture as <see cref="CaptureLastFrame"/>, as an RGB PNG.</summary>
     public byte[] CaptureLastFramePng()
     {
         var (pixels, width, height) = ReadFrame(3);

@@ -29,6 +29,7 @@ public sealed class GameHost : IDisposable
         World = new World(Clock, new GameRandom(options.Seed));
         Sounds = new RecordingAudio(backend.Audio);
         World.Audio = Sounds;
+        World.DataFolder = options.DataFolder;
         World.Settings = Settings = new SettingsStore(options.DataFolder);
         World.Resources = Resources = new Resources(options.ResourcesFolder);
         Screens.Building += _ => Resources.BeginScreen();
@@ -81,6 +82,8 @@ public sealed class GameHost : IDisposable
         World.Current = World;
         if (Backend.TargetFrameRate != World.targetFrameRate) Backend.TargetFrameRate = World.targetFrameRate;
         var real = Backend.BeginFrame(Input);
+        World.screenWidth = Backend.ScreenWidth;
+        World.screenHeight = Backend.ScreenHeight;
         Clock.Advance((float)real, real);
         World.EventSystem.Process(Input);
         World.RunStartsAndUpdates();

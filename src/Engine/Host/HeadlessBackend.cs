@@ -1,5 +1,6 @@
 using System.Numerics;
 using DressUp.Engine.Input;
+using DressUp.Engine.Assets;
 using DressUp.Engine.Audio;
 using DressUp.Engine.Render;
 
@@ -9,13 +10,14 @@ namespace DressUp.Engine.Host;
 /// A backend without a window: time advances by a fixed step per frame, input comes from what tests and
 /// scenarios queue, and drawing is only counted.
 /// </summary>
-public sealed class HeadlessBackend : IBackend, IInputInjection
+public sealed class HeadlessBackend : IBackend, IInputInjection, IScreenCapture
 {
     readonly float step;
     Vector2 pointer;
     bool held;
     float wheel;
     bool escape;
+    Color background;
 
     public HeadlessBackend(float step = 1f / 60f)
     {
@@ -27,6 +29,27 @@ public sealed class HeadlessBackend : IBackend, IInputInjection
     public bool CloseRequested { get; set; }
 
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Without a window the screen is the reference screen.</summary>
+    public int ScreenWidth => 1080;
+
+    public int ScreenHeight => 1920;
+
+    /// <summary>Nothing is drawn headless: a capture is the frame's background colour all over.</summary>
+    public Picture CaptureLastFrame()
+    {
+        var pixels = new byte[ScreenWidth * ScreenHeight * 4];
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = (byte)(background.r * 255);
+            pixels[i + 1] = (byte)(background.g * 255);
+            pixels[i + 2] = (byte)(background.b * 255);
+            pixels[i + 3] = 255;
+        }
+        return Picture.FromPixels(ScreenWidth, ScreenHeight, pixels);
+    }
+
+    public byte[] CaptureLastFramePng() => throw new InvalidOperationException("a headless game draws nothing to save");
 
     public int FramesDrawn { get; private set; }
 
@@ -44,6 +67,7 @@ public sealed class HeadlessBackend : IBackend, IInputInjection
 
     public void Draw(DrawList list, Color background)
     {
+        this.background = background;
         LastFrame = list;
         FramesDrawn++;
     }

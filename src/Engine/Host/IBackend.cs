@@ -12,6 +12,11 @@ public interface IBackend : IDisposable
     /// <summary>The platform asked the app to close (the window's close button).</summary>
     bool CloseRequested { get; }
 
+    /// <summary>The game screen's size in pixels (the letterboxed area of a window).</summary>
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
     /// <summary>Frames per second the game asks for; the backend paces itself to it.</summary>
     int TargetFrameRate { get; set; }
 

@@ -1,3 +1,5 @@
+using DressUp.Engine.Assets;
+
 namespace DressUp.Engine.Host;
 
 /// <summary>A backend that can read back the frame it drew last.</summary>
@@ -5,4 +7,7 @@ public interface IScreenCapture
 {
     /// <summary>The game screen of the frame drawn last, PNG-encoded (RGB, the screen's pixel size).</summary>
     byte[] CaptureLastFramePng();
+
+    /// <summary>The game screen of the frame drawn last as an opaque picture of the screen's pixel size.</summary>
+    Picture CaptureLastFrame();
 }

@@ -196,7 +196,7 @@ public sealed class ScriptRunner
 
     void Screenshot(ScriptLine l)
     {
-        if (host.Backend is not IScreenCapture capture) throw new InvalidOperationException("screenshot needs a window (run without --headless)");
+        if (host.Backend.IsHeadless || host.Backend is not IScreenCapture capture) throw new InvalidOperationException("screenshot needs a window (run without --headless)");
         var file = Path.GetFullPath(l[1]);
         var folder = Path.GetDirectoryName(file);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);

@@ -56,6 +56,14 @@ public sealed class World
 
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>The persistent data folder (the private folder of saved pictures and caches).</summary>
+    public string DataFolder { get; set; } = "";
+
+    /// <summary>The game screen's size in pixels, as the backend reports it each frame.</summary>
+    public int screenWidth { get; set; } = 1080;
+
+    public int screenHeight { get; set; } = 1920;
+
     /// <summary>Frames per second the game asks the window for.</summary>
     public int targetFrameRate { get; set; } = 60;
 

@@ -51,7 +51,7 @@ public static class MainGamePlay
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);
         submitscreen.Child("submitbtn", 0, -650, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
-        submitscreen.Child("savebtn", -400, -650, 150, 150).Image("UI/btn_save");
+        submitscreen.Child("savebtn", -400, -650, 150, 150).Image("UI/btn_save").Button(() => Actions?.SaveImage());
         submitscreen.Child("previewback", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.BackFromPreview());
 
         var slider = ScoreBar(canvas);
@@ -192,7 +192,7 @@ public static class MainGamePlay
     {
         var panel = canvas.Child("victoryscreen", 0, -430, 640, 360).Image("UI/panel", sliced: true).Active(false);
         panel.Child("Message", 0, 100, 560, 90).Text("WELL DONE!", 64, Ink, bold: true);
-        panel.Child("sharebtn", -120, -50, 160, 160).Image("UI/btn_share");
+        panel.Child("sharebtn", -120, -50, 160, 160).Image("UI/btn_share").Button(() => Actions?.ShareImage());
         panel.Child("nextbtn", 120, -50, 160, 160).Image("UI/btn_next").Button(() => Actions?.OnNextLevel());
         return panel.Object;
     }
@@ -209,7 +209,8 @@ public static class MainGamePlay
         panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true).Button(() => Actions?.Watchrewardad());
         panel.Child("CloseButton", 330, 210, 110, 110).Image("UI/btn_close").Button(() => Actions?.closeadpopup());
 
-        canvas.Fill("ScreenshotImage").Image(null, new Color(1, 1, 1, 0.85f), raycast: false).Active(false);
+        var flash = canvas.Fill("ScreenshotImage").Image(null, new Color(1, 1, 1, 0.85f), raycast: false);
+        flash.Object.transform.position = new Vector3(5000, 0, 0);
 
         var rateDim = PopupDim.Add(canvas, "RateDim");
         var rate = canvas.Child("Rateuspopup", 2000, 0, 1080, 1920);
