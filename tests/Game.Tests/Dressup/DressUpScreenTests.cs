@@ -197,3 +197,24 @@ public sealed class DressUpScreenTests
         Assert.NotEqual("MainGamePlay", game.Host.Screens.ActiveName);
     }
 }
+
+public sealed class IntroSlideTests
+{
+    [Theory]
+    [InlineData("PARKROMANCE", 5, 1f)]
+    [InlineData("Kimono", 6, 2f)]
+    public void The_category_panel_slides_back_over_one_or_two_seconds_by_its_button_count(string place, int buttons, float seconds)
+    {
+        using var game = new GameFixture(("start.screen", DressUp.Game.Scenes.GameScreens.DressUp), ("start.place", place));
+        game.Start();
+        var content = DressUp.Game.Dressup.HomeScreenHandler.instance!.categoryContent.transform;
+        var rest = content.position;
+        game.Frames(1);
+        Assert.Equal(buttons, DressUp.Game.Dressup.HomeScreenHandler.instance.Categoryobjectlist.Count);
+        Assert.NotEqual(rest.X, content.position.X, 1f);
+        game.Seconds(seconds - 0.1f);
+        Assert.NotEqual(rest.X, content.position.X, 0.5f);
+        game.Seconds(0.2f);
+        Assert.Equal(rest.X, content.position.X, 0.01f);
+    }
+}
