@@ -1,6 +1,7 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
+using DressUp.Game.Shell;
 
 namespace DressUp.Game.Analytics;
 
@@ -35,16 +36,7 @@ public sealed class InitFlurry : Component
 
     public static string ReplaceSpace(string str) => str.Replace(" ", "_", StringComparison.Ordinal);
 
-    protected override void Awake()
-    {
-        if (instance != null && instance.IsAlive)
-        {
-            SceneObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.Current!.KeepAcrossScreens(gameObject);
-    }
+    protected override void Awake() => SurvivorSlot.Claim(ref instance, this);
 
     protected override void Start()
     {

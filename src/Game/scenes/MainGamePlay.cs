@@ -126,35 +126,21 @@ public static class MainGamePlay
 
     static SceneObject ItemPanel(Node canvas)
     {
-        var panel = canvas.Child("varietyObjectScroller", 320, 10, 420, 1180).Image("UI/item_panel", sliced: true);
-        var scroll = panel.Add<ScrollRect>();
-        scroll.horizontal = false;
-        var viewport = panel.Fill("Viewport", 16);
-        var content = viewport.Child("productContent").Anchors(0, 1, 1, 1).Pivot(0.5f, 1);
-        content.Rect.sizeDelta = new Vector2(0, 1000);
-        content.Rect.anchoredPosition = Vector2.Zero;
+        var content = canvas.Child("varietyObjectScroller", 320, 10, 420, 1180).Image("UI/item_panel", sliced: true)
+            .ScrollContent("productContent", vertical: true, inset: 16);
         content.Add<productbtnplace>();
-        scroll.viewport = viewport.Rect;
-        scroll.content = content.Rect;
         return content.Object;
     }
 
     static SceneObject CategoryStrip(Node canvas)
     {
-        var strip = canvas.Child("objectScroller", 0, -700, 1060, 210).Image("UI/category_strip", sliced: true);
-        var scroll = strip.Add<ScrollRect>();
-        scroll.vertical = false;
-        var viewport = strip.Fill("Viewport", 10);
-        var content = viewport.Child("categoryContent").Anchors(0, 0, 0, 1).Pivot(0, 0.5f);
-        content.Rect.sizeDelta = new Vector2(1040, 0);
-        content.Rect.anchoredPosition = Vector2.Zero;
+        var content = canvas.Child("objectScroller", 0, -700, 1060, 210).Image("UI/category_strip", sliced: true)
+            .ScrollContent("categoryContent", vertical: false, inset: 10);
         var row = content.Add<HorizontalLayoutGroup>();
         row.padding = new RectOffset(14, 14, 10, 10);
         row.spacing = 18;
         row.childAlignment = TextAnchor.MiddleLeft;
         content.Add<ContentSizeFitter>().fitWidth = true;
-        scroll.viewport = viewport.Rect;
-        scroll.content = content.Rect;
         return content.Object;
     }
 

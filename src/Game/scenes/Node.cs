@@ -54,6 +54,27 @@ public sealed class Node
         return new Node(child);
     }
 
+    /// <summary>
+    /// Makes this object a scroll view (one direction) with a viewport inset by <paramref name="inset"/>, and
+    /// returns its content: for a vertical view the full width from the top down, for a horizontal one the
+    /// full height from the left.
+    /// </summary>
+    public Node ScrollContent(string contentName, bool vertical, float inset)
+    {
+        var scroll = Add<ScrollRect>();
+        scroll.horizontal = !vertical;
+        scroll.vertical = vertical;
+        var viewport = Fill("Viewport", inset);
+        var content = vertical
+            ? viewport.Child(contentName).Anchors(0, 1, 1, 1).Pivot(0.5f, 1)
+            : viewport.Child(contentName).Anchors(0, 0, 0, 1).Pivot(0, 0.5f);
+        content.Rect.sizeDelta = vertical ? new Vector2(0, 1000) : new Vector2(1000, 0);
+        content.Rect.anchoredPosition = Vector2.Zero;
+        scroll.viewport = viewport.Rect;
+        scroll.content = content.Rect;
+        return content;
+    }
+
     public Node Anchors(float minX, float minY, float maxX, float maxY)
     {
         Rect.anchorMin = new Vector2(minX, minY);

@@ -40,14 +40,7 @@ public static class SelectionScreen
         levelScreen.Child("coverbtn", 460, 840, 140, 140).Image("UI/btn_play").Button(() => LevelBtnPlacing.Instance?.showHomeScreen());
 
         var scrollView = levelScreen.Child("LevelScroll", 0, -80, 940, 1580).Image(null, new Color(1, 1, 1, 0.25f));
-        var scroll = scrollView.Add<ScrollRect>();
-        scroll.horizontal = false;
-        var viewport = scrollView.Fill("Viewport", 10);
-        var content = viewport.Child("content").Anchors(0, 1, 1, 1).Pivot(0.5f, 1);
-        content.Rect.sizeDelta = new Vector2(0, 1000);
-        content.Rect.anchoredPosition = Vector2.Zero;
-        scroll.viewport = viewport.Rect;
-        scroll.content = content.Rect;
+        var content = scrollView.ScrollContent("content", vertical: true, inset: 10);
 
         var templates = canvas.Child("Templates").Active(false);
         var cell = templates.Child("LevelCell", 0, 0, 1000, 420).Image(null, new Color(1, 1, 1, 0.45f), keepAspect: true).Button(() => Actions?.PlaceSelected());

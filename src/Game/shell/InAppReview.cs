@@ -25,14 +25,5 @@ public sealed class InAppReview : Component
 
     internal static void Forget() => instance = null;
 
-    protected override void Awake()
-    {
-        if (instance != null && instance.IsAlive)
-        {
-            SceneObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.Current!.KeepAcrossScreens(gameObject);
-    }
+    protected override void Awake() => SurvivorSlot.Claim(ref instance, this);
 }

@@ -11,14 +11,5 @@ public sealed class MainBackgroundSound : Component
 
     internal static void Forget() => instanceHome = null;
 
-    protected override void Awake()
-    {
-        if (instanceHome != null && instanceHome.IsAlive)
-        {
-            SceneObject.Destroy(gameObject);
-            return;
-        }
-        instanceHome = this;
-        World.Current!.KeepAcrossScreens(gameObject);
-    }
+    protected override void Awake() => SurvivorSlot.Claim(ref instanceHome, this);
 }

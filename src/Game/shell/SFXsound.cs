@@ -27,13 +27,7 @@ public sealed class SFXsound : Component
 
     protected override void Awake()
     {
-        if (instanceSFX != null && instanceSFX.IsAlive)
-        {
-            SceneObject.Destroy(gameObject);
-            return;
-        }
-        instanceSFX = this;
-        World.Current!.KeepAcrossScreens(gameObject);
+        if (!SurvivorSlot.Claim(ref instanceSFX, this)) return;
         audioSrc = GetComponent<AudioSource>();
     }
 }
