@@ -25,11 +25,11 @@ internal sealed class ReviewPrompt
         root = AdUi.Fill("ReviewPrompt", parent);
         AdUi.Paint(root, new Color(0.07f, 0.06f, 0.11f, 0.6f), catchesPointer: true);
 
-        var panel = AdUi.Box("ReviewPanel", root, AdUi.Centre, Vector2.Zero, new Vector2(900, 640));
+        var panel = AdUi.Box("ReviewPanel", root, AdUi.Centre, Vector2.Zero, new Vector2(900, 700));
         AdUi.Paint(panel, Card);
         AdUi.Paint(AdUi.Box("ReviewAccent", panel, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(900, 14)), Accent);
-        AdUi.Label(AdUi.Box("ReviewTitle", panel, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(820, 120)), $"Enjoying {productName}?", 60, Ink, bold: true);
-        AdUi.Label(AdUi.Box("ReviewHint", panel, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(820, 70)), "Tap a star to rate it.", 38, Ink.WithAlpha(0.75f));
+        AdUi.Label(AdUi.Box("ReviewTitle", panel, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(840, 150)), $"Enjoying {productName}?", 52, Ink, bold: true);
+        AdUi.Label(AdUi.Box("ReviewHint", panel, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(840, 60)), "Tap a star to rate it.", 38, Ink.WithAlpha(0.75f));
 
         var buttons = new Button[StarCount];
         for (var i = 0; i < StarCount; i++)
