@@ -1,3 +1,4 @@
+using System.Numerics;
 using DressUp.Desktop.Ads;
 using DressUp.Engine.Host;
 using DressUp.Engine.Scene;
@@ -73,10 +74,15 @@ public sealed class TestGame : IDisposable
     public void Tap(string name)
     {
         var obj = Find(name) ?? throw new InvalidOperationException($"no active object '{name}'");
-        var centre = obj.rectTransform!.worldRect.center;
-        Backend.SetPointer(centre, true);
+        TapAt(obj.rectTransform!.worldRect.center);
+    }
+
+    /// <summary>A press in one frame and a release in the next at a point of the reference screen.</summary>
+    public void TapAt(Vector2 point)
+    {
+        Backend.SetPointer(point, true);
         Frames(1);
-        Backend.SetPointer(centre, false);
+        Backend.SetPointer(point, false);
         Frames(1);
     }
 

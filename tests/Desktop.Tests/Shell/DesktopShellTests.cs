@@ -1,0 +1,108 @@
+using System.ComponentModel;
+using DressUp.Desktop.Shell;
+using DressUp.Engine.Diagnostics;
+
+namespace DressUp.Desktop.Tests.Shell;
+
+public sealed class DesktopShellTests
+{
+    const string Package = "com.velvoria.dressup";
+
+    [Theory]
+    [InlineData("https://example.com/page?x=1&y=2", "https://example.com/page?x=1&y=2")]
+    [InlineData("http://example.com", "http://example.com/")]
+    [InlineData("HTTPS://Example.COM/Dress", "https://example.com/Dress")]
+    [InlineData("https://example.com/caf%C3%A9#top", "https://example.com/caf%C3%A9#top")]
+    [InlineData("market://details?id=com.velvoria.dressup", "https://play.google.com/store/apps/details?id=com.velvoria.dressup")]
+    [InlineData("market://details?id=com.other_maker.game2", "https://play.google.com/store/apps/details?id=com.other_maker.game2")]
+    public void An_allowed_address_reaches_the_opener_as_its_single_argument(string address, string opened)
+    {
+        var launches = new LaunchRecorder();
+        var shell = new DesktopShell("Velvoria Dress Up", Package, false, launches.Opener);
+
+        Assert.True(shell.OpenUrl(address));
+
+        Assert.Equal(opened, launches.SingleArgument());
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("FILE:///home")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("data:text/html,<b>hi</b>")]
+    [InlineData("mailto:someone@example.com")]
+    [InlineData("ftp://example.com/file")]
+    [InlineData("-x")]
+    [InlineData("--help=https://example.com")]
+    [InlineData("https://example.com/a b")]
+    [InlineData(" https://example.com")]
+    [InlineData("https://example.com/\n--version")]
+    [InlineData("https://example.com/\t")]
+    [InlineData("https://example.com/\u0000")]
+    [InlineData("https://example.com/\u00a0")]
+    [InlineData("market://search?q=dress")]
+    [InlineData("market://details?id=")]
+    [InlineData("market://details?id=com.x&referrer=y")]
+    [InlineData("market://details?id=com..x")]
+    [InlineData("market://details?id=com.x/../../y")]
+    [InlineData("/usr/bin/xterm")]
+    [InlineData("example.com")]
+    [InlineData("https://")]
+    [InlineData("")]
+    public void Any_other_address_is_refused_with_a_warning_and_nothing_runs(string address)
+    {
+        using var log = new LogCapture();
+        var launches = new LaunchRecorder();
+        var shell = new DesktopShell("Velvoria Dress Up", Package, false, launches.Opener);
+
+        Assert.False(shell.OpenUrl(address));
+
+        Assert.Empty(launches.Started);
+        var warning = Assert.Single(log.At(LogLevel.Warn));
+        Assert.StartsWith("shell: not opening", warning);
+        Assert.DoesNotContain('\n', warning);
+    }
+
+    [Theory]
+    [InlineData("https://store.example/app/", "https://store.example/app/com.velvoria.dressup")]
+    [InlineData("file:///tmp/", null)]
+    [InlineData("https://store.example/app?x= ", null)]
+    public void The_store_page_base_is_configurable_and_checked_like_any_address(string storePage, string? opened)
+    {
+        var launches = new LaunchRecorder();
+        var shell = new DesktopShell("Velvoria Dress Up", Package, false, launches.Opener, storePage);
+
+        Assert.Equal(opened != null, shell.OpenUrl("market://details?id=" + shell.packageIdentifier));
+
+        if (opened != null) Assert.Equal(opened, launches.SingleArgument());
+        else Assert.Empty(launches.Started);
+    }
+
+    [Fact]
+    public void An_opener_that_does_not_start_makes_the_open_fail_with_a_warning()
+    {
+        using var log = new LogCapture();
+        var refusing = new DesktopShell("P", Package, false, new LaunchRecorder(starts: false).Opener);
+        var throwing = new DesktopShell("P", Package, false, new PlatformOpener(start: _ => throw new Win32Exception(2, "No such file or directory")));
+        var missing = new DesktopShell("P", Package, false, new PlatformOpener(program: "/nonexistent/dressup-opener"));
+
+        Assert.False(refusing.OpenUrl("https://example.com/"));
+        Assert.False(throwing.OpenUrl("https://example.com/"));
+        Assert.False(missing.OpenUrl("https://example.com/"));
+
+        Assert.Equal(3, log.At(LogLevel.Warn).Count());
+    }
+
+    [Fact]
+    public void The_shell_reports_the_values_it_was_given_and_quit_goes_to_the_app()
+    {
+        var shell = new DesktopShell("Velvoria Dress Up", Package, true, new LaunchRecorder().Opener);
+        var quits = 0;
+        shell.QuitRequested += () => quits++;
+
+        shell.Quit();
+
+        Assert.Equal(("Velvoria Dress Up", Package, true), (shell.productName, shell.packageIdentifier, shell.isDevelopmentBuild));
+        Assert.Equal(1, quits);
+    }
+}
