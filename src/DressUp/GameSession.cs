@@ -1,5 +1,9 @@
 using DressUp.Desktop.Ads;
 using DressUp.Desktop.Analytics;
+using DressUp.Desktop.Gallery;
+using DressUp.Desktop.Review;
+using DressUp.Desktop.Share;
+using DressUp.Desktop.Shell;
 using DressUp.Engine.Host;
 using DressUp.Engine.Raylib;
 using DressUp.Engine.Services;
@@ -34,6 +38,19 @@ public sealed class GameSession : IDisposable
         services.Register<IAdNetwork>(Ads);
         services.Register<IAdSimulation>(Ads);
 
+        var product = settings.Get("productName", "Velvoria Dress Up");
+        var opener = new PlatformOpener();
+        Shell = new DesktopShell(product, settings.Get("packageId", "com.velvoria.dressup"), settings.GetBool("developmentBuild", true), opener,
+            settings.Get("store.pageBase", "https://play.google.com/store/apps/details?id="));
+        Shell.QuitRequested += Host.Quit;
+        services.Register<IPlatformShell>(Shell);
+        services.Register<IStoreReview>(new DesktopStoreReview(Host.World, options.DataFolder, product, settings.GetFloat("review.quotaDays", 30)));
+        var picturesRoot = settings.Get("gallery.folder");
+        Gallery = new DesktopGallery(settings.Get("gallery.permission", "granted"), picturesRoot.Length > 0 ? picturesRoot : null);
+        services.Register<IGallery>(Gallery);
+        Share = new DesktopShareSheet(Host.World, backend is RaylibBackend clipboard ? clipboard.SetClipboard : _ => { }, opener);
+        services.Register<IShareSheet>(Share);
+
         if (backend is RaylibBackend window) Host.Resources.PictureReleased += window.Release;
         if (backend is IScreenCapture capture) services.Register(capture);
         GameScreens.Register(Host.Screens);
@@ -50,6 +67,12 @@ public sealed class GameSession : IDisposable
     public JsonLinesAnalytics Secondary { get; }
 
     public SimulatedAdNetwork Ads { get; }
+
+    public DesktopShell Shell { get; }
+
+    public DesktopGallery Gallery { get; }
+
+    public DesktopShareSheet Share { get; }
 
     /// <summary>The screen a run starts on: the build setting "start.screen" when it names one, else the home screen.</summary>
     public string FirstScreen

@@ -146,6 +146,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
         return ImageCodec.EncodeRgbPng(pixels, width, height);
     }
 
+    /// <summary>Puts a text on the system clipboard (the share sheet's invitation).</summary>
+    public void SetClipboard(string text) => SetClipboardText(text);
+
     public void SetPointer(Vector2 position, bool down) => scripted.SetPointer(position, down);
 
     public void AddWheel(float notches) => scripted.AddWheel(notches);

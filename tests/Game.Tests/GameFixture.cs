@@ -19,6 +19,7 @@ public sealed class GameFixture : IDisposable
         DataFolder = Directory.CreateTempSubdirectory("dressup-game-").FullName;
         Backend = new HeadlessBackend();
         var build = BuildSettings.FromJsonFile(Path.Combine(AppContext.BaseDirectory, "buildsettings.json"));
+        build.Set("gallery.folder", Path.Combine(DataFolder, "Pictures"));
         foreach (var (k, v) in settings) build.Set(k, v);
         Session = new GameSession(Backend, new HostOptions
         {

@@ -114,8 +114,7 @@ public sealed class ScoringTests
         Assert.Equal(new[] { 1, 2, 0, 1 }, seen);
         Assert.Equal(new[] { false, false, true, false }, popupShown);
 
-        SceneObject.Find("Rateuspopup")!.transform.localPosition = System.Numerics.Vector3.Zero;
-        game.Tap("RateButton");
+        game.World.EventSystem.Click(SceneObject.Find("RateButton")!.GetComponent<Button>()!);
         Assert.Equal("Rated", s.GetString("RateUsPlayerPref"));
         for (var i = 0; i < 3; i++) Actions.rateuspopup();
         Assert.Equal(4, s.GetInt("Rateuscounter"));
