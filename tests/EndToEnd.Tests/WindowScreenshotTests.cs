@@ -67,6 +67,39 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(IsLight(At(victory, -250, -560)), $"victory panel: read {At(victory, -250, -560)}");
     }
 
+    [WindowFact]
+    public void Saved_and_shared_pictures_are_the_screen_without_the_controls_that_were_hidden()
+    {
+        var scenario = Path.Combine(AppContext.BaseDirectory, "Scenarios", "snapshot.txt");
+        var data = Path.Combine(folder, "data");
+        var pictures = Path.Combine(folder, "pictures");
+
+        var run = App.Run(folder, "--script", scenario, "--data-dir", data, "--set", "gallery.folder=" + pictures);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var preview = Load("preview.png");
+        using var victory = Load("victory.png");
+        var saved = Directory.GetFiles(Path.Combine(pictures, "Velvoria Dress Up"));
+        Assert.Single(saved);
+        using var save = SKBitmap.Decode(saved[0]);
+        using var share = SKBitmap.Decode(Path.Combine(data, "KimonoCharecter.png"));
+        foreach (var picture in new[] { save, share })
+        {
+            Assert.Equal((preview.Width, preview.Height), (picture.Width, picture.Height));
+            Assert.Equal(SKAlphaType.Opaque, picture.Info.AlphaType);
+        }
+        // The save holds the preview without its overlay: no submit button where the preview showed it.
+        Assert.False(Near(At(preview, -170, -650), At(save, -170, -650), 40), "the submit button is in the saved picture");
+        Assert.True(Near(At(preview, 0, 300), At(save, 0, 300), 6), "the outfit is in the saved picture");
+        // The banner ad (the bottom 150 units) is drawn in the window but kept out of both pictures.
+        Assert.False(Near(At(preview, -300, -900), At(save, -300, -900), 40), "the banner is in the saved picture");
+        Assert.True(Near(At(save, -300, -900), At(share, -300, -900), 6));
+        // The share holds neither the victory panel nor the score bar's label.
+        Assert.True(IsLight(At(victory, -250, -560)));
+        Assert.False(IsLight(At(share, -250, -560)), "the victory panel is in the shared picture");
+        Assert.False(Near(At(victory, -250, 850), At(share, -250, 850), 40), "the score bar is in the shared picture");
+    }
+
     static bool IsLight(SKColor c) => c.Red > 225 && c.Green > 215 && c.Blue > 225;
 
     static int DistinctColours(SKBitmap shot)

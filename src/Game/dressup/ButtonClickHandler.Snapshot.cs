@@ -8,6 +8,7 @@ using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
 using DressUp.Engine.Time;
 using DressUp.Engine.Ui;
+using DressUp.Game.Ads;
 using DressUp.Game.Analytics;
 using DressUp.Game.Shell;
 
@@ -29,6 +30,8 @@ public partial class ButtonClickHandler
         SFXsound.PlaySound("back button");
         InitFlurry.LogFlurry("Share and save", "Image saved", HomeScreenHandler.place ?? "");
         Screen.submitscreen.SetActive(false);
+        // On the desktop the banner is drawn in the game's own frame; it must not end up in the picture.
+        AdMobAdLoader.HideBannerAd();
         Saveimage();
     }
 
@@ -36,6 +39,7 @@ public partial class ButtonClickHandler
     public void ShareImage()
     {
         ShowResult(false);
+        AdMobAdLoader.HideBannerAd();
         SFXsound.PlaySound("back button");
         Shareimage();
     }
@@ -191,7 +195,11 @@ public partial class ButtonClickHandler
         if (flash != null) flash.transform.position = new Vector3(5000, 0, 0);
     }
 
-    public void Activatebtns() => Screen.submitscreen.SetActive(true);
+    public void Activatebtns()
+    {
+        Screen.submitscreen.SetActive(true);
+        AdMobAdLoader.ShowBannerAd();
+    }
 
     public void closesavepopuo()
     {
@@ -207,6 +215,7 @@ public partial class ButtonClickHandler
         screen.slider.SetActive(shown);
         screen.stars.SetActive(shown);
         screen.victoryscreen.SetActive(shown);
+        if (shown) AdMobAdLoader.ShowBannerAd();
     }
 
     static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
