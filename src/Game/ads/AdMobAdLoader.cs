@@ -82,22 +82,12 @@ public static class AdMobAdLoader
 
     public static void RequestInterstitialAd()
     {
-        if (interstitialAdLoaded || adUnitId_android_interstitial == UnexpectedPlatform || Network is not { } network) return;
-        interstitial = network.CreateInterstitial(Unit(adUnitId_android_interstitial, TestInterstitial));
-        var request = BuildRequest();
-        interstitial.FailedToLoad += HandleOnInterstitialAdFailedToLoad;
-        interstitial.Load(request);
-        interstitialAdLoaded = true;
+        if (RequestInterstitial(ref interstitialAdLoaded, adUnitId_android_interstitial, HandleOnInterstitialAdFailedToLoad) is { } ad) interstitial = ad;
     }
 
     public static void RequestExitInterstitialAd()
     {
-        if (ExitinterstitialAdLoaded || adUnitId_android_Exitinterstitial == UnexpectedPlatform || Network is not { } network) return;
-        Exitinterstitial = network.CreateInterstitial(Unit(adUnitId_android_Exitinterstitial, TestInterstitial));
-        var request = BuildRequest();
-        Exitinterstitial.FailedToLoad += HandleOnExitInterstitialAdFailedToLoad;
-        Exitinterstitial.Load(request);
-        ExitinterstitialAdLoaded = true;
+        if (RequestInterstitial(ref ExitinterstitialAdLoaded, adUnitId_android_Exitinterstitial, HandleOnExitInterstitialAdFailedToLoad) is { } ad) Exitinterstitial = ad;
     }
 
     public static void RequestRewardBasedVideoAd()
@@ -122,25 +112,12 @@ public static class AdMobAdLoader
 
     public static void HideBannerAd() => bannerView?.Hide();
 
-    public static void ShowInterstitialAd()
-    {
-        if (!CanShowAd()) return;
-        if (interstitial == null) return;
-        if (interstitial.IsLoaded) interstitial.Show();
-        if (interstitialWatched == interstitial) return;
-        interstitial.Closed += HandleOnInterstitialAdClosed;
-        interstitialWatched = interstitial;
-    }
+    public static void ShowInterstitialAd() => ShowPaced(interstitial, ref interstitialWatched, HandleOnInterstitialAdClosed);
 
     public static void ShowExitInterstitialAd()
     {
         Log.Info("ShowExitInterstitialAd");
-        if (!CanShowAd()) return;
-        if (Exitinterstitial == null) return;
-        if (Exitinterstitial.IsLoaded) Exitinterstitial.Show();
-        if (exitWatched == Exitinterstitial) return;
-        Exitinterstitial.Closed += HandleOnExitInterstitialAdClosed;
-        exitWatched = Exitinterstitial;
+        ShowPaced(Exitinterstitial, ref exitWatched, HandleOnExitInterstitialAdClosed);
     }
 
     public static void ShowRewardBasedVideoAd()
@@ -244,6 +221,28 @@ public static class AdMobAdLoader
         lastAdShownTime = 0;
         DELAY = 30;
         bannerAdLoaded = interstitialAdLoaded = ExitinterstitialAdLoaded = rewardAdLoaded = rewardAdCompleted = false;
+    }
+
+    /// <summary>A new interstitial loading for the slot; null when the slot is taken or disabled.</summary>
+    static IInterstitialAd? RequestInterstitial(ref bool loaded, string id, Action<string> onFailed)
+    {
+        if (loaded || id == UnexpectedPlatform || Network is not { } network) return null;
+        var ad = network.CreateInterstitial(Unit(id, TestInterstitial));
+        var request = BuildRequest();
+        ad.FailedToLoad += onFailed;
+        ad.Load(request);
+        loaded = true;
+        return ad;
+    }
+
+    /// <summary>Shows the slot's ad when pacing allows and it is loaded; its closed notification is connected once per ad.</summary>
+    static void ShowPaced(IInterstitialAd? ad, ref IInterstitialAd? watched, Action onClosed)
+    {
+        if (!CanShowAd() || ad == null) return;
+        if (ad.IsLoaded) ad.Show();
+        if (watched == ad) return;
+        ad.Closed += onClosed;
+        watched = ad;
     }
 
     /// <summary>The local date and time in whole seconds (ticks of 100 ns divided by ten million).</summary>

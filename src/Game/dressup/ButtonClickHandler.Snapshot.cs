@@ -51,45 +51,9 @@ public partial class ButtonClickHandler
         if (gallery?.CheckPermission() == GalleryPermission.ShouldAsk) gallery.RequestPermission();
     }
 
-    public void Saveimage()
-    {
-        switch (Permission())
-        {
-            case GalleryPermission.Granted:
-                Log.Info("allowed");
-                StartTask(nameof(takeScreenSave));
-                break;
-            case GalleryPermission.ShouldAsk:
-                Log.Info("Asking");
-                Services.Get<IGallery>()?.RequestPermission();
-                Activatebtns();
-                break;
-            default:
-                Log.Info("Not allowed");
-                Activatebtns();
-                break;
-        }
-    }
+    public void Saveimage() => PermissionGate(nameof(takeScreenSave), Activatebtns);
 
-    public void Shareimage()
-    {
-        switch (Permission())
-        {
-            case GalleryPermission.Granted:
-                Log.Info("allowed");
-                StartTask(nameof(takeScreenSaveAndShare));
-                break;
-            case GalleryPermission.ShouldAsk:
-                Log.Info("Asking");
-                Services.Get<IGallery>()?.RequestPermission();
-                ShowResult(true);
-                break;
-            default:
-                Log.Info("Not allowed");
-                ShowResult(true);
-                break;
-        }
-    }
+    public void Shareimage() => PermissionGate(nameof(takeScreenSaveAndShare), () => ShowResult(true));
 
     public IEnumerator takeScreenSave()
     {
@@ -205,6 +169,27 @@ public partial class ButtonClickHandler
     {
         var popup = SceneObject.Find("saveimagepopup");
         if (popup != null) popup.transform.localPosition = new Vector3(1000, 0, -5400);
+    }
+
+    /// <summary>Starts the capture task when the gallery allows it; otherwise asks (when undecided) and gives the hidden controls back.</summary>
+    void PermissionGate(string task, Action giveBack)
+    {
+        switch (Permission())
+        {
+            case GalleryPermission.Granted:
+                Log.Info("allowed");
+                StartTask(task);
+                break;
+            case GalleryPermission.ShouldAsk:
+                Log.Info("Asking");
+                Services.Get<IGallery>()?.RequestPermission();
+                giveBack();
+                break;
+            default:
+                Log.Info("Not allowed");
+                giveBack();
+                break;
+        }
     }
 
     static GalleryPermission Permission() => Services.Get<IGallery>()?.CheckPermission() ?? GalleryPermission.Denied;
