@@ -1,6 +1,7 @@
 using DressUp.Desktop.Ads;
 using DressUp.Desktop.Analytics;
 using DressUp.Desktop.Gallery;
+using DressUp.Desktop.Native;
 using DressUp.Desktop.Review;
 using DressUp.Desktop.Share;
 using DressUp.Desktop.Shell;
@@ -44,6 +45,9 @@ public sealed class GameSession : IDisposable
             settings.Get("store.pageBase", "https://play.google.com/store/apps/details?id="));
         Shell.QuitRequested += Host.Quit;
         services.Register<IPlatformShell>(Shell);
+        services.Register<INativeBridge>(NativeRegistry.ForDesktop(settings.Get("native.package", "com.velvoria.orlevplugin"), Shell));
+        var packaged = settings.Get("assets.packaged");
+        Host.World.PackagedFolder = packaged.Length > 0 ? packaged : AppFolders.AssetsFolder("Packaged");
         services.Register<IStoreReview>(new DesktopStoreReview(Host.World, options.DataFolder, product, settings.GetFloat("review.quotaDays", 30)));
         var picturesRoot = settings.Get("gallery.folder");
         Gallery = new DesktopGallery(settings.Get("gallery.permission", "granted"), picturesRoot.Length > 0 ? picturesRoot : null);

@@ -20,6 +20,8 @@ public sealed class GameFixture : IDisposable
         Backend = new HeadlessBackend();
         var build = BuildSettings.FromJsonFile(Path.Combine(AppContext.BaseDirectory, "buildsettings.json"));
         build.Set("gallery.folder", Path.Combine(DataFolder, "Pictures"));
+        // No test reaches the maker's real feed host: a closed local port, unless a test serves a feed.
+        build.Set("promo.host", "http://127.0.0.1:9");
         foreach (var (k, v) in settings) build.Set(k, v);
         Session = new GameSession(Backend, new HostOptions
         {
@@ -51,6 +53,21 @@ public sealed class GameFixture : IDisposable
 
     public void Seconds(float s) => Host.RunSeconds(s);
 
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds. Requests run on the thread pool, so the thread yields
+    /// between frames; the bound only turns a broken request into a failure instead of a hang.
+    /// </summary>
+    public void FramesUntil(Func<bool> done)
+    {
+        var giveUp = DateTime.UtcNow.AddSeconds(30);
+        while (!done())
+        {
+            if (DateTime.UtcNow > giveUp) throw new TimeoutException("not done after 30 s of frames");
+            Frames(1);
+            Thread.Sleep(1);
+        }
+    }
+
     public SceneObject Find(string name) => SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object '{name}'");
 
     public void Tap(string name)
@@ -66,6 +83,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Session.Dispose();
+        DressUp.Engine.Net.Reachability.Override = null;
         Directory.Delete(DataFolder, recursive: true);
     }
 }

@@ -59,6 +59,9 @@ public sealed class World
     /// <summary>The persistent data folder (the private folder of saved pictures and caches).</summary>
     public string DataFolder { get; set; } = "";
 
+    /// <summary>The packaged-assets folder: read-only files shipped with the app; the app sets it.</summary>
+    public string PackagedFolder { get; set; } = "";
+
     /// <summary>The game screen's size in pixels, as the backend reports it each frame.</summary>
     public int screenWidth { get; set; } = 1080;
 

@@ -20,6 +20,7 @@ public static class HomeScreen
     public static void Build()
     {
         Survivors.Build();
+        Survivors.BuildPlugin();
         var manager = new SceneObject("GameManager");
         var home = manager.AddComponent<HomeScript>();
         manager.AddComponent<PrivacyScript>();

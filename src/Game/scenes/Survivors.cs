@@ -2,12 +2,14 @@ using DressUp.Engine.Audio;
 using DressUp.Engine.Scene;
 using DressUp.Game.Analytics;
 using DressUp.Game.Shell;
+using OrlevPlugin;
 
 namespace DressUp.Game.Scenes;
 
 /// <summary>
-/// The objects every screen brings that must outlive screen switches: the music, the sound-effect player
-/// and the analytics controller. The first of each survives; later copies destroy themselves as they wake.
+/// The objects that must outlive screen switches: the music, the sound-effect player, the analytics and
+/// review controllers (every screen brings them) and the maker's plugin (the home screen brings it).
+/// The first of each survives; later copies destroy themselves as they wake.
 /// </summary>
 public static class Survivors
 {
@@ -28,5 +30,13 @@ public static class Survivors
 
         new SceneObject("InitFlurry").AddComponent<InitFlurry>();
         new SceneObject("InAppReview").AddComponent<InAppReview>();
+    }
+
+    /// <summary>The maker's plugin object; the home screen holds it, so it is live before the promotion canvas starts.</summary>
+    public static void BuildPlugin()
+    {
+        var plugin = new SceneObject("OrlevPlugin");
+        plugin.AddComponent<PluginResources>();
+        plugin.AddComponent<PluginManager>();
     }
 }

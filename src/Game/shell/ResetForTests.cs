@@ -11,6 +11,8 @@ internal static class ResetForTests
         SFXsound.Forget();
         InitFlurry.instance = null;
         InAppReview.Forget();
+        OrlevPlugin.PluginManager.Forget();
+        OrlevPlugin.WebView.NativePluginManager.Forget();
         DressUp.Game.Ads.AdMobAdLoader.ResetRunState();
         HomeScript.backbtncount = 0;
         DressUp.Game.Dressup.ButtonClickHandler.isrewardadplay = false;
