@@ -4,6 +4,7 @@ using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.Dressup;
 using DressUp.Game.Shell;
+using OrlevPlugin.MoreApps;
 
 namespace DressUp.Game.Scenes;
 
@@ -35,9 +36,11 @@ public static class HomeScreen
         SettingsPanel(canvas);
 
         var moreApps = Node.Canvas("MoreAppsCanvas", sortingOrder: 5);
+        moreApps.Add<MoreAppsCanvas>();
         var panel = moreApps.Child("DynamicMoreAppPanel", 0, -700, 900, 250);
-        panel.Child("MoreGames", 0, 150, 600, 60).Text("MORE GAMES", 40, Color.white, bold: true);
+        // The promotion fills the panel's first three children, so the slots come before the heading.
         for (var i = 0; i < 3; i++) panel.Child("Slot" + (i + 1), -300 + 300 * i, -10, 220, 220);
+        panel.Child("MoreGames", 0, 150, 600, 60).Text("MORE GAMES", 40, Color.white, bold: true);
 
         AdsPopup(canvas, adsController);
         var toggle = PrivacyPopup(canvas, home);

@@ -1,0 +1,181 @@
+using System.Collections;
+using System.Xml;
+using DressUp.Engine.Assets;
+using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Net;
+using DressUp.Engine.Scene;
+
+namespace OrlevPlugin.MoreApps;
+
+/// <summary>The data side: version check, refresh, feed download and cache, entry lists, picture fetches.</summary>
+public sealed partial class MoreAppsThumb
+{
+    const string FeedFolder = "/XmlForThumbs";
+    const string FeedFile = "moreApps.xml";
+    const string BottomSuffix = "&referrer=utm_source%3D" + "%26utm_medium%3Dicon_style";
+
+    /// <summary>Set when the cached feed cannot be read: the refresh then ends unfinished, as the next display will retry.</summary>
+    bool feedUnreadable;
+
+    /// <summary>The part of a picture link after its last "/" (the whole link without one): the name of its cached pictures.</summary>
+    internal static string EntryFileName(string imageLink) => imageLink[(imageLink.LastIndexOf('/') + 1)..];
+
+    /// <summary>True when <paramref name="directory"/> holds the file <paramref name="fileToSearch"/>; a missing folder is created.</summary>
+    internal static bool IsFilePresent(string fileToSearch, string directory)
+    {
+        if (!Directory.Exists(directory))
+        {
+            Directory.CreateDirectory(directory);
+            return false;
+        }
+        foreach (var file in Directory.EnumerateFiles(directory))
+        {
+            if (file[(file.LastIndexOf('/') + 1)..] == fileToSearch) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The refresh: the version check, emptying the cache when the version changed, then the feed.</summary>
+    internal IEnumerator DownloadData()
+    {
+        yield return IsVersionIncreased();
+        if (versionIncreased)
+        {
+            foreach (var folder in Directory.GetDirectories(localMoreAppsPath)) Directory.Delete(folder, recursive: true);
+        }
+        feedUnreadable = false;
+        yield return DownloadXmlData();
+        if (!feedUnreadable) readyToDisplay = true;
+    }
+
+    internal IEnumerator IsVersionIncreased()
+    {
+        var request = WebRequest.Get(OrlevPluginConfig.VERSION_URL);
+        yield return request;
+        if (request.error != null)
+        {
+            Log.Info("promo: version file: Error " + request.error);
+            yield break;
+        }
+        var settings = World.Current!.Settings!;
+        var versionInfo = request.text;
+        var currentVersion = settings.GetString("version", "0.0");
+        Log.Info("versionInfo = " + versionInfo + " currentVersion = " + currentVersion);
+        if (versionInfo == currentVersion) yield break;
+        Log.Info("version not matched - download xml");
+        settings.SetString("version", versionInfo);
+        settings.Save();
+        versionIncreased = true;
+    }
+
+    internal IEnumerator DownloadXmlData()
+    {
+        var folder = localMoreAppsPath + FeedFolder;
+        if (IsFilePresent(FeedFile, folder))
+        {
+            LoadFeed(folder + "/" + FeedFile);
+            yield break;
+        }
+        if (Reachability.Current == NetworkReachability.NotReachable) yield break;
+        var request = WebRequest.Get(OrlevPluginConfig.XML_URL);
+        yield return request;
+        if (request.error != null)
+        {
+            Log.Info("promo: feed: Error " + request.error);
+            yield break;
+        }
+        Write(folder, folder + "/" + FeedFile, request.bytes);
+        if (IsFilePresent(FeedFile, folder)) LoadFeed(folder + "/" + FeedFile);
+    }
+
+    /// <summary>Builds the main-panel list from the loaded feed, in feed order.</summary>
+    internal void DownloadXmlContents()
+    {
+        xmlContents_Icon = new List<XmlContent>();
+        foreach (var entry in Entries())
+        {
+            xmlContents_Icon.Add(new XmlContent { buttonDownloadLink = entry.GetAttribute("Imagelink"), buttonClickLink = entry.GetAttribute("ImageClicklink") });
+        }
+    }
+
+    /// <summary>Leaves the entry's picture in <see cref="buttonThumbSprite"/>: the cached PNG, else the network picture (then cached as PNG), else nothing.</summary>
+    internal IEnumerator DownloadSprite(XmlContent xmlContent)
+    {
+        buttonThumbSprite = null;
+        var name = EntryFileName(xmlContent.buttonDownloadLink);
+        if (!StoragePath.IsPlainFileName(name))
+        {
+            Log.Warn($"promo: the picture name \"{name}\" is not a plain file name; the entry shows nothing");
+            yield break;
+        }
+        var folder = localMoreAppsPath + "/SaveImages/";
+        var cached = folder + name;
+        if (File.Exists(cached))
+        {
+            buttonThumbSprite = ImageCodec.Decode(File.ReadAllBytes(cached));
+            yield break;
+        }
+        var request = WebRequest.GetPicture(xmlContent.buttonDownloadLink);
+        yield return request;
+        if (request.error != null)
+        {
+            Log.Info("error = " + request.error);
+            yield break;
+        }
+        var picture = request.picture!;
+        buttonThumbSprite = picture;
+        Write(folder, cached, ImageCodec.EncodePng(picture.GetPixels(), picture.width, picture.height));
+    }
+
+    /// <summary>Builds the bottom-strip list and caches each entry's picture, bytes unchanged, under "/Thumbs"; the first failed download stops it.</summary>
+    internal IEnumerator DownloadSpriteBottom()
+    {
+        var thumbs = localMoreAppsPath + "/Thumbs";
+        xmlContentBottoms = new List<XmlContentBottom>();
+        foreach (var entry in Entries())
+        {
+            var link = entry.GetAttribute("Imagelink");
+            xmlContentBottoms.Add(new XmlContentBottom { buttonDownloadLink = link, buttonClickLink = entry.GetAttribute("ImageClicklink") + BottomSuffix });
+            var name = EntryFileName(link);
+            if (!StoragePath.IsPlainFileName(name) || IsFilePresent(name, thumbs)) continue;
+            // Asked for as a picture, so only what passes the decode limits is ever cached.
+            var request = WebRequest.GetPicture(link);
+            yield return request;
+            if (request.error != null)
+            {
+                Log.Info("error = " + request.error);
+                yield break;
+            }
+            Write(thumbs, thumbs + "/" + name, request.bytes);
+        }
+    }
+
+    IEnumerable<XmlElement> Entries() => xmlDoc?.SelectNodes("LOAD/Icon/Bottom")?.OfType<XmlElement>() ?? [];
+
+    void LoadFeed(string path)
+    {
+        var feed = PromotionFeed.Read(path);
+        if (feed == null)
+        {
+            feedUnreadable = true;
+            return;
+        }
+        xmlDoc = feed;
+        xmlReady = true;
+        DisplayThumbs = true;
+        DownloadXmlContents();
+    }
+
+    static void Write(string folder, string file, byte[] bytes)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(file, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"promo: caching {file} failed: {e.Message}");
+        }
+    }
+}
