@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using DressUp.Desktop.Shell;
 using DressUp.Engine.Host;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
@@ -9,6 +11,7 @@ namespace DressUp.Game.Tests;
 /// <summary>
 /// The real game, composed as the app composes it, on a headless backend and a temporary data folder
 /// (deleted on dispose), with the game's run state reset as at a fresh start. Errors inside the game are rethrown.
+/// Addresses and folders the game opens are recorded in <see cref="Launches"/>; no program is started.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -27,11 +30,17 @@ public sealed class GameFixture : IDisposable
             ResourcesFolder = AppFolders.AssetsFolder("Resources"),
             Seed = 7,
             WallStart = new DateTime(2024, 3, 7, 9, 5, 2),
-        }, build);
+        }, build, new PlatformOpener(start: info =>
+        {
+            Launches.Add(info);
+            return true;
+        }));
         World.RethrowErrors = true;
     }
 
     public string DataFolder { get; }
+
+    public List<ProcessStartInfo> Launches { get; } = new();
 
     public HeadlessBackend Backend { get; }
 
