@@ -15,11 +15,20 @@ namespace DressUp.Game.Tests;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
+    readonly bool ownsDataFolder;
+
     public GameFixture(params (string key, string value)[] settings)
+        : this(null, settings)
+    {
+    }
+
+    /// <param name="dataFolder">A data folder an earlier run left (kept on dispose), or null for a fresh install.</param>
+    public GameFixture(string? dataFolder, params (string key, string value)[] settings)
     {
         DressUp.Game.Shell.ResetForTests.All();
         HomeScreenHandler.ResetRunState();
-        DataFolder = Directory.CreateTempSubdirectory("dressup-game-").FullName;
+        ownsDataFolder = dataFolder == null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("dressup-game-").FullName;
         Backend = new HeadlessBackend();
         var build = BuildSettings.FromJsonFile(Path.Combine(AppContext.BaseDirectory, "buildsettings.json"));
         build.Set("gallery.folder", Path.Combine(DataFolder, "Pictures"));
@@ -75,6 +84,6 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Session.Dispose();
-        Directory.Delete(DataFolder, recursive: true);
+        if (ownsDataFolder) Directory.Delete(DataFolder, recursive: true);
     }
 }
