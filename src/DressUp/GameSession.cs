@@ -19,7 +19,8 @@ namespace DressUp;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    public GameSession(IBackend backend, HostOptions options, BuildSettings settings)
+    /// <param name="opener">Opens addresses and folders; tests pass one that records instead of starting a program.</param>
+    public GameSession(IBackend backend, HostOptions options, BuildSettings settings, PlatformOpener? opener = null)
     {
         Settings = settings;
         Host = new GameHost(backend, options);
@@ -40,7 +41,7 @@ public sealed class GameSession : IDisposable
         services.Register<IAdSimulation>(Ads);
 
         var product = settings.Get("productName", "Velvoria Dress Up");
-        var opener = new PlatformOpener();
+        opener ??= new PlatformOpener();
         Shell = new DesktopShell(product, settings.Get("packageId", "com.velvoria.dressup"), settings.GetBool("developmentBuild", true), opener,
             settings.Get("store.pageBase", "https://play.google.com/store/apps/details?id="));
         Shell.QuitRequested += Host.Quit;

@@ -1,3 +1,5 @@
 using System.Runtime.CompilerServices;
 
 [assembly: InternalsVisibleTo("DressUp.Game.Tests")]
+[assembly: InternalsVisibleTo("DressUp.Reliability.Tests")]
+[assembly: InternalsVisibleTo("DressUp.Soak")]

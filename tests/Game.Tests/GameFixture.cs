@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using DressUp.Desktop.Shell;
 using DressUp.Engine.Host;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
@@ -9,14 +11,24 @@ namespace DressUp.Game.Tests;
 /// <summary>
 /// The real game, composed as the app composes it, on a headless backend and a temporary data folder
 /// (deleted on dispose), with the game's run state reset as at a fresh start. Errors inside the game are rethrown.
+/// Addresses and folders the game opens are recorded in <see cref="Launches"/>; no program is started.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
+    readonly bool ownsDataFolder;
+
     public GameFixture(params (string key, string value)[] settings)
+        : this(null, settings)
+    {
+    }
+
+    /// <param name="dataFolder">A data folder an earlier run left (kept on dispose), or null for a fresh install.</param>
+    public GameFixture(string? dataFolder, params (string key, string value)[] settings)
     {
         DressUp.Game.Shell.ResetForTests.All();
         HomeScreenHandler.ResetRunState();
-        DataFolder = Directory.CreateTempSubdirectory("dressup-game-").FullName;
+        ownsDataFolder = dataFolder == null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("dressup-game-").FullName;
         Backend = new HeadlessBackend();
         var build = BuildSettings.FromJsonFile(Path.Combine(AppContext.BaseDirectory, "buildsettings.json"));
         build.Set("gallery.folder", Path.Combine(DataFolder, "Pictures"));
@@ -29,11 +41,17 @@ public sealed class GameFixture : IDisposable
             ResourcesFolder = AppFolders.AssetsFolder("Resources"),
             Seed = 7,
             WallStart = new DateTime(2024, 3, 7, 9, 5, 2),
-        }, build);
+        }, build, new PlatformOpener(start: info =>
+        {
+            Launches.Add(info);
+            return true;
+        }));
         World.RethrowErrors = true;
     }
 
     public string DataFolder { get; }
+
+    public List<ProcessStartInfo> Launches { get; } = new();
 
     public HeadlessBackend Backend { get; }
 
@@ -84,6 +102,6 @@ public sealed class GameFixture : IDisposable
     {
         Session.Dispose();
         DressUp.Engine.Net.Reachability.Override = null;
-        Directory.Delete(DataFolder, recursive: true);
+        if (ownsDataFolder) Directory.Delete(DataFolder, recursive: true);
     }
 }

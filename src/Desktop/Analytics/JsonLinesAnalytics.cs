@@ -19,6 +19,7 @@ public sealed class JsonLinesAnalytics : IPrimaryAnalytics, IEventLog
     readonly List<AnalyticsEvent> events = new();
     readonly StringBuilder pending = new();
     string? apiKey;
+    bool endChecked;
 
     /// <param name="oneParameterForm">Write the parameter as "param"/"value" (the secondary service) rather than as a map (the primary).</param>
     public JsonLinesAnalytics(string dataFolder, string name, Func<DateTime> now, bool oneParameterForm)
@@ -57,6 +58,9 @@ public sealed class JsonLinesAnalytics : IPrimaryAnalytics, IEventLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            // A crash mid-append leaves a line without its end; this run's first event starts on a line of its own.
+            if (!endChecked && EndsInTornLine()) pending.Insert(0, '\n');
+            endChecked = true;
             File.AppendAllText(file, pending.ToString(), new UTF8Encoding(false));
             pending.Clear();
         }
@@ -77,6 +81,15 @@ public sealed class JsonLinesAnalytics : IPrimaryAnalytics, IEventLog
             if (e != null) result.Add(e);
         }
         return result;
+    }
+
+    bool EndsInTornLine()
+    {
+        if (!File.Exists(file)) return false;
+        using var stream = File.OpenRead(file);
+        if (stream.Length == 0) return false;
+        stream.Seek(-1, SeekOrigin.End);
+        return stream.ReadByte() != '\n';
     }
 
     void Add(AnalyticsEvent e)

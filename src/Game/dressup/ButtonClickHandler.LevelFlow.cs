@@ -126,7 +126,7 @@ public partial class ButtonClickHandler
         if (popup != null) popup.transform.localPosition = new Vector3(1000, 0, -5400);
     }
 
-    /// <summary>A rewarded video earned its reward: counted for the level; the first one on it unlocks the next level.</summary>
+    /// <summary>A rewarded video earned its reward: counted for the level; the first one on the furthest open level unlocks the next level.</summary>
     public void completrewardad()
     {
         var settings = World.Current!.Settings!;
@@ -138,7 +138,9 @@ public partial class ButtonClickHandler
         rewards.Write(settings, "RewardAdCount");
         if (World.Current.Screens.ActiveName != GameScreens.DressUp || count != 1) return;
         closeadpopup();
-        settings.SetInt("LevelOpen", settings.GetInt("LevelOpen") + 1);
+        // Only the furthest open level unlocks one more, and there is none after the last.
+        var open = settings.GetInt("LevelOpen");
+        if (idx == open - 1 && open < levelnamelist.Count) settings.SetInt("LevelOpen", open + 1);
         ChangeToNextScene();
     }
 

@@ -1,0 +1,27 @@
+using DressUp.Game.Dressup;
+using DressUp.Game.Tests;
+
+namespace DressUp.Reliability.Tests.Soak;
+
+/// <summary>Found by the soak: a reward earned on the last level, or on a level played again, unlocked past the eighth level.</summary>
+public sealed class RewardUnlockTests
+{
+    [Theory]
+    [InlineData("Kimono", 3, 4)]       // the furthest open level: the next one opens
+    [InlineData("College", 5, 5)]      // a level played again: nothing more opens
+    [InlineData("WEDDINGKISS", 8, 8)]  // the last level: there is no ninth
+    public void The_first_reward_on_a_level_unlocks_at_most_the_level_after_the_furthest_open_one(string place, int open, int expected)
+    {
+        using var game = new GameFixture(("start.place", place));
+        game.Host.Settings.SetString("AdvetisementStatus", "personalized");
+        game.Host.Settings.SetInt("LevelOpen", open);
+        game.Start("MainGamePlay");
+        game.Frames(3);
+
+        ButtonClickHandler.Instance!.completrewardad();
+        game.Frames(3);
+
+        Assert.Equal(expected, game.Host.Settings.GetInt("LevelOpen"));
+        Assert.Equal("1", game.Host.Settings.GetString("RewardAdCount").Split('_')[ButtonClickHandler.LevelOrder.ToList().IndexOf(place)]);
+    }
+}
