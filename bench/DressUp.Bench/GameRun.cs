@@ -43,6 +43,13 @@ internal sealed class GameRun : IDisposable
         for (var i = 0; i < frames; i++) Step();
     }
 
+    /// <summary>Runs frames until <paramref name="wall"/> of real time has passed.</summary>
+    public void SettleFor(TimeSpan wall)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start) < wall) Step();
+    }
+
     /// <summary>Writes the frame drawn last as a frame file for the baseline.</summary>
     public void WriteFrame(string path) =>
         FrameFile.Write(path, Host.DrawList, AppFolders.AssetsFolder("Resources"), Host.Backend.ScreenWidth, Host.Backend.ScreenHeight);

@@ -13,6 +13,10 @@ internal static class Probe
 {
     const int SteadyFrames = 600;
 
+    // Long enough for tiered compilation to have replaced the first quick code of every frame's path,
+    // as it has in any game played for a moment; fewer seconds would measure the JIT, not the frame.
+    static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
+
     public static int Run(string[] args)
     {
         switch (args[0])
@@ -56,6 +60,7 @@ internal static class Probe
         game.Start();
         // Intro animations and popups settle in a few seconds of game time.
         game.Steps(600);
+        game.SettleFor(Settle);
         var times = new double[SteadyFrames];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < SteadyFrames; i++)
@@ -76,6 +81,7 @@ internal static class Probe
         using var game = new GameRun(window: true, ("start.screen", GameScreens.DressUp), ("start.place", "College"));
         game.Start();
         game.Steps(240);
+        game.SettleFor(Settle);
         var times = new double[SteadyFrames];
         for (var i = 0; i < SteadyFrames; i++)
         {
@@ -98,6 +104,8 @@ internal static class Probe
         using var game = new GameRun(window, ("start.screen", GameScreens.Selection));
         game.Start();
         game.Steps(240);
+        // A player looks at the level list for a moment before choosing.
+        game.SettleFor(Settle);
         var button = DressUp.Engine.Scene.SceneObject.Find("College")?.GetComponent<Button>() ?? throw new InvalidOperationException("no level button 'College'");
         var start = Stopwatch.GetTimestamp();
         game.Host.World.EventSystem.Click(button);
