@@ -14,10 +14,9 @@ internal sealed class GameFonts : IDisposable
 
     float atlasScale;
 
-    /// <param name="files">The regular and bold files of <see cref="FindFiles"/>.</param>
-    public GameFonts((string? Regular, string? Bold) files)
+    public GameFonts()
     {
-        var regularFile = files.Regular;
+        var regularFile = FontFiles.Match("sans-serif");
         var regular = regularFile == null ? null : FontFace.FromFile(regularFile);
         if (regular == null)
         {
@@ -27,18 +26,11 @@ internal sealed class GameFonts : IDisposable
         else
         {
             Regular = regular;
-            var boldFile = files.Bold;
+            var boldFile = FontFiles.Match("sans-serif:bold");
             Bold = (boldFile == null || boldFile == regularFile ? null : FontFace.FromFile(boldFile)) ?? regular;
         }
         Measurer = new FontMeasurer(Regular, Bold);
     }
-
-    /// <summary>
-    /// Asks fontconfig for the regular and bold files on a worker thread: the window starts meanwhile, so
-    /// the two lookups (each a process of its own) add nothing to the time before the first frame.
-    /// </summary>
-    public static Task<(string? Regular, string? Bold)> FindFiles() =>
-        Task.Run(() => (FontFiles.Match("sans-serif"), FontFiles.Match("sans-serif:bold")));
 
     public FontFace Regular { get; }
 

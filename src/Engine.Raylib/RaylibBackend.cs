@@ -41,7 +41,6 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
     /// <exception cref="InvalidOperationException">No window can open (no display).</exception>
     public RaylibBackend(string title, int width = DefaultWidth, int height = DefaultHeight)
     {
-        var fontFiles = GameFonts.FindFiles();
         using (DisplayConnection.Open())
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
@@ -53,7 +52,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
         SetExitKey(KeyboardKey.Null);
         FitToDisplay(width, height);
         SetTargetFPS(targetFrameRate);
-        fonts = new GameFonts(fontFiles.Result);
+        fonts = new GameFonts();
         painter = new FramePainter(textures, fonts);
         Text.Measurer = fonts.Measurer;
         audio = new RaylibAudio();
