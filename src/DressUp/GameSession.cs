@@ -34,6 +34,7 @@ public sealed class GameSession : IDisposable
         services.Register<IEventLog>(Primary, NamedServices.PrimaryAnalytics);
         services.Register<IEventLog>(Secondary, NamedServices.SecondaryAnalytics);
         Host.EndOfFrame += Flush;
+        Host.EndOfFrame += WarmUpOnce;
 
         Ads = new SimulatedAdNetwork(Host.World, settings.Get("ads.exitInterstitial"), settings.GetBool("ads.fill", true),
             settings.GetFloat("ads.latencySeconds", 0.5f), settings.GetFloat("ads.videoSeconds", 5f));
@@ -93,6 +94,14 @@ public sealed class GameSession : IDisposable
     {
         Flush();
         Host.Dispose();
+    }
+
+    // After the first frame is shown, so the warm-up never delays it; the dress-up screen's code is
+    // ready by the time a player has chosen a level.
+    void WarmUpOnce()
+    {
+        Host.EndOfFrame -= WarmUpOnce;
+        CodeWarmup.Start(typeof(HomeScreenHandler).Assembly, typeof(GameHost).Assembly, typeof(SimulatedAdNetwork).Assembly);
     }
 
     void Flush()

@@ -1,0 +1,62 @@
+using DressUp.Engine.Host;
+using DressUp.Engine.Net;
+using DressUp.Engine.Services;
+
+namespace DressUp.Bench;
+
+/// <summary>
+/// The game composed as the app composes it (build settings, desktop services), headless or in a
+/// window, on a fresh data folder that is deleted afterwards: a first run, like a new install.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    readonly string dataFolder;
+
+    public GameRun(bool window, params (string Key, string Value)[] overrides)
+    {
+        dataFolder = Directory.CreateTempSubdirectory("dressup-bench-").FullName;
+        var settings = BuildSettings.FromJsonFile(Path.Combine(AppContext.BaseDirectory, "buildsettings.json"));
+        settings.Set("gallery.folder", Path.Combine(dataFolder, "Pictures"));
+        // The simulated ads would put overlays and their latency into what is measured.
+        settings.Set("ads.fill", "false");
+        foreach (var (key, value) in overrides) settings.Set(key, value);
+        Reachability.Override = NetworkReachability.NotReachable;
+        var options = new HostOptions { DataFolder = dataFolder, ResourcesFolder = AppFolders.AssetsFolder("Resources"), Seed = 7 };
+        Session = new GameSession(window ? WindowBackend.Create(settings) : new HeadlessBackend(), options, settings);
+    }
+
+    public GameSession Session { get; }
+
+    public GameHost Host => Session.Host;
+
+    public void Start() => Host.Start(Session.FirstScreen);
+
+    /// <summary>One frame, without the window's frame pacing, so its own cost is what is measured.</summary>
+    public void Step()
+    {
+        Host.World.targetFrameRate = 0;
+        Host.Step();
+    }
+
+    public void Steps(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs frames until <paramref name="wall"/> of real time has passed.</summary>
+    public void SettleFor(TimeSpan wall)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start) < wall) Step();
+    }
+
+    /// <summary>Writes the frame drawn last as a frame file for the baseline.</summary>
+    public void WriteFrame(string path) =>
+        FrameFile.Write(path, Host.DrawList, AppFolders.AssetsFolder("Resources"), Host.Backend.ScreenWidth, Host.Backend.ScreenHeight);
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        Directory.Delete(dataFolder, recursive: true);
+    }
+}

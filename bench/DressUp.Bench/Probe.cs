@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Globalization;
+using DressUp.Engine.Ui;
+using DressUp.Game.Scenes;
+
+namespace DressUp.Bench;
+
+/// <summary>
+/// The measurements taken inside a child process, one fresh game each, so no run inherits another's
+/// caches or static state. Each prints "bench key=value" lines that <see cref="Child"/> reads.
+/// </summary>
+internal static class Probe
+{
+    const int SteadyFrames = 600;
+
+    // Long enough for tiered compilation to have replaced the first quick code of every frame's path,
+    // as it has in any game played for a moment; fewer seconds would measure the JIT, not the frame.
+    static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
+
+    public static int Run(string[] args)
+    {
+        switch (args[0])
+        {
+            case "probe-startup":
+                Startup(args[1]);
+                return 0;
+            case "probe-frames":
+                HeadlessFrames(args[1]);
+                return 0;
+            case "probe-window-frame":
+                WindowFrame(args[1]);
+                return 0;
+            case "probe-switch":
+                Switch(args[1] == "window", args.Length > 2 ? args[2] : null);
+                return 0;
+            case "probe-memory":
+                return Memory(args[1..]);
+            default:
+                return -1;
+        }
+    }
+
+    /// <summary>From the launcher's timestamp to the first presented frame of the home screen in a window.</summary>
+    static void Startup(string frameFile)
+    {
+        using var game = new GameRun(window: true);
+        game.Start();
+        game.Step();
+        var ms = Stopwatch.GetElapsedTime(Launcher.LaunchedAt()).TotalMilliseconds;
+        Report("startup_ms", ms);
+        Report("screen", game.Host.Screens.ActiveName);
+        game.WriteFrame(frameFile);
+    }
+
+    /// <summary>Steady frames of one screen without a window: median time and bytes allocated per frame.</summary>
+    static void HeadlessFrames(string screen)
+    {
+        var place = screen == GameScreens.DressUp ? "College" : "";
+        using var game = new GameRun(window: false, ("start.screen", screen), ("start.place", place));
+        game.Start();
+        // Intro animations and popups settle in a few seconds of game time.
+        game.Steps(600);
+        game.SettleFor(Settle);
+        var times = new double[SteadyFrames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < SteadyFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            game.Host.Step();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Report("screen", game.Host.Screens.ActiveName);
+        Report("frame_ms", Median(times));
+        Report("alloc_per_frame", (double)allocated / SteadyFrames);
+    }
+
+    /// <summary>Steady frames of the dress-up screen with its item panel full, in a window; writes what it drew.</summary>
+    static void WindowFrame(string frameFile)
+    {
+        using var game = new GameRun(window: true, ("start.screen", GameScreens.DressUp), ("start.place", "College"));
+        game.Start();
+        game.Steps(240);
+        game.SettleFor(Settle);
+        var times = new double[SteadyFrames];
+        for (var i = 0; i < SteadyFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            game.Step();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Report("frame_ms", Median(times));
+        Report("commands", game.Host.DrawList.Count);
+        Report("items", DressUp.Game.Dressup.HomeScreenHandler.instance?.ProductList.Count ?? 0);
+        game.WriteFrame(frameFile);
+    }
+
+    /// <summary>
+    /// From the click on a level of the level list to the end of the dress-up screen's first frame: the
+    /// frame that switches (content parse, staging, panels) and the first one drawn (pictures ready).
+    /// </summary>
+    static void Switch(bool window, string? frameFile)
+    {
+        using var game = new GameRun(window, ("start.screen", GameScreens.Selection));
+        game.Start();
+        game.Steps(240);
+        // A player looks at the level list for a moment before choosing.
+        game.SettleFor(Settle);
+        var button = DressUp.Engine.Scene.SceneObject.Find("College")?.GetComponent<Button>() ?? throw new InvalidOperationException("no level button 'College'");
+        var start = Stopwatch.GetTimestamp();
+        game.Host.World.EventSystem.Click(button);
+        for (var i = 0; i < 600 && game.Host.Screens.ActiveName != GameScreens.DressUp; i++) game.Step();
+        game.Step();
+        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Report("screen", game.Host.Screens.ActiveName);
+        Report("switch_ms", ms);
+        Report("pictures", FrameFile.PictureCount(game.Host.DrawList));
+        if (frameFile != null) game.WriteFrame(frameFile);
+    }
+
+    /// <summary>Runs the app itself on the given command line, then reports the process's peak resident memory; fails when the app does.</summary>
+    static int Memory(string[] appArgs)
+    {
+        var code = App.Run(appArgs, TextWriter.Null, Console.Error);
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
+            var kb = double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+            Report("peak_mb", kb / 1024);
+        }
+        // A failed scenario means the playthrough did not reach its end: its memory figure would not count.
+        return code;
+    }
+
+    static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
+    }
+
+    static void Report(string key, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench {key}={value:0.####}"));
+
+    static void Report(string key, string value) => Console.WriteLine($"bench {key}={value}");
+}

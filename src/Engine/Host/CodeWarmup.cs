@@ -1,0 +1,48 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace DressUp.Engine.Host;
+
+/// <summary>
+/// Compiles the methods of some assemblies on a background thread of low priority, so that the first
+/// visit of a screen runs code that is ready instead of waiting for the JIT on the main thread (the
+/// first switch to the dress-up screen spent most of its time there). Nothing is run: type
+/// initialisers are left alone, and a method the runtime cannot prepare ahead (open generics and the
+/// like) is simply compiled when first called, as it would be without the warm-up.
+/// </summary>
+public static class CodeWarmup
+{
+    public static Thread Start(params Assembly[] assemblies)
+    {
+        var thread = new Thread(() => Prepare(assemblies)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
+        thread.Start();
+        return thread;
+    }
+
+    static void Prepare(Assembly[] assemblies)
+    {
+        const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var assembly in assemblies)
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var method in type.GetMethods(declared)) Prepare(method);
+                foreach (var constructor in type.GetConstructors(declared)) Prepare(constructor);
+            }
+        }
+    }
+
+    static void Prepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters || method.IsStatic && method.IsConstructor) return;
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException)
+        {
+            // Compiled on first call instead.
+        }
+    }
+}
