@@ -39,9 +39,15 @@ internal sealed class TextureCache : IDisposable
         textures.Clear();
     }
 
+    static byte[] staging = [];
+
     static unsafe Texture2D Upload(Picture picture)
     {
-        var premultiplied = new byte[picture.width * picture.height * 4];
+        // One reused staging buffer: a full-screen backdrop is 8 MB, and a fresh array per upload would
+        // leave that much garbage on the large-object heap each time.
+        var size = picture.width * picture.height * 4;
+        if (staging.Length < size) staging = new byte[size];
+        var premultiplied = staging.AsSpan(0, size);
         Premultiplied.Copy(picture.GetPixels(), premultiplied);
         fixed (byte* data = premultiplied)
         {
