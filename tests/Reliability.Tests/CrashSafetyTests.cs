@@ -51,9 +51,15 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         for (var run = 1; run <= KillsPerWorker; run++)
         {
             File.WriteAllText(script, Scenario(run));
+            var settingsFile = Path.Combine(data, "settings.json");
+            var before = File.Exists(settingsFile) ? File.GetLastWriteTimeUtc(settingsFile) : DateTime.MinValue;
             using (var process = AppProcess.Start(NoChanges, "--headless", "--script", script, "--data-dir", data, "--seed", run.ToString()))
             {
-                Thread.Sleep(random.Next(30, 401));
+                // Kill at a random moment once this run has begun saving, however slow the machine is to start it.
+                var started = System.Diagnostics.Stopwatch.StartNew();
+                while (!process.HasExited && started.Elapsed < TimeSpan.FromSeconds(20)
+                    && (!File.Exists(settingsFile) || File.GetLastWriteTimeUtc(settingsFile) == before)) Thread.Sleep(2);
+                Thread.Sleep(random.Next(0, 301));
                 Assert.False(process.HasExited, $"run {run} ended before it was killed; make the scenario longer");
                 process.Kill();
                 process.WaitForExit();
