@@ -116,6 +116,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
         }
         frameBox = box;
         fonts.UseScale(box.Scale);
+        textures.UseScale(box.Scale);
         BeginTextureMode(frame);
         painter.Paint(list, background, box);
         EndTextureMode();

@@ -13,26 +13,44 @@ namespace DressUp.Engine.Raylib;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    readonly Dictionary<int, Texture2D> textures = new();
+    readonly Dictionary<int, (Texture2D texture, int divisor)> textures = new();
+
+    /// <summary>
+    /// How many picture pixels make one texel side for plain pictures: 2 while the window shows the game at
+    /// half size or less, since finer detail would never reach the screen (a quarter of the memory); 1 above.
+    /// Frames keep their full size, as their borders are in picture pixels.
+    /// </summary>
+    public int Divisor { get; private set; } = 1;
+
+    public void UseScale(float windowScale) => Divisor = windowScale <= 0.5f ? 2 : 1;
 
     public bool TryGet(Picture picture, out Texture2D texture)
     {
-        if (!textures.TryGetValue(picture.id, out texture))
+        var wanted = picture.border == Vector4.Zero ? Divisor : 1;
+        if (textures.TryGetValue(picture.id, out var held) && held.divisor != wanted)
         {
-            texture = Upload(picture);
-            textures.Add(picture.id, texture);
+            // The window was resized across the threshold: upload again at the size it needs now.
+            if (held.texture.Id != 0) UnloadTexture(held.texture);
+            textures.Remove(picture.id);
+            held = default;
         }
+        if (held.texture.Id == 0 && !textures.ContainsKey(picture.id))
+        {
+            held = (Upload(picture, wanted), wanted);
+            textures.Add(picture.id, held);
+        }
+        texture = held.texture;
         return texture.Id != 0;
     }
 
     public void Release(Picture picture)
     {
-        if (textures.Remove(picture.id, out var texture) && texture.Id != 0) UnloadTexture(texture);
+        if (textures.Remove(picture.id, out var held) && held.texture.Id != 0) UnloadTexture(held.texture);
     }
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values)
+        foreach (var (texture, _) in textures.Values)
         {
             if (texture.Id != 0) UnloadTexture(texture);
         }
@@ -41,7 +59,27 @@ internal sealed class TextureCache : IDisposable
 
     static byte[] staging = [];
 
-    static unsafe Texture2D Upload(Picture picture)
+    /// <summary>Averages each 2 x 2 block of premultiplied pixels into one, at the start of the same buffer.</summary>
+    static (int width, int height) HalveInPlace(Span<byte> pixels, int width, int height)
+    {
+        var w = width / 2;
+        var h = height / 2;
+        for (var y = 0; y < h; y++)
+        {
+            var top = 2 * y * width * 4;
+            var bottom = top + width * 4;
+            for (var x = 0; x < w; x++)
+            {
+                var a = top + 8 * x;
+                var b = bottom + 8 * x;
+                var o = (y * w + x) * 4;
+                for (var c = 0; c < 4; c++) pixels[o + c] = (byte)((pixels[a + c] + pixels[a + 4 + c] + pixels[b + c] + pixels[b + 4 + c] + 2) >> 2);
+            }
+        }
+        return (w, h);
+    }
+
+    static unsafe Texture2D Upload(Picture picture, int divisor)
     {
         // One reused staging buffer: a full-screen backdrop is 8 MB, and a fresh array per upload would
         // leave that much garbage on the large-object heap each time.
@@ -49,9 +87,11 @@ internal sealed class TextureCache : IDisposable
         if (staging.Length < size) staging = new byte[size];
         var premultiplied = staging.AsSpan(0, size);
         Premultiplied.Copy(picture.GetPixels(), premultiplied);
+        var (width, height) = (picture.width, picture.height);
+        if (divisor == 2 && width >= 2 && height >= 2) (width, height) = HalveInPlace(premultiplied, width, height);
         fixed (byte* data = premultiplied)
         {
-            var image = new Image { Data = data, Width = picture.width, Height = picture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = LoadTextureFromImage(image);
             if (texture.Id == 0) return texture;
             if (picture.border == Vector4.Zero)
