@@ -10,6 +10,24 @@ internal static class AdUi
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// Builds objects into <paramref name="world"/>, which may not be the current one yet (the services are
+    /// made before the game starts), and puts the current world back afterwards.
+    /// </summary>
+    public static T InWorld<T>(World world, Func<T> build)
+    {
+        var previous = World.Current;
+        World.Current = world;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            World.Current = previous;
+        }
+    }
+
     /// <summary>A rectangle anchored at <paramref name="anchor"/> of its parent, its pivot on the same point.</summary>
     public static SceneObject Box(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

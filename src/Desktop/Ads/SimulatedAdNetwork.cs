@@ -45,16 +45,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IAdSimulation
         shown = new int[kinds];
         rewardedVideo = new SimulatedRewardedVideo(this);
 
-        var previous = World.Current;
-        World.Current = world;
-        try
-        {
-            View = new AdOverlay(this);
-        }
-        finally
-        {
-            World.Current = previous;
-        }
+        View = AdUi.InWorld(world, () => new AdOverlay(this));
         world.KeepAcrossScreens(View.root);
         View.interstitial.close.onClick.AddListener(CloseButton);
         View.rewardedVideo.close.onClick.AddListener(CloseButton);

@@ -1,3 +1,4 @@
+using DressUp.Desktop.Ads;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Input;
 using DressUp.Engine.Scene;
@@ -37,19 +38,13 @@ public sealed class DesktopStoreReview : IStoreReview
         Quota = TimeSpan.FromDays(Math.Max(0, quotaDays));
 
         SceneObject overlay;
-        var previous = World.Current;
-        World.Current = world;
-        try
+        (overlay, prompt) = AdUi.InWorld(world, () =>
         {
-            overlay = new SceneObject("ReviewOverlay", isUi: true);
-            overlay.AddComponent<Canvas>().sortingOrder = SortingOrder;
-            overlay.AddComponent<ReviewDriver>().review = this;
-            prompt = new ReviewPrompt(overlay, productName);
-        }
-        finally
-        {
-            World.Current = previous;
-        }
+            var root = new SceneObject("ReviewOverlay", isUi: true);
+            root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+            root.AddComponent<ReviewDriver>().review = this;
+            return (root, new ReviewPrompt(root, productName));
+        });
         world.KeepAcrossScreens(overlay);
         for (var i = 0; i < prompt.stars.Count; i++)
         {

@@ -1,3 +1,4 @@
+using DressUp.Desktop.Ads;
 using DressUp.Desktop.Shell;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
@@ -33,19 +34,14 @@ public sealed class DesktopShareSheet : IShareSheet
         this.opener = opener;
         this.noteSeconds = noteSeconds;
         SceneObject overlay;
-        var previous = World.Current;
-        World.Current = world;
-        try
+        (overlay, note) = AdUi.InWorld(world, () =>
         {
-            overlay = new SceneObject("ShareOverlay", isUi: true);
-            overlay.AddComponent<Canvas>().sortingOrder = SortingOrder;
-            note = overlay.AddComponent<ShareNote>();
-            note.Build();
-        }
-        finally
-        {
-            World.Current = previous;
-        }
+            var root = new SceneObject("ShareOverlay", isUi: true);
+            root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+            var shareNote = root.AddComponent<ShareNote>();
+            shareNote.Build();
+            return (root, shareNote);
+        });
         world.KeepAcrossScreens(overlay);
     }
 

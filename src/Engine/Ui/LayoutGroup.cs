@@ -46,9 +46,9 @@ public abstract class LayoutGroup : Component
     internal void Arrange()
     {
         if (gameObject.rectTransform is not { } own) return;
-        GetComponent<ContentSizeFitter>()?.Fit(PreferredSize());
-        var rect = own.rect;
         var need = PreferredSize();
+        GetComponent<ContentSizeFitter>()?.Fit(need);
+        var rect = own.rect;
         var ax = TextAnchors.X(childAlignment);
         var ay = TextAnchors.YFromTop(childAlignment);
         var innerW = rect.width - padding.left - padding.right;
