@@ -6,9 +6,9 @@ using static Raylib_cs.Raylib;
 namespace DressUp.Engine.Raylib;
 
 /// <summary>
-/// The GPU copies of pictures, keyed by <see cref="Picture.id"/>: uploaded (premultiplied; with mipmaps
-/// unless the picture is a nine-slice frame) the first time a picture is drawn and kept until it is released, so a steady frame decodes and uploads
-/// nothing; the picture's decoded pixels are freed once uploaded. A picture the GPU refuses (raylib logs
+/// The GPU copies of pictures, keyed by <see cref="Picture.id"/>: uploaded (premultiplied; with a mip chain
+/// built on the CPU unless the picture is a nine-slice frame) the first time a picture is drawn and kept
+/// until it is released, so a steady frame decodes and uploads nothing; the picture's decoded pixels are freed once uploaded. A picture the GPU refuses (raylib logs
 /// why) is remembered as empty and skipped.
 /// </summary>
 internal sealed class TextureCache : IDisposable
@@ -59,53 +59,30 @@ internal sealed class TextureCache : IDisposable
 
     static byte[] staging = [];
 
-    /// <summary>Averages each 2 x 2 block of premultiplied pixels into one, at the start of the same buffer.</summary>
-    static (int width, int height) HalveInPlace(Span<byte> pixels, int width, int height)
-    {
-        var w = width / 2;
-        var h = height / 2;
-        for (var y = 0; y < h; y++)
-        {
-            var top = 2 * y * width * 4;
-            var bottom = top + width * 4;
-            for (var x = 0; x < w; x++)
-            {
-                var a = top + 8 * x;
-                var b = bottom + 8 * x;
-                var o = (y * w + x) * 4;
-                for (var c = 0; c < 4; c++) pixels[o + c] = (byte)((pixels[a + c] + pixels[a + 4 + c] + pixels[b + c] + pixels[b + 4 + c] + 2) >> 2);
-            }
-        }
-        return (w, h);
-    }
-
     static unsafe Texture2D Upload(Picture picture, int divisor)
     {
+        var plain = picture.border == Vector4.Zero;
+        var (width, height) = (picture.width, picture.height);
+        var halve = divisor == 2 && width >= 2 && height >= 2;
+        var (baseWidth, baseHeight) = halve ? (width / 2, height / 2) : (width, height);
+        // Mipmaps keep pictures shown much smaller than their size (item thumbnails) smooth. A bordered
+        // picture is a frame drawn nine-sliced: its edges are squeezed along one axis only, where a
+        // mipmap level would smear the frame across the other.
+        var levels = plain ? MipChain.LevelCount(baseWidth, baseHeight) : 1;
         // One reused staging buffer: a full-screen backdrop is 8 MB, and a fresh array per upload would
         // leave that much garbage on the large-object heap each time.
-        var size = picture.width * picture.height * 4;
+        var size = Math.Max(width * height * 4, MipChain.ByteCount(baseWidth, baseHeight, levels));
         if (staging.Length < size) staging = new byte[size];
-        var premultiplied = staging.AsSpan(0, size);
-        Premultiplied.Copy(picture.GetPixels(), premultiplied);
-        var (width, height) = (picture.width, picture.height);
-        if (divisor == 2 && width >= 2 && height >= 2) (width, height) = HalveInPlace(premultiplied, width, height);
-        fixed (byte* data = premultiplied)
+        var pixels = staging.AsSpan(0, size);
+        Premultiplied.Copy(picture.GetPixels(), pixels);
+        if (halve) MipChain.Halve(pixels, width, height, pixels);
+        MipChain.Build(pixels, baseWidth, baseHeight, levels);
+        fixed (byte* data = pixels)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = baseWidth, Height = baseHeight, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = LoadTextureFromImage(image);
             if (texture.Id == 0) return texture;
-            if (picture.border == Vector4.Zero)
-            {
-                // Mipmaps keep pictures shown much smaller than their size (item thumbnails) smooth.
-                GenTextureMipmaps(ref texture);
-                SetTextureFilter(texture, TextureFilter.Trilinear);
-            }
-            else
-            {
-                // A bordered picture is a frame drawn nine-sliced: its edges are squeezed along one axis
-                // only, where a mipmap level would smear the frame across the other.
-                SetTextureFilter(texture, TextureFilter.Bilinear);
-            }
+            SetTextureFilter(texture, plain ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             SetTextureWrap(texture, TextureWrap.Clamp);
             // The GPU holds the pixels now; a picture of the resources decodes again if they are asked for.
             picture.ReleasePixels();

@@ -1,0 +1,73 @@
+namespace DressUp.Engine.Raylib;
+
+/// <summary>
+/// Mipmap levels built on the CPU by 2 x 2 box averaging of premultiplied pixels, laid one after another
+/// as the GPU upload expects them: the full chain down to 1 x 1, each level half the size of the one
+/// before (rounded down, at least 1). Asking the GPU to generate them instead costs far more on a
+/// software renderer, where it was most of a picture's upload.
+/// </summary>
+internal static class MipChain
+{
+    /// <summary>Levels of a full chain for a picture of this size, the picture itself included.</summary>
+    public static int LevelCount(int width, int height)
+    {
+        var levels = 1;
+        for (var size = Math.Max(width, height); size > 1; size /= 2) levels++;
+        return levels;
+    }
+
+    /// <summary>Bytes of RGBA pixels that <paramref name="levels"/> levels starting at this size take.</summary>
+    public static int ByteCount(int width, int height, int levels)
+    {
+        var bytes = 0;
+        for (var i = 0; i < levels; i++)
+        {
+            bytes += width * height * 4;
+            (width, height) = Next(width, height);
+        }
+        return bytes;
+    }
+
+    /// <summary>Fills the levels after the first, whose pixels are at the start of <paramref name="chain"/>.</summary>
+    public static void Build(Span<byte> chain, int width, int height, int levels)
+    {
+        var offset = 0;
+        for (var i = 1; i < levels; i++)
+        {
+            var size = width * height * 4;
+            var (w, h) = Next(width, height);
+            Halve(chain.Slice(offset, size), width, height, chain.Slice(offset + size, w * h * 4));
+            offset += size;
+            (width, height) = (w, h);
+        }
+    }
+
+    /// <summary>
+    /// Averages each 2 x 2 block of <paramref name="source"/> into one pixel of <paramref name="destination"/>
+    /// (a block that runs past an edge of one pixel uses that pixel twice). The destination may be the start
+    /// of the source itself: every pixel is read before it is overwritten.
+    /// </summary>
+    public static (int width, int height) Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> destination)
+    {
+        var (w, h) = Next(width, height);
+        var stride = width * 4;
+        for (var y = 0; y < h; y++)
+        {
+            var top = 2 * y * stride;
+            var bottom = 2 * y + 1 < height ? top + stride : top;
+            var o = y * w * 4;
+            for (var x = 0; x < w; x++, o += 4)
+            {
+                var left = 8 * x;
+                var right = 2 * x + 1 < width ? left + 4 : left;
+                for (var c = 0; c < 4; c++)
+                {
+                    destination[o + c] = (byte)((source[top + left + c] + source[top + right + c] + source[bottom + left + c] + source[bottom + right + c] + 2) >> 2);
+                }
+            }
+        }
+        return (w, h);
+    }
+
+    static (int width, int height) Next(int width, int height) => (Math.Max(1, width / 2), Math.Max(1, height / 2));
+}
