@@ -14,22 +14,33 @@ internal sealed class GameFonts : IDisposable
 
     float atlasScale;
 
-    public GameFonts()
+    /// <param name="files">The faces read by <see cref="ReadFaces"/>, or null where there were none.</param>
+    public GameFonts((FontFace? Regular, FontFace? Bold) files)
     {
-        var regularFile = FontFiles.Match("sans-serif");
-        var regular = regularFile == null ? null : FontFace.FromFile(regularFile);
-        if (regular == null)
+        if (files.Regular == null)
         {
             Log.Warn("no TrueType sans-serif font found through fontconfig (fc-match): texts use raylib's built-in font");
             Regular = Bold = FontFace.BuiltIn();
         }
         else
         {
-            Regular = regular;
-            var boldFile = FontFiles.Match("sans-serif:bold");
-            Bold = (boldFile == null || boldFile == regularFile ? null : FontFace.FromFile(boldFile)) ?? regular;
+            Regular = files.Regular;
+            Bold = files.Bold ?? files.Regular;
         }
         Measurer = new FontMeasurer(Regular, Bold);
+    }
+
+    /// <summary>
+    /// Finds and reads the system's regular and bold faces. It needs no window, so it runs while the
+    /// window opens (fontconfig is a process of its own, and reading the faces takes a while too).
+    /// </summary>
+    public static (FontFace? Regular, FontFace? Bold) ReadFaces()
+    {
+        var regularFile = FontFiles.Match("sans-serif");
+        var regular = regularFile == null ? null : FontFace.FromFile(regularFile);
+        if (regular == null) return (null, null);
+        var boldFile = FontFiles.Match("sans-serif:bold");
+        return (regular, boldFile == null || boldFile == regularFile ? null : FontFace.FromFile(boldFile));
     }
 
     public FontFace Regular { get; }

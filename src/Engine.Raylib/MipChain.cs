@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace DressUp.Engine.Raylib;
 
 /// <summary>
@@ -47,6 +49,8 @@ internal static class MipChain
     /// (a block that runs past an edge of one pixel uses that pixel twice). The destination may be the start
     /// of the source itself: every pixel is read before it is overwritten.
     /// </summary>
+    // A few calls per picture over millions of bytes: optimised from the first call, not after tiering.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static (int width, int height) Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> destination)
     {
         var (w, h) = Next(width, height);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using EngineColor = DressUp.Engine.Render.Color;
 using RaylibColor = Raylib_cs.Color;
 
@@ -18,6 +19,8 @@ internal static class Premultiplied
     public static RaylibColor Opaque(EngineColor color) => new(Byte(color.r), Byte(color.g), Byte(color.b), (byte)255);
 
     /// <summary>Copies RGBA pixels, multiplying each colour channel by its alpha.</summary>
+    // A few calls per picture over millions of bytes: optimised from the first call, not after tiering.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Copy(ReadOnlySpan<byte> rgba, Span<byte> destination)
     {
         for (var i = 0; i + 3 < rgba.Length; i += 4)

@@ -41,6 +41,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
     /// <exception cref="InvalidOperationException">No window can open (no display).</exception>
     public RaylibBackend(string title, int width = DefaultWidth, int height = DefaultHeight)
     {
+        // The fonts need no window: they are found and read while it opens.
+        var faces = Task.Run(GameFonts.ReadFaces);
         using (DisplayConnection.Open())
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
@@ -52,7 +54,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
         SetExitKey(KeyboardKey.Null);
         FitToDisplay(width, height);
         SetTargetFPS(targetFrameRate);
-        fonts = new GameFonts();
+        fonts = new GameFonts(faces.GetAwaiter().GetResult());
         painter = new FramePainter(textures, fonts);
         Text.Measurer = fonts.Measurer;
         audio = new RaylibAudio();
