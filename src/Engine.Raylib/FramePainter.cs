@@ -8,8 +8,9 @@ using EngineColor = DressUp.Engine.Render.Color;
 namespace DressUp.Engine.Raylib;
 
 /// <summary>
-/// Draws a frame's list, in order, into the game-area target: pictures (flipped and tinted), nine-sliced
-/// pictures, flat rectangles and texts, each clipped to its scroll viewport when it has one.
+/// Draws a frame's list, in order, into the game area of the current target: pictures (flipped and
+/// tinted), nine-sliced pictures, flat rectangles and texts, each clipped to its scroll viewport when it
+/// has one.
 /// </summary>
 internal sealed class FramePainter
 {
@@ -17,6 +18,8 @@ internal sealed class FramePainter
     readonly TextPainter texts;
     bool clipping;
     Rect clip;
+    int originX;
+    int originY;
 
     public FramePainter(TextureCache textures, GameFonts fonts)
     {
@@ -24,10 +27,20 @@ internal sealed class FramePainter
         texts = new TextPainter(fonts);
     }
 
-    /// <summary>Paints into the current target, which is <paramref name="box"/>'s size.</summary>
-    public void Paint(DrawList list, EngineColor background, Letterbox box)
+    /// <summary>Paints the game area, <paramref name="box"/>'s size, with its top left corner at (<paramref name="x"/>, <paramref name="y"/>) of the current target.</summary>
+    public void Paint(DrawList list, EngineColor background, Letterbox box, int x, int y)
     {
+        (originX, originY) = (x, y);
+        // Clearing only the game area leaves the bars around it as they are.
+        BeginScissorMode(x, y, box.Width, box.Height);
         ClearBackground(Premultiplied.Opaque(background));
+        EndScissorMode();
+        var moved = x != 0 || y != 0;
+        if (moved)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(x, y, 0);
+        }
         BeginBlendMode(BlendMode.AlphaPremultiply);
         for (var i = 0; i < list.Count; i++)
         {
@@ -52,6 +65,7 @@ internal sealed class FramePainter
         if (clipping) EndScissorMode();
         clipping = false;
         EndBlendMode();
+        if (moved) Rlgl.PopMatrix();
     }
 
     void DrawPicture(in DrawCommand command, Letterbox box)
@@ -95,6 +109,7 @@ internal sealed class FramePainter
         var x1 = (int)MathF.Round(box.PixelX(clip.xMax));
         var y0 = (int)MathF.Round(box.PixelY(clip.yMax));
         var y1 = (int)MathF.Round(box.PixelY(clip.yMin));
-        BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        // The scissor is in pixels of the target, which the drawing's translation does not move.
+        BeginScissorMode(originX + x0, originY + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

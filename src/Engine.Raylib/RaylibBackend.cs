@@ -15,8 +15,8 @@ namespace DressUp.Engine.Raylib;
 
 /// <summary>
 /// The game in a native window. The 9:16 reference screen is drawn letterboxed (black bars) at the
-/// window's own pixel size, first into a game-area target that is then copied to the window, so a
-/// capture after <see cref="Draw"/> reads exactly the frame just shown. The mouse is the pointer, the
+/// window's own pixel size, straight into the window; a capture after <see cref="Draw"/> paints the same
+/// frame again into a target of the game area's size and reads it back, so it holds exactly what was shown. The mouse is the pointer, the
 /// left button presses, the wheel scrolls, Escape is the back key (until a scenario drives the input);
 /// the close button asks to quit. Constructing it opens the window and the audio device and makes the
 /// window's font the text measurer.
@@ -33,8 +33,10 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
     readonly FramePainter painter;
     readonly RaylibAudio audio;
     readonly ScriptedInput scripted = new();
-    RenderTexture2D frame;
-    Letterbox frameBox;
+    RenderTexture2D captureTarget;
+    DrawList? lastList;
+    EngineColor lastBackground;
+    Letterbox lastBox;
     long lastFrameStart;
     int targetFrameRate = 60;
 
@@ -111,22 +113,14 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
             return;
         }
         var box = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
-        if (frame.Id == 0 || !box.SameSize(frameBox))
-        {
-            if (frame.Id != 0) UnloadRenderTexture(frame);
-            frame = LoadRenderTexture(box.Width, box.Height);
-        }
-        frameBox = box;
         fonts.UseScale(box.Scale);
         textures.UseScale(box.Scale);
-        BeginTextureMode(frame);
-        painter.Paint(list, background, box);
-        EndTextureMode();
         BeginDrawing();
-        ClearBackground(RaylibColor.Black);
-        // Render targets are stored bottom row first: a negative source height turns them upright.
-        DrawTexturePro(frame.Texture, new Rectangle(0, 0, box.Width, -box.Height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, RaylibColor.White);
+        var bars = box.Width != GetRenderWidth() || box.Height != GetRenderHeight();
+        if (bars) ClearBackground(RaylibColor.Black);
+        painter.Paint(list, background, box, box.X, box.Y);
         EndDrawing();
+        (lastList, lastBackground, lastBox) = (list, background, box);
     }
 
     /// <summary>Forgets the GPU copy of a picture (when a screen switch releases it); it uploads again if drawn later.</summary>
@@ -163,15 +157,25 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
         audio.Dispose();
         fonts.Dispose();
         textures.Dispose();
-        if (frame.Id != 0) UnloadRenderTexture(frame);
+        if (captureTarget.Id != 0) UnloadRenderTexture(captureTarget);
         CloseWindow();
     }
 
-    // Reads the game-area target, which holds exactly the frame drawn last: RGBA made opaque, or RGB.
+    // Paints the frame drawn last into the capture target and reads it: RGBA made opaque, or RGB.
     unsafe (byte[] Pixels, int Width, int Height) ReadFrame(int bytesPerPixel)
     {
-        if (frame.Id == 0) throw new InvalidOperationException("no frame has been drawn yet");
-        var image = LoadImageFromTexture(frame.Texture);
+        if (lastList == null) throw new InvalidOperationException("no frame has been drawn yet");
+        if (captureTarget.Id == 0 || captureTarget.Texture.Width != lastBox.Width || captureTarget.Texture.Height != lastBox.Height)
+        {
+            if (captureTarget.Id != 0) UnloadRenderTexture(captureTarget);
+            captureTarget = LoadRenderTexture(lastBox.Width, lastBox.Height);
+        }
+        BeginTextureMode(captureTarget);
+        // A screen left at the end of that frame has released its pictures: what they need again is only
+        // for this capture.
+        textures.UploadForOnce(() => painter.Paint(lastList, lastBackground, lastBox, 0, 0));
+        EndTextureMode();
+        var image = LoadImageFromTexture(captureTarget.Texture);
         try
         {
             ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);

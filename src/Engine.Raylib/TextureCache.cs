@@ -43,6 +43,17 @@ internal sealed class TextureCache : IDisposable
         return texture.Id != 0;
     }
 
+    /// <summary>Runs <paramref name="paint"/>; the pictures it uploads are released again once it is done.</summary>
+    public void UploadForOnce(Action paint)
+    {
+        var before = new HashSet<int>(textures.Keys);
+        paint();
+        foreach (var id in textures.Keys.Where(id => !before.Contains(id)).ToList())
+        {
+            if (textures.Remove(id, out var held) && held.texture.Id != 0) UnloadTexture(held.texture);
+        }
+    }
+
     public void Release(Picture picture)
     {
         if (textures.Remove(picture.id, out var held) && held.texture.Id != 0) UnloadTexture(held.texture);

@@ -4,8 +4,8 @@ namespace DressUp.EndToEnd.Tests;
 
 /// <summary>
 /// Scenarios in the real window: screenshots have the game area's size and show what was drawn where it
-/// was drawn, right way up (a test card of known colours over the home screen); and a fresh install
-/// played from the privacy popup to the victory panel of its first level.
+/// was drawn, right way up (a test card of known colours over the home screen), even in the frame that
+/// leaves a screen; and a fresh install played from the privacy popup to the victory panel of its first level.
 /// </summary>
 public sealed class WindowScreenshotTests : IDisposable
 {
@@ -98,6 +98,34 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(IsLight(At(victory, -250, -560)));
         Assert.False(IsLight(At(share, -250, -560)), "the victory panel is in the shared picture");
         Assert.False(Near(At(victory, -250, 850), At(share, -250, 850), 40), "the score bar is in the shared picture");
+    }
+
+    [WindowFact]
+    public void A_screenshot_in_the_frame_that_leaves_a_screen_shows_that_screen()
+    {
+        var scenario = Path.Combine(AppContext.BaseDirectory, "Scenarios", "switch.txt");
+
+        var run = App.Run(folder, "--script", scenario, "--data-dir", Path.Combine(folder, "data"), "--set", "start.screen=Selection Screen");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var before = Load("before.png");
+        using var left = Load("left.png");
+        using var arrived = Load("arrived.png");
+        Assert.True(SameShare(before, left) > 0.95, $"the level list as drawn: {SameShare(before, left):P0} of it the same");
+        Assert.True(SameShare(left, arrived) < 0.5, $"the dress-up screen after it: {SameShare(left, arrived):P0} the same as the level list");
+    }
+
+    static double SameShare(SKBitmap a, SKBitmap b)
+    {
+        var (same, all) = (0, 0);
+        for (var y = 0; y < a.Height; y += 4)
+        {
+            for (var x = 0; x < a.Width; x += 4, all++)
+            {
+                if (Near(a.GetPixel(x, y), b.GetPixel(x, y), 6)) same++;
+            }
+        }
+        return (double)same / all;
     }
 
     static bool IsLight(SKColor c) => c.Red > 225 && c.Green > 215 && c.Blue > 225;
