@@ -18,6 +18,7 @@ internal static class Bench
             var rows = new List<Row>();
             output.WriteLine($"measuring, {runs} runs each ...");
             rows.Add(Startup(runs, scratch));
+            rows.Add(LaterStartup(runs, scratch));
             foreach (var screen in new[] { GameScreens.Home, GameScreens.Selection, GameScreens.DressUp }) rows.AddRange(HeadlessFrames(runs, screen));
             rows.Add(WindowFrame(runs, scratch));
             rows.Add(HeadlessSwitch(runs));
@@ -46,7 +47,25 @@ internal static class Bench
             baseline.Add(b);
             ratio.Add(g / b);
         }
-        return new Row("start-up to the first frame of HomeScreen (window)", game.Format("ms"), baseline.Format("ms"), ratio.Format("x"), "ratio <= 1.3", ratio.Median <= 1.3);
+        return new Row("start-up to the first frame of HomeScreen, new install (window)", game.Format("ms"), baseline.Format("ms"), ratio.Format("x"), "ratio <= 1.3", ratio.Median <= 1.3);
+    }
+
+    /// <summary>The same install started again: its data folder and start-up profile are there from an earlier start.</summary>
+    static Row LaterStartup(int runs, string scratch)
+    {
+        var (game, baseline, ratio) = (new Samples(), new Samples(), new Samples());
+        var file = Path.Combine(scratch, "home-later.frame");
+        var data = Directory.CreateDirectory(Path.Combine(scratch, "installed")).FullName;
+        Child.Run(true, true, Child.BenchAssembly, "probe-startup", file, data);
+        for (var i = 0; i < runs; i++)
+        {
+            var g = Child.Run(true, true, Child.BenchAssembly, "probe-startup", file, data)["startup_ms"];
+            var b = Child.Run(true, true, Child.BaselineAssembly, "startup", file)["startup_ms"];
+            game.Add(g);
+            baseline.Add(b);
+            ratio.Add(g / b);
+        }
+        return new Row("start-up, a later start of the same install (window)", game.Format("ms"), baseline.Format("ms"), ratio.Format("x"), "ratio <= 1.3", ratio.Median <= 1.3);
     }
 
     static IEnumerable<Row> HeadlessFrames(int runs, string screen)

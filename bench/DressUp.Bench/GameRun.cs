@@ -5,16 +5,24 @@ using DressUp.Engine.Services;
 namespace DressUp.Bench;
 
 /// <summary>
-/// The game composed as the app composes it (build settings, desktop services), headless or in a
-/// window, on a fresh data folder that is deleted afterwards: a first run, like a new install.
+/// The game composed as the app composes it (build settings, start-up profile, desktop services),
+/// headless or in a window, on a fresh data folder that is deleted afterwards (a first run, like a new
+/// install), or on a given one that is kept (a later start of the same install).
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
     readonly string dataFolder;
+    readonly bool keepData;
 
     public GameRun(bool window, params (string Key, string Value)[] overrides)
+        : this(window, null, overrides)
     {
-        dataFolder = Directory.CreateTempSubdirectory("dressup-bench-").FullName;
+    }
+
+    public GameRun(bool window, string? keptDataFolder, params (string Key, string Value)[] overrides)
+    {
+        keepData = keptDataFolder != null;
+        dataFolder = keptDataFolder ?? Directory.CreateTempSubdirectory("dressup-bench-").FullName;
         var settings = BuildSettings.FromJsonFile(Path.Combine(AppContext.BaseDirectory, "buildsettings.json"));
         settings.Set("gallery.folder", Path.Combine(dataFolder, "Pictures"));
         // The simulated ads would put overlays and their latency into what is measured.
@@ -22,6 +30,7 @@ internal sealed class GameRun : IDisposable
         foreach (var (key, value) in overrides) settings.Set(key, value);
         Reachability.Override = NetworkReachability.NotReachable;
         var options = new HostOptions { DataFolder = dataFolder, ResourcesFolder = AppFolders.AssetsFolder("Resources"), Seed = 7 };
+        StartupProfile.Start(dataFolder);
         Session = new GameSession(window ? WindowBackend.Create(settings) : new HeadlessBackend(), options, settings);
     }
 
@@ -57,6 +66,6 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         Session.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
+        if (!keepData) Directory.Delete(dataFolder, recursive: true);
     }
 }

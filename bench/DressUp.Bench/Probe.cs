@@ -22,7 +22,7 @@ internal static class Probe
         switch (args[0])
         {
             case "probe-startup":
-                Startup(args[1]);
+                Startup(args[1], args.Length > 2 ? args[2] : null);
                 return 0;
             case "probe-frames":
                 HeadlessFrames(args[1]);
@@ -40,10 +40,13 @@ internal static class Probe
         }
     }
 
-    /// <summary>From the launcher's timestamp to the first presented frame of the home screen in a window.</summary>
-    static void Startup(string frameFile)
+    /// <summary>
+    /// From the launcher's timestamp to the first presented frame of the home screen in a window: a new
+    /// install, or a later start when <paramref name="dataFolder"/> is one that an earlier run left.
+    /// </summary>
+    static void Startup(string frameFile, string? dataFolder)
     {
-        using var game = new GameRun(window: true);
+        using var game = new GameRun(window: true, dataFolder);
         game.Start();
         game.Step();
         var ms = Stopwatch.GetElapsedTime(Launcher.LaunchedAt()).TotalMilliseconds;
