@@ -8,6 +8,7 @@ using DressUp.Desktop.Shell;
 using DressUp.Engine.Host;
 using DressUp.Engine.Raylib;
 using DressUp.Engine.Services;
+using DressUp.Game.Content;
 using DressUp.Game.Dressup;
 using DressUp.Game.Scenes;
 
@@ -101,7 +102,7 @@ public sealed class GameSession : IDisposable
     void WarmUpOnce()
     {
         Host.EndOfFrame -= WarmUpOnce;
-        CodeWarmup.Start(typeof(HomeScreenHandler).Assembly, typeof(GameHost).Assembly, typeof(SimulatedAdNetwork).Assembly);
+        CodeWarmup.Start([DressupXMLLoader.Rehearse], typeof(HomeScreenHandler).Assembly, typeof(GameHost).Assembly, typeof(SimulatedAdNetwork).Assembly);
     }
 
     void Flush()

@@ -27,6 +27,7 @@ public sealed class Resources
     readonly Dictionary<string, Sound?> sounds = new(StringComparer.Ordinal);
     readonly Dictionary<string, string?> texts = new(StringComparer.Ordinal);
     readonly HashSet<string> askedDuringBuild = new(StringComparer.Ordinal);
+    readonly List<string> releasing = new();
     Dictionary<string, PictureManifest.Entry>? manifest;
     bool building;
 
@@ -60,13 +61,19 @@ public sealed class Resources
     {
         if (!building) return;
         building = false;
-        foreach (var (path, picture) in pictures.Where(entry => !askedDuringBuild.Contains(entry.Key)).ToList())
+        // Plain loops: the first switch runs this cold, and LINQ over the cache's entries cost it 2 ms of JIT.
+        foreach (var entry in pictures)
         {
-            pictures.Remove(path);
+            if (!askedDuringBuild.Contains(entry.Key)) releasing.Add(entry.Key);
+        }
+        foreach (var path in releasing)
+        {
+            pictures.Remove(path, out var picture);
             if (picture == null) continue;
             picture.ReleasePixels();
             PictureReleased?.Invoke(picture);
         }
+        releasing.Clear();
         askedDuringBuild.Clear();
     }
 

@@ -6,17 +6,25 @@ namespace DressUp.Engine.Host;
 /// <summary>
 /// Compiles the methods of some assemblies on a background thread of low priority, so that the first
 /// visit of a screen runs code that is ready instead of waiting for the JIT on the main thread (the
-/// first switch to the dress-up screen spent most of its time there). Nothing is run: type
-/// initialisers are left alone, and a method the runtime cannot prepare ahead (open generics and the
-/// like) is simply compiled when first called, as it would be without the warm-up.
+/// first switch to the dress-up screen spent most of its time there). Of the game's code, only the
+/// rehearsals it is given are run, first: calls that touch no shared state and take the library paths
+/// (XML, say) that preparing methods cannot reach. Otherwise type initialisers are left alone, and a
+/// method the runtime cannot prepare ahead (open generics and the like) is simply compiled when first
+/// called, as it would be without the warm-up.
 /// </summary>
 public static class CodeWarmup
 {
-    public static Thread Start(params Assembly[] assemblies)
+    public static Thread Start(IReadOnlyList<Action> rehearsals, params Assembly[] assemblies)
     {
-        var thread = new Thread(() => Prepare(assemblies)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
+        var thread = new Thread(() => Run(rehearsals, assemblies)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
         thread.Start();
         return thread;
+    }
+
+    static void Run(IReadOnlyList<Action> rehearsals, Assembly[] assemblies)
+    {
+        foreach (var rehearse in rehearsals) rehearse();
+        Prepare(assemblies);
     }
 
     static void Prepare(Assembly[] assemblies)

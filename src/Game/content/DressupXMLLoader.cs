@@ -64,6 +64,18 @@ public sealed class DressupXMLLoader : Component
         }
     }
 
+    /// <summary>
+    /// Parses and queries a small content file of its own, touching none of the game's state, so the XML
+    /// code is ready before the first level opens: cold, it was a third of the switch to the dress-up screen.
+    /// Safe on any thread.
+    /// </summary>
+    public static void Rehearse()
+    {
+        var document = ParseDocument("<LoadData><Level><object charecter=\"girl\" objectname=\"top\" score=\"1,2\" default=\"1\"/></Level></LoadData>");
+        if (document == null) return;
+        foreach (XPathNavigator element in document.CreateNavigator().Select("//LoadData/Level/object")) TryRead(element, "Level", 1, out _, out _, out _);
+    }
+
     public static void resetArray()
     {
         HomeScreenHandler.categoryname.Clear();

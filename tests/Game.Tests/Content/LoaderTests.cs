@@ -56,6 +56,19 @@ public sealed class LoaderTests
     }
 
     [Fact]
+    public void The_warm_up_rehearsal_leaves_the_loaded_level_alone()
+    {
+        Load("PARKROMANCE", Interleaved);
+
+        DressupXMLLoader.Rehearse();
+
+        Assert.Equal("PARKROMANCE", HomeScreenHandler.place);
+        Assert.Equal(Interleaved, DressupXMLLoader.data);
+        Assert.Equal(new[] { "hair", "girltop" }, HomeScreenHandler.categoryname);
+        Assert.Equal(new[] { "2", "4" }, HomeScreenHandler.defaultboy);
+    }
+
+    [Fact]
     public void Two_level_elements_of_one_name_contribute_in_document_order()
     {
         Load("Fairy", """
