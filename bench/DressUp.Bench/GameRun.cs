@@ -5,7 +5,7 @@ using DressUp.Engine.Services;
 namespace DressUp.Bench;
 
 /// <summary>
-/// The game composed as the app composes it (build settings, start-up profile, desktop services),
+/// The game composed as the app composes it (build settings, start-up work, desktop services),
 /// headless or in a window, on a fresh data folder that is deleted afterwards (a first run, like a new
 /// install), or on a given one that is kept (a later start of the same install).
 /// </summary>
@@ -30,7 +30,7 @@ internal sealed class GameRun : IDisposable
         foreach (var (key, value) in overrides) settings.Set(key, value);
         Reachability.Override = NetworkReachability.NotReachable;
         var options = new HostOptions { DataFolder = dataFolder, ResourcesFolder = AppFolders.AssetsFolder("Resources"), Seed = 7 };
-        StartupProfile.Start(dataFolder);
+        GameSession.Prepare(dataFolder);
         Session = new GameSession(window ? WindowBackend.Create(settings) : new HeadlessBackend(), options, settings);
     }
 

@@ -52,7 +52,7 @@ public static class App
             ResourcesFolder = AppFolders.AssetsFolder("Resources"),
             Seed = cl.Seed ?? Environment.TickCount,
         };
-        StartupProfile.Start(options.DataFolder);
+        GameSession.Prepare(options.DataFolder);
         IBackend backend;
         try
         {

@@ -35,7 +35,6 @@ public sealed class GameSession : IDisposable
         services.Register<IEventLog>(Primary, NamedServices.PrimaryAnalytics);
         services.Register<IEventLog>(Secondary, NamedServices.SecondaryAnalytics);
         Host.EndOfFrame += Flush;
-        Host.EndOfFrame += WarmUpOnce;
 
         Ads = new SimulatedAdNetwork(Host.World, settings.Get("ads.exitInterstitial"), settings.GetBool("ads.fill", true),
             settings.GetFloat("ads.latencySeconds", 0.5f), settings.GetFloat("ads.videoSeconds", 5f));
@@ -63,6 +62,19 @@ public sealed class GameSession : IDisposable
         GameScreens.Register(Host.Screens);
         var startPlace = settings.Get("start.place");
         if (startPlace.Length > 0) HomeScreenHandler.place = startPlace;
+    }
+
+    /// <summary>
+    /// Work that helps the start, begun before the window opens, which keeps the main thread waiting for a
+    /// while: the runtime's start-up profile, and the engine's and the game's code compiled on threads of
+    /// their own, one per assembly, so the first frame and the first switch to a screen find most of it ready.
+    /// </summary>
+    public static void Prepare(string dataFolder)
+    {
+        StartupProfile.Start(dataFolder);
+        CodeWarmup.Start([], typeof(GameHost).Assembly);
+        CodeWarmup.Start([DressupXMLLoader.Rehearse], typeof(HomeScreenHandler).Assembly);
+        CodeWarmup.Start([], typeof(SimulatedAdNetwork).Assembly, typeof(GameSession).Assembly);
     }
 
     public GameHost Host { get; }
@@ -95,14 +107,6 @@ public sealed class GameSession : IDisposable
     {
         Flush();
         Host.Dispose();
-    }
-
-    // After the first frame is shown, so the warm-up never delays it; the dress-up screen's code is
-    // ready by the time a player has chosen a level.
-    void WarmUpOnce()
-    {
-        Host.EndOfFrame -= WarmUpOnce;
-        CodeWarmup.Start([DressupXMLLoader.Rehearse], typeof(HomeScreenHandler).Assembly, typeof(GameHost).Assembly, typeof(SimulatedAdNetwork).Assembly);
     }
 
     void Flush()
