@@ -9,8 +9,8 @@ namespace DressUp.Engine.Raylib;
 
 /// <summary>
 /// Draws a frame's list, in order, into the game area of the current target: pictures (flipped and
-/// tinted), nine-sliced pictures, flat rectangles and texts, each clipped to its scroll viewport when it
-/// has one.
+/// tinted), nine-sliced pictures, flat rectangles and texts, each clipped to the game area, and to its
+/// scroll viewport when it has one, so nothing reaches into the bars around the game area.
 /// </summary>
 internal sealed class FramePainter
 {
@@ -31,10 +31,11 @@ internal sealed class FramePainter
     public void Paint(DrawList list, EngineColor background, Letterbox box, int x, int y)
     {
         (originX, originY) = (x, y);
-        // Clearing only the game area leaves the bars around it as they are.
+        // The game area's scissor stays on while painting (a viewport narrows it), so neither the clear
+        // nor a picture reaching past the screen's edge touches the bars around it.
         BeginScissorMode(x, y, box.Width, box.Height);
         ClearBackground(Premultiplied.Opaque(background));
-        EndScissorMode();
+        clipping = false;
         var moved = x != 0 || y != 0;
         if (moved)
         {
@@ -62,8 +63,7 @@ internal sealed class FramePainter
                     break;
             }
         }
-        if (clipping) EndScissorMode();
-        clipping = false;
+        EndScissorMode();
         EndBlendMode();
         if (moved) Rlgl.PopMatrix();
     }
@@ -101,14 +101,17 @@ internal sealed class FramePainter
     void Clip(in DrawCommand command, Letterbox box)
     {
         if (command.clipped == clipping && (!clipping || command.clip == clip)) return;
-        if (clipping) EndScissorMode();
         clipping = command.clipped;
         clip = command.clip;
-        if (!clipping) return;
-        var x0 = (int)MathF.Round(box.PixelX(clip.xMin));
-        var x1 = (int)MathF.Round(box.PixelX(clip.xMax));
-        var y0 = (int)MathF.Round(box.PixelY(clip.yMax));
-        var y1 = (int)MathF.Round(box.PixelY(clip.yMin));
+        if (!clipping)
+        {
+            BeginScissorMode(originX, originY, box.Width, box.Height);
+            return;
+        }
+        var x0 = Math.Clamp((int)MathF.Round(box.PixelX(clip.xMin)), 0, box.Width);
+        var x1 = Math.Clamp((int)MathF.Round(box.PixelX(clip.xMax)), 0, box.Width);
+        var y0 = Math.Clamp((int)MathF.Round(box.PixelY(clip.yMax)), 0, box.Height);
+        var y1 = Math.Clamp((int)MathF.Round(box.PixelY(clip.yMin)), 0, box.Height);
         // The scissor is in pixels of the target, which the drawing's translation does not move.
         BeginScissorMode(originX + x0, originY + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }

@@ -21,7 +21,7 @@ namespace DressUp.Engine.Raylib;
 /// the close button asks to quit. Constructing it opens the window and the audio device and makes the
 /// window's font the text measurer.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
+public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -37,6 +37,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
     DrawList? lastList;
     EngineColor lastBackground;
     Letterbox lastBox;
+    int lastWidth;
+    int lastHeight;
     long lastFrameStart;
     int targetFrameRate = 60;
 
@@ -116,11 +118,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
         fonts.UseScale(box.Scale);
         textures.UseScale(box.Scale);
         BeginDrawing();
-        var bars = box.Width != GetRenderWidth() || box.Height != GetRenderHeight();
-        if (bars) ClearBackground(RaylibColor.Black);
-        painter.Paint(list, background, box, box.X, box.Y);
+        PaintWindow(list, background, box, GetRenderWidth(), GetRenderHeight());
         EndDrawing();
-        (lastList, lastBackground, lastBox) = (list, background, box);
+        (lastList, lastBackground, lastBox, lastWidth, lastHeight) = (list, background, box, GetRenderWidth(), GetRenderHeight());
     }
 
     /// <summary>Forgets the GPU copy of a picture (when a screen switch releases it); it uploads again if drawn later.</summary>
@@ -132,16 +132,25 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
     /// </summary>
     public Picture CaptureLastFrame()
     {
-        var (pixels, width, height) = ReadFrame(4);
+        var (pixels, width, height) = ReadFrame(4, wholeWindow: false);
         return Picture.FromPixels(width, height, pixels);
     }
 
     /// <summary>The same capture as <see cref="CaptureLastFrame"/>, as an RGB PNG.</summary>
     public byte[] CaptureLastFramePng()
     {
-        var (pixels, width, height) = ReadFrame(3);
+        var (pixels, width, height) = ReadFrame(3, wholeWindow: false);
         return ImageCodec.EncodeRgbPng(pixels, width, height);
     }
+
+    /// <summary>The same capture as <see cref="CaptureLastFramePng"/> of the whole window: the bars around the game area too.</summary>
+    public byte[] CaptureWindowPng()
+    {
+        var (pixels, width, height) = ReadFrame(3, wholeWindow: true);
+        return ImageCodec.EncodeRgbPng(pixels, width, height);
+    }
+
+    public void Resize(int width, int height) => SetWindowSize(width, height);
 
     /// <summary>Puts a text on the system clipboard (the share sheet's invitation).</summary>
     public void SetClipboard(string text) => SetClipboardText(text);
@@ -161,19 +170,29 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection
         CloseWindow();
     }
 
-    // Paints the frame drawn last into the capture target and reads it: RGBA made opaque, or RGB.
-    unsafe (byte[] Pixels, int Width, int Height) ReadFrame(int bytesPerPixel)
+    // The bars are cleared black; the painter keeps to the game area.
+    void PaintWindow(DrawList list, EngineColor background, Letterbox box, int width, int height)
     {
-        if (lastList == null) throw new InvalidOperationException("no frame has been drawn yet");
-        if (captureTarget.Id == 0 || captureTarget.Texture.Width != lastBox.Width || captureTarget.Texture.Height != lastBox.Height)
+        if (box.Width != width || box.Height != height) ClearBackground(RaylibColor.Black);
+        painter.Paint(list, background, box, box.X, box.Y);
+    }
+
+    // Paints the frame drawn last again into the capture target, the game area alone or the whole window
+    // as it was drawn, and reads it: RGBA made opaque, or RGB.
+    unsafe (byte[] Pixels, int Width, int Height) ReadFrame(int bytesPerPixel, bool wholeWindow)
+    {
+        if (lastList is not { } list) throw new InvalidOperationException("no frame has been drawn yet");
+        var (width, height) = wholeWindow ? (lastWidth, lastHeight) : (lastBox.Width, lastBox.Height);
+        if (captureTarget.Id == 0 || captureTarget.Texture.Width != width || captureTarget.Texture.Height != height)
         {
             if (captureTarget.Id != 0) UnloadRenderTexture(captureTarget);
-            captureTarget = LoadRenderTexture(lastBox.Width, lastBox.Height);
+            captureTarget = LoadRenderTexture(width, height);
         }
         BeginTextureMode(captureTarget);
         // A screen left at the end of that frame has released its pictures: what they need again is only
         // for this capture.
-        textures.UploadForOnce(() => painter.Paint(lastList, lastBackground, lastBox, 0, 0));
+        if (wholeWindow) textures.UploadForOnce(() => PaintWindow(list, lastBackground, lastBox, width, height));
+        else textures.UploadForOnce(() => painter.Paint(list, lastBackground, lastBox, 0, 0));
         EndTextureMode();
         var image = LoadImageFromTexture(captureTarget.Texture);
         try

@@ -5,7 +5,8 @@ namespace DressUp.EndToEnd.Tests;
 /// <summary>
 /// Scenarios in the real window: screenshots have the game area's size and show what was drawn where it
 /// was drawn, right way up (a test card of known colours over the home screen), even in the frame that
-/// leaves a screen; and a fresh install played from the privacy popup to the victory panel of its first level.
+/// leaves a screen; a window of another shape letterboxes the game; and a fresh install played from the
+/// privacy popup to the victory panel of its first level.
 /// </summary>
 public sealed class WindowScreenshotTests : IDisposable
 {
@@ -113,6 +114,34 @@ public sealed class WindowScreenshotTests : IDisposable
         using var arrived = Load("arrived.png");
         Assert.True(SameShare(before, left) > 0.95, $"the level list as drawn: {SameShare(before, left):P0} of it the same");
         Assert.True(SameShare(left, arrived) < 0.5, $"the dress-up screen after it: {SameShare(left, arrived):P0} the same as the level list");
+    }
+
+    [WindowFact]
+    public void A_window_of_another_shape_shows_the_game_between_black_bars_and_nothing_in_them()
+    {
+        var scenario = Path.Combine(AppContext.BaseDirectory, "Scenarios", "letterbox.txt");
+
+        var run = App.Run(folder, "--script", scenario, "--data-dir", Path.Combine(folder, "data"), "--set", "start.screen=Selection Screen");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var (name, width, height) in new[] { ("wide", 900, 700), ("tall", 500, 1000) })
+        {
+            using var window = Load(name + ".png");
+            using var area = Load(name + "-area.png");
+            if (run.Virtual) Assert.Equal((width, height), (window.Width, window.Height));
+            var (left, top) = ((window.Width - area.Width) / 2, (window.Height - area.Height) / 2);
+            Assert.True(left > 0 || top > 0, $"{name}: a {window.Width} x {window.Height} window has bars");
+            for (var y = 0; y < window.Height; y += 2)
+            {
+                for (var x = 0; x < window.Width; x += 2)
+                {
+                    var inside = x >= left && x < left + area.Width && y >= top && y < top + area.Height;
+                    if (!inside) Assert.True(window.GetPixel(x, y) == SKColors.Black, $"{name}: ({x}, {y}) in a bar is {window.GetPixel(x, y)}");
+                    else if (x % 8 == 0 && y % 8 == 0)
+                        Assert.True(Near(area.GetPixel(x - left, y - top), window.GetPixel(x, y), 6), $"{name}: the game area is not where the game screen is, at ({x}, {y})");
+                }
+            }
+        }
     }
 
     static double SameShare(SKBitmap a, SKBitmap b)

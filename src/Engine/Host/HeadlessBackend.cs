@@ -51,6 +51,8 @@ public sealed class HeadlessBackend : IBackend, IInputInjection, IScreenCapture
 
     public byte[] CaptureLastFramePng() => throw new InvalidOperationException("a headless game draws nothing to save");
 
+    public byte[] CaptureWindowPng() => throw new InvalidOperationException("a headless game has no window");
+
     public int FramesDrawn { get; private set; }
 
     public double BeginFrame(InputState input)

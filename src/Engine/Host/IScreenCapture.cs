@@ -10,4 +10,7 @@ public interface IScreenCapture
 
     /// <summary>The game screen of the frame drawn last as an opaque picture of the screen's pixel size.</summary>
     Picture CaptureLastFrame();
+
+    /// <summary>The whole window of the frame drawn last, bars around the game screen included, PNG-encoded (RGB, the window's pixel size).</summary>
+    byte[] CaptureWindowPng();
 }

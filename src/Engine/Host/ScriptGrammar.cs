@@ -65,7 +65,12 @@ internal static class ScriptGrammar
                 Count(l, 2);
                 break;
             case "screenshot":
-                Count(l, 2);
+                if (l.count == 3) OneOf(l, 2, "window");
+                else Count(l, 2);
+                break;
+            case "window":
+                Count(l, 3);
+                if (Number(l, 1) < 1 || Number(l, 2) < 1) Fail(l, "a window is at least 1 x 1 pixels");
                 break;
             case "dump":
                 if (l.count > 2) Fail(l, "dump takes at most one name");

@@ -123,6 +123,10 @@ public sealed class ScriptRunner
             case "screenshot":
                 Screenshot(l);
                 break;
+            case "window":
+                if (host.Backend is not IResizableWindow window) throw new InvalidOperationException("window needs a window (run without --headless)");
+                window.Resize((int)ScriptGrammar.Number(l, 1), (int)ScriptGrammar.Number(l, 2));
+                break;
             case "dump":
                 Dump(l.count > 1 ? Object(l, l[1]) : null);
                 break;
@@ -200,7 +204,7 @@ public sealed class ScriptRunner
         var file = Path.GetFullPath(l[1]);
         var folder = Path.GetDirectoryName(file);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        File.WriteAllBytes(file, capture.CaptureLastFramePng());
+        File.WriteAllBytes(file, l.count == 3 ? capture.CaptureWindowPng() : capture.CaptureLastFramePng());
     }
 
     void Expect(ScriptLine l)

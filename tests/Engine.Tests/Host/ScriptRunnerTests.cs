@@ -180,6 +180,9 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("expect text Play \"unclosed", 1, "quote")]
     [InlineData("expect colour Play red", 1, "unknown expectation")]
     [InlineData("ads next sometimes", 1, "not one of")]
+    [InlineData("screenshot a.png whole", 1, "not one of")]
+    [InlineData("window 0 600", 1, "at least 1 x 1")]
+    [InlineData("window 600", 1, "takes 2 argument")]
     [InlineData("\n\n# fine\nexpect position Play 1", 4, "coordinates")]
     public void A_malformed_line_is_an_error_naming_its_line(string scenario, int line, string message)
     {
