@@ -16,9 +16,9 @@ namespace DressUp.Engine.Raylib;
 /// <summary>
 /// The game in a native window. The 9:16 reference screen is drawn letterboxed (black bars) at the
 /// window's own pixel size, straight into the window; a capture after <see cref="Draw"/> paints the same
-/// frame again into a target of the game area's size and reads it back, so it holds exactly what was shown. The mouse is the pointer, the
-/// left button presses, the wheel scrolls, Escape is the back key (until a scenario drives the input);
-/// the close button asks to quit. Constructing it opens the window and the audio device and makes the
+/// frame again into a target of its own and reads it back, so it holds exactly what was shown. The mouse
+/// is the pointer, the left button presses, the wheel scrolls, Escape is the back key (until a scenario
+/// drives the input); the close button asks to quit. Constructing it opens the window and the audio device and makes the
 /// window's font the text measurer.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow

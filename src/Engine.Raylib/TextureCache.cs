@@ -8,8 +8,8 @@ namespace DressUp.Engine.Raylib;
 /// <summary>
 /// The GPU copies of pictures, keyed by <see cref="Picture.id"/>: uploaded (premultiplied; with a mip chain
 /// built on the CPU unless the picture is a nine-slice frame) the first time a picture is drawn and kept
-/// until it is released, so a steady frame decodes and uploads nothing; the picture's decoded pixels are freed once uploaded. A picture the GPU refuses (raylib logs
-/// why) is remembered as empty and skipped.
+/// until it is released, so a steady frame decodes and uploads nothing; the picture's decoded pixels are
+/// freed once uploaded. A picture the GPU refuses (raylib logs why) is remembered as empty and skipped.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
