@@ -35,37 +35,30 @@ internal static class Bench
         }
     }
 
-    static Row Startup(int runs, string scratch)
-    {
-        var (game, baseline, ratio) = (new Samples(), new Samples(), new Samples());
-        var file = Path.Combine(scratch, "home.frame");
-        for (var i = 0; i < runs; i++)
-        {
-            var g = Child.Run(true, true, Child.BenchAssembly, "probe-startup", file)["startup_ms"];
-            var b = Child.Run(true, true, Child.BaselineAssembly, "startup", file)["startup_ms"];
-            game.Add(g);
-            baseline.Add(b);
-            ratio.Add(g / b);
-        }
-        return new Row("start-up to the first frame of HomeScreen, new install (window)", game.Format("ms"), baseline.Format("ms"), ratio.Format("x"), "ratio <= 1.3", ratio.Median <= 1.3);
-    }
+    static Row Startup(int runs, string scratch) =>
+        StartupRow("start-up to the first frame of HomeScreen, new install (window)", runs, Path.Combine(scratch, "home.frame"), []);
 
     /// <summary>The same install started again: its data folder and start-up profile are there from an earlier start.</summary>
     static Row LaterStartup(int runs, string scratch)
     {
-        var (game, baseline, ratio) = (new Samples(), new Samples(), new Samples());
         var file = Path.Combine(scratch, "home-later.frame");
         var data = Directory.CreateDirectory(Path.Combine(scratch, "installed")).FullName;
         Child.Run(true, true, Child.BenchAssembly, "probe-startup", file, data);
+        return StartupRow("start-up, a later start of the same install (window)", runs, file, [data]);
+    }
+
+    static Row StartupRow(string label, int runs, string file, string[] probeArgs)
+    {
+        var (game, baseline, ratio) = (new Samples(), new Samples(), new Samples());
         for (var i = 0; i < runs; i++)
         {
-            var g = Child.Run(true, true, Child.BenchAssembly, "probe-startup", file, data)["startup_ms"];
+            var g = Child.Run(true, true, Child.BenchAssembly, ["probe-startup", file, .. probeArgs])["startup_ms"];
             var b = Child.Run(true, true, Child.BaselineAssembly, "startup", file)["startup_ms"];
             game.Add(g);
             baseline.Add(b);
             ratio.Add(g / b);
         }
-        return new Row("start-up, a later start of the same install (window)", game.Format("ms"), baseline.Format("ms"), ratio.Format("x"), "ratio <= 1.3", ratio.Median <= 1.3);
+        return new Row(label, game.Format("ms"), baseline.Format("ms"), ratio.Format("x"), "ratio <= 1.3", ratio.Median <= 1.3);
     }
 
     static IEnumerable<Row> HeadlessFrames(int runs, string screen)

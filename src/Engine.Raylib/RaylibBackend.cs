@@ -36,7 +36,6 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     RenderTexture2D captureTarget;
     DrawList? lastList;
     EngineColor lastBackground;
-    Letterbox lastBox;
     int lastWidth;
     int lastHeight;
     long lastFrameStart;
@@ -107,20 +106,21 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
 
     public void Draw(DrawList list, EngineColor background)
     {
-        if (GetRenderWidth() <= 0 || GetRenderHeight() <= 0)
+        var (width, height) = (GetRenderWidth(), GetRenderHeight());
+        if (width <= 0 || height <= 0)
         {
             // Minimised to nothing on some platforms: nothing to draw, but events and pacing go on.
             BeginDrawing();
             EndDrawing();
             return;
         }
-        var box = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
+        var box = Letterbox.Fit(width, height);
         fonts.UseScale(box.Scale);
         textures.UseScale(box.Scale);
         BeginDrawing();
-        PaintWindow(list, background, box, GetRenderWidth(), GetRenderHeight());
+        PaintWindow(list, background, box, width, height);
         EndDrawing();
-        (lastList, lastBackground, lastBox, lastWidth, lastHeight) = (list, background, box, GetRenderWidth(), GetRenderHeight());
+        (lastList, lastBackground, lastWidth, lastHeight) = (list, background, width, height);
     }
 
     /// <summary>Forgets the GPU copy of a picture (when a screen switch releases it); it uploads again if drawn later.</summary>
@@ -182,7 +182,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     unsafe (byte[] Pixels, int Width, int Height) ReadFrame(int bytesPerPixel, bool wholeWindow)
     {
         if (lastList is not { } list) throw new InvalidOperationException("no frame has been drawn yet");
-        var (width, height) = wholeWindow ? (lastWidth, lastHeight) : (lastBox.Width, lastBox.Height);
+        var box = Letterbox.Fit(lastWidth, lastHeight);
+        var (width, height) = wholeWindow ? (lastWidth, lastHeight) : (box.Width, box.Height);
         if (captureTarget.Id == 0 || captureTarget.Texture.Width != width || captureTarget.Texture.Height != height)
         {
             if (captureTarget.Id != 0) UnloadRenderTexture(captureTarget);
@@ -191,8 +192,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         BeginTextureMode(captureTarget);
         // A screen left at the end of that frame has released its pictures: what they need again is only
         // for this capture.
-        if (wholeWindow) textures.UploadForOnce(() => PaintWindow(list, lastBackground, lastBox, width, height));
-        else textures.UploadForOnce(() => painter.Paint(list, lastBackground, lastBox, 0, 0));
+        if (wholeWindow) textures.UploadForOnce(() => PaintWindow(list, lastBackground, box, width, height));
+        else textures.UploadForOnce(() => painter.Paint(list, lastBackground, box, 0, 0));
         EndTextureMode();
         var image = LoadImageFromTexture(captureTarget.Texture);
         try

@@ -20,11 +20,8 @@ public sealed class WindowScreenshotTests : IDisposable
     [WindowFact]
     public void Screenshots_show_the_frame_drawn_with_pictures_texts_and_clipping_in_place()
     {
-        var scenario = Path.Combine(AppContext.BaseDirectory, "Scenarios", "window.txt");
+        var run = Play("window.txt");
 
-        var run = App.Run(folder, "--script", scenario, "--data-dir", Path.Combine(folder, "data"));
-
-        Assert.True(run.ExitCode == 0, run.ToString());
         using var title = Load("title.png");
         using var card = Load("card.png");
         // The game area is 9:16; the default window on an unscaled display is 540 x 960, half the reference.
@@ -52,11 +49,8 @@ public sealed class WindowScreenshotTests : IDisposable
     [WindowFact]
     public void A_fresh_install_plays_from_the_privacy_popup_to_the_victory_panel()
     {
-        var scenario = Path.Combine(AppContext.BaseDirectory, "Scenarios", "first-level.txt");
+        Play("first-level.txt");
 
-        var run = App.Run(folder, "--script", scenario, "--data-dir", Path.Combine(folder, "data"));
-
-        Assert.True(run.ExitCode == 0, run.ToString());
         using var privacy = Load("privacy.png");
         using var dressed = Load("dressed.png");
         using var victory = Load("victory.png");
@@ -71,13 +65,11 @@ public sealed class WindowScreenshotTests : IDisposable
     [WindowFact]
     public void Saved_and_shared_pictures_are_the_screen_without_the_controls_that_were_hidden()
     {
-        var scenario = Path.Combine(AppContext.BaseDirectory, "Scenarios", "snapshot.txt");
         var data = Path.Combine(folder, "data");
         var pictures = Path.Combine(folder, "pictures");
 
-        var run = App.Run(folder, "--script", scenario, "--data-dir", data, "--set", "gallery.folder=" + pictures);
+        Play("snapshot.txt", data, "--set", "gallery.folder=" + pictures);
 
-        Assert.True(run.ExitCode == 0, run.ToString());
         using var preview = Load("preview.png");
         using var victory = Load("victory.png");
         var saved = Directory.GetFiles(Path.Combine(pictures, "Velvoria Dress Up"));
@@ -104,11 +96,8 @@ public sealed class WindowScreenshotTests : IDisposable
     [WindowFact]
     public void A_screenshot_in_the_frame_that_leaves_a_screen_shows_that_screen()
     {
-        var scenario = Path.Combine(AppContext.BaseDirectory, "Scenarios", "switch.txt");
+        Play("switch.txt", null, "--set", "start.screen=Selection Screen");
 
-        var run = App.Run(folder, "--script", scenario, "--data-dir", Path.Combine(folder, "data"), "--set", "start.screen=Selection Screen");
-
-        Assert.True(run.ExitCode == 0, run.ToString());
         using var before = Load("before.png");
         using var left = Load("left.png");
         using var arrived = Load("arrived.png");
@@ -119,11 +108,8 @@ public sealed class WindowScreenshotTests : IDisposable
     [WindowFact]
     public void A_window_of_another_shape_shows_the_game_between_black_bars_and_nothing_in_them()
     {
-        var scenario = Path.Combine(AppContext.BaseDirectory, "Scenarios", "letterbox.txt");
+        var run = Play("letterbox.txt", null, "--set", "start.screen=Selection Screen");
 
-        var run = App.Run(folder, "--script", scenario, "--data-dir", Path.Combine(folder, "data"), "--set", "start.screen=Selection Screen");
-
-        Assert.True(run.ExitCode == 0, run.ToString());
         foreach (var (name, width, height) in new[] { ("wide", 900, 700), ("tall", 500, 1000) })
         {
             using var window = Load(name + ".png");
@@ -142,6 +128,15 @@ public sealed class WindowScreenshotTests : IDisposable
                 }
             }
         }
+    }
+
+    /// <summary>Plays a scenario of Scenarios/ in the real app on the data folder (a fresh one by default); it must pass.</summary>
+    App.Result Play(string scenario, string? data = null, params string[] options)
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scenarios", scenario);
+        var run = App.Run(folder, ["--script", script, "--data-dir", data ?? Path.Combine(folder, "data"), .. options]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return run;
     }
 
     static double SameShare(SKBitmap a, SKBitmap b)
