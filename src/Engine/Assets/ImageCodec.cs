@@ -47,7 +47,11 @@ public static class ImageCodec
     }
 
     /// <summary>The pixels of encoded bytes, or null with the reason in <paramref name="problem"/>; logs nothing.</summary>
-    internal static byte[]? TryDecode(ReadOnlySpan<byte> encoded, out int width, out int height, out string problem)
+    internal static byte[]? TryDecode(ReadOnlySpan<byte> encoded, out int width, out int height, out string problem) =>
+        TryDecode(encoded, MaxSide, out width, out height, out problem);
+
+    /// <summary>The same, refusing from the header pictures of more than <paramref name="maxSide"/> pixels a side.</summary>
+    internal static byte[]? TryDecode(ReadOnlySpan<byte> encoded, int maxSide, out int width, out int height, out string problem)
     {
         width = height = 0;
         if (encoded.Length > MaxInputBytes)
@@ -63,7 +67,7 @@ public static class ImageCodec
             return null;
         }
         var info = codec.Info;
-        if (!IsWithinLimits(info.Width, info.Height, out problem)) return null;
+        if (!IsWithinLimits(info.Width, info.Height, maxSide, out problem)) return null;
 
         var target = new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var pixels = new byte[target.BytesSize];
@@ -92,12 +96,12 @@ public static class ImageCodec
             problem = "not a picture format that can be read";
             return null;
         }
-        return IsWithinLimits(codec.Info.Width, codec.Info.Height, out problem) ? (codec.Info.Width, codec.Info.Height) : null;
+        return IsWithinLimits(codec.Info.Width, codec.Info.Height, MaxSide, out problem) ? (codec.Info.Width, codec.Info.Height) : null;
     }
 
-    static bool IsWithinLimits(int width, int height, out string problem)
+    static bool IsWithinLimits(int width, int height, int maxSide, out string problem)
     {
-        problem = width is > 0 and <= MaxSide && height is > 0 and <= MaxSide ? "" : $"{width} x {height} pixels is over the limit of {MaxSide} a side";
+        problem = width > 0 && width <= maxSide && height > 0 && height <= maxSide ? "" : $"{width} x {height} pixels is over the limit of {maxSide} a side";
         return problem.Length == 0;
     }
 

@@ -32,32 +32,47 @@ public static class WebRequest
         }
     }
 
-    public static WebRequestOperation Get(string url) => Start(url, decodePicture: false);
+    public static WebRequestOperation Get(string url) => Start(url, pictureSide: 0);
 
     /// <summary>A GET whose body is also decoded as a picture (<see cref="WebRequestOperation.picture"/>), within the limits of <see cref="ImageCodec"/>.</summary>
-    public static WebRequestOperation GetPicture(string url) => Start(url, decodePicture: true);
+    public static WebRequestOperation GetPicture(string url) => Start(url, ImageCodec.MaxSide);
 
-    static WebRequestOperation Start(string url, bool decodePicture)
+    /// <summary>
+    /// A picture GET that also refuses pictures wider or taller than <paramref name="maxSide"/> pixels, from
+    /// the header, before any pixel memory is taken.
+    /// </summary>
+    public static WebRequestOperation GetPicture(string url, int maxSide)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxSide);
+        return Start(url, Math.Min(maxSide, ImageCodec.MaxSide));
+    }
+
+    /// <summary>True for an absolute http or https address: one that goes to the network, never to a local file.</summary>
+    public static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    /// <param name="pictureSide">0 for a plain GET; otherwise the body is decoded as a picture of at most this many pixels a side.</param>
+    static WebRequestOperation Start(string url, int pictureSide)
     {
         if (url.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
         {
             var path = Uri.UnescapeDataString(url["file://".Length..]);
             if (!path.StartsWith('/')) return new WebRequestOperation(url, WebResult.Failed($"not a file address with an absolute path: {url}"));
-            return new WebRequestOperation(url, Task.Run(() => Finish(ReadFileAsync(path), decodePicture)));
+            return new WebRequestOperation(url, Task.Run(() => Finish(ReadFileAsync(path), pictureSide)));
         }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
             return new WebRequestOperation(url, WebResult.Failed($"malformed address: {url}"));
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             return new WebRequestOperation(url, WebResult.Failed($"unsupported address scheme \"{uri.Scheme}\": only http, https and file are requested"));
         var requestTimeout = timeout;
-        return new WebRequestOperation(url, Task.Run(() => Finish(FetchAsync(uri, requestTimeout), decodePicture)));
+        return new WebRequestOperation(url, Task.Run(() => Finish(FetchAsync(uri, requestTimeout), pictureSide)));
     }
 
-    static async Task<WebResult> Finish(Task<WebResult> work, bool decodePicture)
+    static async Task<WebResult> Finish(Task<WebResult> work, int pictureSide)
     {
         var result = await work;
-        if (!decodePicture || result.Error != null) return result;
-        var pixels = ImageCodec.TryDecode(result.Bytes, out var width, out var height, out var problem);
+        if (pictureSide == 0 || result.Error != null) return result;
+        var pixels = ImageCodec.TryDecode(result.Bytes, pictureSide, out var width, out var height, out var problem);
         return pixels == null
             ? result with { Error = $"not a picture: {problem}" }
             : result with { Picture = new Picture(width, height, pixels) };

@@ -4,6 +4,7 @@ using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Net;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Time;
 
 namespace OrlevPlugin.MoreApps;
 
@@ -13,6 +14,9 @@ public sealed partial class MoreAppsThumb
     const string FeedFolder = "/XmlForThumbs";
     const string FeedFile = "moreApps.xml";
     const string BottomSuffix = "&referrer=utm_source%3D" + "%26utm_medium%3Dicon_style";
+
+    /// <summary>A slot is 220 pixels wide; a promotion picture larger than this is refused from its header.</summary>
+    internal const int MaxPictureSide = 1024;
 
     /// <summary>Set when the cached feed cannot be read: the refresh then ends unfinished, as the next display will retry.</summary>
     bool feedUnreadable;
@@ -46,6 +50,7 @@ public sealed partial class MoreAppsThumb
         feedUnreadable = false;
         yield return DownloadXmlData();
         if (!feedUnreadable) readyToDisplay = true;
+        downloadDataCoroutine = null;
     }
 
     internal IEnumerator IsVersionIncreased()
@@ -57,8 +62,15 @@ public sealed partial class MoreAppsThumb
             Log.Info("promo: version file: Error " + request.error);
             yield break;
         }
+        // The text goes into the settings store, so only a short printable one is taken; anything else
+        // counts as a failed check: the cache stays as it is and nothing is stored.
+        var versionInfo = VersionText.Read(request.bytes, out var problem);
+        if (versionInfo == null)
+        {
+            Log.Warn($"promo: the version file is refused ({problem}); the cache is kept");
+            yield break;
+        }
         var settings = World.Current!.Settings!;
-        var versionInfo = request.text;
         var currentVersion = settings.GetString("version", "0.0");
         Log.Info("versionInfo = " + versionInfo + " currentVersion = " + currentVersion);
         if (versionInfo == currentVersion) yield break;
@@ -71,12 +83,14 @@ public sealed partial class MoreAppsThumb
     internal IEnumerator DownloadXmlData()
     {
         var folder = localMoreAppsPath + FeedFolder;
+        var file = folder + "/" + FeedFile;
         if (IsFilePresent(FeedFile, folder))
         {
-            LoadFeed(folder + "/" + FeedFile);
+            yield return LoadFeed(file);
             yield break;
         }
         if (Reachability.Current == NetworkReachability.NotReachable) yield break;
+        if (!IsWebLink(OrlevPluginConfig.XML_URL)) yield break;
         var request = WebRequest.Get(OrlevPluginConfig.XML_URL);
         yield return request;
         if (request.error != null)
@@ -84,8 +98,13 @@ public sealed partial class MoreAppsThumb
             Log.Info("promo: feed: Error " + request.error);
             yield break;
         }
-        Write(folder, folder + "/" + FeedFile, request.bytes);
-        if (IsFilePresent(FeedFile, folder)) LoadFeed(folder + "/" + FeedFile);
+        if (request.bytes.Length > PromotionFeed.MaxBytes)
+        {
+            Log.Warn($"promo: the feed is refused ({request.bytes.Length} bytes is over the limit of {PromotionFeed.MaxBytes}); no promotion this time");
+            yield break;
+        }
+        Write(folder, file, request.bytes);
+        if (IsFilePresent(FeedFile, folder)) yield return LoadFeed(file);
     }
 
     /// <summary>Builds the main-panel list from the loaded feed, in feed order.</summary>
@@ -98,7 +117,11 @@ public sealed partial class MoreAppsThumb
         }
     }
 
-    /// <summary>Leaves the entry's picture in <see cref="buttonThumbSprite"/>: the cached PNG, else the network picture (then cached as PNG), else nothing.</summary>
+    /// <summary>
+    /// Leaves the entry's picture in <see cref="buttonThumbSprite"/>: the cached PNG, else the network picture
+    /// (then cached as PNG), else nothing. Reading, decoding and encoding run off the main thread; a cached
+    /// file that cannot be read is deleted and the picture fetched again.
+    /// </summary>
     internal IEnumerator DownloadSprite(XmlContent xmlContent)
     {
         buttonThumbSprite = null;
@@ -112,10 +135,17 @@ public sealed partial class MoreAppsThumb
         var cached = folder + name;
         if (File.Exists(cached))
         {
-            buttonThumbSprite = ImageCodec.Decode(File.ReadAllBytes(cached));
-            yield break;
+            var read = WebRequest.GetPicture(StoragePath.FileAddress(cached), MaxPictureSide);
+            yield return read;
+            if (read.error == null)
+            {
+                buttonThumbSprite = read.picture;
+                yield break;
+            }
+            Forget(cached, read.error);
         }
-        var request = WebRequest.GetPicture(xmlContent.buttonDownloadLink);
+        if (!IsWebLink(xmlContent.buttonDownloadLink)) yield break;
+        var request = WebRequest.GetPicture(xmlContent.buttonDownloadLink, MaxPictureSide);
         yield return request;
         if (request.error != null)
         {
@@ -124,7 +154,7 @@ public sealed partial class MoreAppsThumb
         }
         var picture = request.picture!;
         buttonThumbSprite = picture;
-        Write(folder, cached, ImageCodec.EncodePng(picture.GetPixels(), picture.width, picture.height));
+        yield return new BackgroundWork<bool>(() => Write(folder, cached, ImageCodec.EncodePng(picture.GetPixels(), picture.width, picture.height)));
     }
 
     /// <summary>Builds the bottom-strip list and caches each entry's picture, bytes unchanged, under "/Thumbs"; the first failed download stops it.</summary>
@@ -138,8 +168,9 @@ public sealed partial class MoreAppsThumb
             xmlContentBottoms.Add(new XmlContentBottom { buttonDownloadLink = link, buttonClickLink = entry.GetAttribute("ImageClicklink") + BottomSuffix });
             var name = EntryFileName(link);
             if (!StoragePath.IsPlainFileName(name) || IsFilePresent(name, thumbs)) continue;
+            if (!IsWebLink(link)) yield break;
             // Asked for as a picture, so only what passes the decode limits is ever cached.
-            var request = WebRequest.GetPicture(link);
+            var request = WebRequest.GetPicture(link, MaxPictureSide);
             yield return request;
             if (request.error != null)
             {
@@ -152,13 +183,16 @@ public sealed partial class MoreAppsThumb
 
     IEnumerable<XmlElement> Entries() => xmlDoc?.SelectNodes("LOAD/Icon/Bottom")?.OfType<XmlElement>() ?? [];
 
-    void LoadFeed(string path)
+    /// <summary>Parses the cached feed off the main thread; a feed that cannot be read is deleted, so the next refresh fetches it.</summary>
+    IEnumerator LoadFeed(string path)
     {
-        var feed = PromotionFeed.Read(path);
-        if (feed == null)
+        var parse = new BackgroundWork<XmlDocument?>(() => PromotionFeed.Read(path));
+        yield return parse;
+        if (parse.result is not { } feed)
         {
             feedUnreadable = true;
-            return;
+            Forget(path, parse.error ?? "the feed cannot be read");
+            yield break;
         }
         xmlDoc = feed;
         xmlReady = true;
@@ -166,16 +200,40 @@ public sealed partial class MoreAppsThumb
         DownloadXmlContents();
     }
 
-    static void Write(string folder, string file, byte[] bytes)
+    /// <summary>Only http and https links are fetched: a link from the feed never opens a local file or pipe.</summary>
+    static bool IsWebLink(string link)
+    {
+        if (WebRequest.IsWebAddress(link)) return true;
+        Log.Warn("promo: not fetched, not an http or https link: " + link);
+        return false;
+    }
+
+    /// <summary>Deletes a cached file that cannot be read, so that it is fetched again instead of refused for ever.</summary>
+    static void Forget(string file, string problem)
+    {
+        Log.Warn($"promo: the cached {file} cannot be read ({problem}); it is deleted to be fetched again");
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"promo: deleting {file} failed: {e.Message}");
+        }
+    }
+
+    static bool Write(string folder, string file, byte[] bytes)
     {
         try
         {
             Directory.CreateDirectory(folder);
             File.WriteAllBytes(file, bytes);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"promo: caching {file} failed: {e.Message}");
+            return false;
         }
     }
 }

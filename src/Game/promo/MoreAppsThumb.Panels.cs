@@ -77,14 +77,18 @@ public sealed partial class MoreAppsThumb
 
     IEnumerator FillMainPanel()
     {
+        // The canvas this request was made for: a request left behind by a later one stops with its screen.
+        var requested = canvas;
         while (!readyToDisplay)
         {
             Log.Info("readyToDisplay = False");
-            yield return DownloadData();
+            // One refresh at a time: a request made while one runs waits for it.
+            if (downloadDataCoroutine is not { IsDone: false }) downloadDataCoroutine = PluginManager.Instance!.StartTask(DownloadData());
+            yield return downloadDataCoroutine;
             // A feed that cannot be read leaves the refresh unfinished; the next display tries again.
             if (!readyToDisplay) yield break;
         }
-        if (canvas is not { IsAlive: true }) yield break;
+        if (requested is not { IsAlive: true }) yield break;
         if (World.Current!.Screens.ActiveBuildIndex != buildIndex || !DisplayThumbs) yield break;
         var order = Enumerable.Range(0, xmlContents_Icon.Count).ToList();
         Shuffle(order);
@@ -93,10 +97,10 @@ public sealed partial class MoreAppsThumb
             var entry = order[i];
             yield return DownloadSprite(xmlContents_Icon[entry]);
             // The player may have left the screen while the picture came: the next start fills the panel.
-            if (SceneObject.Find(MainPanel) is not { } panel) yield break;
+            if (requested is not { IsAlive: true } || SceneObject.Find(MainPanel) is not { } panel) yield break;
             moreAppButton = panel.GetChild(i);
-            moreAppButtonComp = moreAppButton.AddComponent<Button>();
-            moreAppButtonImage = moreAppButton.AddComponent<Image>();
+            moreAppButtonComp = moreAppButton.GetComponent<Button>() ?? moreAppButton.AddComponent<Button>();
+            moreAppButtonImage = moreAppButton.GetComponent<Image>() ?? moreAppButton.AddComponent<Image>();
             moreAppButtonImage.preserveAspect = true;
             moreAppButtonComp.onClick.RemoveAllListeners();
             moreAppButtonComp.onClick.AddListener(() => OpenLink(xmlContents_Icon[entry].buttonClickLink + OrlevPluginConfig.REF_LINK_EXTRA_HOMESCREEN_MOREAPPS));
@@ -131,11 +135,13 @@ public sealed partial class MoreAppsThumb
             icon.AddComponent<Button>().onClick.AddListener(() => MoreAppsBottomClicked(link));
             var name = EntryFileName(entry.buttonDownloadLink);
             if (!StoragePath.IsPlainFileName(name) || !IsFilePresent(name, thumbs)) continue;
-            var request = WebRequest.GetPicture(StoragePath.FileAddress(thumbs + "/" + name));
+            var request = WebRequest.GetPicture(StoragePath.FileAddress(thumbs + "/" + name), MaxPictureSide);
             yield return request;
             if (request.error != null)
             {
                 Log.Info("error = " + request.error);
+                // Deleted, so the next strip fetches it again rather than failing on it for ever.
+                Forget(thumbs + "/" + name, request.error);
                 yield break;
             }
             var image = icon.AddComponent<Image>();

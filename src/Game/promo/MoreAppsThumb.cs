@@ -1,6 +1,7 @@
 using System.Xml;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Time;
 using DressUp.Engine.Ui;
 
 namespace OrlevPlugin.MoreApps;
@@ -47,6 +48,18 @@ public sealed partial class MoreAppsThumb
 
     /// <summary>Polled by the plugin manager every frame: set by an outside caller when its web view closed.</summary>
     public bool moreAppsClose;
+
+    /// <summary>The running refresh, or nothing: a second panel request waits for it instead of starting its own.</summary>
+    public TaskHandle? downloadDataCoroutine;
+
+    MoreAppsButtonClicked? buttonClickedListeners;
+
+    /// <summary>For listeners of promotion buttons, offered to the plugin's users; no panel raises it.</summary>
+    public event MoreAppsButtonClicked? moreAppsButtonClickedHandler
+    {
+        add => buttonClickedListeners += value;
+        remove => buttonClickedListeners -= value;
+    }
 
     public MoreAppsThumb()
     {

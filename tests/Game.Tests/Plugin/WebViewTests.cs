@@ -2,6 +2,7 @@ using DressUp.Desktop.Native;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
 using DressUp.Game.Tests.Levels;
+using OrlevPlugin;
 using OrlevPlugin.WebView;
 
 namespace DressUp.Game.Tests.Plugin;
@@ -108,6 +109,25 @@ public sealed class WebViewTests
 
         Assert.False(ui.webPanel.activeSelf);
         Assert.Equal([true], heard);
+    }
+
+    [Fact]
+    public void The_manager_takes_listeners_of_a_closed_web_view_and_closing_through_it_raises_nothing()
+    {
+        var (game, _, _) = Game();
+        using var _ = game;
+        var manager = new WebViewManager();
+        var heard = new List<bool>();
+        WebViewClosed left = _ => heard.Add(false);
+
+        manager.webViewClosed += heard.Add;
+        manager.webViewClosed += left;
+        manager.webViewClosed -= left;
+        manager.loadWebView("https://www.velvoria.games/", url => url, _ => { });
+        manager.closeWebView();
+        game.Frames(3);
+
+        Assert.Empty(heard);
     }
 
     sealed class RecordingPlugin(List<string> calls) : INativeObject

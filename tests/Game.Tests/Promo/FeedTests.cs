@@ -42,9 +42,9 @@ public sealed class FeedTests
     }
 
     [Fact]
-    public void A_version_differing_by_a_trailing_line_end_empties_the_cache_folders_but_keeps_files_in_the_root()
+    public void A_changed_version_empties_the_cache_folders_but_keeps_files_in_the_root()
     {
-        using var promo = new PromoGame().Serving("7\n", "makeup.png");
+        using var promo = new PromoGame().Serving("8\n", "makeup.png");
         promo.Game.Host.Settings.SetString("version", "7");
         var rootFile = Path.Combine(promo.Cache, "keep.txt");
         var stale = Path.Combine(promo.Cache, "Thumbs", "stale.png");
@@ -56,7 +56,7 @@ public sealed class FeedTests
 
         promo.Home();
 
-        Assert.Equal("7\n", promo.Game.Host.Settings.GetString("version"));
+        Assert.Equal("8", promo.Game.Host.Settings.GetString("version"));
         Assert.True(File.Exists(rootFile));
         Assert.False(Directory.Exists(Path.GetDirectoryName(stale)));
         Assert.Single(promo.Thumb.xmlContents_Icon);
@@ -100,15 +100,19 @@ public sealed class FeedTests
         promo.Server.Serve(PromoGame.FeedPath, feed);
 
         promo.Game.Start();
-        promo.Game.FramesUntil(() => File.Exists(promo.CachedFeed));
+        promo.Game.FramesUntil(() => promo.Requests(PromoGame.FeedPath) == 1 && promo.Thumb.downloadDataCoroutine == null);
         promo.Game.Frames(3);
         Assert.False(promo.Thumb.readyToDisplay);
         Assert.False(promo.Thumb.xmlReady);
         Assert.Equal([null, null, null], PromoGame.Slots());
 
+        // The broken cached feed is deleted, so the next refresh fetches it instead of reading it again.
+        Assert.False(File.Exists(promo.CachedFeed));
+
         promo.Game.Host.Screens.Load(GameScreens.Home);
-        promo.Game.FramesUntil(() => promo.Requests(PromoGame.VersionPath) == 2);
+        promo.Game.FramesUntil(() => promo.Requests(PromoGame.FeedPath) == 2 && promo.Thumb.downloadDataCoroutine == null);
         promo.Game.Frames(5);
+        Assert.Equal(2, promo.Requests(PromoGame.VersionPath));
         Assert.False(promo.Thumb.readyToDisplay);
         Assert.Equal([null, null, null], PromoGame.Slots());
     }

@@ -51,6 +51,22 @@ public sealed class PanelTests
     }
 
     [Fact]
+    public void Listeners_of_promotion_buttons_join_and_leave_and_a_tapped_slot_raises_nothing_but_opens_its_link()
+    {
+        using var promo = new PromoGame().Serving("7", "a.png").Home();
+        var heard = 0;
+        MoreAppsButtonClicked listener = () => heard++;
+        promo.Thumb.moreAppsButtonClickedHandler += listener;
+        promo.Thumb.moreAppsButtonClickedHandler += () => heard += 10;
+        promo.Thumb.moreAppsButtonClickedHandler -= listener;
+
+        promo.Game.Tap("Slot1");
+
+        Assert.Equal(0, heard);
+        Assert.Single(promo.Shell.Opened);
+    }
+
+    [Fact]
     public void A_slot_whose_picture_cannot_be_had_shows_nothing_and_does_not_react()
     {
         using var promo = new PromoGame();

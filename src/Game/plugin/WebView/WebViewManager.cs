@@ -5,6 +5,15 @@ public sealed class WebViewManager
 {
     public readonly AndroidWV webView = new();
 
+    WebViewClosed? closedListeners;
+
+    /// <summary>For listeners of a closed web view, offered to the plugin's users; nothing here raises it.</summary>
+    public event WebViewClosed? webViewClosed
+    {
+        add => closedListeners += value;
+        remove => closedListeners -= value;
+    }
+
     public void loadWebView(string webURL, Func<string, string>? redir, Action<string> handler) => webView.loadWebView(webURL, 0, redir, handler);
 
     public void displayWebView() => webView.displayWebView();

@@ -1,0 +1,4 @@
+namespace OrlevPlugin.MoreApps;
+
+/// <summary>Listeners of a pressed promotion button.</summary>
+public delegate void MoreAppsButtonClicked();
