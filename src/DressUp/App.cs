@@ -13,6 +13,10 @@ public static class App
     public const int BadInput = 2;
     public const int NoWindow = 3;
 
+    public const string NoDisplayHint =
+        "on a machine without a display, run the game on a virtual one with xvfb-run (xvfb-run -a dressup ...), " +
+        "or play a scenario without a window: dressup --headless --script FILE";
+
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var cl = CommandLine.Parse(args, out var error);
@@ -53,6 +57,8 @@ public static class App
             Seed = cl.Seed ?? Environment.TickCount,
         };
         GameSession.Prepare(options.DataFolder);
+        // Open now, so what the window and the sound device report while they start is kept too.
+        Log.OpenFile(Path.Combine(options.DataFolder, "logs"));
         IBackend backend;
         try
         {
@@ -61,6 +67,7 @@ public static class App
         catch (InvalidOperationException e)
         {
             errors.WriteLine($"cannot open the game window: {e.Message}");
+            errors.WriteLine(NoDisplayHint);
             return NoWindow;
         }
         using var session = new GameSession(backend, options, settings);

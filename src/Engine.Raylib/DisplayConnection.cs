@@ -17,12 +17,12 @@ internal sealed partial class DisplayConnection : IDisposable
         this.display = display;
     }
 
-    /// <exception cref="InvalidOperationException">No X display can be reached.</exception>
+    /// <exception cref="InvalidOperationException">No X display can be reached; the message says why.</exception>
     public static DisplayConnection Open()
     {
         if (!OperatingSystem.IsLinux()) return new DisplayConnection(IntPtr.Zero);
         var name = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(name)) throw new InvalidOperationException("the game window cannot open: there is no X display (DISPLAY is not set)");
+        if (string.IsNullOrEmpty(name)) throw new InvalidOperationException("there is no X display (DISPLAY is not set)");
         IntPtr display;
         try
         {
@@ -30,9 +30,9 @@ internal sealed partial class DisplayConnection : IDisposable
         }
         catch (DllNotFoundException)
         {
-            throw new InvalidOperationException("the game window cannot open: libX11 is not installed");
+            throw new InvalidOperationException("libX11 is not installed");
         }
-        if (display == IntPtr.Zero) throw new InvalidOperationException($"the game window cannot open: the X display '{name}' does not answer");
+        if (display == IntPtr.Zero) throw new InvalidOperationException($"the X display '{name}' does not answer");
         return new DisplayConnection(display);
     }
 

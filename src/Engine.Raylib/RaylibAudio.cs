@@ -21,6 +21,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public RaylibAudio()
     {
+        AlsaLog.Route();
         InitAudioDevice();
         IsReady = IsAudioDeviceReady();
         if (!IsReady) Log.Warn("no audio device could be opened: the game runs without sound");

@@ -18,7 +18,8 @@ namespace DressUp.Engine.Raylib;
 /// window's own pixel size, straight into the window; a capture after <see cref="Draw"/> paints the same
 /// frame again into a target of its own and reads it back, so it holds exactly what was shown. The mouse
 /// is the pointer, the left button presses, the wheel scrolls, Escape is the back key (until a scenario
-/// drives the input); the close button asks to quit. Constructing it opens the window and the audio device and makes the
+/// drives the input); every press counts, also one let go before the frame saw it held. The close button
+/// asks to quit. Constructing it opens the window and the audio device and makes the
 /// window's font the text measurer.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow
@@ -33,6 +34,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     readonly FramePainter painter;
     readonly RaylibAudio audio;
     readonly ScriptedInput scripted = new();
+    readonly RawButtons? rawButtons;
     RenderTexture2D captureTarget;
     DrawList? lastList;
     EngineColor lastBackground;
@@ -41,20 +43,21 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     long lastFrameStart;
     int targetFrameRate = 60;
 
-    /// <exception cref="InvalidOperationException">No window can open (no display).</exception>
+    /// <exception cref="InvalidOperationException">No window can open (no display); the message says why.</exception>
     public RaylibBackend(string title, int width = DefaultWidth, int height = DefaultHeight)
     {
         // The fonts need no window: they are found and read while it opens.
         var faces = Task.Run(GameFonts.ReadFaces);
         using (DisplayConnection.Open())
         {
-            SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibLog.Route();
             SetConfigFlags(ConfigFlags.ResizableWindow);
             InitWindow(width, height, title);
         }
-        if (!IsWindowReady()) throw new InvalidOperationException("the game window could not be opened");
+        if (!IsWindowReady()) throw new InvalidOperationException("raylib could not create it (its reason is in the log)");
         // Escape is the game's back key, not a way out.
         SetExitKey(KeyboardKey.Null);
+        rawButtons = RawButtons.Open();
         FitToDisplay(width, height);
         SetTargetFPS(targetFrameRate);
         fonts = new GameFonts(faces.GetAwaiter().GetResult());
@@ -100,8 +103,20 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         }
         // The mouse is in window coordinates, which are the drawing pixels unless the platform scales them.
         var pointer = Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).ToReference(GetMousePosition());
-        input.SetFrame(pointer, IsMouseButtonDown(MouseButton.Left), GetMouseWheelMoveV().Y, IsKeyDown(KeyboardKey.Escape));
+        var (downs, held) = rawButtons?.Take(IsCursorOnScreen()) ?? (0, IsMouseButtonDown(MouseButton.Left));
+        input.SetFrame(pointer, held, GetMouseWheelMoveV().Y, IsKeyDown(KeyboardKey.Escape), downs, EscapePresses());
         return elapsed;
+    }
+
+    // raylib queues every key press of the frame, also one already let go again.
+    static int EscapePresses()
+    {
+        var presses = 0;
+        for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+        {
+            if (key == (int)KeyboardKey.Escape) presses++;
+        }
+        return presses;
     }
 
     public void Draw(DrawList list, EngineColor background)
@@ -111,6 +126,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         {
             // Minimised to nothing on some platforms: nothing to draw, but events and pacing go on.
             BeginDrawing();
+            rawButtons?.Collect();
             EndDrawing();
             return;
         }
@@ -119,6 +135,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         textures.UseScale(box.Scale);
         BeginDrawing();
         PaintWindow(list, background, box, width, height);
+        // EndDrawing polls the window's events.
+        rawButtons?.Collect();
         EndDrawing();
         (lastList, lastBackground, lastWidth, lastHeight) = (list, background, width, height);
     }
@@ -163,6 +181,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
 
     public void Dispose()
     {
+        rawButtons?.Dispose();
         audio.Dispose();
         fonts.Dispose();
         textures.Dispose();

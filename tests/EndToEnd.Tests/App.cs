@@ -10,33 +10,81 @@ internal static class App
 
     static string Assembly => typeof(App).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "AppAssembly").Value!;
 
+    static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
     public static Result Run(string workingFolder, params string[] args)
     {
-        var start = new ProcessStartInfo { WorkingDirectory = workingFolder, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = StartInfo(workingFolder);
         if (Display.HasDisplay)
         {
-            start.FileName = dotnet;
+            start.FileName = Dotnet;
         }
         else
         {
             start.FileName = Display.XvfbRun!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", Dotnet }) start.ArgumentList.Add(a);
         }
+        AddArguments(start, args);
+        using var run = new Running(start);
+        return run.Finish();
+    }
+
+    /// <summary>Starts the app on the given X display (null: none at all) and leaves it running.</summary>
+    public static Running Start(string workingFolder, string? display, params string[] args)
+    {
+        var start = StartInfo(workingFolder);
+        start.FileName = Dotnet;
+        if (display != null) start.Environment["DISPLAY"] = display;
+        else start.Environment.Remove("DISPLAY");
+        AddArguments(start, args);
+        return new Running(start, virtualDisplay: display != null);
+    }
+
+    static ProcessStartInfo StartInfo(string workingFolder) =>
+        new() { WorkingDirectory = workingFolder, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+
+    static void AddArguments(ProcessStartInfo start, string[] args)
+    {
         start.ArgumentList.Add(Path.GetFullPath(Assembly));
         foreach (var a in args) start.ArgumentList.Add(a);
+    }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+    /// <summary>The app's process with its console read as it runs.</summary>
+    public sealed class Running : IDisposable
+    {
+        readonly Process process;
+        readonly Task<string> output;
+        readonly Task<string> errors;
+        readonly bool virtualDisplay;
+
+        public Running(ProcessStartInfo start, bool virtualDisplay = false)
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return new Result(-1, output.Result, $"still running after {Timeout.TotalSeconds} s\n" + errors.Result, !Display.HasDisplay);
+            process = Process.Start(start)!;
+            output = process.StandardOutput.ReadToEndAsync();
+            errors = process.StandardError.ReadToEndAsync();
+            this.virtualDisplay = virtualDisplay || !Display.HasDisplay;
         }
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, errors.Result, !Display.HasDisplay);
+
+        public bool HasExited => process.HasExited;
+
+        /// <summary>Waits for the end (at most two minutes, then the app is stopped).</summary>
+        public Result Finish()
+        {
+            if (!process.WaitForExit(Timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+                return new Result(-1, output.Result, $"still running after {Timeout.TotalSeconds} s\n" + errors.Result, virtualDisplay);
+            }
+            process.WaitForExit();
+            return new Result(process.ExitCode, output.Result, errors.Result, virtualDisplay);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
     }
 
     /// <param name="Virtual">The app ran on a virtual display of its own (a 1280 x 1024 screen, no scaling).</param>

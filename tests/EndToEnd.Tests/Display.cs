@@ -12,7 +12,7 @@ internal static class Display
         ? null
         : "no X display (DISPLAY is not set) and no xvfb-run to make one; install xvfb and xauth";
 
-    static string? FindOnPath(string program)
+    public static string? FindOnPath(string program)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";
         foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))

@@ -17,6 +17,8 @@ public sealed class HeadlessBackend : IBackend, IInputInjection, IScreenCapture
     bool held;
     float wheel;
     bool escape;
+    int pointerDowns;
+    int escapeDowns;
     Color background;
 
     public HeadlessBackend(float step = 1f / 60f)
@@ -57,8 +59,10 @@ public sealed class HeadlessBackend : IBackend, IInputInjection, IScreenCapture
 
     public double BeginFrame(InputState input)
     {
-        input.SetFrame(pointer, held, wheel, escape);
+        input.SetFrame(pointer, held, wheel, escape, pointerDowns, escapeDowns);
         wheel = 0;
+        pointerDowns = 0;
+        escapeDowns = 0;
         return step;
     }
 
@@ -80,6 +84,17 @@ public sealed class HeadlessBackend : IBackend, IInputInjection, IScreenCapture
         pointer = position;
         held = down;
     }
+
+    /// <summary>A press and its release at <paramref name="position"/> that both come before the next frame (a fast click, a tap).</summary>
+    public void QuickClick(Vector2 position)
+    {
+        pointer = position;
+        held = false;
+        pointerDowns++;
+    }
+
+    /// <summary>A stroke of the back key, down and up again before the next frame.</summary>
+    public void QuickEscape() => escapeDowns++;
 
     public void AddWheel(float notches) => wheel += notches;
 

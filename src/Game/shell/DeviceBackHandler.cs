@@ -10,11 +10,13 @@ namespace DressUp.Game.Shell;
 
 /// <summary>
 /// The back key (Escape) does what the screen's own back action does: home from the level list, out of the
-/// preview or back to the list from the dress-up screen, the quit popup on the home screen. Holding the key
-/// acts once: a latch stays set until the next screen starts or the quit popup's no button clears it.
+/// preview or back to the list from the dress-up screen, the quit popup on the home screen. Each press acts
+/// once, on the frame the key goes down, so a key still held when the next screen starts does nothing there.
+/// While the quit popup it opened is up the key does nothing, until the popup's no button or the next screen.
 /// </summary>
 public sealed class DeviceBackHandler : Component
 {
+    /// <summary>The back key opened the quit popup and is ignored until it closes.</summary>
     public static bool BackBtnDevice;
 
     public SceneObject? settingbtn;
@@ -24,8 +26,7 @@ public sealed class DeviceBackHandler : Component
     protected override void Update()
     {
         var world = World.Current!;
-        if (!world.Input.GetKey(Key.Escape) || BackBtnDevice) return;
-        BackBtnDevice = true;
+        if (!world.Input.GetKeyDown(Key.Escape) || BackBtnDevice) return;
         var screen = world.Screens.ActiveName;
         if (screen == GameScreens.Selection) ButtonClickHandler.Instance?.BacktoHome();
         if (screen == GameScreens.DressUp)
@@ -35,6 +36,7 @@ public sealed class DeviceBackHandler : Component
         }
         if (screen == GameScreens.Home)
         {
+            BackBtnDevice = true;
             ShowQuitPopup();
             Log.Info("back press");
         }

@@ -177,7 +177,7 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
-    public void Back_leaves_the_preview_first_and_on_the_level_list_goes_home_once()
+    public void Back_leaves_the_preview_first_then_goes_to_the_level_list_and_from_there_home_once()
     {
         using var game = new GameFixture(("start.screen", GameScreens.DressUp), ("start.place", "Kimono"));
         game.Start();
@@ -194,13 +194,12 @@ public sealed class HomeScreenTests
         game.Frames(1);
         game.Backend.SetEscape(false);
         game.Frames(2);
-        Assert.Equal(GameScreens.DressUp, game.Host.Screens.ActiveName);
+        Assert.Equal(GameScreens.Selection, game.Host.Screens.ActiveName);
 
-        game.Host.Screens.Load(GameScreens.Selection);
-        game.Frames(2);
         game.Backend.SetEscape(true);
         game.Frames(20);
         Assert.Equal(GameScreens.Home, game.Host.Screens.ActiveName);
+        Assert.Equal(new Vector3(2000, 0, 0), SceneObject.Find("QuitPopup")!.transform.localPosition);
         game.Backend.SetEscape(false);
     }
 }
