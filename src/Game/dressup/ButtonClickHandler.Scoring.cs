@@ -177,6 +177,36 @@ public partial class ButtonClickHandler
         Screen.victoryscreen.SetActive(false);
     }
 
+    /// <summary>
+    /// The victory panel's "try again": back to dressing with the outfit as it is; the score bar, the stars
+    /// and the panel go, and the next submit fills the bar and lights the stars afresh.
+    /// </summary>
+    public void TryAgain()
+    {
+        var screen = Screen;
+        CancelInvoke(nameof(staranim));
+        CancelInvoke(nameof(rateuspopup));
+        screen.victoryscreen.SetActive(false);
+        screen.slider.SetActive(false);
+        screen.stars.SetActive(false);
+        isslide = false;
+        currentTime = 0;
+        if (slidercomponent != null) slidercomponent.value = 0;
+        if (ScoreText() is { } label) label.text = ScoreLabel(0);
+        for (var i = 0; i < screen.stars.childCount; i++)
+        {
+            var star = screen.stars.GetChild(i);
+            if (star.GetComponent<Image>() is { } image) image.sprite = Pictures.Load("UI/star_empty");
+            if (star.childCount > 0) star.GetChild(0).SetActive(false);
+        }
+        for (var child = 2; child <= 4 && child < screen.slider.childCount; child++)
+        {
+            if (screen.slider.GetChild(child).GetComponent<Image>() is { } mark) mark.color = Color.white;
+        }
+        ShowDressingControls();
+        SFXsound.PlaySound("back button");
+    }
+
     static bool Raise(PerLevelList stars, int idx, int value)
     {
         stars.Set(idx, value);
