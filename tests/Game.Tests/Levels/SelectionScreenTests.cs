@@ -105,6 +105,21 @@ public sealed class SelectionScreenTests
         Assert.Contains(game.Session.Primary.Events, e => e.name == "Level opened" && e.value == "College");
     }
 
+    [Theory]
+    [InlineData("4", 0)]
+    [InlineData("7", 1)]
+    public void Each_promotion_card_opens_its_store_page_in_the_browser(string card, int link)
+    {
+        using var game = Open(6);
+        Assert.True(game.World.EventSystem.Click(SceneObject.Find(card)!.GetComponent<Button>()!));
+
+        var launch = Assert.Single(game.Launches);
+        var page = Assert.Single(launch.ArgumentList);
+        Assert.Equal(ButtonClickHandler.Instance!.adlink[link].Trim(), page);
+        Assert.StartsWith("https://play.google.com/store/apps/details?id=com.velvoria.", page);
+        Assert.EndsWith("&referrer=utm_source%3Dvelvoriamoreapps%26utm_medium%3Dlevelselectscreen%26utm_campaign%3Dlevelselectscreen", page);
+    }
+
     public static TheoryData<int, int> EndOfTheList => new()
     {
         { 8, 0 },
