@@ -149,12 +149,11 @@ public partial class ButtonClickHandler
     }
 
     /// <summary>
-    /// Asks the store for a review and counts victories for the rate-us popup, which shows on every third
-    /// victory while the player has not rated the game.
+    /// Counts victories for the rate-us popup, which shows on every third victory while the player has not
+    /// rated the game, and asks the store for a review on the other victories: one rating ask per victory.
     /// </summary>
     public void rateuspopup()
     {
-        StartTask(InAppReview.RequestInAppReview());
         var settings = World.Current!.Settings!;
         var notRated = settings.GetString("RateUsPlayerPref") == "NotRate";
         if (notRated && settings.GetInt("Rateuscounter") == 2)
@@ -164,6 +163,7 @@ public partial class ButtonClickHandler
         }
         else
         {
+            StartTask(InAppReview.RequestInAppReview());
             settings.SetInt("Rateuscounter", settings.GetInt("Rateuscounter") + 1);
         }
     }

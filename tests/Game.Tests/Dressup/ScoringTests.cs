@@ -87,6 +87,27 @@ public sealed class ScoringTests
     }
 
     [Fact]
+    public void A_victory_brings_one_rating_ask_at_most_and_the_first_victory_none()
+    {
+        using var game = Level("Kimono", levelOpen: 3);
+        var asks = new List<string>();
+        for (var victory = 0; victory < 4; victory++)
+        {
+            Actions.rateuspopup();
+            game.Frames(4);
+            var store = SceneObject.Find("ReviewPrompt") != null;
+            var popup = SceneObject.Find("Canvas")!.FindChild("Rateuspopup")!;
+            var own = popup.activeInHierarchy && popup.transform.localPosition.X == 0;
+            asks.Add((store ? "store" : "") + (own ? "own" : ""));
+            if (store) game.Tap("ReviewNotNow");
+            if (own) game.World.EventSystem.Click(popup.GetChild(0).FindChild("CloseButton")!.GetComponent<Button>()!);
+            // Past the store's quota each time, so only the rules of one victory decide.
+            game.Host.Clock.MoveWallClock(TimeSpan.FromDays(31));
+        }
+        Assert.Equal(new[] { "", "store", "own", "store" }, asks);
+    }
+
+    [Fact]
     public void College_counts_only_the_garments_worn()
     {
         using var game = Level("College");
