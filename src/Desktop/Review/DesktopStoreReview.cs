@@ -9,8 +9,9 @@ namespace DressUp.Desktop.Review;
 
 /// <summary>
 /// The store's in-app review on the desktop: a small rating prompt in the window, shown at most once per
-/// quota period of wall time, like a store's own limit. A request is answered in a later frame: with a
-/// review info while the quota allows, otherwise with <see cref="IStoreReview.RequestFailed"/> ("not shown").
+/// quota period of wall time, like a store's own limit, and never at an install's first ask (its first
+/// victory: a player who has just begun is not asked to rate). A request is answered in a later frame: with
+/// a review info while both allow, otherwise with <see cref="IStoreReview.RequestFailed"/> ("not shown").
 /// Launching with that info shows the prompt, records the time in the data folder and completes when the
 /// player taps a star or "Not now" (or presses the back key). An info works once, and only until a prompt
 /// is shown. Every operation completes inside a frame, never inside the call that made it.
@@ -106,6 +107,12 @@ public sealed class DesktopStoreReview : IStoreReview
                 continue;
             }
             if (!answer.isRequest) answer.operation.Complete(IStoreReview.LaunchFailed);
+            else if (!history.AskedBefore)
+            {
+                Log.Info("review: not shown at the install's first ask");
+                history.RecordFirstAsk(world.Clock.Now);
+                answer.operation.Complete(IStoreReview.RequestFailed);
+            }
             else if (QuotaAllows()) answer.operation.Complete(0, Issue());
             else
             {

@@ -5,10 +5,10 @@ using DressUp.Engine.Diagnostics;
 namespace DressUp.Desktop.Review;
 
 /// <summary>
-/// When the rating prompt was last shown, kept in <see cref="FileName"/> in the data folder as local wall
-/// time. Written atomically (a temporary file, flushed, then renamed over the old one). A file that cannot
-/// be read counts as "never shown" and is replaced at the next showing; a failed write is logged and the
-/// time is kept for this run.
+/// When the install first asked for a review and when the rating prompt was last shown, kept in
+/// <see cref="FileName"/> in the data folder as local wall time. Written atomically (a temporary file,
+/// flushed, then renamed over the old one). A file that cannot be read counts as "never asked, never
+/// shown" and is replaced at the next write; a failed write is logged and the times are kept for this run.
 /// </summary>
 internal sealed class ReviewHistory
 {
@@ -23,14 +23,31 @@ internal sealed class ReviewHistory
     {
         folder = dataFolder;
         file = Path.Combine(dataFolder, FileName);
-        LastShown = Read();
+        (FirstAsked, LastShown) = Read();
     }
+
+    public DateTime? FirstAsked { get; private set; }
 
     public DateTime? LastShown { get; private set; }
 
+    /// <summary>Whether this install has asked before; a prompt shown counts, for files written before the first ask was kept.</summary>
+    public bool AskedBefore => FirstAsked != null || LastShown != null;
+
+    public void RecordFirstAsk(DateTime now)
+    {
+        FirstAsked = now;
+        Write();
+    }
+
     public void RecordShown(DateTime now)
     {
+        FirstAsked ??= now;
         LastShown = now;
+        Write();
+    }
+
+    void Write()
+    {
         var temp = file + ".tmp";
         try
         {
@@ -40,7 +57,8 @@ internal sealed class ReviewHistory
                 using (var json = new Utf8JsonWriter(stream))
                 {
                     json.WriteStartObject();
-                    json.WriteString("lastShown", now.ToString(TimeFormat, CultureInfo.InvariantCulture));
+                    if (FirstAsked is { } asked) json.WriteString("firstAsked", asked.ToString(TimeFormat, CultureInfo.InvariantCulture));
+                    if (LastShown is { } shown) json.WriteString("lastShown", shown.ToString(TimeFormat, CultureInfo.InvariantCulture));
                     json.WriteEndObject();
                 }
                 stream.Flush(flushToDisk: true);
@@ -53,19 +71,17 @@ internal sealed class ReviewHistory
         }
     }
 
-    DateTime? Read()
+    (DateTime? asked, DateTime? shown) Read()
     {
-        if (!File.Exists(file)) return null;
+        if (!File.Exists(file)) return (null, null);
         try
         {
             if (new FileInfo(file).Length > MaxFileBytes) return Unreadable($"it is larger than {MaxFileBytes} bytes");
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("lastShown", out var value)
-                && value.ValueKind == JsonValueKind.String
-                && DateTime.TryParseExact(value.GetString(), TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time))
-                return time;
-            return Unreadable("it holds no \"lastShown\" time");
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return Unreadable("it holds no object");
+            if (!Time(doc.RootElement, "firstAsked", out var asked) || !Time(doc.RootElement, "lastShown", out var shown)) return Unreadable("a time in it cannot be read");
+            if (asked == null && shown == null) return Unreadable("it holds no \"firstAsked\" or \"lastShown\" time");
+            return (asked, shown);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -73,9 +89,21 @@ internal sealed class ReviewHistory
         }
     }
 
-    DateTime? Unreadable(string why)
+    /// <summary>False when the property is there but is no time; a missing one reads as null.</summary>
+    static bool Time(JsonElement root, string name, out DateTime? time)
     {
-        Log.Warn($"review: ignoring {file} ({why}); the prompt counts as never shown");
-        return null;
+        time = null;
+        if (!root.TryGetProperty(name, out var value)) return true;
+        if (value.ValueKind != JsonValueKind.String
+            || !DateTime.TryParseExact(value.GetString(), TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var parsed))
+            return false;
+        time = parsed;
+        return true;
+    }
+
+    (DateTime?, DateTime?) Unreadable(string why)
+    {
+        Log.Warn($"review: ignoring {file} ({why}); the install counts as never asked");
+        return (null, null);
     }
 }

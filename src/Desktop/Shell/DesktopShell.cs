@@ -39,9 +39,10 @@ public sealed class DesktopShell : IPlatformShell
     public bool isDevelopmentBuild { get; }
 
     /// <summary>
-    /// Opens an absolute http or https address, or "market://details?id=PACKAGE" as the store's web page.
-    /// Anything else (other schemes, whitespace or control characters, a leading "-") is refused with a
-    /// warning. False when refused or when the opener could not be started.
+    /// Opens an absolute http or https address, or "market://details?id=PACKAGE" (with any further query
+    /// keys) as the store's web page; surrounding whitespace is dropped first. Anything else (other schemes,
+    /// whitespace or control characters inside, a leading "-") is refused with a warning. False when
+    /// refused or when the opener could not be started.
     /// </summary>
     public bool OpenUrl(string address)
     {

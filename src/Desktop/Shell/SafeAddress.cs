@@ -4,29 +4,33 @@ namespace DressUp.Desktop.Shell;
 
 /// <summary>
 /// Which addresses the shell opens: absolute http and https addresses, and the store's
-/// "market://details?id=PACKAGE", which becomes the store's web page for that package. Everything else is
-/// refused, as is any address with whitespace or control characters or one that starts with "-"
-/// (an opener would take it for an option).
+/// "market://details?id=PACKAGE[&amp;more]", which becomes the store's web page for that package with the
+/// rest of the query kept. Whitespace around an address is dropped (recorded links may carry a trailing
+/// space); everything else is refused, as is any address with whitespace or control characters inside it
+/// or one that starts with "-" (an opener would take it for an option).
 /// </summary>
 internal static class SafeAddress
 {
-    public const string StorePrefix = "market://details?id=";
+    public const string StorePrefix = "market://details?";
 
     /// <summary>The address to hand to the opener, or null with the reason it is refused.</summary>
     public static string? Openable(string address, string storePageBase, out string reason)
     {
+        address = address.Trim();
         reason = Flaw(address) ?? "";
         if (reason.Length > 0) return null;
         if (address.StartsWith(StorePrefix, StringComparison.OrdinalIgnoreCase))
         {
-            var id = address[StorePrefix.Length..];
-            if (!IsPackageIdentifier(id))
+            var (id, rest) = SplitQuery(address[StorePrefix.Length..]);
+            if (id == null || !IsPackageIdentifier(id))
             {
                 reason = "the store address does not name one package";
                 return null;
             }
             // The store page is checked like any web address, so a broken base in the build settings is refused too.
-            var page = Flaw(storePageBase) == null ? Web(storePageBase + id) : null;
+            var target = storePageBase + id;
+            if (rest.Length > 0) target += (target.Contains('?', StringComparison.Ordinal) ? "&" : "?") + rest;
+            var page = Flaw(storePageBase) == null ? Web(target) : null;
             if (page == null) reason = "the store page base is not an http or https address";
             return page;
         }
@@ -65,6 +69,27 @@ internal static class SafeAddress
         && uri.Host.Length > 0
             ? uri.AbsoluteUri
             : null;
+
+    /// <summary>The value of the query's one "id" key (null when there is none or more than one) and the other keys in their order.</summary>
+    static (string? id, string rest) SplitQuery(string query)
+    {
+        string? id = null;
+        var ids = 0;
+        var rest = new List<string>();
+        foreach (var pair in query.Split('&'))
+        {
+            if (pair.StartsWith("id=", StringComparison.Ordinal))
+            {
+                id = pair[3..];
+                ids++;
+            }
+            else if (pair.Length > 0)
+            {
+                rest.Add(pair);
+            }
+        }
+        return (ids == 1 ? id : null, string.Join("&", rest));
+    }
 
     /// <summary>Dot-separated segments of letters, digits and underscores, like "com.velvoria.dressup".</summary>
     static bool IsPackageIdentifier(string id)

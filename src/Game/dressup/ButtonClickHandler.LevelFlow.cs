@@ -126,6 +126,16 @@ public partial class ButtonClickHandler
         if (popup != null) popup.transform.localPosition = new Vector3(1000, 0, -5400);
     }
 
+    /// <summary>
+    /// The popup's close button: the save message closes back to the preview it came from, the unlock and
+    /// no-video messages back to the victory panel.
+    /// </summary>
+    public void ClosePopup()
+    {
+        if (saveMessageShown) closesavepopuo();
+        else closeadpopup();
+    }
+
     /// <summary>A rewarded video earned its reward: counted for the level; the first one on the furthest open level unlocks the next level.</summary>
     public void completrewardad()
     {
@@ -145,10 +155,11 @@ public partial class ButtonClickHandler
     }
 
     /// <summary>Shows "saveimagepopup" with a message and both of its panel's buttons.</summary>
-    static void ShowPopupMessage(string message)
+    void ShowPopupMessage(string message)
     {
         var popup = SceneObject.Find("saveimagepopup");
         if (popup == null || popup.childCount == 0) return;
+        saveMessageShown = false;
         popup.transform.localPosition = new Vector3(0, 0, -5400);
         var panel = popup.GetChild(0);
         if (panel.childCount > 0 && panel.GetChild(0).GetComponent<Text>() is { } text) text.text = message;

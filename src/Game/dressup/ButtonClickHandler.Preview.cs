@@ -30,6 +30,13 @@ public partial class ButtonClickHandler
     /// <summary>Leaves the preview: the controls come back and the character being dressed is in front again.</summary>
     public void BackFromPreview()
     {
+        ShowDressingControls();
+        SFXsound.PlaySound("back button");
+        InitFlurry.LogFlurry("Preview", "Preview back button", HomeScreenHandler.place ?? "");
+    }
+
+    void ShowDressingControls()
+    {
         var screen = Screen;
         objectscroller?.SetActive(true);
         varietyscroller?.SetActive(true);
@@ -51,8 +58,6 @@ public partial class ButtonClickHandler
         }
         if (screen.charecterObject != null) screen.charecterObject.transform.localPosition = position;
         screen.submitscreen.SetActive(false);
-        SFXsound.PlaySound("back button");
-        InitFlurry.LogFlurry("Preview", "Preview back button", HomeScreenHandler.place ?? "");
     }
 
     /// <summary>Shows another backdrop of the level, never the one shown; with no backdrops it shows none.</summary>

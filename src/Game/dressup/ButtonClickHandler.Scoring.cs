@@ -12,8 +12,8 @@ namespace DressUp.Game.Dressup;
 
 public partial class ButtonClickHandler
 {
-    const float TwoStars = 4.95f;
-    const float ThreeStars = 8.95f;
+    const double TwoStars = 4.95;
+    const double ThreeStars = 8.95;
     const string ReachedMark = "#4C39A8";
     static readonly Vector3 StarPunch = new(0.1f, 0.1f, 0.1f);
 
@@ -56,14 +56,15 @@ public partial class ButtonClickHandler
         var idx = levelnamelist.IndexOf(HomeScreenHandler.place ?? "");
         if (idx >= 0)
         {
+            var earned = StarsEarned(finalscore);
             var changed = false;
-            if (finalscore < TwoStars && stars.Value(idx) <= 0) changed = Raise(stars, idx, 1);
-            if (finalscore >= TwoStars && stars.Value(idx) <= 1) changed = Raise(stars, idx, 2);
-            if (finalscore >= ThreeStars && stars.Value(idx) <= 2) changed = Raise(stars, idx, 3);
+            if (earned == 1 && stars.Value(idx) <= 0) changed = Raise(stars, idx, 1);
+            if (earned >= 2 && stars.Value(idx) <= 1) changed = Raise(stars, idx, 2);
+            if (earned == 3 && stars.Value(idx) <= 2) changed = Raise(stars, idx, 3);
             if (changed) stars.Write(settings, "Stars");
 
             var levelOpen = settings.GetInt("LevelOpen");
-            if (idx == levelOpen - 1 && levelOpen != levelnamelist.Count && (finalscore >= ThreeStars || rewards.Text(idx) == "3"))
+            if (idx == levelOpen - 1 && levelOpen != levelnamelist.Count && (earned == 3 || rewards.Text(idx) == "3"))
             {
                 settings.SetInt("LevelOpen", levelOpen + 1);
             }
@@ -72,14 +73,27 @@ public partial class ButtonClickHandler
         InitFlurry.LogFlurry("Preview", "Submit", HomeScreenHandler.place ?? "");
     }
 
+    /// <summary>
+    /// The score as the player reads it: rounded to two decimals, halves to even. The stars, the unlock and
+    /// the label all judge this value, so a sum of item scores that a 32-bit float lands just below a
+    /// threshold (8.95 read as 8.9499998) still earns what the label shows.
+    /// </summary>
+    public static double RoundedScore(float score) => Math.Round((double)score, 2, MidpointRounding.ToEven);
+
+    /// <summary>The stars a score earns: one, two from 4.95, three from 8.95.</summary>
+    public static int StarsEarned(float score)
+    {
+        var rounded = RoundedScore(score);
+        return rounded >= ThreeStars ? 3 : rounded >= TwoStars ? 2 : 1;
+    }
+
     /// <summary>The score label for a bar value: one decimal, halves to even, no trailing zero; 5.0 and 9.0 at the star thresholds.</summary>
     public static string ScoreLabel(float value)
     {
-        var v = (double)value;
-        var label = Math.Round(v, 1, MidpointRounding.ToEven).ToString("R", CultureInfo.InvariantCulture) + "/10";
-        var two = Math.Round(v, 2, MidpointRounding.ToEven);
-        if (two == 8.95) return "9.0/10";
-        if (two == 4.95) return "5.0/10";
+        var label = Math.Round((double)value, 1, MidpointRounding.ToEven).ToString("R", CultureInfo.InvariantCulture) + "/10";
+        var two = RoundedScore(value);
+        if (two == ThreeStars) return "9.0/10";
+        if (two == TwoStars) return "5.0/10";
         return label;
     }
 
@@ -108,10 +122,11 @@ public partial class ButtonClickHandler
 
     public void punchstar2()
     {
-        if (finalscore >= ThreeStars || finalscore >= TwoStars)
+        var earned = StarsEarned(finalscore);
+        if (earned >= 2)
         {
             SFXsound.PlaySound("second star");
-            LightStar(1, finalscore >= ThreeStars ? punchstar3 : Enablenextbtn);
+            LightStar(1, earned == 3 ? punchstar3 : Enablenextbtn);
             ColourMark(3);
         }
         else
@@ -134,12 +149,11 @@ public partial class ButtonClickHandler
     }
 
     /// <summary>
-    /// Asks the store for a review and counts victories for the rate-us popup, which shows on every third
-    /// victory while the player has not rated the game.
+    /// Counts victories for the rate-us popup, which shows on every third victory while the player has not
+    /// rated the game, and asks the store for a review on the other victories: one rating ask per victory.
     /// </summary>
     public void rateuspopup()
     {
-        StartTask(InAppReview.RequestInAppReview());
         var settings = World.Current!.Settings!;
         var notRated = settings.GetString("RateUsPlayerPref") == "NotRate";
         if (notRated && settings.GetInt("Rateuscounter") == 2)
@@ -149,6 +163,7 @@ public partial class ButtonClickHandler
         }
         else
         {
+            StartTask(InAppReview.RequestInAppReview());
             settings.SetInt("Rateuscounter", settings.GetInt("Rateuscounter") + 1);
         }
     }
@@ -160,6 +175,36 @@ public partial class ButtonClickHandler
         popup.SetActive(true);
         popup.transform.localPosition = new Vector3(0, 0, popup.transform.localPosition.Z);
         Screen.victoryscreen.SetActive(false);
+    }
+
+    /// <summary>
+    /// The victory panel's "try again": back to dressing with the outfit as it is; the score bar, the stars
+    /// and the panel go, and the next submit fills the bar and lights the stars afresh.
+    /// </summary>
+    public void TryAgain()
+    {
+        var screen = Screen;
+        CancelInvoke(nameof(staranim));
+        CancelInvoke(nameof(rateuspopup));
+        screen.victoryscreen.SetActive(false);
+        screen.slider.SetActive(false);
+        screen.stars.SetActive(false);
+        isslide = false;
+        currentTime = 0;
+        if (slidercomponent != null) slidercomponent.value = 0;
+        if (ScoreText() is { } label) label.text = ScoreLabel(0);
+        for (var i = 0; i < screen.stars.childCount; i++)
+        {
+            var star = screen.stars.GetChild(i);
+            if (star.GetComponent<Image>() is { } image) image.sprite = Pictures.Load("UI/star_empty");
+            if (star.childCount > 0) star.GetChild(0).SetActive(false);
+        }
+        for (var child = 2; child <= 4 && child < screen.slider.childCount; child++)
+        {
+            if (screen.slider.GetChild(child).GetComponent<Image>() is { } mark) mark.color = Color.white;
+        }
+        ShowDressingControls();
+        SFXsound.PlaySound("back button");
     }
 
     static bool Raise(PerLevelList stars, int idx, int value)

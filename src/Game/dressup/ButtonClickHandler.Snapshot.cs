@@ -73,6 +73,7 @@ public partial class ButtonClickHandler
             var panel = popup.GetChild(0);
             if (panel.childCount > 0 && panel.GetChild(0).GetComponent<Text>() is { } text) text.text = "IMAGE SAVED";
             if (panel.childCount > 2) panel.GetChild(2).SetActive(false);
+            saveMessageShown = true;
         }
         Invoke(nameof(closesavepopuo), 1.0f);
         CaptureImage();
@@ -165,8 +166,12 @@ public partial class ButtonClickHandler
         AdMobAdLoader.ShowBannerAd();
     }
 
+    /// <summary>Hides the save message; a message shown since (the unlock popup) is left alone.</summary>
     public void closesavepopuo()
     {
+        if (!saveMessageShown) return;
+        saveMessageShown = false;
+        CancelInvoke(nameof(closesavepopuo));
         var popup = SceneObject.Find("saveimagepopup");
         if (popup != null) popup.transform.localPosition = new Vector3(1000, 0, -5400);
     }

@@ -25,6 +25,9 @@ public partial class ButtonClickHandler
     public float finalscore;
     public float finalscoreboy;
 
+    /// <summary>"saveimagepopup" shows the save message (opened from the preview), not the unlock or no-video message.</summary>
+    bool saveMessageShown;
+
     static HomeScreenHandler Screen => HomeScreenHandler.instance ?? throw new InvalidOperationException("the dress-up screen is not set up");
 
     protected override void Awake() => Instance = this;

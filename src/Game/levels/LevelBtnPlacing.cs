@@ -61,7 +61,8 @@ public sealed class LevelBtnPlacing : Component
         btnSize = w / (columns + 0.4f);
         var s = btnSize * 0.225f / columns;
         var template = levelBtnPrefab.rectTransform!.rect;
-        content.SetInsetAndSizeFromParentEdge(RectEdge.Top, 0, template.height * (btnSize / template.width) / 0.98f * (rows + 1));
+        var cellHeight = template.height * (btnSize / template.width);
+        content.SetInsetAndSizeFromParentEdge(RectEdge.Top, 0, MathF.Max(cellHeight / 0.98f * (rows + 1), CellsHeight(cellHeight)));
         var m = 0;
         for (var r = 0; r < rows; r++)
         {
@@ -112,7 +113,21 @@ public sealed class LevelBtnPlacing : Component
         if (World.Current.Screens.ActiveName == GameScreens.Selection) setstars();
     }
 
-    /// <summary>Scrolls the list to the highest unlocked level's cell, then one cell width lower.</summary>
+    /// <summary>
+    /// The height that holds the last row whole, with the same margin below it as above the first row: the
+    /// rows step half a cell width apart, so the cells outgrow a height counted in cell heights.
+    /// </summary>
+    float CellsHeight(float cellHeight)
+    {
+        var top = btnSize / 3;
+        var margin = MathF.Max(0, top - cellHeight / 2);
+        return top + btnSize * 0.5f * (rows - 1) + cellHeight / 2 + margin;
+    }
+
+    /// <summary>
+    /// Scrolls the list to the highest unlocked level's cell, then one cell width lower, kept within the
+    /// list's ends so it opens at rest instead of springing back (which left the last levels out of reach).
+    /// </summary>
     public void SnapTo()
     {
         var settings = World.Current!.Settings!;
@@ -127,7 +142,9 @@ public sealed class LevelBtnPlacing : Component
         var a = view.InverseTransformPoint(content.position);
         var b = view.InverseTransformPoint(new Vector3(target.parent!.position.X, target.position.Y, 0));
         content.anchoredPosition = new Vector2(a.X, a.Y) - new Vector2(b.X, b.Y);
-        content.anchoredPosition = new Vector2(content.anchoredPosition.X, content.anchoredPosition.Y - btnSize);
+        var y = content.anchoredPosition.Y - btnSize;
+        if (scrollView.GetComponent<ScrollRect>()?.viewport is { } viewport) y = Math.Clamp(y, 0, MathF.Max(0, content.rect.height - viewport.rect.height));
+        content.anchoredPosition = new Vector2(content.anchoredPosition.X, y);
     }
 
     /// <summary>Lights the unlocked cells (promotion cells among them) and draws the stars earned.</summary>

@@ -42,9 +42,12 @@ public static class HomeScreen
         for (var i = 0; i < 3; i++) panel.Child("Slot" + (i + 1), -300 + 300 * i, -10, 220, 220);
         panel.Child("MoreGames", 0, 150, 600, 60).Text("MORE GAMES", 40, Color.white, bold: true);
 
-        AdsPopup(canvas, adsController);
-        var toggle = PrivacyPopup(canvas, home);
-        QuitPopup(canvas, back);
+        // The popups sit on a canvas of their own above the promotion canvas, so their dimmers cover the
+        // promotion slots too and nothing under a popup takes a tap.
+        var popups = Node.Canvas("PopupCanvas", sortingOrder: 10);
+        AdsPopup(popups, adsController);
+        var toggle = PrivacyPopup(popups, home);
+        QuitPopup(popups, back);
 
         home.MoreAppCanvasGO = moreApps.Object;
         home.myToggle = toggle;

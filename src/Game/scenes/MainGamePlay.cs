@@ -174,12 +174,16 @@ public static class MainGamePlay
         return row.Object;
     }
 
+    /// <summary>The victory panel: back to the level list, share, next level, and "try again" to dress the outfit further.</summary>
     static SceneObject VictoryPanel(Node canvas)
     {
-        var panel = canvas.Child("victoryscreen", 0, -430, 640, 360).Image("UI/panel", sliced: true).Active(false);
-        panel.Child("Message", 0, 100, 560, 90).Text("WELL DONE!", 64, Ink, bold: true);
-        panel.Child("sharebtn", -120, -50, 160, 160).Image("UI/btn_share").Button(() => Actions?.ShareImage());
-        panel.Child("nextbtn", 120, -50, 160, 160).Image("UI/btn_next").Button(() => Actions?.OnNextLevel());
+        var panel = canvas.Child("victoryscreen", 0, -430, 680, 470).Image("UI/panel", sliced: true).Active(false);
+        panel.Child("Message", 0, 150, 560, 90).Text("WELL DONE!", 64, Ink, bold: true);
+        panel.Child("victorybackbtn", -200, 10, 150, 150).Image("UI/btn_back").Button(() => Actions?.Backbtn());
+        panel.Child("sharebtn", 0, 10, 150, 150).Image("UI/btn_share").Button(() => Actions?.ShareImage());
+        panel.Child("nextbtn", 200, 10, 150, 150).Image("UI/btn_next").Button(() => Actions?.OnNextLevel());
+        panel.Child("tryagainbtn", 0, -150, 400, 100).Image("UI/score_bar_fill", sliced: true).Button(() => Actions?.TryAgain())
+            .Child("Label", 0, 4, 360, 80).Text("TRY AGAIN", 48, Color.white, bold: true).OneLine();
         return panel.Object;
     }
 
@@ -192,8 +196,9 @@ public static class MainGamePlay
         save.Object.transform.localPosition = new Vector3(1000, 0, -5400);
         var panel = save.Child("Panel", 0, 0, 760, 520).Image("UI/panel", sliced: true);
         panel.Child("Message", 0, 110, 660, 220).Text("", 50, Ink, bold: true);
+        // Child 1 closes, child 2 watches: the save message hides child 2, so it never offers a video.
+        panel.Child("CloseButton", 330, 210, 110, 110).Image("UI/btn_close").Button(() => Actions?.ClosePopup());
         panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true).Button(() => Actions?.Watchrewardad());
-        panel.Child("CloseButton", 330, 210, 110, 110).Image("UI/btn_close").Button(() => Actions?.closeadpopup());
 
         var flash = canvas.Fill("ScreenshotImage").Image(null, new Color(1, 1, 1, 0.85f), raycast: false);
         flash.Object.transform.position = new Vector3(5000, 0, 0);

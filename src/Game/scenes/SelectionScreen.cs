@@ -39,7 +39,8 @@ public static class SelectionScreen
         levelScreen.Child("homebtn", -460, 840, 140, 140).Image("UI/btn_home").Button(() => Actions?.BacktoHome());
         levelScreen.Child("coverbtn", 460, 840, 140, 140).Image("UI/btn_play").Button(() => LevelBtnPlacing.Instance?.showHomeScreen());
 
-        var scrollView = levelScreen.Child("LevelScroll", 0, -80, 940, 1580).Image(null, new Color(1, 1, 1, 0.25f));
+        // The list ends above the bottom strip that the banner ad takes, so its last card is never under it.
+        var scrollView = levelScreen.Child("LevelScroll", 0, -45, 940, 1510).Image(null, new Color(1, 1, 1, 0.25f));
         var content = scrollView.ScrollContent("content", vertical: true, inset: 10);
 
         var templates = canvas.Child("Templates").Active(false);

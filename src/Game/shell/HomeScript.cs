@@ -65,6 +65,8 @@ public sealed class HomeScript : Component
 
     public void AddListerHome()
     {
+        // A popup closed within the half second before the settings button hides must not hide it after all.
+        CancelInvoke(nameof(disablesettingbtn));
         SetButtonEnabled(SceneObject.Find("PlayButton"), true);
         PrivacyScript.Settingbtn?.SetActive(true);
         SetInteractable(SceneObject.Find("SettingsButton"), true);

@@ -16,7 +16,7 @@ public sealed class DesktopStoreReviewTests
     [InlineData("ReviewStar5", 5)]
     [InlineData("ReviewNotNow", 0)]
     [InlineData("back", 0)]
-    public void The_first_request_is_granted_and_the_prompt_stays_until_the_player_answers(string answer, int rating)
+    public void A_request_after_the_first_ask_is_granted_and_the_prompt_stays_until_the_player_answers(string answer, int rating)
     {
         ReviewOperation? request = null;
         DesktopStoreReview? review = null;
@@ -26,6 +26,8 @@ public sealed class DesktopStoreReviewTests
             request = review!.RequestReviewFlow();
             Assert.False(request.IsDone);
         });
+        // An earlier run of this install asked once already.
+        File.WriteAllText(Path.Combine(game.DataFolder, "review.json"), "{\"firstAsked\":\"2024-03-01T10:00:00.0000000\"}");
         review = new DesktopStoreReview(game.World, game.DataFolder, Product);
         game.Frames(1);
         Assert.False(request!.IsDone);
@@ -58,6 +60,25 @@ public sealed class DesktopStoreReviewTests
     }
 
     [Theory]
+    [InlineData(false, 0.0)]
+    [InlineData(true, 0.0)]
+    [InlineData(true, 400.0)]
+    public void The_first_ask_of_an_install_shows_nothing_and_the_next_one_may_even_after_a_restart(bool restart, double daysLater)
+    {
+        using var game = new TestGame();
+        var first = new DesktopStoreReview(game.World, game.DataFolder, Product);
+
+        var refused = Request(game, first);
+        Assert.Equal((IStoreReview.RequestFailed, null), (refused.error, refused.reviewInfo));
+        Assert.False(Showing("ReviewPrompt"));
+        Assert.Null(first.LastShown);
+
+        game.World.Clock.MoveWallClock(TimeSpan.FromDays(daysLater));
+        var review = restart ? new DesktopStoreReview(game.World, game.DataFolder, Product) : first;
+        ShowAndAnswer(game, review);
+    }
+
+    [Theory]
     [InlineData(0.0, false, false)]
     [InlineData(29.9, false, false)]
     [InlineData(29.9, true, false)]
@@ -67,7 +88,7 @@ public sealed class DesktopStoreReviewTests
     public void After_a_showing_requests_fail_until_the_quota_has_passed_even_after_a_restart(double daysLater, bool newInstance, bool allowed)
     {
         using var game = new TestGame();
-        var first = new DesktopStoreReview(game.World, game.DataFolder, Product);
+        var first = PastTheFirstAsk(game, new DesktopStoreReview(game.World, game.DataFolder, Product));
         ShowAndAnswer(game, first);
         var shownAt = first.LastShown;
 
@@ -87,7 +108,7 @@ public sealed class DesktopStoreReviewTests
     public void The_quota_is_a_constructor_value()
     {
         using var game = new TestGame();
-        var review = new DesktopStoreReview(game.World, game.DataFolder, Product, quotaDays: 2);
+        var review = PastTheFirstAsk(game, new DesktopStoreReview(game.World, game.DataFolder, Product, quotaDays: 2));
         ShowAndAnswer(game, review);
 
         game.World.Clock.MoveWallClock(TimeSpan.FromDays(1.9));
@@ -100,7 +121,7 @@ public sealed class DesktopStoreReviewTests
     public void A_launch_with_an_unknown_or_used_info_fails_in_a_later_frame_without_a_prompt()
     {
         using var game = new TestGame();
-        var review = new DesktopStoreReview(game.World, game.DataFolder, Product, quotaDays: 0);
+        var review = PastTheFirstAsk(game, new DesktopStoreReview(game.World, game.DataFolder, Product, quotaDays: 0));
         var info = Request(game, review).reviewInfo!;
         var other = Request(game, review).reviewInfo!;
         var launches = new List<ReviewOperation> { review.LaunchReviewFlow(new object()) };
@@ -122,6 +143,7 @@ public sealed class DesktopStoreReviewTests
     [InlineData("not json")]
     [InlineData("{}")]
     [InlineData("{\"lastShown\":\"yesterday\"}")]
+    [InlineData("{\"firstAsked\":7}")]
     [InlineData("[1,2]")]
     public void An_unreadable_file_counts_as_never_shown_and_is_replaced_at_the_next_showing(string content)
     {
@@ -132,10 +154,18 @@ public sealed class DesktopStoreReviewTests
 
         var review = new DesktopStoreReview(game.World, game.DataFolder, Product);
         Assert.Single(log.At(LogLevel.Warn));
+        PastTheFirstAsk(game, review);
         ShowAndAnswer(game, review);
 
         Assert.Equal(review.LastShown, new DesktopStoreReview(game.World, game.DataFolder, Product).LastShown);
         Assert.Equal(["review.json"], Directory.GetFiles(game.DataFolder).Select(Path.GetFileName));
+    }
+
+    /// <summary>The install's first ask, which shows nothing, so the next one may.</summary>
+    static DesktopStoreReview PastTheFirstAsk(TestGame game, DesktopStoreReview review)
+    {
+        Assert.Equal(IStoreReview.RequestFailed, Request(game, review).error);
+        return review;
     }
 
     static ReviewOperation Request(TestGame game, DesktopStoreReview review)

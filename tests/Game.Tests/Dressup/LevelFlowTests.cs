@@ -107,6 +107,117 @@ public sealed class LevelFlowTests
         Assert.Equal("0_0_0_0_0_0_0_0", game.Host.Settings.GetString("RewardAdCount"));
     }
 
+    /// <summary>Kimono, the highest unlocked level, submitted from the preview with its default outfit: one star, nothing unlocked.</summary>
+    static GameFixture PoorResult()
+    {
+        var game = Victory("Kimono", 3, "0_0_0_0_0_0_0_0");
+        Handler.victoryscreen.SetActive(false);
+        game.Tap("previewbtn");
+        game.Tap("submitbtn");
+        // The panel shows 2.7 s after the submit (one star); the rating ask would come two seconds later.
+        game.Seconds(3.2f);
+        Assert.True(Handler.victoryscreen.activeInHierarchy);
+        Assert.Equal(1, ButtonClickHandler.StarsEarned(Actions.finalscore));
+        Assert.Equal(3, game.Host.Settings.GetInt("LevelOpen"));
+        return game;
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("key")]
+    public void Back_from_a_poor_result_leads_to_level_selection(string how)
+    {
+        using var game = PoorResult();
+        Assert.True(SceneObject.Find("victorybackbtn")!.GetComponent<Button>()!.IsInteractable());
+        if (how == "button")
+        {
+            game.Tap("victorybackbtn");
+        }
+        else
+        {
+            game.Backend.SetEscape(true);
+            game.Frames(1);
+            game.Backend.SetEscape(false);
+        }
+        game.Frames(2);
+        Assert.Equal(GameScreens.Selection, game.Host.Screens.ActiveName);
+    }
+
+    [Fact]
+    public void Try_again_returns_to_dressing_with_the_outfit_and_a_new_submit_scores_afresh()
+    {
+        using var game = PoorResult();
+        var worn = LayerPicture("girldress_ref");
+        var first = Actions.finalscore;
+        game.Tap("tryagainbtn");
+        game.Frames(1);
+
+        Assert.False(Handler.victoryscreen.activeInHierarchy);
+        Assert.False(Handler.slider.activeInHierarchy);
+        Assert.False(Handler.stars.activeInHierarchy);
+        foreach (var control in new[] { "objectScroller", "varietyObjectScroller", "previewbtn", "backbtn", "ChangeBG" }) Assert.True(SceneObject.Find(control)?.activeInHierarchy, control);
+        Assert.Equal(worn, LayerPicture("girldress_ref"));
+        game.Seconds(3);
+        Assert.Equal(GameScreens.DressUp, game.Host.Screens.ActiveName);
+        // The victory left behind asks for no rating while the player dresses again.
+        Assert.Null(SceneObject.Find("ReviewPrompt"));
+        Assert.Equal(0, game.Host.Settings.GetInt("Rateuscounter"));
+
+        PressCategory(game, "girldress");
+        Assert.True(game.World.EventSystem.Click(SceneObject.Find("girldress_8")!.GetComponent<Button>()!));
+        game.Frames(1);
+        game.Tap("previewbtn");
+        game.Tap("submitbtn");
+        Assert.False(Handler.victoryscreen.activeInHierarchy);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.False(Handler.stars.GetChild(i).GetChild(0).activeSelf));
+        game.Seconds(2.2f);
+        Assert.NotEqual(first, Actions.finalscore);
+        Assert.Equal(Actions.finalscore, Handler.slider.GetComponent<Slider>()!.value, 0.0001f);
+        Assert.Equal(ButtonClickHandler.ScoreLabel(Actions.finalscore), SceneObject.Find("ScoreLabel")!.GetChild(0).GetComponent<Text>()!.text);
+        game.Seconds(3);
+        Assert.Equal(ButtonClickHandler.StarsEarned(Actions.finalscore), Enumerable.Range(0, 3).Count(i => Handler.stars.GetChild(i).GetChild(0).activeSelf));
+        Assert.True(Handler.victoryscreen.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("preview save close", "preview")]
+    [InlineData("preview save wait", "preview")]
+    [InlineData("preview submit next watch close", "victory")]
+    [InlineData("preview submit next close tryagain preview save close", "preview")]
+    [InlineData("preview save wait submit next watch close", "victory")]
+    [InlineData("preview submit next watch close tryagain preview save wait submit next close", "victory")]
+    public void The_message_popup_offers_only_its_own_buttons_and_closes_back_where_it_was_opened(string steps, string backTo)
+    {
+        using var game = Open("Kimono", frames: 2);
+        game.Host.Settings.SetInt("LevelOpen", 3);
+        game.Host.Settings.SetString("RewardAdCount", "0_0_0_0_0_0_0_0");
+        game.Seconds(1);
+        var panel = SceneObject.Find("saveimagepopup")!.GetChild(0);
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "preview": game.Tap("previewbtn"); break;
+                case "save": game.Tap("savebtn"); break;
+                case "submit": game.Tap("submitbtn"); game.Seconds(3.2f); break;
+                case "next": game.Tap("nextbtn"); break;
+                case "watch": game.Tap("WatchButton"); break;
+                case "close": game.Tap("CloseButton"); break;
+                case "tryagain": game.Tap("tryagainbtn"); break;
+                default: game.Seconds(1.1f); break;
+            }
+            if (Popup.X != 0) continue;
+            Assert.True(panel.FindChild("CloseButton")!.activeSelf, step);
+            Assert.Equal(PopupText != "IMAGE SAVED", panel.FindChild("WatchButton")!.activeSelf);
+        }
+
+        Assert.Equal(new Vector3(1000, 0, -5400), Popup);
+        Assert.Equal(backTo == "preview", Handler.submitscreen.activeInHierarchy);
+        Assert.Equal(backTo == "victory", Handler.victoryscreen.activeInHierarchy);
+        Assert.Equal("0_0_0_0_0_0_0_0", game.Host.Settings.GetString("RewardAdCount"));
+        Assert.Equal(3, game.Host.Settings.GetInt("LevelOpen"));
+    }
+
     [Fact]
     public void Every_second_back_press_asks_for_an_interstitial()
     {

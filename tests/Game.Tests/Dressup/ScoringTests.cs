@@ -52,6 +52,61 @@ public sealed class ScoringTests
         Assert.Contains("Sounds/trial velvoria", game.Host.Sounds.Played);
     }
 
+    public static TheoryData<string, string, string, int, int> OutfitsOnAThreshold => new()
+    {
+        // Item scores that add up to exactly 8.95 or 4.95, which the 32-bit sum lands one step below.
+        { "Fairy", "hair_7 girldress_6 wings_7 crown_3 shoes_6 wand_2", "9.0/10", 3, 3 },
+        { "Fairy", "hair_2 girldress_3 wings_1 crown_3 shoes_5 wand_5", "5.0/10", 2, 2 },
+        { "PunkRocker", "hair_1 girltop_3 bottom_2 boots_6 necklace_5 guitar_3", "5.0/10", 2, 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutfitsOnAThreshold))]
+    public void An_outfit_worth_exactly_a_threshold_earns_the_stars_its_label_shows(string place, string outfit, string label, int stars, int levelOpenAfter)
+    {
+        var idx = ButtonClickHandler.LevelOrder.ToList().IndexOf(place);
+        using var game = Level(place, levelOpen: idx + 1);
+        game.Seconds(1f);
+        foreach (var item in outfit.Split(' '))
+        {
+            var category = item.Split('_')[0];
+            if (HomeScreenHandler.selectedCategoy != category) PressCategory(game, category);
+            // The item worn already (the default outfit) cannot be pressed again.
+            game.World.EventSystem.Click(SceneObject.Find(item)!.GetComponent<Button>()!);
+            game.Frames(1);
+            Assert.Contains(item, Marked());
+        }
+        game.Tap("previewbtn");
+        game.Tap("submitbtn");
+        game.Seconds(6f);
+
+        Assert.Equal(label, Label());
+        Assert.Equal(stars, Enumerable.Range(0, 3).Count(i => Handler.stars.GetChild(i).GetChild(0).activeSelf));
+        Assert.Equal(stars.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.Settings.GetString("Stars").Split('_')[idx]);
+        Assert.Equal(levelOpenAfter, game.Host.Settings.GetInt("LevelOpen"));
+    }
+
+    [Fact]
+    public void A_victory_brings_one_rating_ask_at_most_and_the_first_victory_none()
+    {
+        using var game = Level("Kimono", levelOpen: 3);
+        var asks = new List<string>();
+        for (var victory = 0; victory < 4; victory++)
+        {
+            Actions.rateuspopup();
+            game.Frames(4);
+            var store = SceneObject.Find("ReviewPrompt") != null;
+            var popup = SceneObject.Find("Canvas")!.FindChild("Rateuspopup")!;
+            var own = popup.activeInHierarchy && popup.transform.localPosition.X == 0;
+            asks.Add((store ? "store" : "") + (own ? "own" : ""));
+            if (store) game.Tap("ReviewNotNow");
+            if (own) game.World.EventSystem.Click(popup.GetChild(0).FindChild("CloseButton")!.GetComponent<Button>()!);
+            // Past the store's quota each time, so only the rules of one victory decide.
+            game.Host.Clock.MoveWallClock(TimeSpan.FromDays(31));
+        }
+        Assert.Equal(new[] { "", "store", "own", "store" }, asks);
+    }
+
     [Fact]
     public void College_counts_only_the_garments_worn()
     {

@@ -1,6 +1,7 @@
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
 using DressUp.Engine.Ui;
+using DressUp.Game.Ads;
 using DressUp.Game.Dressup;
 using DressUp.Game.Levels;
 using DressUp.Game.Scenes;
@@ -102,6 +103,59 @@ public sealed class SelectionScreenTests
         game.Frames(1);
         Assert.Equal(GameScreens.DressUp, game.Host.Screens.ActiveName);
         Assert.Contains(game.Session.Primary.Events, e => e.name == "Level opened" && e.value == "College");
+    }
+
+    [Theory]
+    [InlineData("4", 0)]
+    [InlineData("7", 1)]
+    public void Each_promotion_card_opens_its_store_page_in_the_browser(string card, int link)
+    {
+        using var game = Open(6);
+        Assert.True(game.World.EventSystem.Click(SceneObject.Find(card)!.GetComponent<Button>()!));
+
+        var launch = Assert.Single(game.Launches);
+        var page = Assert.Single(launch.ArgumentList);
+        Assert.Equal(ButtonClickHandler.Instance!.adlink[link].Trim(), page);
+        Assert.StartsWith("https://play.google.com/store/apps/details?id=com.velvoria.", page);
+        Assert.EndsWith("&referrer=utm_source%3Dvelvoriamoreapps%26utm_medium%3Dlevelselectscreen%26utm_campaign%3Dlevelselectscreen", page);
+    }
+
+    public static TheoryData<int, int> EndOfTheList => new()
+    {
+        { 8, 0 },
+        { 7, 0 },
+        { 8, -40 },
+        { 1, -40 },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndOfTheList))]
+    public void Weddingkiss_shows_whole_above_the_banner_and_opens_when_tapped(int levelOpen, int wheelNotches)
+    {
+        using var game = Open(levelOpen);
+        var b = game.Session.Settings;
+        AdMobAdLoader.SetAndroidAdIds(b.Get("ads.banner"), b.Get("ads.interstitial"), b.Get("ads.exitInterstitial"), b.Get("ads.rewarded"));
+        AdMobAdLoader.LoadAds();
+        var view = SceneObject.Find("LevelScroll")!.FindChild("Viewport")!;
+        var at = new System.Numerics.Vector2(0, view.rectTransform!.worldRect.center.Y);
+        game.Backend.SetPointer(at, false);
+        game.Frames(1);
+        game.Backend.AddWheel(wheelNotches);
+        game.Seconds(2);
+        var start = Content.rectTransform!.anchoredPosition;
+        game.Frames(30);
+        Assert.Equal(start, Content.rectTransform!.anchoredPosition);
+
+        var card = SceneObject.Find("WEDDINGKISS")!.rectTransform!.worldRect;
+        var viewport = view.rectTransform!.worldRect;
+        var banner = SceneObject.Find("AdBanner")!.rectTransform!.worldRect;
+        Assert.True(card.yMin >= viewport.yMin && card.yMax <= viewport.yMax, $"the card {card} lies outside the list {viewport}");
+        Assert.True(card.yMin > banner.yMax, $"the card {card} reaches under the banner {banner}");
+
+        game.Tap("WEDDINGKISS");
+        game.Frames(1);
+        Assert.Equal(levelOpen == 8 ? GameScreens.DressUp : GameScreens.Selection, game.Host.Screens.ActiveName);
+        Assert.Equal("WEDDINGKISS", HomeScreenHandler.place);
     }
 
     internal sealed class RecordingShell : IPlatformShell

@@ -190,4 +190,40 @@ public sealed class PanelTests
         Assert.DoesNotContain(promo.Game.World.ScreenRoots, r => r.GetComponentInChildren<HorizontalLayoutGroup>() is { name: "Background" });
         Assert.NotNull(promo.Thumb.canvas);
     }
+
+    [Fact]
+    public void The_quit_popup_dims_the_promotion_slots_and_they_take_no_tap()
+    {
+        using var promo = new PromoGame().Serving("7", "a.png", "b.png", "c.png").Home();
+        var game = promo.Game;
+        game.Backend.SetEscape(true);
+        game.Frames(1);
+        game.Backend.SetEscape(false);
+        game.Frames(2);
+        // The exit interstitial that comes with the popup, when one has loaded, is closed first.
+        if (SceneObject.Find("AdClose") != null) game.Tap("AdClose");
+        Assert.Equal(Vector3.Zero, SceneObject.Find("QuitPopup")!.transform.localPosition);
+
+        var quit = SceneObject.Find("QuitPopup")!;
+        var dim = SceneObject.Find("QuitDim")!;
+        var panel = SceneObject.Find("DynamicMoreAppPanel")!;
+        for (var i = 0; i < 3; i++)
+        {
+            var centre = panel.GetChild(i).rectTransform!.worldRect.center;
+            var hit = game.World.EventSystem.Raycast(centre)?.gameObject;
+            Assert.True(hit == dim || Below(hit, quit), $"slot {i + 1} is reached by {hit?.name ?? "nothing"}");
+            game.Tap(panel.GetChild(i).name);
+        }
+        Assert.Empty(promo.Shell.Opened);
+        Assert.Equal(Vector3.Zero, quit.transform.localPosition);
+    }
+
+    static bool Below(SceneObject? obj, SceneObject ancestor)
+    {
+        for (var o = obj; o != null; o = o.parent)
+        {
+            if (o == ancestor) return true;
+        }
+        return false;
+    }
 }

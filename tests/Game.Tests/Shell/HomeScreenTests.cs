@@ -98,6 +98,26 @@ public sealed class HomeScreenTests
     }
 
     [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.4f)]
+    [InlineData(0.8f)]
+    public void The_settings_button_stays_after_the_ad_popup_is_closed_however_soon(float openFor)
+    {
+        using var game = Home(s => s.SetString("AdvetisementStatus", "personalized"));
+        game.Seconds(1);
+        game.Tap("SettingsButton");
+        game.Seconds(0.5f);
+        game.Tap("GDPRButton");
+        game.Seconds(openFor);
+        game.Tap("CloseButton");
+        game.Seconds(1);
+
+        Assert.True(SceneObject.Find("SettingsButton")?.activeInHierarchy, "the settings button is gone");
+        Assert.True(SceneObject.Find("SettingsButton")!.GetComponent<Button>()!.IsInteractable());
+        Assert.True(Enabled("PlayButton"));
+    }
+
+    [Theory]
     [InlineData("nonpersonalized", false, true)]
     [InlineData("personalized", true, false)]
     public void The_ad_popup_marks_the_stored_choice_and_every_close_reloads_every_ad(string stored, bool personalised, bool npaAfter)
