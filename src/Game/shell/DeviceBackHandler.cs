@@ -9,8 +9,8 @@ using DressUp.Game.Scenes;
 namespace DressUp.Game.Shell;
 
 /// <summary>
-/// The back key (Escape) does what the screen's own back action does: home from the level list, out of the
-/// preview or back to the list from the dress-up screen, the quit popup on the home screen. Each press acts
+/// The back key (Escape) does what the screen's own back action does: home from the level list, closing a
+/// message popup, out of the preview or back to the list from the dress-up screen, the quit popup on the home screen. Each press acts
 /// once, on the frame the key goes down, so a key still held when the next screen starts does nothing there.
 /// While the quit popup it opened is up the key does nothing, until the popup's no button or the next screen.
 /// </summary>
@@ -31,7 +31,9 @@ public sealed class DeviceBackHandler : Component
         if (screen == GameScreens.Selection) ButtonClickHandler.Instance?.BacktoHome();
         if (screen == GameScreens.DressUp)
         {
-            if (HomeScreenHandler.instance?.submitscreen.activeInHierarchy == true) ButtonClickHandler.Instance?.BackFromPreview();
+            // A message popup on screen is the last step taken, so it is the one a press takes back.
+            if (SceneObject.Find("saveimagepopup") is { } message && message.transform.localPosition.X == 0) ButtonClickHandler.Instance?.ClosePopup();
+            else if (HomeScreenHandler.instance?.submitscreen.activeInHierarchy == true) ButtonClickHandler.Instance?.BackFromPreview();
             else ButtonClickHandler.Instance?.Backbtn();
         }
         if (screen == GameScreens.Home)

@@ -63,4 +63,21 @@ public sealed class BackKeyTests
         Press(game, 6);
         Assert.Equal(GameScreens.Selection, game.Host.Screens.ActiveName);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_no_video_message_back_to_the_victory_panel_and_then_leaves_for_the_level_list()
+    {
+        using var game = Open(GameScreens.DressUp);
+        ButtonClickHandler.Instance!.NotShowAd();
+        var popup = SceneObject.Find("saveimagepopup")!;
+        Assert.Equal(0, popup.transform.localPosition.X);
+
+        Press(game, 6);
+        Assert.Equal(new Vector3(1000, 0, -5400), popup.transform.localPosition);
+        Assert.True(HomeScreenHandler.instance!.victoryscreen.activeSelf);
+        Assert.Equal(GameScreens.DressUp, game.Host.Screens.ActiveName);
+
+        Press(game, 6);
+        Assert.Equal(GameScreens.Selection, game.Host.Screens.ActiveName);
+    }
 }
