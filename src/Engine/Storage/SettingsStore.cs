@@ -138,7 +138,7 @@ public sealed partial class SettingsStore
         {
             var full = e.HResult is NoSpace or QuotaExceeded;
             Failed(full ? SaveProblem.DiskFull : SaveProblem.FolderNotWritable, e.Message);
-            DeleteQuietly(temp);
+            if (File.Exists(temp)) DeleteQuietly(temp);
             return;
         }
         failures.Succeeded($"settings: saved {target} again");
