@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Storage;
 
@@ -8,8 +7,8 @@ namespace DressUp.Engine.Tests.Storage;
 /// <summary>Damaged, hand-edited and odd settings files: whatever can be read is kept, and nothing blocks the start.</summary>
 public sealed class SettingsStoreToleranceTests : IDisposable
 {
-    const string Stars = "3_2_0_0_0_0_0_0";
-    const string Good = """{"version":1,"ints":{"LevelOpen":5},"strings":{"Stars":"3_2_0_0_0_0_0_0"}}""";
+    const string Stars = DamagedSettingsFiles.Stars;
+    const string Good = DamagedSettingsFiles.Good;
 
     readonly TempFolder temp = new();
     readonly LogCapture log = new();
@@ -24,25 +23,8 @@ public sealed class SettingsStoreToleranceTests : IDisposable
         temp.Dispose();
     }
 
-    public static TheoryData<string, byte[], bool> ReadableFiles => new()
-    {
-        { "a byte-order mark", [0xEF, 0xBB, 0xBF, .. Utf8(Good)], false },
-        { "comments", Utf8("""
-            {"version":1, // written by hand
-            "ints":{"LevelOpen":5 /* five */},"strings":{"Stars":"3_2_0_0_0_0_0_0"}}
-            """), false },
-        { "trailing commas", Utf8("""{"version":1,"ints":{"LevelOpen":5,},"strings":{"Stars":"3_2_0_0_0_0_0_0",},}"""), false },
-        { "an integer as text", Utf8("""{"version":1,"ints":{"LevelOpen":"5"},"strings":{"Stars":"3_2_0_0_0_0_0_0"}}"""), false },
-        { "an integer as a float", Utf8("""{"version":1,"ints":{"LevelOpen":5.0},"strings":{"Stars":"3_2_0_0_0_0_0_0"}}"""), false },
-        { "one integer over 32 bits", Utf8("""{"version":1,"ints":{"LevelOpen":5,"Rateuscounter":3000000000},"strings":{"Stars":"3_2_0_0_0_0_0_0"}}"""), true },
-        { "a null", Utf8("""{"version":1,"ints":{"LevelOpen":5,"Rateuscounter":null},"strings":{"Stars":"3_2_0_0_0_0_0_0","SfxPref":null}}"""), true },
-        { "5 MB of whitespace", Utf8(Good[..^1] + new string(' ', 5 * 1024 * 1024) + "}"), false },
-        { "a key given twice beside good ones", Utf8("""{"version":1,"ints":{"LevelOpen":5,"k":1,"k":2},"strings":{"Stars":"3_2_0_0_0_0_0_0"}}"""), true },
-        { "a text too long to be saved again", Utf8("""{"version":1,"ints":{"LevelOpen":5},"strings":{"Stars":"3_2_0_0_0_0_0_0","Note":" """ + new string('x', 5 * 1024 * 1024) + "\"}}"), true },
-    };
-
     [Theory]
-    [MemberData(nameof(ReadableFiles), DisableDiscoveryEnumeration = true)]
+    [MemberData(nameof(DamagedSettingsFiles.Readable), MemberType = typeof(DamagedSettingsFiles), DisableDiscoveryEnumeration = true)]
     public void Progress_that_can_be_read_is_kept_and_what_was_dropped_is_logged(string _, byte[] content, bool drops)
     {
         File.WriteAllBytes(SettingsFile, content);
@@ -134,6 +116,4 @@ public sealed class SettingsStoreToleranceTests : IDisposable
         Assert.Contains("\"LevelOpen\": 6", File.ReadAllText(target));
         Assert.Equal([link], Directory.GetFiles(data));
     }
-
-    static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 }
