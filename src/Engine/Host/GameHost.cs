@@ -134,7 +134,7 @@ public sealed class GameHost : IDisposable
         if (disposed) return;
         disposed = true;
         // The last chance to keep this run's changes, back-off or not.
-        if (Settings.IsDirty) Settings.Save();
+        if (Settings.IsDirty) Settings.SaveBeforeQuit();
         folderLock?.Dispose();
         if (World.Current == World) World.Current = null;
         Backend.Dispose();

@@ -17,8 +17,8 @@ namespace DressUp.Engine.Storage;
 /// <para>
 /// Bad files and failed writes never throw into the game: whatever entries of a damaged file can be
 /// read are kept (see SettingsStore.Reading.cs); a failed save is logged once (then at most once a
-/// minute), the store stays dirty and <see cref="FlushIfDirty"/> tries again after a back-off that
-/// doubles from one second to a minute. <see cref="Problem"/> tells why progress is not on disk.
+/// minute), the store stays dirty, and saves wait out a back-off that doubles from one second to a
+/// minute before the next try. <see cref="Problem"/> tells why progress is not on disk.
 /// Main thread only.
 /// </para>
 /// </summary>
@@ -98,17 +98,23 @@ public sealed partial class SettingsStore
         if (ints.Remove(key) | strings.Remove(key)) IsDirty = true;
     }
 
-    /// <summary>
-    /// Saves when there are unsaved changes and no back-off after a failed save is running; the engine calls
-    /// it after every frame with changes and at screen switches.
-    /// </summary>
+    /// <summary>Saves when there are unsaved changes; the engine calls it after every frame with changes and at screen switches.</summary>
     public void FlushIfDirty()
     {
-        if (IsDirty && milliseconds() >= nextAttempt) Save();
+        if (IsDirty) Save();
     }
 
-    /// <summary>Writes every value to disk now. A failure is logged, the values stay in memory and the store stays dirty.</summary>
+    /// <summary>
+    /// Writes every value to disk now, unless a back-off after a failed save is running (then the next save
+    /// after it writes). A failure is logged, the values stay in memory and the store stays dirty.
+    /// </summary>
     public void Save()
+    {
+        if (milliseconds() >= nextAttempt) SaveBeforeQuit();
+    }
+
+    /// <summary>Writes every value to disk now, back-off or not: the last chance of a run to keep its changes.</summary>
+    public void SaveBeforeQuit()
     {
         if (readOnly) return;
         var content = Serialize();

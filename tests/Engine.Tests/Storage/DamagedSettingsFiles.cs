@@ -28,5 +28,5 @@ public static class DamagedSettingsFiles
         { "a text too long to be saved again", Utf8("""{"version":1,"ints":{"LevelOpen":5},"strings":{"Stars":"3_2_0_0_0_0_0_0","Note":" """ + new string('x', 5 * 1024 * 1024) + "\"}}"), true },
     };
 
-    static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+    public static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 }

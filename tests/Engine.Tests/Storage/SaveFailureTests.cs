@@ -39,6 +39,7 @@ public sealed class SaveFailureTests : IDisposable
         File.Delete(folder);
         now = 2999;
         store.FlushIfDirty();
+        store.Save(); // a save the game asks for waits too
         Assert.True(store.IsDirty);
 
         now = 3000;
@@ -48,6 +49,21 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Equal(2, new SettingsStore(folder).GetInt("LevelOpen"));
         Assert.Single(log.At(LogLevel.Error));
         Assert.Contains(log.At(LogLevel.Info), line => line.Contains("saved") && line.Contains("again"));
+    }
+
+    [Fact]
+    public void The_save_before_quitting_does_not_wait_for_the_back_off()
+    {
+        var folder = BlockedFolder();
+        var store = new SettingsStore(folder, milliseconds: () => now);
+        store.SetInt("LevelOpen", 3);
+        store.Save();
+        File.Delete(folder);
+
+        store.SaveBeforeQuit();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(3, new SettingsStore(folder).GetInt("LevelOpen"));
     }
 
     [Fact]

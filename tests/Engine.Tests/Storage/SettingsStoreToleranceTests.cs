@@ -47,7 +47,7 @@ public sealed class SettingsStoreToleranceTests : IDisposable
     {
         { "garbage", [0xFF, 0x00, 0x13] },
         { "empty", [] },
-        { "cut short", Utf8("""{"version":1,"ints":{"LevelOpen":""") },
+        { "cut short", DamagedSettingsFiles.Utf8("""{"version":1,"ints":{"LevelOpen":""") },
         { "missing", null },
     };
 
