@@ -30,9 +30,21 @@ public static class App
         var settings = BuildSettings.FromJsonFile(Path.Combine(AppContext.BaseDirectory, "buildsettings.json"));
         foreach (var (key, value) in cl.Overrides) settings.Set(key, value);
 
+        var badSetting = CheckNumbers(settings);
+        if (badSetting != null)
+        {
+            errors.WriteLine(badSetting);
+            return BadInput;
+        }
+
         List<ScriptLine>? script = null;
         if (cl.ScriptFile != null)
         {
+            if (Directory.Exists(cl.ScriptFile))
+            {
+                errors.WriteLine($"{cl.ScriptFile}: is a folder, not a scenario file");
+                return BadInput;
+            }
             try
             {
                 script = ScriptParser.Parse(File.ReadAllText(cl.ScriptFile));
@@ -42,20 +54,35 @@ public static class App
                 errors.WriteLine($"{cl.ScriptFile}: {e.Message}");
                 return BadInput;
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 errors.WriteLine($"{cl.ScriptFile}: {e.Message}");
                 return BadInput;
             }
         }
 
+        var resources = AppFolders.AssetsFolder("Resources");
+        if (!Directory.Exists(resources))
+        {
+            errors.WriteLine($"the game's pictures and sounds are missing: there is no folder {resources}");
+            return BadInput;
+        }
+
         ApplyNetworkSettings(settings);
+        var dataFolder = cl.DataFolder ?? AppFolders.DataFolder(settings.Get("productName", "Velvoria Dress Up"));
+        if (dataFolder == null)
+        {
+            errors.WriteLine("there is no usable home folder (HOME is unset or relative, and the user database gives none): this run cannot save progress");
+        }
         var options = new HostOptions
         {
-            DataFolder = Path.GetFullPath(cl.DataFolder ?? AppFolders.DataFolder(settings.Get("productName", "Velvoria Dress Up"))),
-            ResourcesFolder = AppFolders.AssetsFolder("Resources"),
+            // Without a home the run still needs a folder for its pictures and caches: a fresh one, removed at the end.
+            DataFolder = dataFolder != null ? Path.GetFullPath(dataFolder) : Directory.CreateTempSubdirectory("dressup-nohome-").FullName,
+            Persistent = dataFolder != null,
+            ResourcesFolder = resources,
             Seed = cl.Seed ?? Environment.TickCount,
         };
+        if (!options.Persistent) AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteQuietly(options.DataFolder);
         GameSession.Prepare(options.DataFolder);
         // Open now, so what the window and the sound device report while they start is kept too.
         Log.OpenFile(Path.Combine(options.DataFolder, "logs"));
@@ -82,6 +109,28 @@ public static class App
         }
         var failures = runner!.Run(script);
         return failures == 0 ? Ok : ExpectationsFailed;
+    }
+
+    /// <summary>The numbers among the settings that would break the run when out of range; gives what is wrong, or null.</summary>
+    static string? CheckNumbers(BuildSettings settings)
+    {
+        const string QuotaDays = "review.quotaDays";
+        var days = settings.GetFloat(QuotaDays, 30);
+        return days <= MaxQuotaDays ? null : $"{QuotaDays} must be a number of days of at most {MaxQuotaDays}, not {settings.Get(QuotaDays)}";
+    }
+
+    const int MaxQuotaDays = 36500;
+
+    static void DeleteQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"could not remove the run's folder {folder} ({e.Message})");
+        }
     }
 
     static void ApplyNetworkSettings(BuildSettings settings)

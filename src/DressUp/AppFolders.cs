@@ -1,16 +1,76 @@
+using System.Globalization;
+
 namespace DressUp;
 
 /// <summary>Where the app keeps and finds its files on the desktop.</summary>
 public static class AppFolders
 {
-    /// <summary>$XDG_DATA_HOME (else ~/.local/share) / Velvoria / product.</summary>
-    public static string DataFolder(string productName)
+    /// <summary>
+    /// $XDG_DATA_HOME (else HOME/.local/share) / Velvoria / product; null when there is no usable home,
+    /// so the run cannot keep progress. Only absolute folders are used: a relative one would move with the
+    /// current directory and progress would seem to vanish.
+    /// </summary>
+    /// <param name="environment">Reads an environment variable; tests pass their own.</param>
+    /// <param name="passwdFile">The user database searched when HOME is unusable; tests pass their own.</param>
+    public static string? DataFolder(string productName, Func<string, string?>? environment = null, string passwdFile = "/etc/passwd")
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        environment ??= Environment.GetEnvironmentVariable;
+        var xdg = environment("XDG_DATA_HOME");
+        string root;
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            root = xdg;
+        }
+        else
+        {
+            var home = Home(environment, passwdFile);
+            if (home == null) return null;
+            root = Path.Combine(home, ".local", "share");
+        }
         return Path.Combine(root, "Velvoria", productName);
+    }
+
+    /// <summary>HOME when it is absolute, else the home of the user's entry in the user database when that folder exists.</summary>
+    static string? Home(Func<string, string?> environment, string passwdFile)
+    {
+        var home = environment("HOME");
+        if (!string.IsNullOrEmpty(home) && Path.IsPathRooted(home)) return home;
+        var fromPasswd = PasswdHome(passwdFile, RealUserId());
+        return fromPasswd != null && Path.IsPathRooted(fromPasswd) && Directory.Exists(fromPasswd) ? fromPasswd : null;
+    }
+
+    /// <summary>The home field of the entry with this user id ("name:password:uid:gid:gecos:home:shell"), or null.</summary>
+    static string? PasswdHome(string passwdFile, string? uid)
+    {
+        if (uid == null) return null;
+        try
+        {
+            foreach (var line in File.ReadLines(passwdFile))
+            {
+                var fields = line.Split(':');
+                if (fields.Length >= 7 && fields[2] == uid) return fields[5];
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        return null;
+    }
+
+    /// <summary>The real user id of this process, from the kernel's status of it.</summary>
+    static string? RealUserId()
+    {
+        try
+        {
+            var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("Uid:", StringComparison.Ordinal));
+            var id = line?.Split('\t', ' ', StringSplitOptions.RemoveEmptyEntries).ElementAtOrDefault(1);
+            return id != null && int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? id : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The folder "assets/NAME" next to the app, or in the nearest folder above it (a build from the source tree).</summary>

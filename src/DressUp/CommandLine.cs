@@ -73,6 +73,11 @@ public sealed class CommandLine
                 ScriptFile = value;
                 break;
             case "--data-dir":
+                if (value.Length == 0 || value.Contains('\0'))
+                {
+                    error = "--data-dir needs the path of a folder";
+                    return false;
+                }
                 DataFolder = value;
                 break;
             case "--seed":

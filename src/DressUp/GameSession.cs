@@ -8,9 +8,11 @@ using DressUp.Desktop.Shell;
 using DressUp.Engine.Host;
 using DressUp.Engine.Raylib;
 using DressUp.Engine.Services;
+using DressUp.Engine.Storage;
 using DressUp.Game.Content;
 using DressUp.Game.Dressup;
 using DressUp.Game.Scenes;
+using DressUp.Game.Shell;
 
 namespace DressUp;
 
@@ -20,6 +22,8 @@ namespace DressUp;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    bool saveNoticeShown;
+
     /// <param name="opener">Opens addresses and folders; tests pass one that records instead of starting a program.</param>
     public GameSession(IBackend backend, HostOptions options, BuildSettings settings, PlatformOpener? opener = null)
     {
@@ -35,6 +39,7 @@ public sealed class GameSession : IDisposable
         services.Register<IEventLog>(Primary, NamedServices.PrimaryAnalytics);
         services.Register<IEventLog>(Secondary, NamedServices.SecondaryAnalytics);
         Host.EndOfFrame += Flush;
+        Host.EndOfFrame += WatchSaving;
 
         Ads = new SimulatedAdNetwork(Host.World, settings.Get("ads.exitInterstitial"), settings.GetBool("ads.fill", true),
             settings.GetFloat("ads.latencySeconds", 0.5f), settings.GetFloat("ads.videoSeconds", 5f));
@@ -107,6 +112,14 @@ public sealed class GameSession : IDisposable
     {
         Flush();
         Host.Dispose();
+    }
+
+    /// <summary>Tells the player once per run, on screen, when progress stops reaching the disk.</summary>
+    void WatchSaving()
+    {
+        if (saveNoticeShown || Host.Settings.Problem == SaveProblem.None) return;
+        saveNoticeShown = true;
+        SaveNotice.Show(Host.Settings.Problem);
     }
 
     void Flush()

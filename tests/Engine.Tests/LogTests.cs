@@ -9,7 +9,9 @@ public sealed class LogTests : IDisposable
     public void Dispose()
     {
         Log.CloseFile();
-        Directory.Delete(folder, recursive: true);
+        Log.Verbose = false;
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        else File.Delete(folder);
     }
 
     [Fact]
@@ -27,5 +29,76 @@ public sealed class LogTests : IDisposable
         Assert.Contains("WARN  first line", previous);
         Assert.Contains("ERROR last line", current);
         Assert.True(new FileInfo(Path.Combine(folder, "game.log")).Length <= Log.MaxFileBytes + 2000);
+    }
+
+    [Fact]
+    public void Control_characters_from_outside_cannot_forge_a_line_or_reach_the_console()
+    {
+        var console = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(console);
+        try
+        {
+            Log.Verbose = true;
+            Log.OpenFile(folder);
+            Log.Warn("promo: version \"1.0\n2025-01-01 00:00:00.000 ERROR forged line\0\u001b[31mred\r\t\"");
+            Log.CloseFile();
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        var file = File.ReadAllText(Path.Combine(folder, "game.log"));
+        var line = Assert.Single(file.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.EndsWith("1.0\\n2025-01-01 00:00:00.000 ERROR forged line\\u0000\\u001B[31mred\\r\\t\"", line);
+        Assert.DoesNotContain(console.ToString().TrimEnd('\n'), c => char.IsControl(c));
+        Assert.Contains("forged line\\u0000", console.ToString());
+    }
+
+    public static TheoryData<string, Action<string>, bool> BrokenLogFiles => new()
+    {
+        { "game.log links to /dev/full (a full disk)", logs => { Directory.CreateDirectory(logs); File.CreateSymbolicLink(Path.Combine(logs, "game.log"), "/dev/full"); }, true },
+        { "game.log is a directory", logs => Directory.CreateDirectory(Path.Combine(logs, "game.log")), true },
+        { "the logs folder is a file", logs => File.WriteAllText(logs, "in the way"), true },
+        // Root writes a read-only file all the same; only a normal user sees this one fail.
+        { "game.log is read-only", logs => { Directory.CreateDirectory(logs); File.WriteAllText(Path.Combine(logs, "game.log"), ""); ReadOnly(Path.Combine(logs, "game.log")); }, !IsRoot },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLogFiles), DisableDiscoveryEnumeration = true)]
+    public void A_log_file_that_cannot_be_written_never_throws_and_the_lines_go_to_the_console(string _, Action<string> breakIt, bool fails)
+    {
+        breakIt(folder);
+        var console = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(console);
+        var heard = new List<string>();
+        void Listen(LogLevel level, string message) => heard.Add(message);
+        Log.LineWritten += Listen;
+        try
+        {
+            Log.OpenFile(folder);
+            for (var i = 0; i < 100; i++) Log.Error($"settings: could not save (attempt {i})");
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+            Console.SetError(before);
+        }
+
+        Assert.Equal(100, heard.Count);
+        Assert.Equal(fails, Log.FileFailing);
+        var told = console.ToString().Split('\n').Count(l => l.Contains("log: cannot write"));
+        Assert.Equal(fails ? 1 : 0, told);
+        if (fails) Assert.Contains("(attempt 99)", console.ToString());
+    }
+
+    static bool IsRoot => Environment.UserName == "root";
+
+    static void ReadOnly(string file)
+    {
+        using var chmod = System.Diagnostics.Process.Start("chmod", ["444", file]);
+        chmod.WaitForExit();
     }
 }

@@ -1,23 +1,42 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Text;
 
 namespace DressUp.Reliability.Tests;
 
 /// <summary>Starts the built app headless as a process of its own, the way a player's machine runs it.</summary>
 internal static class AppProcess
 {
-    static string Assembly => typeof(AppProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "AppAssembly").Value!;
+    /// <summary>The user id of "nobody", whom a test run as root starts the app as, so that file permissions hold.</summary>
+    const string Nobody = "65534";
+
+    public static string Assembly => typeof(AppProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "AppAssembly").Value!;
+
+    /// <summary>True when the tests run as root, whom file permissions do not stop.</summary>
+    public static bool IsRoot => Environment.UserName == "root";
 
     /// <param name="environment">Variables to set (null removes one), e.g. a HOME of the test's own.</param>
-    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    /// <param name="output">Receives every line the app writes to its output and error streams, when given.</param>
+    /// <param name="withoutRoot">When the tests run as root, start the app as "nobody", so permission bits count.</param>
+    /// <param name="assembly">The app to start; by default the build's own.</param>
+    /// <param name="workingDirectory">The current directory of the app; by default the test's.</param>
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, string[] args, Action<string>? output = null,
+        bool withoutRoot = false, string? assembly = null, string? workingDirectory = null)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var asNobody = withoutRoot && IsRoot;
+        var start = new ProcessStartInfo(asNobody ? "setpriv" : dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.GetFullPath(Assembly));
+        if (workingDirectory != null) start.WorkingDirectory = workingDirectory;
+        if (asNobody)
+        {
+            foreach (var a in new[] { $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", dotnet }) start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add(Path.GetFullPath(assembly ?? Assembly));
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (key, value) in environment)
         {
@@ -26,23 +45,39 @@ internal static class AppProcess
         }
         var process = Process.Start(start)!;
         // Drained so a chatty run never blocks on a full pipe.
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) => Hear(e.Data);
+        process.ErrorDataReceived += (_, e) => Hear(e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
+
+        void Hear(string? line)
+        {
+            if (line != null) output?.Invoke(line);
+        }
     }
 
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args) => Start(environment, args, output: null);
+
     /// <summary>Runs to the end (at most two minutes) and gives the exit code.</summary>
-    public static int Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static int Run(IReadOnlyDictionary<string, string?> environment, params string[] args) => Run(environment, args, out _);
+
+    /// <summary>Runs to the end (at most two minutes) and gives the exit code and everything the app wrote.</summary>
+    public static int Run(IReadOnlyDictionary<string, string?> environment, string[] args, out string output,
+        bool withoutRoot = false, string? assembly = null, string? workingDirectory = null)
     {
-        using var process = Start(environment, args);
+        var text = new StringBuilder();
+        using var process = Start(environment, args, line =>
+        {
+            lock (text) text.AppendLine(line);
+        }, withoutRoot, assembly, workingDirectory);
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the app was still running after two minutes");
         }
         process.WaitForExit();
+        lock (text) output = text.ToString();
         return process.ExitCode;
     }
 }

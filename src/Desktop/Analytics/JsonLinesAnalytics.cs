@@ -18,12 +18,15 @@ public sealed class JsonLinesAnalytics : IPrimaryAnalytics, IEventLog
     readonly bool oneParameterForm;
     readonly List<AnalyticsEvent> events = new();
     readonly StringBuilder pending = new();
+    readonly FailureReport failures;
     string? apiKey;
     bool endChecked;
 
     /// <param name="oneParameterForm">Write the parameter as "param"/"value" (the secondary service) rather than as a map (the primary).</param>
-    public JsonLinesAnalytics(string dataFolder, string name, Func<DateTime> now, bool oneParameterForm)
+    /// <param name="milliseconds">A monotonic clock in milliseconds for spacing the reports of a failing file; tests pass their own.</param>
+    public JsonLinesAnalytics(string dataFolder, string name, Func<DateTime> now, bool oneParameterForm, Func<long>? milliseconds = null)
     {
+        failures = new FailureReport(milliseconds);
         file = Path.Combine(dataFolder, "analytics", name + ".jsonl");
         this.now = now;
         this.oneParameterForm = oneParameterForm;
@@ -51,7 +54,10 @@ public sealed class JsonLinesAnalytics : IPrimaryAnalytics, IEventLog
 
     public void LogEvent(string eventName, string parameter, string value) => Add(new AnalyticsEvent(eventName, parameter, value));
 
-    /// <summary>Appends the buffered lines to the file; a failed write is logged and the lines stay buffered.</summary>
+    /// <summary>
+    /// Appends the buffered lines to the file. A failed write keeps the lines buffered and is logged once, then at
+    /// most once a minute, so a full disk does not fill the log with two lines a frame.
+    /// </summary>
     public void Flush()
     {
         if (pending.Length == 0) return;
@@ -59,14 +65,18 @@ public sealed class JsonLinesAnalytics : IPrimaryAnalytics, IEventLog
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             // A crash mid-append leaves a line without its end; this run's first event starts on a line of its own.
-            if (!endChecked && EndsInTornLine()) pending.Insert(0, '\n');
+            var text = pending.ToString();
+            if (!endChecked && EndsInTornLine()) text = "\n" + text;
             endChecked = true;
-            File.AppendAllText(file, pending.ToString(), new UTF8Encoding(false));
+            File.AppendAllText(file, text, new UTF8Encoding(false));
             pending.Clear();
+            failures.Succeeded($"analytics events are written to {file} again");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"analytics events could not be written to {file}: {e.Message}");
+            // A write that failed part way may have left a line without its end.
+            endChecked = false;
+            failures.Failed($"analytics events could not be written to {file}: {e.Message}");
         }
     }
 

@@ -17,20 +17,26 @@ namespace DressUp.Engine.Host;
 public sealed class GameHost : IDisposable
 {
     readonly DrawListBuilder drawListBuilder = new();
+    readonly DataFolderLock? folderLock;
     bool disposed;
 
     public GameHost(IBackend backend, HostOptions options)
     {
         Backend = backend;
         Options = options;
-        Directory.CreateDirectory(options.DataFolder);
-        Log.OpenFile(Path.Combine(options.DataFolder, "logs"));
+        // Nothing here throws for a folder problem: a folder that cannot be written leaves the log on the
+        // console and the settings in memory, and the game starts all the same.
+        if (options.Persistent) Log.OpenFile(Path.Combine(options.DataFolder, "logs"));
         Clock = new Clock(options.WallStart);
         World = new World(Clock, new GameRandom(options.Seed));
         Sounds = new RecordingAudio(backend.Audio);
         World.Audio = Sounds;
         World.DataFolder = options.DataFolder;
-        World.Settings = Settings = new SettingsStore(options.DataFolder);
+        // The lock comes first: a second copy must not even tidy the first one's unfinished save away.
+        if (options.Persistent) folderLock = DataFolderLock.Take(options.DataFolder);
+        var readOnly = !options.Persistent ? SaveProblem.NoDataFolder
+            : folderLock!.HeldByOther ? SaveProblem.OtherCopyRunning : SaveProblem.None;
+        World.Settings = Settings = new SettingsStore(options.DataFolder, readOnly);
         World.Resources = Resources = new Resources(options.ResourcesFolder);
         Screens.Building += _ => Resources.BeginScreen();
         Screens.Built += _ => Resources.EndScreenBuild();
@@ -127,7 +133,9 @@ public sealed class GameHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        Settings.FlushIfDirty();
+        // The last chance to keep this run's changes, back-off or not.
+        if (Settings.IsDirty) Settings.SaveBeforeQuit();
+        folderLock?.Dispose();
         if (World.Current == World) World.Current = null;
         Backend.Dispose();
         Log.CloseFile();

@@ -9,6 +9,9 @@ public sealed class HostOptions
     /// <summary>The folder of pictures, sounds and texts found by path.</summary>
     public required string ResourcesFolder { get; init; }
 
+    /// <summary>False when there is no folder to keep progress in: the settings are read-only and the log stays on the console.</summary>
+    public bool Persistent { get; init; } = true;
+
     public int Seed { get; init; } = Environment.TickCount;
 
     /// <summary>The local date and time the wall clock starts from.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using DressUp.Engine.Diagnostics;
 
@@ -12,40 +11,64 @@ namespace DressUp.Engine.Storage;
 /// stays true), and setting it with the other type replaces it. Writes stay in memory until
 /// <see cref="Save"/> or <see cref="FlushIfDirty"/>; a save replaces the file atomically (temporary
 /// file in the same folder, flushed to disk, then renamed over the file), so a crash leaves either
-/// the old or the new file, never a broken one.
+/// the old or the new file, never a broken one. A settings file that is a symbolic link is written
+/// through: the save replaces the file the link points to, and the link stays.
 /// </para>
 /// <para>
-/// Bad files and failed writes never throw into the game: a file that cannot be read is moved aside
-/// and the store starts empty; a failed save is logged and the store stays dirty, so the next flush
-/// tries again. Main thread only.
+/// Bad files and failed writes never throw into the game: whatever entries of a damaged file can be
+/// read are kept (see SettingsStore.Reading.cs); a failed save is logged once (then at most once a
+/// minute), the store stays dirty, and saves wait out a back-off that doubles from one second to a
+/// minute before the next try. <see cref="Problem"/> tells why progress is not on disk.
+/// Main thread only.
 /// </para>
 /// </summary>
-public sealed class SettingsStore
+public sealed partial class SettingsStore
 {
     public const string FileName = "settings.json";
     internal const int FormatVersion = 1;
     internal const long MaxFileBytes = 4 * 1024 * 1024;
+    static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan LongestRetry = TimeSpan.FromMinutes(1);
+
+    // Error numbers of a full disk and of a full quota.
+    const int NoSpace = 28;
+    const int QuotaExceeded = 122;
 
     readonly string folder;
     readonly string filePath;
-    readonly string tempPath;
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
-    bool lastSaveFailed;
+    readonly FailureReport failures;
+    readonly Func<long> milliseconds;
+    readonly bool readOnly;
+    int failuresInARow;
+    long nextAttempt;
 
     /// <summary>Runs after the temporary file is written and before it replaces the file; tests throw here to stand for a crash.</summary>
     internal Action? BeforeReplace;
 
-    public SettingsStore(string dataFolder)
+    /// <param name="readOnlyBecause">
+    /// Other than None: the store reads the file but never writes, moves or deletes anything (another copy
+    /// owns the folder, or there is no folder to keep progress in); changes live in memory for this run.
+    /// </param>
+    /// <param name="milliseconds">A monotonic clock in milliseconds for the back-off; tests pass their own.</param>
+    public SettingsStore(string dataFolder, SaveProblem readOnlyBecause = SaveProblem.None, Func<long>? milliseconds = null)
     {
         folder = dataFolder;
         filePath = Path.Combine(folder, FileName);
-        tempPath = filePath + ".tmp";
+        this.milliseconds = milliseconds ?? (() => Environment.TickCount64);
+        failures = new FailureReport(this.milliseconds);
+        readOnly = readOnlyBecause != SaveProblem.None;
+        Problem = readOnlyBecause;
+        if (readOnly) Log.Warn($"settings: {filePath} is only read in this run ({readOnlyBecause}); changes are kept in memory");
         Load();
     }
 
     /// <summary>True while the store holds changes that are not on disk yet.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>Why changes cannot reach the disk: the last save failed, or the store is read-only. None while saving works.</summary>
+    public SaveProblem Problem { get; private set; }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
@@ -75,49 +98,83 @@ public sealed class SettingsStore
         if (ints.Remove(key) | strings.Remove(key)) IsDirty = true;
     }
 
-    /// <summary>Saves when there are unsaved changes; the engine calls it after every frame with changes, at screen switches and at quit.</summary>
+    /// <summary>Saves when there are unsaved changes; the engine calls it after every frame with changes and at screen switches.</summary>
     public void FlushIfDirty()
     {
         if (IsDirty) Save();
     }
 
-    /// <summary>Writes every value to disk now. A failure is logged, the values stay in memory and the store stays dirty.</summary>
+    /// <summary>
+    /// Writes every value to disk now, unless a back-off after a failed save is running (then the next save
+    /// after it writes). A failure is logged, the values stay in memory and the store stays dirty.
+    /// </summary>
     public void Save()
     {
+        if (milliseconds() >= nextAttempt) SaveBeforeQuit();
+    }
+
+    /// <summary>Writes every value to disk now, back-off or not: the last chance of a run to keep its changes.</summary>
+    public void SaveBeforeQuit()
+    {
+        if (readOnly) return;
         var content = Serialize();
-        // A file over the cap would be refused as corrupt at the next start, so it never replaces a good one.
+        // A file over the cap would not be read back whole, so it never replaces a good one.
         if (content.Length > MaxFileBytes)
         {
-            ReportFailedSave($"the values take {content.Length} bytes, more than the {MaxFileBytes} a settings file may hold");
+            Failed(SaveProblem.ValuesTooLarge, $"the values take {content.Length} bytes, more than the {MaxFileBytes} a settings file may hold");
             return;
         }
+        var target = Target();
+        var temp = target + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            var targetFolder = Path.GetDirectoryName(target)!;
+            Directory.CreateDirectory(targetFolder);
+            // Created anew, never opened through whatever stands at that name (a link, a pipe).
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke();
-            File.Move(tempPath, filePath, overwrite: true);
+            File.Move(temp, target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ReportFailedSave(e.Message);
-            DeleteQuietly(tempPath);
+            var full = e.HResult is NoSpace or QuotaExceeded;
+            Failed(full ? SaveProblem.DiskFull : SaveProblem.FolderNotWritable, e.Message);
+            if (File.Exists(temp)) DeleteQuietly(temp);
             return;
         }
-        if (lastSaveFailed) Log.Info($"settings: saved {filePath} again");
-        lastSaveFailed = false;
+        failures.Succeeded($"settings: saved {target} again");
+        failuresInARow = 0;
+        nextAttempt = 0;
+        Problem = SaveProblem.None;
         IsDirty = false;
     }
 
-    void ReportFailedSave(string reason)
+    void Failed(SaveProblem problem, string reason)
     {
-        // A retry happens at every flush while the disk stays full, so only the first failure is an error line.
-        if (!lastSaveFailed) Log.Error($"settings: could not save {filePath} ({reason}); the values stay in memory and saving is retried");
-        lastSaveFailed = true;
+        Problem = problem;
+        failuresInARow++;
+        var wait = Math.Min(LongestRetry.TotalMilliseconds, FirstRetry.TotalMilliseconds * Math.Pow(2, failuresInARow - 1));
+        nextAttempt = milliseconds() + (long)wait;
+        failures.Failed($"settings: could not save {filePath} ({reason}); the values stay in memory and saving is retried");
+    }
+
+    /// <summary>The file a save replaces: the settings file, or the file it links to.</summary>
+    string Target()
+    {
+        try
+        {
+            return File.ResolveLinkTarget(filePath, returnFinalTarget: true)?.FullName ?? filePath;
+        }
+        catch (IOException)
+        {
+            // A loop of links: the save replaces the link itself.
+            return filePath;
+        }
     }
 
     byte[] Serialize()
@@ -136,98 +193,6 @@ public sealed class SettingsStore
             json.WriteEndObject();
         }
         return buffer.ToArray();
-    }
-
-    void Load()
-    {
-        if (File.Exists(tempPath))
-        {
-            // Left by a save that never reached its rename: the file it was meant to replace is still whole.
-            Log.Info($"settings: removing the unfinished save {tempPath}");
-            DeleteQuietly(tempPath);
-        }
-        if (!File.Exists(filePath)) return;
-
-        string? problem;
-        try
-        {
-            problem = Parse(ReadFile());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read ({e.Message})";
-        }
-        if (problem == null) return;
-
-        ints.Clear();
-        strings.Clear();
-        MoveAside(problem);
-    }
-
-    byte[]? ReadFile()
-    {
-        using var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes) return null;
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
-
-    /// <summary>Fills the store from the file's bytes; gives what is wrong with them, or null when they are good.</summary>
-    string? Parse(byte[]? bytes)
-    {
-        if (bytes == null) return $"is larger than {MaxFileBytes} bytes";
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bytes);
-        }
-        catch (JsonException e)
-        {
-            return $"is not JSON ({e.Message})";
-        }
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return "is not a JSON object";
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
-                || !version.TryGetInt32(out var number) || number != FormatVersion)
-                return $"has no version {FormatVersion}";
-            if (!TryGetSection(root, "ints", out var intSection)) return "has no \"ints\" object";
-            if (!TryGetSection(root, "strings", out var stringSection)) return "has no \"strings\" object";
-            foreach (var entry in intSection.EnumerateObject())
-            {
-                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
-                    return $"holds \"{entry.Name}\" among the integers with a value that is not a 32-bit integer";
-                if (!ints.TryAdd(entry.Name, value)) return $"holds \"{entry.Name}\" twice";
-            }
-            foreach (var entry in stringSection.EnumerateObject())
-            {
-                if (entry.Value.ValueKind != JsonValueKind.String)
-                    return $"holds \"{entry.Name}\" among the strings with a value that is not a string";
-                if (ints.ContainsKey(entry.Name) || !strings.TryAdd(entry.Name, entry.Value.GetString()!)) return $"holds \"{entry.Name}\" twice";
-            }
-            return null;
-        }
-    }
-
-    static bool TryGetSection(JsonElement root, string name, out JsonElement section) =>
-        root.TryGetProperty(name, out section) && section.ValueKind == JsonValueKind.Object;
-
-    void MoveAside(string problem)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{filePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{filePath}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(filePath, aside);
-            Log.Warn($"settings: {filePath} {problem}; moved it aside to {Path.GetFileName(aside)} and started from first-run defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"settings: {filePath} {problem} and could not be moved aside ({e.Message}); started from first-run defaults");
-        }
     }
 
     static void DeleteQuietly(string path)

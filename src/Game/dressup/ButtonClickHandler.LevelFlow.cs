@@ -54,7 +54,7 @@ public partial class ButtonClickHandler
             return;
         }
         var idx = levelnamelist.IndexOf(cell.name);
-        if (idx >= 0 && idx <= World.Current.Settings!.GetInt("LevelOpen") - 1)
+        if (idx >= 0 && idx <= LevelProgress.Open(World.Current.Settings!) - 1)
         {
             InitFlurry.LogFlurry("Level opened", "Action", cell.name);
             World.Current.Screens.Load(GameScreens.DressUp);
@@ -80,7 +80,7 @@ public partial class ButtonClickHandler
         var settings = World.Current!.Settings!;
         var idx = levelnamelist.IndexOf(place);
         var a = PerLevelList.Read(settings, "RewardAdCount", levelnamelist.Count).Value(idx);
-        if (idx >= 0 && idx > settings.GetInt("LevelOpen") - 2 && a == 0 && idx != levelnamelist.Count - 1)
+        if (idx >= 0 && idx > LevelProgress.Open(settings) - 2 && a == 0 && idx != levelnamelist.Count - 1)
         {
             ShowPopupMessage("Get 3 stars or watch Ad to unlock next level.");
             Screen.victoryscreen.SetActive(false);
@@ -149,7 +149,7 @@ public partial class ButtonClickHandler
         if (World.Current.Screens.ActiveName != GameScreens.DressUp || count != 1) return;
         closeadpopup();
         // Only the furthest open level unlocks one more, and there is none after the last.
-        var open = settings.GetInt("LevelOpen");
+        var open = LevelProgress.Open(settings);
         if (idx == open - 1 && open < levelnamelist.Count) settings.SetInt("LevelOpen", open + 1);
         ChangeToNextScene();
     }

@@ -63,7 +63,7 @@ public partial class ButtonClickHandler
             if (earned == 3 && stars.Value(idx) <= 2) changed = Raise(stars, idx, 3);
             if (changed) stars.Write(settings, "Stars");
 
-            var levelOpen = settings.GetInt("LevelOpen");
+            var levelOpen = LevelProgress.Open(settings);
             if (idx == levelOpen - 1 && levelOpen != levelnamelist.Count && (earned == 3 || rewards.Text(idx) == "3"))
             {
                 settings.SetInt("LevelOpen", levelOpen + 1);

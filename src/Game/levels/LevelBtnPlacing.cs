@@ -133,8 +133,8 @@ public sealed class LevelBtnPlacing : Component
         var settings = World.Current!.Settings!;
         if (!settings.HasKey("LevelOpen")) return;
         var levels = Levels;
-        var open = settings.GetInt("LevelOpen");
-        if (open < 1 || open > levels.Count) return;
+        var open = LevelProgress.Open(settings);
+        if (open > levels.Count) return;
         var target = SceneObject.Find(levels[open - 1])?.rectTransform;
         if (target == null) return;
         var content = scrollContent.rectTransform!;
@@ -155,8 +155,7 @@ public sealed class LevelBtnPlacing : Component
         var settings = World.Current!.Settings!;
         var stars = PerLevelList.Read(settings, "Stars", Levels.Count);
         adcount = 0;
-        var open = settings.GetInt("LevelOpen");
-        if (open < 1) return;
+        var open = LevelProgress.Open(settings);
         for (var i = 0; i < open + adcount && i < content.childCount; i++)
         {
             var cell = content.GetChild(i);

@@ -1,3 +1,4 @@
+using DressUp.Engine.Diagnostics;
 using System.Xml;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Scene;
@@ -64,6 +65,14 @@ public sealed partial class MoreAppsThumb
     public MoreAppsThumb()
     {
         localMoreAppsPath = World.Current!.DataFolder + "/DynamicMoreApps";
-        Directory.CreateDirectory(localMoreAppsPath);
+        // An unwritable data folder only means no cache: the feed's own writes fail and are logged there.
+        try
+        {
+            Directory.CreateDirectory(localMoreAppsPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"promotion cache folder {localMoreAppsPath} cannot be made: {e.Message}");
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using DressUp.Desktop.Review;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Services;
+using DressUp.Engine.Storage;
 using static DressUp.Desktop.Tests.TestGame;
 
 namespace DressUp.Desktop.Tests.Review;
@@ -158,7 +159,7 @@ public sealed class DesktopStoreReviewTests
         ShowAndAnswer(game, review);
 
         Assert.Equal(review.LastShown, new DesktopStoreReview(game.World, game.DataFolder, Product).LastShown);
-        Assert.Equal(["review.json"], Directory.GetFiles(game.DataFolder).Select(Path.GetFileName));
+        Assert.Equal(["review.json"], Directory.GetFiles(game.DataFolder).Select(Path.GetFileName).Where(name => name != DataFolderLock.FileName));
     }
 
     /// <summary>The install's first ask, which shows nothing, so the next one may.</summary>

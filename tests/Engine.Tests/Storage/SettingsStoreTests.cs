@@ -116,7 +116,6 @@ public sealed class SettingsStoreTests : IDisposable
         { "no version", Utf8("""{"ints":{},"strings":{}}""") },
         { "an unknown version", Utf8("""{"version":2,"ints":{},"strings":{}}""") },
         { "no strings section", Utf8("""{"version":1,"ints":{}}""") },
-        { "a string among the integers", Utf8("""{"version":1,"ints":{"LevelOpen":"1"},"strings":{}}""") },
         { "a fraction among the integers", Utf8("""{"version":1,"ints":{"LevelOpen":1.5},"strings":{}}""") },
         { "an integer beyond 32 bits", Utf8("""{"version":1,"ints":{"LevelOpen":3000000000},"strings":{}}""") },
         { "a number among the strings", Utf8("""{"version":1,"ints":{},"strings":{"Stars":0}}""") },
@@ -176,7 +175,8 @@ public sealed class SettingsStoreTests : IDisposable
         // A plain file where the data folder should be makes every write fail, whoever runs the test.
         var folder = temp.File("blocked");
         File.WriteAllText(folder, "in the way");
-        var store = new SettingsStore(folder);
+        long now = 0;
+        var store = new SettingsStore(folder, milliseconds: () => now);
         store.SetString("SfxPref", "On");
 
         store.Save();
@@ -187,6 +187,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Single(log.At(LogLevel.Error));
 
         File.Delete(folder);
+        now += 60_000;
         store.FlushIfDirty();
 
         Assert.False(store.IsDirty);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DressUp.Engine.Net;
+using DressUp.Engine.Storage;
 
 namespace DressUp.Game.Tests.Promo;
 
@@ -62,7 +63,8 @@ public sealed class FeedFaultTests : IDisposable
         Assert.True(slowest < TimeSpan.FromMilliseconds(500), $"a frame took {slowest.TotalMilliseconds} ms");
         Assert.False(Directory.Exists(Path.Combine(promo.Cache, "SaveImages")) && Directory.EnumerateFiles(Path.Combine(promo.Cache, "SaveImages")).Any());
         var outside = Directory.EnumerateFiles(promo.Game.DataFolder, "*", SearchOption.AllDirectories)
-            .Where(f => !f.StartsWith(promo.Cache, StringComparison.Ordinal) && !f.Contains("/logs/") && !f.Contains("/analytics/") && !f.EndsWith("settings.json", StringComparison.Ordinal));
+            .Where(f => !f.StartsWith(promo.Cache, StringComparison.Ordinal) && !f.Contains("/logs/") && !f.Contains("/analytics/") && !f.EndsWith("settings.json", StringComparison.Ordinal)
+                && !f.EndsWith(DataFolderLock.FileName, StringComparison.Ordinal));
         Assert.Empty(outside);
     }
 }

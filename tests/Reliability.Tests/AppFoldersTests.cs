@@ -1,0 +1,47 @@
+using DressUp.Engine.Tests.Storage;
+
+namespace DressUp.Reliability.Tests;
+
+/// <summary>Where progress is kept when HOME is odd: never relative to the current directory, and nowhere when there is no home at all.</summary>
+public sealed class AppFoldersTests : IDisposable
+{
+    const string Product = "Velvoria Dress Up";
+    readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    public static TheoryData<string, string?, string?, string, string?> Homes => new()
+    {
+        // name, HOME, XDG_DATA_HOME, the home field of this user's entry, the expected data folder ({passwd} and {home} filled in)
+        { "HOME set", "{home}", null, "{passwd}", "{home}/.local/share/Velvoria/" + Product },
+        { "HOME unset", null, null, "{passwd}", "{passwd}/.local/share/Velvoria/" + Product },
+        { "HOME empty", "", null, "{passwd}", "{passwd}/.local/share/Velvoria/" + Product },
+        { "HOME relative", "relative/home", null, "{passwd}", "{passwd}/.local/share/Velvoria/" + Product },
+        { "HOME unset and no entry for the user", null, null, "", null },
+        { "HOME unset and a relative home in the entry", null, null, "relative", null },
+        { "HOME unset and the entry's home missing", null, null, "/nonexistent", null },
+        { "an absolute XDG_DATA_HOME wins", "{home}", "{home}/xdg", "{passwd}", "{home}/xdg/Velvoria/" + Product },
+        { "a relative XDG_DATA_HOME is ignored", null, "xdg", "{passwd}", "{passwd}/.local/share/Velvoria/" + Product },
+    };
+
+    [Theory]
+    [MemberData(nameof(Homes), DisableDiscoveryEnumeration = true)]
+    public void The_data_folder_comes_from_an_absolute_HOME_or_the_user_entry_and_is_never_relative(string _, string? home, string? xdg, string entryHome, string? expected)
+    {
+        var homeFolder = temp.File("home");
+        var passwdHome = temp.File("passwd-home");
+        Directory.CreateDirectory(homeFolder);
+        Directory.CreateDirectory(passwdHome);
+        string? Fill(string? text) => text?.Replace("{home}", homeFolder).Replace("{passwd}", passwdHome);
+        var passwd = temp.File("passwd");
+        var uid = File.ReadLines("/proc/self/status").First(l => l.StartsWith("Uid:", StringComparison.Ordinal)).Split('\t', ' ', StringSplitOptions.RemoveEmptyEntries)[1];
+        File.WriteAllLines(passwd, entryHome.Length == 0
+            ? ["someone:x:4242:4242::/home/someone:/bin/sh"]
+            : ["someone:x:4242:4242::/home/someone:/bin/sh", $"player:x:{uid}:{uid}:The Player:{Fill(entryHome)}:/bin/sh"]);
+        var environment = new Dictionary<string, string?> { ["HOME"] = Fill(home), ["XDG_DATA_HOME"] = Fill(xdg) };
+
+        var folder = AppFolders.DataFolder(Product, name => environment.GetValueOrDefault(name), passwd);
+
+        Assert.Equal(Fill(expected), folder);
+    }
+}
