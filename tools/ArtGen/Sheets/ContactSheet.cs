@@ -6,7 +6,7 @@ using SkiaSharp;
 
 namespace DressUp.ArtGen.Sheets;
 
-/// <summary>One sheet per place: default and best outfits assembled from the files, then every item.</summary>
+/// <summary>One sheet per place: default and best outfits assembled from the files, then every item; and its fit sheet.</summary>
 public static class ContactSheet
 {
     private const int Thumb = 150;
@@ -59,6 +59,7 @@ public static class ContactSheet
             }
             using var data = bmp.Encode(SKEncodedImageFormat.Png, 90);
             File.WriteAllBytes(Path.Combine(folder, place.Name + ".png"), data.ToArray());
+            FitSheet.Write(composer, place, folder);
         });
         Gallery(resources, Path.Combine(folder, "_backdrops.png"), ["BG/"], 220);
         Gallery(resources, Path.Combine(folder, "_screens.png"), ["UI/", "star", "Green", "grey", "panel", "Level", "Buttons/"], 200);
