@@ -92,12 +92,13 @@ public sealed class Generator
         {
             foreach (var character in place.Characters)
             {
-                var body = Look.For(character.Figure).Body;
+                var look = Look.For(character.Figure);
+                var body = look.Body;
                 foreach (var category in character.Categories)
                 {
                     foreach (var item in category.Items)
                     {
-                        jobs.Add(new FigureJob(ItemPath(place, category.Name, item.Number), c => GarmentRenderer.Paint(c, body, category, item)));
+                        jobs.Add(new FigureJob(ItemPath(place, category.Name, item.Number), c => GarmentRenderer.Paint(c, look, category, item)));
                         if (category.SleeveLayer is { } sleeve)
                         {
                             jobs.Add(new FigureJob(ItemPath(place, sleeve, item.Number), c => GarmentRenderer.PaintSleeves(c, body, category, item)));

@@ -17,9 +17,11 @@ public static class FitSheet
     private const float HeadScale = 0.6f;
     private const int HeadW = 300;
     private const int HeadH = 270;
-    private const float HeldScale = 0.36f;
-    private const int HeldW = 340;
-    private const int HeldH = 500;
+    private const float HeldScale = 0.62f;
+    private const int HeldW = 520;
+    private const int HeldH = 540;
+    /// <summary>The top of the held sheets' frame on the figure canvas: the shoulders and hands show.</summary>
+    private const float HeldTop = 300;
 
     public static void Write(OutfitComposer composer, Place place, string folder)
     {
@@ -96,9 +98,9 @@ public static class FitSheet
         }
     }
 
-    /// <summary>The character in its default outfit holding one carried item.</summary>
+    /// <summary>The character in its default outfit holding one carried item, framed from the shoulders to the knees.</summary>
     private static void Carried(SKCanvas canvas, OutfitComposer composer, Place place, Character character, Category held, int item, SKRect cell)
     {
-        composer.Draw(canvas, place, character, c => c == held ? item : c.Default, cell.MidX, cell.Top + FigureCanvas.RefY * HeldScale, HeldScale);
+        composer.Draw(canvas, place, character, c => c == held ? item : c.Default, cell.MidX, cell.Top + (FigureCanvas.RefY - HeldTop) * HeldScale, HeldScale);
     }
 }
