@@ -118,6 +118,7 @@ public sealed class Generator
         jobs.AddRange(ButtonPictures.Jobs(places));
         jobs.AddRange(UiCatalog.All.Select(u => u.Job));
         jobs.AddRange(Posters.Jobs(places));
+        jobs.AddRange(HouseAds.Jobs());
         for (int n = 1; n <= BackdropPainter.Count; n++)
         {
             int number = n;
