@@ -162,17 +162,23 @@ public static class HeadwearPainter
                 }
             case 2:
                 {
-                    // A slouched beret over the crown of the head, held by a band across the brow.
-                    float bandY = h.Y - b.HeadRy * 0.6f;
-                    var beret = BodyShapes.Oval(new SKPoint(Body.Cx + 20, (crest + bandY) / 2 - 4), b.HeadRx + 40, (bandY - crest) / 2 + 8);
-                    var band = new SKPath();
-                    band.AddArc(new SKRect(Body.Cx - b.HeadRx - 6, bandY - 40, Body.Cx + b.HeadRx + 6, bandY + 22), 180, 180);
-                    band.Close();
-                    beret = beret.Op(band, SKPathOp.Union);
+                    // A slouched beret pulled over the crown of the head: its rim follows the head's curve across
+                    // the brow, its soft top puffs up over the hair and leans to one side.
+                    float rimY = h.Y - b.HeadRy * 0.58f;
+                    float rx = b.HeadRx + 10;
+                    var beret = new SKPath();
+                    beret.MoveTo(Body.Cx - rx, rimY + 8);
+                    beret.CubicTo(Body.Cx - rx - 34, rimY - 40, Body.Cx - rx - 10, crest + 6, Body.Cx - 20, crest - 4);
+                    beret.CubicTo(Body.Cx + 60, crest - 12, Body.Cx + rx + 64, crest + 14, Body.Cx + rx + 44, rimY - 30);
+                    beret.CubicTo(Body.Cx + rx + 30, rimY - 8, Body.Cx + rx + 8, rimY, Body.Cx + rx, rimY + 8);
+                    beret.QuadTo(Body.Cx, rimY - 26, Body.Cx - rx, rimY + 8);
+                    beret.Close();
                     Ink.Part(canvas, beret, item.Main, item.Pattern, item.Second);
-                    var rim = band.Op(Cut.Band(bandY - 8, bandY + 22), SKPathOp.Intersect);
-                    Ink.Part(canvas, rim, Tint.Darker(item.Main, 0.18f), outline: 3);
-                    Ink.Part(canvas, BodyShapes.Circle(new SKPoint(Body.Cx + 26, crest - 6), 10), Tint.Darker(item.Main, 0.2f), outline: 3);
+                    var rim = new SKPath();
+                    rim.MoveTo(Body.Cx - rx, rimY + 8);
+                    rim.QuadTo(Body.Cx, rimY - 26, Body.Cx + rx, rimY + 8);
+                    Ink.Curve(canvas, rim, Tint.Darker(item.Main, 0.2f), 14);
+                    Ink.Part(canvas, BodyShapes.Circle(new SKPoint(Body.Cx - 14, crest - 8), 10), Tint.Darker(item.Main, 0.2f), outline: 3);
                     break;
                 }
             case 3:
