@@ -9,7 +9,7 @@ namespace DressUp.Assets.Tests;
 /// <summary>
 /// How the written pictures fit together when laid over each other at their pivots, as the game lays them:
 /// every hat with a crown hides every hair item of its character above the head's top, and every carried
-/// thing is in the hand that holds it or hangs from a shoulder.
+/// thing is in the hand that holds it or hangs from a shoulder, and no dress hides the shoes' toes.
 /// </summary>
 public class FitTests
 {
@@ -79,6 +79,36 @@ public class FitTests
         var hand = body.Hand(category.Kind == GarmentKind.Bag ? -1 : 1);
         bool onShoulder = category.Kind == GarmentKind.Bag && thing.Top <= (int)(body.ShoulderY - FigureCanvas.RefY);
         Assert.True(Covers(hand) || onShoulder, $"{categoryName}_{number} is neither in the hand at {hand} nor up to a shoulder");
+    }
+
+    public static IEnumerable<object[]> Dresses() =>
+        from place in Catalog.Places
+        from character in place.Characters
+        where character.Categories.Any(c => c.Kind == GarmentKind.Shoes)
+        from category in character.Categories.Where(c => c.Kind == GarmentKind.Dress)
+        from item in category.Items
+        select new object[] { place.Name, character.Slot, category.Name, item.Number };
+
+    /// <summary>Down each foot's middle, the dress ends at least 20 px above the sole, so changing shoes always shows.</summary>
+    [Theory]
+    [MemberData(nameof(Dresses))]
+    public void NoDressHidesTheShoesToes(string placeName, string slot, string categoryName, int number)
+    {
+        var place = Catalog.Places.Single(p => p.Name == placeName);
+        var body = Look.For(place.Characters.Single(c => c.Slot == slot).Figure).Body;
+        using var dress = Placed(Generator.ItemPath(place, categoryName, number));
+        var (outer, inner) = body.LegEdges(body.AnkleY);
+        foreach (int side in new[] { -1, 1 })
+        {
+            int x = (int)(Body.Cx + side * (outer + inner) / 2 - FigureCanvas.RefX) - dress.Left;
+            int lowest = int.MinValue;
+            for (int y = 0; x >= 0 && x < dress.Bitmap.Width && y < dress.Bitmap.Height; y++)
+            {
+                if (dress.Bitmap.GetPixel(x, y).Alpha >= 128) lowest = y + dress.Top;
+            }
+            int sole = (int)(body.SoleY - FigureCanvas.RefY);
+            Assert.True(lowest <= sole - 20, $"{categoryName}_{number} reaches {lowest - sole} px from the sole over the foot");
+        }
     }
 
     /// <summary>A written picture with its top left corner relative to the reference point (pixels, y down).</summary>
