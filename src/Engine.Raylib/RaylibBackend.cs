@@ -9,12 +9,12 @@ using DressUp.Engine.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineColor = DressUp.Engine.Render.Color;
-using RaylibColor = Raylib_cs.Color;
 
 namespace DressUp.Engine.Raylib;
 
 /// <summary>
-/// The game in a native window. The 9:16 reference screen is drawn letterboxed (black bars) at the
+/// The game in a native window. The 9:16 reference screen is drawn letterboxed (the bars filled with the
+/// screen's backdrop, blurred and darkened, see <see cref="BarsFill"/>) at the
 /// window's own pixel size, straight into the window; a capture after <see cref="Draw"/> paints the same
 /// frame again into a target of its own and reads it back, so it holds exactly what was shown. The mouse
 /// is the pointer, the left button presses, the wheel scrolls, Escape is the back key (until a scenario
@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     readonly TextureCache textures = new();
     readonly GameFonts fonts;
     readonly FramePainter painter;
+    readonly BarsFill bars;
     readonly RaylibAudio audio;
     readonly ScriptedInput scripted = new();
     readonly RawButtons? rawButtons;
@@ -62,6 +63,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         SetTargetFPS(targetFrameRate);
         fonts = new GameFonts(faces.GetAwaiter().GetResult());
         painter = new FramePainter(textures, fonts);
+        bars = new BarsFill(textures);
         Text.Measurer = fonts.Measurer;
         audio = new RaylibAudio();
     }
@@ -133,6 +135,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         var box = Letterbox.Fit(width, height);
         fonts.UseScale(box.Scale);
         textures.UseScale(box.Scale);
+        if (!FillsWindow(box, width, height)) bars.Update(list);
         BeginDrawing();
         PaintWindow(list, background, box, width, height);
         // EndDrawing polls the window's events.
@@ -184,17 +187,20 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         rawButtons?.Dispose();
         audio.Dispose();
         fonts.Dispose();
+        bars.Dispose();
         textures.Dispose();
         if (captureTarget.Id != 0) UnloadRenderTexture(captureTarget);
         CloseWindow();
     }
 
-    // The bars are cleared black; the painter keeps to the game area.
+    // The bars get the blurred backdrop; the painter keeps to the game area.
     void PaintWindow(DrawList list, EngineColor background, Letterbox box, int width, int height)
     {
-        if (box.Width != width || box.Height != height) ClearBackground(RaylibColor.Black);
+        if (!FillsWindow(box, width, height)) bars.Draw(background, width, height);
         painter.Paint(list, background, box, box.X, box.Y);
     }
+
+    static bool FillsWindow(Letterbox box, int width, int height) => box.Width == width && box.Height == height;
 
     // Paints the frame drawn last again into the capture target, the game area alone or the whole window
     // as it was drawn, and reads it: RGBA made opaque, or RGB.

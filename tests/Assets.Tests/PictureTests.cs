@@ -79,6 +79,24 @@ public class PictureTests
         }
     }
 
+    /// <summary>
+    /// The title ribbon's front, up to its dark outline found from the middle outwards along the middle row,
+    /// reaches within 60 px of either end, inside the slice border, so a title box 140 units narrower than
+    /// the ribbon lies on it.
+    /// </summary>
+    [Fact]
+    public void TheTitleRibbonsFrontReachesNearlyToItsEnds()
+    {
+        using var bmp = SkiaSharp.SKBitmap.Decode(Path.Combine(Repo.Resources, "UI", "title_banner.png"));
+        int row = bmp.Height / 2 + 4;
+        bool Outline(int x) => bmp.GetPixel(x, row) is var c && c.Alpha > 200 && c.Red < 160;
+        int left = bmp.Width / 2, right = bmp.Width / 2;
+        while (left > 0 && !Outline(left)) left--;
+        while (right < bmp.Width - 1 && !Outline(right)) right++;
+        Assert.True(left <= 60, $"the front starts {left} px from the left end");
+        Assert.True(bmp.Width - 1 - right <= 60, $"the front ends {bmp.Width - 1 - right} px from the right end");
+    }
+
     /// <summary>The picture names listed in the art notes' table of screen pictures.</summary>
     public static IEnumerable<string> ArtNotesPictures()
     {

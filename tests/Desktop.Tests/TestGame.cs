@@ -17,14 +17,15 @@ public sealed class TestGame : IDisposable
     public const string ExitUnit = "ca-app-pub-1111111111111111/1000000003";
     public const string RewardedUnit = "ca-app-pub-1111111111111111/1000000004";
 
-    public TestGame(float latency = 0.5f, Action? onStart = null)
+    /// <param name="resources">The resources folder; by default an empty one (no pictures).</param>
+    public TestGame(float latency = 0.5f, Action? onStart = null, string? resources = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("dressup-ads-").FullName;
         Backend = new HeadlessBackend();
         Host = new GameHost(Backend, new HostOptions
         {
             DataFolder = DataFolder,
-            ResourcesFolder = Path.Combine(DataFolder, "resources"),
+            ResourcesFolder = resources ?? Path.Combine(DataFolder, "resources"),
             Seed = 1,
             WallStart = new DateTime(2024, 3, 7, 9, 5, 2),
         });
@@ -67,6 +68,16 @@ public sealed class TestGame : IDisposable
 
     /// <summary>The first active object of that name, or null.</summary>
     public static SceneObject? Find(string name) => SceneObject.Find(name);
+
+    /// <summary>The repository's generated resources (assets/Resources), found above the test's folder.</summary>
+    public static string RepositoryResources()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "DressUp.slnx"))) return Path.Combine(dir.FullName, "assets", "Resources");
+        }
+        throw new InvalidOperationException("the repository is not above " + AppContext.BaseDirectory);
+    }
 
     public static bool Showing(string name) => Find(name) != null;
 

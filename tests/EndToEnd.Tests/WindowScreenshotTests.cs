@@ -5,8 +5,8 @@ namespace DressUp.EndToEnd.Tests;
 /// <summary>
 /// Scenarios in the real window: screenshots have the game area's size and show what was drawn where it
 /// was drawn, right way up (a test card of known colours over the home screen), even in the frame that
-/// leaves a screen; a window of another shape letterboxes the game; and a fresh install played from the
-/// privacy popup to the victory panel of its first level.
+/// leaves a screen; a window of another shape letterboxes the game between bars of its blurred backdrop;
+/// and a fresh install played from the privacy popup to the victory panel of its first level.
 /// </summary>
 public sealed class WindowScreenshotTests : IDisposable
 {
@@ -106,7 +106,7 @@ public sealed class WindowScreenshotTests : IDisposable
     }
 
     [WindowFact]
-    public void A_window_of_another_shape_shows_the_game_between_black_bars_and_nothing_in_them()
+    public void A_window_of_another_shape_shows_the_game_between_bars_of_its_blurred_backdrop_and_nothing_of_the_game_in_them()
     {
         var run = Play("letterbox.txt", null, "--set", "start.screen=Selection Screen");
 
@@ -117,16 +117,29 @@ public sealed class WindowScreenshotTests : IDisposable
             if (run.Virtual) Assert.Equal((width, height), (window.Width, window.Height));
             var (left, top) = ((window.Width - area.Width) / 2, (window.Height - area.Height) / 2);
             Assert.True(left > 0 || top > 0, $"{name}: a {window.Width} x {window.Height} window has bars");
+            bool Inside(int x, int y) => x >= left && x < left + area.Width && y >= top && y < top + area.Height;
+            var (lit, barPixels) = (0, 0);
             for (var y = 0; y < window.Height; y += 2)
             {
                 for (var x = 0; x < window.Width; x += 2)
                 {
-                    var inside = x >= left && x < left + area.Width && y >= top && y < top + area.Height;
-                    if (!inside) Assert.True(window.GetPixel(x, y) == SKColors.Black, $"{name}: ({x}, {y}) in a bar is {window.GetPixel(x, y)}");
+                    var pixel = window.GetPixel(x, y);
+                    if (!Inside(x, y))
+                    {
+                        barPixels++;
+                        if (Math.Max(pixel.Red, Math.Max(pixel.Green, pixel.Blue)) > 40) lit++;
+                        // Darkened and blurred: no light panel face and no sharp edge of the game's pictures.
+                        Assert.True(pixel.Red < 170 && pixel.Green < 170 && pixel.Blue < 170, $"{name}: ({x}, {y}) in a bar is as light as the game: {pixel}");
+                        if (x + 2 < window.Width && !Inside(x + 2, y))
+                            Assert.True(Near(pixel, window.GetPixel(x + 2, y), 10), $"{name}: a sharp edge in a bar at ({x}, {y}): {pixel} next to {window.GetPixel(x + 2, y)}");
+                        if (y + 2 < window.Height && !Inside(x, y + 2))
+                            Assert.True(Near(pixel, window.GetPixel(x, y + 2), 10), $"{name}: a sharp edge in a bar at ({x}, {y}): {pixel} over {window.GetPixel(x, y + 2)}");
+                    }
                     else if (x % 8 == 0 && y % 8 == 0)
                         Assert.True(Near(area.GetPixel(x - left, y - top), window.GetPixel(x, y), 6), $"{name}: the game area is not where the game screen is, at ({x}, {y})");
                 }
             }
+            Assert.True(lit > barPixels * 0.9, $"{name}: only {lit} of {barPixels} bar pixels are filled, the rest black");
         }
     }
 

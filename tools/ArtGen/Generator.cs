@@ -92,12 +92,13 @@ public sealed class Generator
         {
             foreach (var character in place.Characters)
             {
-                var body = Look.For(character.Figure).Body;
+                var look = Look.For(character.Figure);
+                var body = look.Body;
                 foreach (var category in character.Categories)
                 {
                     foreach (var item in category.Items)
                     {
-                        jobs.Add(new FigureJob(ItemPath(place, category.Name, item.Number), c => GarmentRenderer.Paint(c, body, category, item)));
+                        jobs.Add(new FigureJob(ItemPath(place, category.Name, item.Number), c => GarmentRenderer.Paint(c, look, category, item)));
                         if (category.SleeveLayer is { } sleeve)
                         {
                             jobs.Add(new FigureJob(ItemPath(place, sleeve, item.Number), c => GarmentRenderer.PaintSleeves(c, body, category, item)));
@@ -117,6 +118,7 @@ public sealed class Generator
         jobs.AddRange(ButtonPictures.Jobs(places));
         jobs.AddRange(UiCatalog.All.Select(u => u.Job));
         jobs.AddRange(Posters.Jobs(places));
+        jobs.AddRange(HouseAds.Jobs());
         for (int n = 1; n <= BackdropPainter.Count; n++)
         {
             int number = n;

@@ -44,15 +44,15 @@ internal sealed class AdOverlay
         r.anchorMax = new Vector2(1, 0);
         r.pivot = new Vector2(0.5f, 0);
         r.sizeDelta = new Vector2(0, BannerHeight);
-        AdUi.Paint(strip, new Color(0.98f, 0.97f, 0.95f, 0.97f), catchesPointer: true);
-        AdUi.Paint(AdUi.Box("AdAccent", strip, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(14, BannerHeight)), creative.colour);
-        AdUi.Badge(strip, new Vector2(34, 16), 46);
+        AdUi.Artwork(AdUi.Paint(strip, Color.white, catchesPointer: true), creative.bannerPicture, new Color(0.98f, 0.97f, 0.95f, 0.97f));
+        AdUi.Badge(strip, new Vector2(16, 8), 40);
         var ink = new Color(0.16f, 0.14f, 0.20f);
-        AdUi.Label(AdUi.Box("AdHeadline", strip, new Vector2(0, 1), new Vector2(120, -14), new Vector2(700, 60)), creative.advertiser, 44, ink, TextAnchor.MiddleLeft, bold: true);
-        AdUi.Label(AdUi.Box("AdBody", strip, new Vector2(0, 0), new Vector2(120, 14), new Vector2(700, 64)), creative.line, 28, ink.WithAlpha(0.8f), TextAnchor.MiddleLeft);
+        // Right of the advertiser's icon, which the banner's artwork has at its left end.
+        AdUi.Label(AdUi.Box("AdHeadline", strip, new Vector2(0, 1), new Vector2(170, -18), new Vector2(620, 60)), creative.advertiser, 44, ink, TextAnchor.MiddleLeft, bold: true);
+        AdUi.Label(AdUi.Box("AdBody", strip, new Vector2(0, 0), new Vector2(170, 14), new Vector2(620, 64)), creative.line, 26, ink.WithAlpha(0.8f), TextAnchor.MiddleLeft);
         var action = AdUi.Box("AdAction", strip, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(220, 90));
-        AdUi.Paint(action, creative.colour);
-        AdUi.Label(AdUi.Fill("Text", action), "OPEN", 40, Color.white, bold: true);
+        AdUi.Artwork(AdUi.Paint(action, creative.colour), creative.buttonPicture, creative.colour, sliced: true);
+        AdUi.Label(AdUi.Box("Text", action, AdUi.Centre, new Vector2(0, 3), new Vector2(200, 80)), "OPEN", 40, Color.white, bold: true);
         return strip;
     }
 }

@@ -18,6 +18,8 @@ internal sealed class AdPanel
     readonly Text headline;
     readonly Text body;
     readonly Image action;
+    readonly Image closeImage;
+    readonly Text closeLabel;
     readonly Text? countdown;
     readonly RectTransform? progress;
     int secondsShown = -1;
@@ -30,7 +32,8 @@ internal sealed class AdPanel
 
         var art = AdUi.Box("AdArtwork", root, AdUi.Centre, new Vector2(0, 160), new Vector2(880, 880));
         artwork = AdUi.Paint(art, Color.white);
-        headline = AdUi.Label(AdUi.Box("AdHeadline", art, AdUi.Centre, Vector2.Zero, new Vector2(800, 400)), "", 88, Color.white, bold: true);
+        // On the card's lower band, under its picture.
+        headline = AdUi.Label(AdUi.Box("AdHeadline", art, AdUi.Centre, new Vector2(0, -300), new Vector2(780, 200)), "", 80, Color.white, bold: true);
         body = AdUi.Label(AdUi.Box("AdBody", root, AdUi.Centre, new Vector2(0, -430), new Vector2(900, 200)), "", 52, Ink);
 
         var button = AdUi.Box("AdAction", root, AdUi.Centre, new Vector2(0, -650), new Vector2(560, 130));
@@ -38,8 +41,8 @@ internal sealed class AdPanel
         AdUi.Label(AdUi.Fill("Text", button), video ? "PLAY NOW" : "INSTALL", 56, Color.white, bold: true);
 
         var closeBox = AdUi.Box("AdClose", root, Vector2.One, new Vector2(-40, -40), new Vector2(120, 120));
-        AdUi.Paint(closeBox, new Color(1, 1, 1, 0.22f), catchesPointer: true);
-        AdUi.Label(AdUi.Fill("Text", closeBox), "X", 64, Color.white, bold: true);
+        closeImage = AdUi.Paint(closeBox, new Color(1, 1, 1, 0.22f), catchesPointer: true);
+        closeLabel = AdUi.Label(AdUi.Fill("Text", closeBox), "X", 64, Color.white, bold: true);
         close = closeBox.AddComponent<Button>();
 
         if (video)
@@ -60,8 +63,11 @@ internal sealed class AdPanel
 
     public void Open(AdCreative creative)
     {
-        artwork.color = creative.colour;
-        action.color = creative.colour;
+        AdUi.Artwork(artwork, creative.cardPicture, creative.colour);
+        AdUi.Artwork(action, creative.buttonPicture, creative.colour, sliced: true);
+        // The game's own close button where its picture is there; else a lettered square.
+        AdUi.Artwork(closeImage, "UI/btn_close", new Color(1, 1, 1, 0.22f));
+        closeLabel.enabled = closeImage.sprite == null;
         headline.text = creative.advertiser;
         body.text = creative.line;
         secondsShown = -1;

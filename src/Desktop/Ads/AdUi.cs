@@ -58,6 +58,18 @@ internal static class AdUi
         return image;
     }
 
+    /// <summary>
+    /// Shows a picture of the resources on <paramref name="image"/> in white, or, where the world has no such
+    /// picture (no resources), the flat <paramref name="fallback"/> colour.
+    /// </summary>
+    public static void Artwork(Image image, string path, Color fallback, bool sliced = false)
+    {
+        var picture = World.Current?.Resources?.LoadPicture(path);
+        image.sprite = picture;
+        image.type = sliced && picture != null ? ImageType.Sliced : ImageType.Simple;
+        image.color = picture != null ? Color.white : fallback;
+    }
+
     /// <summary>A text filling its object; texts never catch the pointer.</summary>
     public static Text Label(SceneObject obj, string text, float size, Color colour, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {

@@ -5,6 +5,7 @@ using DressUp.Engine.Ui;
 using DressUp.Game.Dressup;
 using DressUp.Game.Shell;
 using OrlevPlugin.MoreApps;
+using EngineText = DressUp.Engine.Ui.Text;
 
 namespace DressUp.Game.Scenes;
 
@@ -59,11 +60,12 @@ public static class HomeScreen
         var gear = canvas.Child("SettingsButton", -440, 840, 140, 140).Image("UI/btn_settings");
         var manager = gear.Add<SettingsButtonManager>();
         gear.Button(manager.SettingsClicked);
-        var panel = gear.Child("SettingsPanel", 0, -80, 150, 480).Pivot(0.5f, 1).Image("UI/panel", new Color(1, 1, 1, 0.92f), sliced: true, raycast: false);
+        // Hangs from its top under the gear; each row is a button with its caption under it.
+        var panel = gear.Child("SettingsPanel", 0, -80, 170, 600).Pivot(0.5f, 1).Image("UI/panel", new Color(1, 1, 1, 0.92f), sliced: true, raycast: false);
         panel.Rect.localScale = new Vector3(1, 0, 1);
-        var sfx = panel.Child("SfxButton", 0, -90, 120, 120).Image("UI/sfx_on").Button(manager.SfxClicked);
-        var music = panel.Child("MusicButton", 0, -240, 120, 120).Image("UI/music_on").Button(manager.MusicClicked);
-        var gdpr = panel.Child("GDPRButton", 0, -390, 120, 120).Image("UI/ad_consent").Button(manager.GDPRClicked);
+        var sfx = SettingsRow(panel, "SfxButton", "UI/sfx_on", "Sound", 0, manager.SfxClicked);
+        var music = SettingsRow(panel, "MusicButton", "UI/music_on", "Music", 1, manager.MusicClicked);
+        var gdpr = SettingsRow(panel, "GDPRButton", "UI/ad_consent", "Ads", 2, manager.GDPRClicked);
 
         var animator = gear.Add<Animator>();
         var open = new AnimationClip("Open", 0.3f, t => panel.Rect.localScale = new Vector3(1, EaseOut(t), 1));
@@ -82,6 +84,15 @@ public static class HomeScreen
         manager.SfxOff = Pictures.Load("UI/sfx_off");
         manager.MusicOn = Pictures.Load("UI/music_on");
         manager.MusicOff = Pictures.Load("UI/music_off");
+    }
+
+    /// <summary>Row <paramref name="row"/> of the settings panel (600 units tall, 180 a row from 40 below its top).</summary>
+    static Node SettingsRow(Node panel, string name, string icon, string caption, int row, Action click)
+    {
+        var button = panel.Child(name, 0, 200 - 180 * row, 120, 120).Image(icon).Button(click);
+        var label = panel.Child(name + "Caption", 0, 122 - 180 * row, 160, 36).Text(caption, 28, Ink, bold: true);
+        label.Object.GetComponent<EngineText>()!.raycastTarget = false;
+        return button;
     }
 
     static Toggle PrivacyPopup(Node canvas, HomeScript home)

@@ -77,6 +77,36 @@ public sealed class SimulatedAdNetworkTests
         Assert.Equal(kind == AdKind.Rewarded ? 2 : 4, game.Ads.Requests(kind).Count);
     }
 
+    /// <summary>With the game's resources each ad shows its advertiser's artwork; without them, flat colours.</summary>
+    [Theory]
+    [InlineData(AdKind.Banner, "AdBanner", "_banner", true)]
+    [InlineData(AdKind.Interstitial, "AdArtwork", "", true)]
+    [InlineData(AdKind.Rewarded, "AdArtwork", "", true)]
+    [InlineData(AdKind.Banner, "AdBanner", "_banner", false)]
+    [InlineData(AdKind.Interstitial, "AdArtwork", "", false)]
+    public void Each_ad_shows_its_advertisers_artwork_and_action_button(AdKind kind, string art, string suffix, bool resources)
+    {
+        using var game = new TestGame(resources: resources ? RepositoryResources() : null);
+        var ad = new AdProbe(game, kind);
+        ad.Load();
+        game.Seconds(0.6f);
+        if (kind != AdKind.Banner) ad.Show();
+        game.Frames(1);
+
+        var artwork = Find(art)!.GetComponent<DressUp.Engine.Ui.Image>()!;
+        var button = Find("AdAction")!.GetComponent<DressUp.Engine.Ui.Image>()!;
+        if (!resources)
+        {
+            Assert.Null(artwork.sprite);
+            Assert.Null(button.sprite);
+            return;
+        }
+        Assert.Matches("^Ads/house_[1-4]" + suffix + "$", artwork.sprite?.path);
+        Assert.Equal(artwork.sprite!.path![..^suffix.Length] + "_button", button.sprite?.path);
+        Assert.Equal(DressUp.Engine.Render.Color.white, artwork.color);
+        Assert.Equal(DressUp.Engine.Ui.ImageType.Sliced, button.type);
+    }
+
     [Theory]
     [InlineData(AdKind.Interstitial, AdKind.Exit)]
     [InlineData(AdKind.Exit, AdKind.Interstitial)]

@@ -152,6 +152,27 @@ public sealed class HomeScreenTests
         Assert.Equal(after == "On" ? "UI/sfx_on" : "UI/sfx_off", SceneObject.Find("SettingsButton")!.FindChild("SettingsPanel/SfxButton")!.GetComponent<Image>()!.sprite!.path);
     }
 
+    [Theory]
+    [InlineData("SfxButton", "Sound")]
+    [InlineData("MusicButton", "Music")]
+    [InlineData("GDPRButton", "Ads")]
+    public void The_open_settings_panel_encloses_each_button_and_its_caption(string button, string caption)
+    {
+        using var game = Home(s => s.SetString("AdvetisementStatus", "personalized"));
+        game.Tap("SettingsButton");
+        game.Seconds(0.5f);
+        var panel = SceneObject.Find("SettingsPanel")!;
+        var frame = panel.rectTransform!.worldRect;
+        var label = panel.FindChild(button + "Caption")!;
+        Assert.Equal(caption, label.GetComponent<Text>()!.text);
+        foreach (var part in new[] { panel.FindChild(button)!, label })
+        {
+            var r = part.rectTransform!.worldRect;
+            Assert.True(frame.Contains(r.min) && frame.Contains(r.max), $"{part.name} at {r} outside the panel's frame {frame}");
+        }
+        Assert.True(label.rectTransform!.worldRect.yMax <= panel.FindChild(button)!.rectTransform!.worldRect.yMin, "the caption sits under its button");
+    }
+
     [Fact]
     public void The_music_toggle_mutes_the_one_surviving_music_after_going_home_twice()
     {

@@ -30,7 +30,7 @@ public sealed class Body
     /// <summary>Distance of each leg's outer and inner edge from the centre line at hip, knee, calf and ankle.</summary>
     public required float[] LegOuter { get; init; }
     public required float[] LegInner { get; init; }
-    /// <summary>The picture-left arm: shoulder joint, elbow, wrist (the other arm is mirrored).</summary>
+    /// <summary>The picture-left arm: shoulder joint, elbow, wrist (the other arm is mirrored); relaxed, the elbow a little bent.</summary>
     public required SKPoint Shoulder { get; init; }
     public required SKPoint Elbow { get; init; }
     public required SKPoint Wrist { get; init; }
@@ -66,8 +66,8 @@ public sealed class Body
         LegOuter = [100, 80, 78, 56],
         LegInner = [4, 10, 14, 20],
         Shoulder = new SKPoint(Cx - 90, 426),
-        Elbow = new SKPoint(Cx - 146, 604),
-        Wrist = new SKPoint(Cx - 184, 768),
+        Elbow = new SKPoint(Cx - 140, 598),
+        Wrist = new SKPoint(Cx - 154, 764),
         ArmRadius = [21, 16.5f, 13.5f],
         HandRadius = 24,
     };
@@ -94,8 +94,8 @@ public sealed class Body
         LegOuter = [96, 84, 82, 60],
         LegInner = [4, 12, 16, 22],
         Shoulder = new SKPoint(Cx - 114, 430),
-        Elbow = new SKPoint(Cx - 168, 620),
-        Wrist = new SKPoint(Cx - 198, 800),
+        Elbow = new SKPoint(Cx - 162, 614),
+        Wrist = new SKPoint(Cx - 174, 792),
         ArmRadius = [28, 22, 16],
         HandRadius = 26,
     };
@@ -124,9 +124,11 @@ public sealed class Body
         return t < 0.5f ? Lerp(Shoulder, Elbow, t * 2) : Lerp(Elbow, Wrist, (t - 0.5f) * 2);
     }
 
+    /// <summary>The arm's half width: full at the shoulder, slimmer at the elbow, the forearm fuller below it, narrow at the wrist.</summary>
     public float ArmRadiusAt(float t)
     {
-        return t < 0.5f ? ArmRadius[0] + (ArmRadius[1] - ArmRadius[0]) * t * 2 : ArmRadius[1] + (ArmRadius[2] - ArmRadius[1]) * (t - 0.5f) * 2;
+        float r0 = ArmRadius[0], r1 = ArmRadius[1], r2 = ArmRadius[2];
+        return Smooth([0, 0.22f, 0.5f, 0.66f, 1], [r0, r0 * 0.9f, r1 * 0.94f, r1 * 1.04f, r2], t);
     }
 
     private static SKPoint Lerp(SKPoint a, SKPoint b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);

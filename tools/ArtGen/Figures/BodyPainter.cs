@@ -46,6 +46,21 @@ public static class BodyPainter
     private static void KneeAndJointLines(SKCanvas canvas, Body b, SKColor c)
     {
         using var line = Ink.Stroke(c.WithAlpha(120), 3);
+        using var fine = Ink.Stroke(c.WithAlpha(150), 2.2f);
+        foreach (int side in new[] { -1, 1 })
+        {
+            // The elbow's crease on the inner side of the bend, and the gaps between the fingers.
+            var elbow = Body.Mirror(b.Elbow, side);
+            canvas.DrawArc(new SKRect(elbow.X - 10, elbow.Y - 8, elbow.X + 10, elbow.Y + 8), side < 0 ? -40 : 140, 80, false, line);
+            var hand = b.Hand(side);
+            float r = b.HandRadius;
+            for (int k = 0; k + 1 < BodyShapes.Fingers.Length; k++)
+            {
+                float dx = (BodyShapes.Fingers[k].Dx + BodyShapes.Fingers[k + 1].Dx) / 2;
+                float x = hand.X - side * dx * r;
+                canvas.DrawLine(x, hand.Y + r * 0.2f, x, hand.Y + r * 0.78f, fine);
+            }
+        }
         foreach (int side in new[] { -1, 1 })
         {
             var (o, i) = b.LegEdges(b.KneeY);

@@ -121,13 +121,23 @@ public static class BodyShapes
 
     public static SKPath Arms(Body b, float t0, float t1, Func<float, float> pad) => Arm(b, -1, t0, t1, pad).Op(Arm(b, 1, t0, t1, pad), SKPathOp.Union);
 
+    /// <summary>A relaxed hand: the palm, four fingers side by side (the middle ones longest) and the thumb on the inner side.</summary>
     public static SKPath Hand(Body b, int side, float pad = 0)
     {
         var h = b.Hand(side);
-        var path = Oval(h, b.HandRadius * 0.85f + pad, b.HandRadius * 1.1f + pad);
-        var thumb = Oval(new SKPoint(h.X - side * b.HandRadius * 0.75f, h.Y - b.HandRadius * 0.45f), b.HandRadius * 0.38f + pad, b.HandRadius * 0.55f + pad);
+        float r = b.HandRadius;
+        var path = Oval(new SKPoint(h.X, h.Y - r * 0.25f), r * 0.78f + pad, r * 0.8f + pad);
+        foreach (var (dx, length) in Fingers)
+        {
+            var tip = new SKPoint(h.X - side * dx * r, h.Y + r * length);
+            path = path.Op(Oval(new SKPoint(tip.X, tip.Y - r * 0.42f), r * 0.2f + pad, r * 0.46f + pad), SKPathOp.Union);
+        }
+        var thumb = Oval(new SKPoint(h.X - side * r * 0.72f, h.Y - r * 0.2f), r * 0.26f + pad, r * 0.5f + pad);
         return path.Op(thumb, SKPathOp.Union);
     }
+
+    /// <summary>Each finger's offset from the hand's centre towards the outside (in hand radii) and how far below the centre its tip ends.</summary>
+    public static readonly (float Dx, float Length)[] Fingers = [(0.56f, 0.9f), (0.2f, 1.08f), (-0.17f, 1.04f), (-0.5f, 0.86f)];
 
     /// <summary>The front-facing foot below the ankle, toes slightly out.</summary>
     public static SKPath Foot(Body b, int side, float pad = 0, float extraLength = 0)

@@ -22,7 +22,7 @@ public static class OutfitPainter
                 {
                     continue;
                 }
-                GarmentRenderer.Paint(canvas, look.Body, category, category.Items[choice(category) - 1]);
+                GarmentRenderer.Paint(canvas, look, category, category.Items[choice(category) - 1]);
             }
             else if (character.Categories.FirstOrDefault(c => c.SleeveLayer == layer) is { } fed)
             {

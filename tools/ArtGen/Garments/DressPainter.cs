@@ -80,7 +80,8 @@ public static class DressPainter
         DressStyle.Tiered => b.KneeY + 130,
         DressStyle.Slip => b.KneeY + 180,
         DressStyle.Kimono => b.AnkleY + 16,
-        _ => b.SoleY + 12,
+        // Floor length stops just above the soles, so the shoes' toes show under the hem.
+        _ => b.AnkleY + 12,
     };
 
     private static SKPath Skirt(Body b, DressStyle style, float seam)

@@ -7,8 +7,11 @@ namespace DressUp.ArtGen.Garments;
 /// <summary>Paints one item, or its sleeves, on the figure canvas of its character.</summary>
 public static class GarmentRenderer
 {
-    public static void Paint(SKCanvas canvas, Body b, Category category, Item item)
+    /// <summary>Carried things take the look's skin for the fingers that close round them.</summary>
+    public static void Paint(SKCanvas canvas, Look look, Category category, Item item)
     {
+        var b = look.Body;
+        var skin = look.Skin;
         switch (category.Kind)
         {
             case GarmentKind.Hair: HairPainter.Paint(canvas, b, item); break;
@@ -17,7 +20,7 @@ public static class GarmentRenderer
             case GarmentKind.Bottom: BottomPainter.Paint(canvas, b, item); break;
             case GarmentKind.Tail: TailPainter.Paint(canvas, b, item); break;
             case GarmentKind.Shoes: ShoePainter.Paint(canvas, b, item); break;
-            case GarmentKind.Bag: HeldPainter.Bag(canvas, b, item); break;
+            case GarmentKind.Bag: HeldPainter.Bag(canvas, b, skin, item); break;
             case GarmentKind.Wings: WingsPainter.Paint(canvas, b, item); break;
             case GarmentKind.Crown: HeadwearPainter.Crown(canvas, b, item); break;
             case GarmentKind.Hat: HeadwearPainter.Hat(canvas, b, item); break;
@@ -27,10 +30,10 @@ public static class GarmentRenderer
             case GarmentKind.Tie: NeckwearPainter.Tie(canvas, b, item); break;
             case GarmentKind.Glasses: HeadwearPainter.Glasses(canvas, b, item); break;
             case GarmentKind.Obi: ObiPainter.Paint(canvas, b, item); break;
-            case GarmentKind.Wand: HeldPainter.Wand(canvas, b, item); break;
-            case GarmentKind.Fan: HeldPainter.Fan(canvas, b, item); break;
-            case GarmentKind.Bouquet: HeldPainter.Bouquet(canvas, b, item); break;
-            case GarmentKind.Guitar: HeldPainter.Guitar(canvas, b, item); break;
+            case GarmentKind.Wand: HeldPainter.Wand(canvas, b, skin, item); break;
+            case GarmentKind.Fan: HeldPainter.Fan(canvas, b, skin, item); break;
+            case GarmentKind.Bouquet: HeldPainter.Bouquet(canvas, b, skin, item); break;
+            case GarmentKind.Guitar: HeldPainter.Guitar(canvas, b, skin, item); break;
         }
     }
 

@@ -41,7 +41,8 @@ public static class HairPainter
                 extras.Add((BodyShapes.Oval(new SKPoint(Body.Cx + rx * 0.72f, h.Y - ry * 0.8f), 18, 14), item.Accent));
                 break;
             case HairStyle.Bun:
-                front = front.Op(BodyShapes.Circle(new SKPoint(Body.Cx, b.HairTop - 30), 58), SKPathOp.Union).Op(Fringe(b, 0), SKPathOp.Union);
+                // Low enough on the crown that every hat's crown covers it.
+                front = front.Op(BodyShapes.Circle(new SKPoint(Body.Cx, b.HairTop - 16), 54), SKPathOp.Union).Op(Fringe(b, 0), SKPathOp.Union);
                 extras.Add((Shapes.RoundRect(new SKRect(Body.Cx - 44, b.HairTop + 4, Body.Cx + 44, b.HairTop + 22), 8), item.Accent));
                 break;
             case HairStyle.TwinTails:
@@ -63,9 +64,9 @@ public static class HairPainter
                 extras.Add((BodyShapes.Oval(new SKPoint(Body.Cx - 64, b.ChestY + 150), 16, 11), item.Accent));
                 break;
             case HairStyle.Updo:
-                front = front.Op(BodyShapes.Circle(new SKPoint(Body.Cx - 62, b.HairTop - 4), 56), SKPathOp.Union)
-                    .Op(BodyShapes.Circle(new SKPoint(Body.Cx + 62, b.HairTop - 4), 56), SKPathOp.Union)
-                    .Op(BodyShapes.Circle(new SKPoint(Body.Cx, b.HairTop - 30), 54), SKPathOp.Union)
+                front = front.Op(BodyShapes.Circle(new SKPoint(Body.Cx - 48, b.HairTop + 6), 48), SKPathOp.Union)
+                    .Op(BodyShapes.Circle(new SKPoint(Body.Cx + 48, b.HairTop + 6), 48), SKPathOp.Union)
+                    .Op(BodyShapes.Circle(new SKPoint(Body.Cx, b.HairTop - 18), 50), SKPathOp.Union)
                     .Op(Fringe(b, 2), SKPathOp.Union)
                     .Op(Lock(new SKPoint(Body.Cx - rx * 0.92f, h.Y - 10), new SKPoint(Body.Cx - rx - 4, b.ChinY + 10), 16, -10), SKPathOp.Union)
                     .Op(Lock(new SKPoint(Body.Cx + rx * 0.92f, h.Y - 10), new SKPoint(Body.Cx + rx + 4, b.ChinY + 10), 16, 10), SKPathOp.Union);

@@ -110,44 +110,75 @@ public static class HeadwearPainter
         }
     }
 
+    /// <summary>The top of the tallest hair (buns and updos): every hat's crown reaches it, so no hair pokes through.</summary>
+    public static float HairCrest(Body b) => b.HairTop - 76;
+
     public static void Hat(SKCanvas canvas, Body b, Item item)
     {
         var h = b.Head;
-        float brimY = h.Y - b.HeadRy * 0.62f;
+        float brimY = h.Y - b.HeadRy * 0.66f;
+        float crest = HairCrest(b);
         switch (item.Style % HatVariants)
         {
             case 0:
             case 1:
                 {
                     bool sun = item.Style % HatVariants == 0;
-                    float w = sun ? 210 : 160;
-                    var brim = BodyShapes.Oval(new SKPoint(Body.Cx, brimY), w, sun ? 40 : 26);
+                    float w = sun ? 220 : 170;
+                    float crownHalf = sun ? 118 : 112;
+                    var brim = BodyShapes.Oval(new SKPoint(Body.Cx, brimY), w, sun ? 44 : 28);
                     var crown = new SKPath();
                     if (sun)
                     {
-                        crown.AddArc(new SKRect(Body.Cx - 104, brimY - 120, Body.Cx + 104, brimY + 60), 180, 180);
+                        // A soft dome over the whole top of the head, the hair gathered inside it.
+                        crown.AddArc(new SKRect(Body.Cx - crownHalf, crest, Body.Cx + crownHalf, 2 * brimY - crest), 180, 180);
                     }
                     else
                     {
-                        crown.AddRect(new SKRect(Body.Cx - 96, brimY - 76, Body.Cx + 96, brimY));
+                        // A boater: straight sides, a flat top seen a little from above.
+                        crown.MoveTo(Body.Cx - crownHalf, brimY);
+                        crown.LineTo(Body.Cx - crownHalf + 8, crest + 14);
+                        crown.QuadTo(Body.Cx, crest - 8, Body.Cx + crownHalf - 8, crest + 14);
+                        crown.LineTo(Body.Cx + crownHalf, brimY);
                     }
                     crown.Close();
+                    // Back half of the brim, the crown, then the front lip of the brim over the crown's foot.
                     Ink.Part(canvas, brim, item.Main, item.Pattern, item.Second);
                     Ink.Part(canvas, crown, item.Main, item.Pattern, item.Second);
-                    var ribbon = crown.Op(Cut.Band(brimY - 28, brimY), SKPathOp.Intersect);
+                    var ribbon = crown.Op(Cut.Band(brimY - 30, brimY), SKPathOp.Intersect);
                     Ink.Part(canvas, ribbon, item.Accent, outline: 3);
+                    var lip = brim.Op(Cut.Band(brimY + 2, FigureCanvas.Height), SKPathOp.Intersect);
+                    Ink.Part(canvas, lip, Tint.Darker(item.Main, 0.06f), item.Pattern, item.Second);
+                    if (!sun)
+                    {
+                        Ink.Part(canvas, BodyShapes.Oval(new SKPoint(Body.Cx, crest + 12), crownHalf - 14, 12), Tint.Lighter(item.Main, 0.12f), outline: 2.5f);
+                    }
                     if (item.Tier == Tier.OnTheme)
                     {
-                        Ink.Part(canvas, Shapes.Flower(new SKPoint(Body.Cx + 70, brimY - 18), 34, 5), item.Second, outline: 3);
-                        Ink.Part(canvas, BodyShapes.Circle(new SKPoint(Body.Cx + 70, brimY - 18), 8), SKColors.Gold, outline: 2);
+                        Ink.Part(canvas, Shapes.Flower(new SKPoint(Body.Cx + 74, brimY - 18), 34, 5), item.Second, outline: 3);
+                        Ink.Part(canvas, BodyShapes.Circle(new SKPoint(Body.Cx + 74, brimY - 18), 8), SKColors.Gold, outline: 2);
                     }
                     break;
                 }
             case 2:
                 {
-                    var beret = BodyShapes.Oval(new SKPoint(Body.Cx + 24, b.HairTop + 6), b.HeadRx + 34, 46);
+                    // A slouched beret pulled over the crown of the head: its rim follows the head's curve across
+                    // the brow, its soft top puffs up over the hair and leans to one side.
+                    float rimY = h.Y - b.HeadRy * 0.58f;
+                    float rx = b.HeadRx + 10;
+                    var beret = new SKPath();
+                    beret.MoveTo(Body.Cx - rx, rimY + 8);
+                    beret.CubicTo(Body.Cx - rx - 34, rimY - 40, Body.Cx - rx - 10, crest + 6, Body.Cx - 20, crest - 4);
+                    beret.CubicTo(Body.Cx + 60, crest - 12, Body.Cx + rx + 64, crest + 14, Body.Cx + rx + 44, rimY - 30);
+                    beret.CubicTo(Body.Cx + rx + 30, rimY - 8, Body.Cx + rx + 8, rimY, Body.Cx + rx, rimY + 8);
+                    beret.QuadTo(Body.Cx, rimY - 26, Body.Cx - rx, rimY + 8);
+                    beret.Close();
                     Ink.Part(canvas, beret, item.Main, item.Pattern, item.Second);
-                    Ink.Part(canvas, BodyShapes.Circle(new SKPoint(Body.Cx + 30, b.HairTop - 42), 9), Tint.Darker(item.Main, 0.2f), outline: 3);
+                    var rim = new SKPath();
+                    rim.MoveTo(Body.Cx - rx, rimY + 8);
+                    rim.QuadTo(Body.Cx, rimY - 26, Body.Cx + rx, rimY + 8);
+                    Ink.Curve(canvas, rim, Tint.Darker(item.Main, 0.2f), 14);
+                    Ink.Part(canvas, BodyShapes.Circle(new SKPoint(Body.Cx - 14, crest - 8), 10), Tint.Darker(item.Main, 0.2f), outline: 3);
                     break;
                 }
             case 3:
@@ -155,11 +186,18 @@ public static class HeadwearPainter
                 break;
             default:
                 {
+                    // A soft cap whose crown covers the hair, its peak over the brow.
+                    float baseY = h.Y - b.HeadRy * 0.42f;
                     var cap = new SKPath();
-                    cap.AddArc(new SKRect(Body.Cx - b.HeadRx - 14, h.Y - b.HeadRy - 26, Body.Cx + b.HeadRx + 14, h.Y + b.HeadRy * 0.1f), 180, 180);
+                    cap.AddArc(new SKRect(Body.Cx - b.HeadRx - 16, crest, Body.Cx + b.HeadRx + 16, 2 * baseY - crest), 180, 180);
                     cap.Close();
-                    var peak = BodyShapes.Oval(new SKPoint(Body.Cx + 20, h.Y - b.HeadRy * 0.42f), 110, 22);
+                    var peak = BodyShapes.Oval(new SKPoint(Body.Cx + 20, baseY), 116, 22);
                     Ink.Part(canvas, cap, item.Main, item.Pattern, item.Second);
+                    using (var seam = Ink.Stroke(Tint.Darker(item.Main, 0.25f).WithAlpha(170), 3))
+                    {
+                        canvas.DrawLine(Body.Cx, crest + 4, Body.Cx, baseY - 4, seam);
+                    }
+                    Ink.Part(canvas, BodyShapes.Circle(new SKPoint(Body.Cx, crest + 2), 9), Tint.Darker(item.Main, 0.15f), outline: 2.5f);
                     Ink.Part(canvas, peak, Tint.Darker(item.Main, 0.15f));
                     break;
                 }

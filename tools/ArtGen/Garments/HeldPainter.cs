@@ -6,7 +6,11 @@ using SkiaSharp;
 
 namespace DressUp.ArtGen.Garments;
 
-/// <summary>Things carried in a hand: bags in the picture-left hand, wands, fans and flowers in the right.</summary>
+/// <summary>
+/// Things carried: bags in the picture-left hand or on a shoulder, wands, fans and flowers in the right hand,
+/// the guitar on a shoulder strap with the right hand on it. A hand that holds something closes round it:
+/// the fingers are drawn over the handle.
+/// </summary>
 public static class HeldPainter
 {
     public const int BagVariants = 6;
@@ -15,7 +19,7 @@ public static class HeldPainter
     public const int BouquetVariants = 5;
     public const int GuitarVariants = 4;
 
-    public static void Bag(SKCanvas canvas, Body b, Item item)
+    public static void Bag(SKCanvas canvas, Body b, SKColor skin, Item item)
     {
         var hand = b.Hand(-1);
         var handle = Ink.Stroke(Tint.Darker(item.Main, 0.25f), 8);
@@ -26,11 +30,11 @@ public static class HeldPainter
             case 4:
                 {
                     bool round = item.Style % BagVariants == 4;
-                    var top = new SKPoint(hand.X, hand.Y + 40);
+                    var top = new SKPoint(hand.X, hand.Y + 44);
                     var body = round
                         ? Shapes.Heart(new SKPoint(top.X, top.Y + 56), 58)
                         : Shapes.Poly(new SKPoint(top.X - 58, top.Y), new SKPoint(top.X + 58, top.Y), new SKPoint(top.X + 72, top.Y + 110), new SKPoint(top.X - 72, top.Y + 110));
-                    var arc = new SKRect(top.X - 36, hand.Y - 30, top.X + 36, top.Y + 50);
+                    var arc = new SKRect(top.X - 36, hand.Y - 6, top.X + 36, top.Y + 50);
                     canvas.DrawArc(arc, 180, 180, false, handleLine);
                     canvas.DrawArc(arc, 180, 180, false, handle);
                     Ink.Part(canvas, body, item.Main, item.Pattern, item.Second);
@@ -39,6 +43,7 @@ public static class HeldPainter
                         Ink.Part(canvas, Shapes.Poly(new SKPoint(top.X - 58, top.Y), new SKPoint(top.X + 58, top.Y), new SKPoint(top.X + 62, top.Y + 34), new SKPoint(top.X - 62, top.Y + 34)), Tint.Darker(item.Main, 0.12f), outline: 3);
                         HeadwearPainter.Jewel(canvas, new SKPoint(top.X, top.Y + 34), 9, item.Accent);
                     }
+                    Grip(canvas, b, -1, skin);
                     break;
                 }
             case 1:
@@ -55,10 +60,12 @@ public static class HeldPainter
                 }
             case 2:
                 {
-                    var clutch = Shapes.RoundRect(new SKRect(hand.X - 60, hand.Y - 26, hand.X + 40, hand.Y + 34), 14);
+                    // A clutch held upright, tucked in the closed hand.
+                    var clutch = Shapes.RoundRect(new SKRect(hand.X - 34, hand.Y - 40, hand.X + 34, hand.Y + 64), 14);
                     Ink.Part(canvas, clutch, item.Main, item.Pattern, item.Second);
-                    Ink.Gleam(canvas, clutch, new SKRect(hand.X - 50, hand.Y - 22, hand.X, hand.Y - 8), 150);
-                    HeadwearPainter.Jewel(canvas, new SKPoint(hand.X - 10, hand.Y + 4), 9, item.Accent);
+                    Ink.Gleam(canvas, clutch, new SKRect(hand.X - 26, hand.Y - 36, hand.X + 4, hand.Y - 22), 150);
+                    HeadwearPainter.Jewel(canvas, new SKPoint(hand.X, hand.Y + 46), 9, item.Accent);
+                    Grip(canvas, b, -1, skin);
                     break;
                 }
             case 3:
@@ -77,13 +84,14 @@ public static class HeldPainter
             default:
                 {
                     // Picnic basket with a gingham cloth.
-                    var top = new SKPoint(hand.X, hand.Y + 36);
-                    var arc = new SKRect(top.X - 52, hand.Y - 20, top.X + 52, top.Y + 60);
+                    var top = new SKPoint(hand.X, hand.Y + 44);
+                    var arc = new SKRect(top.X - 52, hand.Y - 6, top.X + 52, top.Y + 60);
                     canvas.DrawArc(arc, 180, 180, false, handleLine);
                     canvas.DrawArc(arc, 180, 180, false, handle);
                     var basket = Shapes.Poly(new SKPoint(top.X - 74, top.Y), new SKPoint(top.X + 74, top.Y), new SKPoint(top.X + 58, top.Y + 90), new SKPoint(top.X - 58, top.Y + 90));
                     Ink.Part(canvas, basket, new SKColor(196, 146, 84), Pattern.Checks, new SKColor(150, 104, 56));
                     Ink.Part(canvas, BodyShapes.Oval(new SKPoint(top.X, top.Y), 78, 16), item.Main, Pattern.Checks, SKColors.White);
+                    Grip(canvas, b, -1, skin);
                     break;
                 }
         }
@@ -91,12 +99,14 @@ public static class HeldPainter
         handleLine.Dispose();
     }
 
-    public static void Wand(SKCanvas canvas, Body b, Item item)
+    public static void Wand(SKCanvas canvas, Body b, SKColor skin, Item item)
     {
         var hand = b.Hand(1);
-        var tip = new SKPoint(hand.X + 60, hand.Y - 190);
-        Ink.Line(canvas, new SKPoint(hand.X - 6, hand.Y + 30), tip, Tint.Outline(item.Second), 12);
-        Ink.Line(canvas, new SKPoint(hand.X - 6, hand.Y + 30), tip, item.Second, 8);
+        var tip = new SKPoint(hand.X + 56, hand.Y - 190);
+        var end = new SKPoint(hand.X - 12, hand.Y + 44);
+        Ink.Line(canvas, end, tip, Tint.Outline(item.Second), 12);
+        Ink.Line(canvas, end, tip, item.Second, 8);
+        Grip(canvas, b, 1, skin);
         using (var glow = Ink.Fill(item.Accent.WithAlpha(110)))
         {
             glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18);
@@ -117,15 +127,16 @@ public static class HeldPainter
         canvas.DrawPath(Shapes.Sparkle(new SKPoint(tip.X - 48, tip.Y + 30), 10), spark);
     }
 
-    public static void Fan(SKCanvas canvas, Body b, Item item)
+    public static void Fan(SKCanvas canvas, Body b, SKColor skin, Item item)
     {
         var hand = b.Hand(1);
-        var pivot = new SKPoint(hand.X + 10, hand.Y - 10);
+        var pivot = new SKPoint(hand.X + 4, hand.Y - 14);
         if (item.Style % FanVariants == 1)
         {
-            Ink.Line(canvas, pivot, new SKPoint(pivot.X + 40, pivot.Y - 110), new SKColor(130, 90, 50), 10);
+            Ink.Line(canvas, new SKPoint(hand.X - 4, hand.Y + 40), new SKPoint(pivot.X + 40, pivot.Y - 110), new SKColor(130, 90, 50), 10);
             var round = BodyShapes.Circle(new SKPoint(pivot.X + 60, pivot.Y - 170), 74);
             Ink.Part(canvas, round, item.Main, item.Pattern, item.Second);
+            Grip(canvas, b, 1, skin);
             return;
         }
         var leaf = new SKPath();
@@ -147,21 +158,22 @@ public static class HeldPainter
         {
             Ink.Part(canvas, Shapes.Flower(new SKPoint(pivot.X + 20, pivot.Y - r * 0.72f), 28, 5), item.Accent, outline: 2.5f);
         }
+        Grip(canvas, b, 1, skin);
     }
 
-    public static void Bouquet(SKCanvas canvas, Body b, Item item, int side = 1)
+    public static void Bouquet(SKCanvas canvas, Body b, SKColor skin, Item item, int side = 1)
     {
         var hand = b.Hand(side);
-        var c = new SKPoint(hand.X + side * -10, hand.Y - 50);
+        var c = new SKPoint(hand.X + side * -10, hand.Y - 64);
         int v = item.Style % BouquetVariants;
         using (var stem = Ink.Stroke(new SKColor(86, 140, 70), 6))
         {
             for (int i = -2; i <= 2; i++)
             {
-                canvas.DrawLine(c.X + i * 8, c.Y + 20, hand.X + i * 4, hand.Y + (v == 1 ? 50 : 80), stem);
+                canvas.DrawLine(c.X + i * 8, c.Y + 20, hand.X + i * 3, hand.Y + (v == 1 ? 56 : 84), stem);
             }
         }
-        Ink.Part(canvas, Shapes.Poly(new SKPoint(hand.X - 22, hand.Y - 20), new SKPoint(hand.X + 22, hand.Y - 20), new SKPoint(hand.X + 14, hand.Y + 24), new SKPoint(hand.X - 14, hand.Y + 24)), item.Accent, outline: 3);
+        Ink.Part(canvas, Shapes.Poly(new SKPoint(hand.X - 26, hand.Y - 34), new SKPoint(hand.X + 26, hand.Y - 34), new SKPoint(hand.X + 14, hand.Y + 30), new SKPoint(hand.X - 14, hand.Y + 30)), item.Accent, outline: 3);
         int count = v == 4 ? 1 : v == 2 ? 5 : 9;
         for (int i = 0; i < count; i++)
         {
@@ -185,11 +197,13 @@ public static class HeldPainter
         }
         if (v == 1)
         {
+            // A cascade: roses trailing down from the hand.
             for (int i = 0; i < 5; i++)
             {
-                Rose(canvas, new SKPoint(c.X + (i % 2 == 0 ? -8 : 8), c.Y + 40 + i * 30), 18 - i * 2, i % 2 == 0 ? item.Main : item.Second);
+                Rose(canvas, new SKPoint(hand.X + (i % 2 == 0 ? -10 : 10), hand.Y + 50 + i * 28), 18 - i * 2, i % 2 == 0 ? item.Main : item.Second);
             }
         }
+        Grip(canvas, b, side, skin);
     }
 
     private static void Rose(SKCanvas canvas, SKPoint p, float r, SKColor colour)
@@ -201,18 +215,12 @@ public static class HeldPainter
         canvas.DrawArc(new SKRect(p.X - r * 0.3f, p.Y - r * 0.3f, p.X + r * 0.3f, p.Y + r * 0.3f), 90, 270, false, swirl);
     }
 
-    public static void Guitar(SKCanvas canvas, Body b, Item item)
+    public static void Guitar(SKCanvas canvas, Body b, SKColor skin, Item item)
     {
         int v = item.Style % GuitarVariants;
-        var bodyC = new SKPoint(Body.Cx + 40, b.HipY + 10);
-        var headEnd = new SKPoint(Body.Cx - 250, b.ShoulderY - 60);
-        using (var strap = Ink.Stroke(Tint.Darker(item.Second, 0.2f), 12))
-        {
-            var s = new SKPath();
-            s.MoveTo(Body.Cx - 150, b.ShoulderY + 10);
-            s.QuadTo(Body.Cx + b.ShoulderHalf - 20, b.ShoulderY - 40, Body.Cx + 120, b.HipY - 10);
-            canvas.DrawPath(s, strap);
-        }
+        // Slung low across the hips from a strap over the picture-right shoulder; the right hand rests on its body.
+        var bodyC = new SKPoint(Body.Cx + 60, b.HipY + 50);
+        var headEnd = new SKPoint(Body.Cx - 236, b.ShoulderY - 30);
         canvas.Save();
         canvas.RotateDegrees(32, bodyC.X, bodyC.Y);
         float len = MathF.Sqrt(MathF.Pow(headEnd.X - bodyC.X, 2) + MathF.Pow(headEnd.Y - bodyC.Y, 2));
@@ -244,5 +252,40 @@ public static class HeldPainter
             }
         }
         canvas.Restore();
+        // The strap runs from the neck's foot up over the shoulder and down the back to the guitar's tail.
+        var shoulder = new SKPoint(Body.Cx + b.ShoulderHalf - 26, b.ShoulderY - 6);
+        var heel = Rotate(new SKPoint(bodyC.X - 60, bodyC.Y - 14), bodyC, 32);
+        var strapPath = new SKPath();
+        strapPath.MoveTo(heel);
+        strapPath.QuadTo(Body.Cx + 20, b.ChestY - 10, shoulder.X, shoulder.Y);
+        Ink.Curve(canvas, strapPath, Tint.Darker(item.Second, 0.2f), 13);
+        Grip(canvas, b, 1, skin);
+    }
+
+    private static SKPoint Rotate(SKPoint p, SKPoint about, float degrees)
+    {
+        float a = degrees * MathF.PI / 180, dx = p.X - about.X, dy = p.Y - about.Y;
+        return new SKPoint(about.X + dx * MathF.Cos(a) - dy * MathF.Sin(a), about.Y + dx * MathF.Sin(a) + dy * MathF.Cos(a));
+    }
+
+    /// <summary>The hand closed round what it holds: knuckles over the handle, the thumb over them on the inner side.</summary>
+    private static void Grip(SKCanvas canvas, Body b, int side, SKColor skin)
+    {
+        var h = b.Hand(side);
+        float r = b.HandRadius;
+        var fist = Shapes.RoundRect(new SKRect(h.X - r * 0.82f, h.Y - r * 0.6f, h.X + r * 0.82f, h.Y + r * 0.95f), r * 0.5f);
+        Ink.Shaded(canvas, fist, skin, 0.12f, 0.1f);
+        Ink.Outline(canvas, fist, skin);
+        using (var crease = Ink.Stroke(Tint.Darker(skin, 0.35f).WithAlpha(170), 2.4f))
+        {
+            foreach (float k in new[] { -0.12f, 0.28f, 0.64f })
+            {
+                float y = h.Y + r * k;
+                canvas.DrawLine(h.X + side * r * 0.78f, y, h.X - side * r * 0.2f, y + r * 0.06f, crease);
+            }
+        }
+        var thumb = BodyShapes.Oval(new SKPoint(h.X - side * r * 0.34f, h.Y - r * 0.5f), r * 0.5f, r * 0.26f);
+        Ink.Shaded(canvas, thumb, skin, 0.12f, 0.1f);
+        Ink.Outline(canvas, thumb, skin);
     }
 }

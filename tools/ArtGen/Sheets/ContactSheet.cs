@@ -6,7 +6,7 @@ using SkiaSharp;
 
 namespace DressUp.ArtGen.Sheets;
 
-/// <summary>One sheet per place: default and best outfits assembled from the files, then every item.</summary>
+/// <summary>One sheet per place: default, best and worst outfits assembled from the files, then every item; and its fit sheet.</summary>
 public static class ContactSheet
 {
     private const int Thumb = 150;
@@ -19,7 +19,7 @@ public static class ContactSheet
         Parallel.ForEach(Catalog.Places, place =>
         {
             int rows = place.Characters.Sum(c => c.Categories.Count);
-            int width = Math.Max(2100, 12 * (Thumb + 20) + 260);
+            int width = Math.Max(12 * (Thumb + 20) + 260, place.Characters.Count * 3 * (int)(FigureCanvas.Width * FigureScale + 10) + 30);
             int figH = (int)(FigureCanvas.Height * FigureScale);
             int height = figH + 80 + rows * (Thumb + 44);
             using var bmp = new SKBitmap(width, height);
@@ -30,13 +30,18 @@ public static class ContactSheet
             float x = 20;
             foreach (var character in place.Characters)
             {
-                foreach (bool best in new[] { false, true })
+                foreach (var outfit in new[] { "default", "best", "worst" })
                 {
-                    Func<Category, int> choice = best ? c => c.Items.MaxBy(i => i.Score)!.Number : c => c.Default;
-                    using var frame = new SKPaint { Color = best ? new SKColor(255, 246, 214) : SKColors.White };
+                    Func<Category, int> choice = outfit switch
+                    {
+                        "best" => c => c.Items.MaxBy(i => i.Score)!.Number,
+                        "worst" => c => c.Items.MinBy(i => i.Score)!.Number,
+                        _ => c => c.Default,
+                    };
+                    using var frame = new SKPaint { Color = outfit == "best" ? new SKColor(255, 246, 214) : outfit == "worst" ? new SKColor(226, 226, 230) : SKColors.White };
                     canvas.DrawRect(x, 10, FigureCanvas.Width * FigureScale, figH, frame);
                     composer.Draw(canvas, place, character, choice, x + FigureCanvas.RefX * FigureScale, 10 + FigureCanvas.RefY * FigureScale, FigureScale);
-                    canvas.DrawText(character.Slot + (best ? " best" : " default"), x + 10, 36, font, text);
+                    canvas.DrawText(character.Slot + " " + outfit, x + 10, 36, font, text);
                     x += FigureCanvas.Width * FigureScale + 10;
                 }
             }
@@ -59,6 +64,7 @@ public static class ContactSheet
             }
             using var data = bmp.Encode(SKEncodedImageFormat.Png, 90);
             File.WriteAllBytes(Path.Combine(folder, place.Name + ".png"), data.ToArray());
+            FitSheet.Write(composer, place, folder);
         });
         Gallery(resources, Path.Combine(folder, "_backdrops.png"), ["BG/"], 220);
         Gallery(resources, Path.Combine(folder, "_screens.png"), ["UI/", "star", "Green", "grey", "panel", "Level", "Buttons/"], 200);

@@ -36,10 +36,10 @@ public static class ButtonPictures
                     {
                         continue;
                     }
-                    var body = Look.For(character.Figure).Body;
+                    var look = Look.For(character.Figure);
                     var item = category.Items.MaxBy(i => i.Score)!;
                     var disc = Discs[seen.Count % Discs.Length];
-                    jobs.Add(new PictureJob(name, Size, Size, c => ItemButton(c, body, category, item, disc)));
+                    jobs.Add(new PictureJob(name, Size, Size, c => ItemButton(c, look, category, item, disc)));
                 }
             }
         }
@@ -50,15 +50,15 @@ public static class ButtonPictures
         return jobs;
     }
 
-    private static void ItemButton(SKCanvas canvas, Body body, Category category, Item item, SKColor disc)
+    private static void ItemButton(SKCanvas canvas, Look look, Category category, Item item, SKColor disc)
     {
         using var figure = Cropper.NewCanvas();
         using (var fc = new SKCanvas(figure))
         {
-            GarmentRenderer.Paint(fc, body, category, item);
+            GarmentRenderer.Paint(fc, look, category, item);
             if (category.SleeveLayer is not null)
             {
-                GarmentRenderer.PaintSleeves(fc, body, category, item);
+                GarmentRenderer.PaintSleeves(fc, look.Body, category, item);
             }
         }
         var bounds = Cropper.VisibleBounds(figure);

@@ -118,7 +118,7 @@ public static class Posters
         Icons.Label(c, "PLAY", 285, 40, 26, SKColors.White);
     }
 
-    private static void Lipstick(SKCanvas c, SKPoint p)
+    public static void Lipstick(SKCanvas c, SKPoint p)
     {
         Ink.Part(c, Shapes.RoundRect(new SKRect(p.X - 34, p.Y - 10, p.X + 34, p.Y + 80), 8), Tint.Hex("#FFD166"));
         Ink.Part(c, Shapes.RoundRect(new SKRect(p.X - 26, p.Y - 40, p.X + 26, p.Y - 6), 6), Tint.Hex("#E0E0E8"));
@@ -132,7 +132,7 @@ public static class Posters
         Ink.Part(c, Shapes.Heart(new SKPoint(p.X + 80, p.Y - 40), 30), Tint.Hex("#FF5FA8"));
     }
 
-    private static void Cupcake(SKCanvas c, SKPoint p)
+    public static void Cupcake(SKCanvas c, SKPoint p)
     {
         var cup = Shapes.Poly(new SKPoint(p.X - 70, p.Y), new SKPoint(p.X + 70, p.Y), new SKPoint(p.X + 50, p.Y + 80), new SKPoint(p.X - 50, p.Y + 80));
         Ink.Part(c, cup, Tint.Hex("#FF8AC6"), Content.Pattern.Stripes, Tint.Hex("#FFFFFF"));

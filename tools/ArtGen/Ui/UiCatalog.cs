@@ -172,30 +172,37 @@ public static class UiCatalog
         c.DrawRoundRect(new SKRect(inner.Left + 20, inner.Top + 4, inner.Right - 20, inner.MidY - 2), 8, 8, gloss);
     }
 
+    /// <summary>
+    /// A ribbon whose front reaches to 46 px of either end (inside the 150 px slice border), so at the
+    /// dress-up screen's width the whole text box lies on the front, with room to spare, and only short
+    /// notched tails show behind its ends.
+    /// </summary>
     private static void TitleBanner(SKCanvas c)
     {
         var pink = Icons.Pink;
         foreach (int side in new[] { -1, 1 })
         {
-            float x0 = side < 0 ? 10 : 810;
-            var tail = Shapes.Poly(new SKPoint(x0, 60), new SKPoint(x0 - side * 140, 60), new SKPoint(x0 - side * 140, 160), new SKPoint(x0, 160), new SKPoint(x0 - side * 50, 110));
+            float x0 = side < 0 ? 4 : 816;
+            var tail = Shapes.Poly(new SKPoint(x0, 62), new SKPoint(x0 - side * 96, 62), new SKPoint(x0 - side * 96, 164), new SKPoint(x0, 164), new SKPoint(x0 - side * 34, 113));
             Drawing.Ink.Part(c, tail, Tint.Darker(pink, 0.2f), outline: 4);
+            var fold = Shapes.Poly(new SKPoint(x0 - side * 42, 140), new SKPoint(x0 - side * 96, 140), new SKPoint(x0 - side * 96, 164));
+            Drawing.Ink.Part(c, fold, Tint.Darker(pink, 0.4f), outline: 3);
         }
         var band = new SKPath();
-        band.MoveTo(90, 30);
-        band.QuadTo(410, 0, 730, 30);
-        band.LineTo(730, 140);
-        band.QuadTo(410, 110, 90, 140);
+        band.MoveTo(46, 30);
+        band.QuadTo(410, 0, 774, 30);
+        band.LineTo(774, 140);
+        band.QuadTo(410, 110, 46, 140);
         band.Close();
         Drawing.Ink.Part(c, band, pink, outline: 5);
         using var stitch = Drawing.Ink.Stroke(SKColors.White.WithAlpha(170), 3);
         stitch.PathEffect = SKPathEffect.CreateDash([12, 9], 0);
         var top = new SKPath();
-        top.MoveTo(100, 44);
-        top.QuadTo(410, 15, 720, 44);
+        top.MoveTo(58, 43);
+        top.QuadTo(410, 14, 762, 43);
         var bottom = new SKPath();
-        bottom.MoveTo(100, 126);
-        bottom.QuadTo(410, 97, 720, 126);
+        bottom.MoveTo(58, 127);
+        bottom.QuadTo(410, 98, 762, 127);
         c.DrawPath(top, stitch);
         c.DrawPath(bottom, stitch);
     }
