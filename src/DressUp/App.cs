@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Net;
@@ -65,7 +66,7 @@ public static class App
         }
         using var session = new GameSession(backend, options, settings);
         var host = session.Host;
-        var runner = script != null ? new ScriptRunner(host, output) : null;
+        var runner = script != null ? NewRunner(host, output) : null;
         if (script != null) runner!.ApplyPrelude(script);
         host.Start(session.FirstScreen);
         if (script == null)
@@ -76,6 +77,9 @@ public static class App
         var failures = runner!.Run(script);
         return failures == 0 ? Ok : ExpectationsFailed;
     }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The assemblies scenarios read are kept whole (TrimmerRootAssembly in DressUp.csproj).")]
+    static ScriptRunner NewRunner(GameHost host, TextWriter output) => new(host, output);
 
     static void ApplyNetworkSettings(BuildSettings settings)
     {
