@@ -20,12 +20,17 @@ internal static class Bench
             rows.Add(Startup(runs, scratch));
             rows.Add(LaterStartup(runs, scratch));
             foreach (var screen in new[] { GameScreens.Home, GameScreens.Selection, GameScreens.DressUp }) rows.AddRange(HeadlessFrames(runs, screen));
-            rows.Add(WindowFrame(runs, scratch));
+            rows.Add(WindowFrame(runs, scratch, Child.BenchAssembly, "frame, MainGamePlay with its item panel (window)", 1.2));
             rows.Add(HeadlessSwitch(runs));
             rows.Add(WindowSwitch(runs, scratch));
             var script = Playthrough.Write(scratch);
-            rows.Add(PeakMemory(Math.Min(runs, 2), script, scratch));
+            rows.Add(PeakMemory(Math.Min(runs, 2), script, scratch, Child.BenchAssembly, "peak resident memory, eight levels played (window)", 250));
             rows.Add(HeadlessPlaythrough(runs, script, scratch));
+            output.WriteLine("building the native build and the C program ...");
+            var native = NativeBuild.Make(scratch);
+            rows.AddRange(NativeStartup(runs, native, scratch));
+            rows.Add(PeakMemory(Math.Min(runs, 2), script, scratch, native.Probes, "native: peak resident memory, eight levels played (window)", 160));
+            rows.Add(WindowFrame(runs, scratch, native.Probes, "native: frame, MainGamePlay with its item panel (window)", 1.0));
             Print(rows, output);
             return rows.All(r => r.Met) ? 0 : 1;
         }
@@ -61,6 +66,30 @@ internal static class Bench
         return new Row(label, game.Format("ms"), baseline.Format("ms"), ratio.Format("x"), "ratio <= 1.3", ratio.Median <= 1.3);
     }
 
+    /// <summary>
+    /// The native build's start on a new install against the C program on the same libraylib.so, which
+    /// draws the pictures of the same first frame: time to that frame and peak resident memory at it.
+    /// </summary>
+    static IEnumerable<Row> NativeStartup(int runs, NativeBuild native, string scratch)
+    {
+        var file = Path.Combine(scratch, "home-native.frame");
+        var (game, c, ratio) = (new Samples(), new Samples(), new Samples());
+        var (gameMemory, cMemory, memoryRatio) = (new Samples(), new Samples(), new Samples());
+        for (var i = 0; i < runs; i++)
+        {
+            var g = Child.Run(true, true, native.Probes, "probe-startup", file);
+            var b = Child.Run(true, true, native.CProgram, "startup", file);
+            game.Add(g["startup_ms"]);
+            c.Add(b["startup_ms"]);
+            ratio.Add(g["startup_ms"] / b["startup_ms"]);
+            gameMemory.Add(g["peak_mb"]);
+            cMemory.Add(b["peak_mb"]);
+            memoryRatio.Add(g["peak_mb"] / b["peak_mb"]);
+        }
+        yield return new Row("native: start-up to the first frame of HomeScreen, new install (window; baseline: C)", game.Format("ms"), c.Format("ms"), ratio.Format("x"), "ratio <= 0.9", ratio.Median <= 0.9);
+        yield return new Row("native: peak resident memory at that first frame (window; baseline: C)", gameMemory.Format("MB"), cMemory.Format("MB"), memoryRatio.Format("x"), "ratio <= 1.0", memoryRatio.Median <= 1.0);
+    }
+
     static IEnumerable<Row> HeadlessFrames(int runs, string screen)
     {
         var (time, bytes) = (new Samples(), new Samples());
@@ -74,19 +103,19 @@ internal static class Bench
         yield return new Row($"allocated per frame, {screen} (headless)", bytes.Format("B"), "", "", "0 B", bytes.Max == 0);
     }
 
-    static Row WindowFrame(int runs, string scratch)
+    static Row WindowFrame(int runs, string scratch, string probes, string label, double budget)
     {
         var (game, baseline, ratio) = (new Samples(), new Samples(), new Samples());
         var file = Path.Combine(scratch, "dressup.frame");
         for (var i = 0; i < runs; i++)
         {
-            var g = Child.Run(true, false, Child.BenchAssembly, "probe-window-frame", file)["frame_ms"];
+            var g = Child.Run(true, false, probes, "probe-window-frame", file)["frame_ms"];
             var b = Child.Run(true, false, Child.BaselineAssembly, "frame", file, "600")["frame_ms"];
             game.Add(g);
             baseline.Add(b);
             ratio.Add(g / b);
         }
-        return new Row("frame, MainGamePlay with its item panel (window)", game.Format("ms"), baseline.Format("ms"), ratio.Format("x"), "ratio <= 1.2", ratio.Median <= 1.2);
+        return new Row(label, game.Format("ms"), baseline.Format("ms"), ratio.Format("x"), $"ratio <= {budget:0.0}", ratio.Median <= budget);
     }
 
     static Row HeadlessSwitch(int runs)
@@ -111,15 +140,16 @@ internal static class Bench
         return new Row("switch Selection Screen -> MainGamePlay (window; baseline: upload)", game.Format("ms"), baseline.Format("ms"), ratio.Format("x"), "ratio <= 1.5", ratio.Median <= 1.5);
     }
 
-    static Row PeakMemory(int runs, string script, string scratch)
+    static Row PeakMemory(int runs, string script, string scratch, string probes, string label, double budgetMb)
     {
         var peak = new Samples();
         for (var i = 0; i < runs; i++)
         {
             var data = Path.Combine(scratch, "memory-" + i);
-            peak.Add(Child.Run(true, false, Child.BenchAssembly, "probe-memory", "--script", script, "--data-dir", data, "--set", "ads.fill=false", "--seed", "7")["peak_mb"]);
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+            peak.Add(Child.Run(true, false, probes, "probe-memory", "--script", script, "--data-dir", data, "--set", "ads.fill=false", "--seed", "7")["peak_mb"]);
         }
-        return new Row("peak resident memory, eight levels played (window)", peak.Format("MB"), "", "", "<= 250 MB", peak.Max <= 250);
+        return new Row(label, peak.Format("MB"), "", "", $"<= {budgetMb} MB", peak.Max <= budgetMb);
     }
 
     static Row HeadlessPlaythrough(int runs, string script, string scratch)

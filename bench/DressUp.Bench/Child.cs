@@ -14,21 +14,24 @@ internal static class Child
 
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
-    public static string BenchAssembly => typeof(Child).Assembly.Location;
+    public static string BenchAssembly => Path.Combine(AppContext.BaseDirectory, "dressup-bench.dll");
 
     public static string AppAssembly => Path.Combine(AppContext.BaseDirectory, "dressup.dll");
 
     public static string BaselineAssembly =>
         typeof(Child).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "BaselineAssembly").Value!;
 
-    /// <summary>Runs <paramref name="assembly"/> with <paramref name="args"/>; <paramref name="timed"/> puts the <see cref="Launcher"/> in front.</summary>
+    /// <summary>
+    /// Runs <paramref name="assembly"/> (or a native program: a path not ending in .dll) with <paramref name="args"/>;
+    /// <paramref name="timed"/> puts the <see cref="Launcher"/> in front.
+    /// </summary>
     public static Dictionary<string, double> Run(bool window, bool timed, string assembly, params string[] args)
     {
         var command = new List<string>();
         if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             command.AddRange(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"]);
         if (timed) command.AddRange([Dotnet, BenchAssembly, "timed"]);
-        command.Add(Dotnet);
+        if (assembly.EndsWith(".dll", StringComparison.Ordinal)) command.Add(Dotnet);
         command.Add(assembly);
         command.AddRange(args);
 

@@ -51,6 +51,7 @@ internal static class Probe
         game.Step();
         var ms = Stopwatch.GetElapsedTime(Launcher.LaunchedAt()).TotalMilliseconds;
         Report("startup_ms", ms);
+        Report("peak_mb", PeakMegabytes());
         Report("screen", game.Host.Screens.ActiveName);
         game.WriteFrame(frameFile);
     }
@@ -125,14 +126,19 @@ internal static class Probe
     static int Memory(string[] appArgs)
     {
         var code = App.Run(appArgs, TextWriter.Null, Console.Error);
-        foreach (var line in File.ReadLines("/proc/self/status"))
-        {
-            if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
-            var kb = double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
-            Report("peak_mb", kb / 1024);
-        }
+        Report("peak_mb", PeakMegabytes());
         // A failed scenario means the playthrough did not reach its end: its memory figure would not count.
         return code;
+    }
+
+    /// <summary>The process's peak resident memory so far (VmHWM).</summary>
+    static double PeakMegabytes()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) return double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+        }
+        throw new InvalidOperationException("no VmHWM in /proc/self/status");
     }
 
     static double Median(double[] values)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Net;
@@ -99,7 +100,7 @@ public static class App
         }
         using var session = new GameSession(backend, options, settings);
         var host = session.Host;
-        var runner = script != null ? new ScriptRunner(host, output) : null;
+        var runner = script != null ? NewRunner(host, output) : null;
         if (script != null) runner!.ApplyPrelude(script);
         host.Start(session.FirstScreen);
         if (script == null)
@@ -132,6 +133,9 @@ public static class App
             Log.Warn($"could not remove the run's folder {folder} ({e.Message})");
         }
     }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The assemblies scenarios read are kept whole (TrimmerRootAssembly in DressUp.csproj).")]
+    static ScriptRunner NewRunner(GameHost host, TextWriter output) => new(host, output);
 
     static void ApplyNetworkSettings(BuildSettings settings)
     {

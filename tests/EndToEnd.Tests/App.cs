@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace DressUp.EndToEnd.Tests;
 
-/// <summary>Runs the built app in a real window (under xvfb-run when there is no display) in a working folder and waits for it to end.</summary>
+/// <summary>Runs the built app (or a native build of it) in a real window (under xvfb-run when there is no display) in a working folder and waits for it to end.</summary>
 internal static class App
 {
     static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
@@ -12,19 +12,24 @@ internal static class App
 
     static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
-    public static Result Run(string workingFolder, params string[] args)
+    public static Result Run(string workingFolder, params string[] args) =>
+        RunProgram(Dotnet, workingFolder, _ => { }, [Path.GetFullPath(Assembly), .. args]);
+
+    /// <summary>Runs <paramref name="program"/> itself (a native build), its environment set by <paramref name="environment"/>.</summary>
+    public static Result RunProgram(string program, string workingFolder, Action<IDictionary<string, string?>> environment, params string[] args)
     {
         var start = StartInfo(workingFolder);
+        environment(start.Environment);
         if (Display.HasDisplay)
         {
-            start.FileName = Dotnet;
+            start.FileName = program;
         }
         else
         {
             start.FileName = Display.XvfbRun!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", Dotnet }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", program }) start.ArgumentList.Add(a);
         }
-        AddArguments(start, args);
+        foreach (var a in args) start.ArgumentList.Add(a);
         using var run = new Running(start);
         return run.Finish();
     }
@@ -36,18 +41,13 @@ internal static class App
         start.FileName = Dotnet;
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
-        AddArguments(start, args);
+        start.ArgumentList.Add(Path.GetFullPath(Assembly));
+        foreach (var a in args) start.ArgumentList.Add(a);
         return new Running(start, virtualDisplay: display != null);
     }
 
     static ProcessStartInfo StartInfo(string workingFolder) =>
         new() { WorkingDirectory = workingFolder, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-
-    static void AddArguments(ProcessStartInfo start, string[] args)
-    {
-        start.ArgumentList.Add(Path.GetFullPath(Assembly));
-        foreach (var a in args) start.ArgumentList.Add(a);
-    }
 
     /// <summary>The app's process with its console read as it runs.</summary>
     public sealed class Running : IDisposable

@@ -4,6 +4,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["--icon", var icon])
+        {
+            Ui.AppIcon.Write(icon);
+            return 0;
+        }
         string root = Generator.FindRepositoryRoot(Directory.GetCurrentDirectory());
         bool sheets = args.Contains("--contact-sheet");
         var generator = new Generator(Path.Combine(root, "assets", "Resources"));

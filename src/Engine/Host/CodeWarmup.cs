@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -10,12 +11,14 @@ namespace DressUp.Engine.Host;
 /// rehearsals it is given are run, first: calls that touch no shared state and take the library paths
 /// (XML, say) that preparing methods cannot reach. Otherwise type initialisers are left alone, and a
 /// method the runtime cannot prepare ahead (open generics and the like) is simply compiled when first
-/// called, as it would be without the warm-up.
+/// called, as it would be without the warm-up. Native code is compiled already: there the warm-up does nothing.
 /// </summary>
 public static class CodeWarmup
 {
-    public static Thread Start(IReadOnlyList<Action> rehearsals, params Assembly[] assemblies)
+    /// <summary>Starts the warm-up thread, or returns null where there is nothing to warm up.</summary>
+    public static Thread? Start(IReadOnlyList<Action> rehearsals, params Assembly[] assemblies)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled) return null;
         var thread = new Thread(() => Run(rehearsals, assemblies)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
         thread.Start();
         return thread;
@@ -27,6 +30,11 @@ public static class CodeWarmup
         Prepare(assemblies);
     }
 
+    // What a trimmed build removed is never called, so it needs no compiling: the warm-up only ever
+    // prepares what is there.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the types that were kept are prepared.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only the methods that were kept are prepared.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only the methods that were kept are prepared.")]
     static void Prepare(Assembly[] assemblies)
     {
         const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;

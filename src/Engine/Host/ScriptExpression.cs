@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -10,13 +11,17 @@ namespace DressUp.Engine.Host;
 /// <summary>
 /// Reads values by reflection for scenarios: "Type.member.member[index]", where Type is a simple class
 /// name in any loaded assembly and members are fields or properties, static first, public or not.
+/// A trimmed build must keep whole the assemblies whose classes scenarios name.
 /// </summary>
 public static class ScriptExpression
 {
+    const string TrimmedAway = "Finds classes and their members by name, which a trimmed build keeps only in assemblies it keeps whole.";
+
     const BindingFlags Static = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
     const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     static readonly ConcurrentDictionary<string, Type?> Types = new();
 
+    [RequiresUnreferencedCode(TrimmedAway)]
     public static object? Evaluate(string expression)
     {
         var parts = Split(expression);
@@ -34,6 +39,7 @@ public static class ScriptExpression
     }
 
     /// <summary>Calls the method without arguments that the last part of the expression names.</summary>
+    [RequiresUnreferencedCode(TrimmedAway)]
     public static object? Call(string expression)
     {
         var dot = expression.LastIndexOf('.');
@@ -101,6 +107,7 @@ public static class ScriptExpression
         return string.Join(", ", texts);
     }
 
+    [RequiresUnreferencedCode(TrimmedAway)]
     static object? Step(Type? type, object? target, string part, string expression, bool isStatic)
     {
         if (part.StartsWith('['))
@@ -124,6 +131,7 @@ public static class ScriptExpression
         throw new ScriptEvaluationException($"'{expression}': '{type?.Name}' has no {(isStatic ? "static " : "")}field or property '{part}'");
     }
 
+    [RequiresUnreferencedCode(TrimmedAway)]
     static Type FindType(string name, string expression)
     {
         var type = Types.GetOrAdd(name, static n =>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using DressUp.Engine.Render;
@@ -11,6 +12,7 @@ namespace DressUp.Engine.Host;
 /// Plays a scenario against a running game through the same input path as a player. Every failed
 /// expectation is printed with its line number and the scenario goes on; the result is the number of failures.
 /// </summary>
+[RequiresUnreferencedCode("Scenario expressions name classes and members of the game, which a trimmed build must keep whole.")]
 public sealed class ScriptRunner
 {
     const int DragSteps = 10;

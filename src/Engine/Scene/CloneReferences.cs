@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace DressUp.Engine.Scene;
@@ -12,19 +13,26 @@ internal static class CloneReferences
     {
         foreach (var (original, copy) in map)
         {
-            if (original is not Component || copy is not Component component) continue;
-            foreach (var field in ReferenceFields(component.GetType()))
-            {
-                var value = field.GetValue(component);
-                if (value != null && map.TryGetValue(value, out var replacement)) field.SetValue(component, replacement);
-            }
+            if (original is Component && copy is Component component) Remap(component, map);
         }
     }
 
-    static FieldInfo[] ReferenceFields(Type type) => Fields.GetOrAdd(type, static t =>
+    static void Remap(Component component, Dictionary<object, object> map)
+    {
+        foreach (var field in ReferenceFields(component.GetType()))
+        {
+            var value = field.GetValue(component);
+            if (value != null && map.TryGetValue(value, out var replacement)) field.SetValue(component, replacement);
+        }
+    }
+
+    static FieldInfo[] ReferenceFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.AllFields)] Type type) =>
+        Fields.TryGetValue(type, out var known) ? known : Fields.GetOrAdd(type, FindReferenceFields(type));
+
+    static FieldInfo[] FindReferenceFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.AllFields)] Type type)
     {
         var list = new List<FieldInfo>();
-        for (var x = t; x != null && x != typeof(Component); x = x.BaseType)
+        for (var x = type; x != null && x != typeof(Component); x = x.BaseType)
         {
             foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -36,5 +44,5 @@ internal static class CloneReferences
             }
         }
         return list.ToArray();
-    });
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using DressUp.Engine.Time;
 
@@ -14,7 +15,10 @@ namespace DressUp.Engine.Scene;
 /// <item><see cref="OnDisable"/> when it stops being enabled and active, and <see cref="OnDestroy"/> when it is destroyed (if it was awake).</item>
 /// </list>
 /// On a screen build all Awakes of the screen run before any OnEnable.
+/// The methods and fields of every component type are kept in a trimmed build: delayed calls and tasks
+/// find methods by name, the frame loop looks for an Update, and a copy of a template remaps fields.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.AllMethods | DynamicallyAccessedMemberTypes.AllFields)]
 public abstract class Component
 {
     bool enabledField = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace DressUp.Engine.Scene;
@@ -8,16 +9,17 @@ internal sealed class UpdateSupport
 {
     static readonly ConcurrentDictionary<Type, UpdateSupport> Cache = new();
 
-    UpdateSupport(Type type)
+    UpdateSupport([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.AllMethods)] Type type)
     {
         hasUpdate = Overrides(type, "Update");
     }
 
     public bool hasUpdate { get; }
 
-    public static UpdateSupport For(Type type) => Cache.GetOrAdd(type, t => new UpdateSupport(t));
+    public static UpdateSupport For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.AllMethods)] Type type) =>
+        Cache.TryGetValue(type, out var known) ? known : Cache.GetOrAdd(type, new UpdateSupport(type));
 
-    static bool Overrides(Type type, string method)
+    static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.AllMethods)] Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m != null && m.DeclaringType != typeof(Component);

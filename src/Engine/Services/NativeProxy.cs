@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace DressUp.Engine.Services;
@@ -5,8 +6,10 @@ namespace DressUp.Engine.Services;
 /// <summary>
 /// A game object that the native side sees as an implementation of the native interface
 /// <see cref="interfaceName"/>: each call of an interface method is dispatched to the proxy's method of
-/// the same name and argument count (public or not), on the caller's thread.
+/// the same name and argument count (public or not), on the caller's thread. The methods of every proxy
+/// type are kept in a trimmed build for that.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class NativeProxy
 {
     protected NativeProxy(string interfaceName)
