@@ -67,7 +67,9 @@ public sealed partial class MoreAppsThumb
         var versionInfo = VersionText.Read(request.bytes, out var problem);
         if (versionInfo == null)
         {
-            Log.Warn($"promo: the version file is refused ({problem}); the cache is kept");
+            // The log escapes control characters, so the host's text is shown as it came without forging a line.
+            var start = System.Text.Encoding.UTF8.GetString(request.bytes.AsSpan(0, Math.Min(request.bytes.Length, 80)));
+            Log.Warn($"promo: the version file is refused ({problem}); the cache is kept; it begins \"{start}\"");
             yield break;
         }
         var settings = World.Current!.Settings!;

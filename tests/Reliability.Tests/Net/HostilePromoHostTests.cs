@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using DressUp.Engine.Assets;
+using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Net;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Tests.Net;
@@ -52,6 +53,7 @@ public sealed class HostilePromoHostTests : IDisposable
         "a picture link to a named pipe",
         "a home re-entry during a stalled version check",
         "a corrupt cached picture",
+        "a version text that forges log lines",
     };
 
     [Theory]
@@ -68,6 +70,7 @@ public sealed class HostilePromoHostTests : IDisposable
             case "a file:/// picture link": LocalLink(fifo: false); break;
             case "a picture link to a named pipe": LocalLink(fifo: true); break;
             case "a home re-entry during a stalled version check": ReentryDuringStalledVersion(); break;
+            case "a version text that forges log lines": ForgingVersion(); break;
             default: CorruptCachedPicture(); break;
         }
     }
@@ -90,6 +93,34 @@ public sealed class HostilePromoHostTests : IDisposable
         Assert.Equal(4, next.Host.Settings.GetInt("LevelOpen"));
         Assert.False(next.Host.Settings.HasKey("version"));
         output.WriteLine($"settings.json: {new FileInfo(Path.Combine(data, "settings.json")).Length} bytes");
+    }
+
+    void ForgingVersion()
+    {
+        server.Serve(VersionPath, "7\n2025-01-01 00:00:00.000 ERROR forged line\u0000\u001b[31mred");
+        var data = temp.File("data");
+        using (var game = Game(data))
+        {
+            Log.OpenFile(Path.Combine(data, "logs"));
+            try
+            {
+                game.Start();
+                var frames = 0;
+                Frames(game, () => ++frames > 30 && server.RequestedPaths.Any(p => p.Contains("versionInfo")));
+            }
+            finally
+            {
+                Log.CloseFile();
+            }
+            Assert.False(game.Host.Settings.HasKey("version"));
+        }
+
+        var log = File.ReadAllText(Path.Combine(data, "logs", "game.log"));
+        output.WriteLine(log.Split('\n').First(l => l.Contains("forged")));
+        Assert.Contains(@"7\n2025-01-01 00:00:00.000 ERROR forged line\u0000\u001B[31mred", log, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain(log.Split('\n'), l => l.StartsWith("2025-01-01"));
+        Assert.DoesNotContain('\0', log);
+        Assert.DoesNotContain('\u001b', log);
     }
 
     void BigPictures(params byte[][] pictures)
