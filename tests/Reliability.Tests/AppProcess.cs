@@ -36,7 +36,7 @@ internal static class AppProcess
         {
             foreach (var a in new[] { $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", dotnet }) start.ArgumentList.Add(a);
         }
-        start.ArgumentList.Add(Path.GetFullPath(assembly ?? Assembly));
+        start.ArgumentList.Add(asNobody && assembly == null ? NobodysCopy.Value : Path.GetFullPath(assembly ?? Assembly));
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (key, value) in environment)
         {
@@ -58,6 +58,39 @@ internal static class AppProcess
     }
 
     public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args) => Start(environment, args, output: null);
+
+    /// <summary>
+    /// The build copied, with the assets beside it, into a folder that "nobody" can read: the checkout may
+    /// sit in a private folder (a clone in a fresh temporary folder is only root's). Removed at exit.
+    /// </summary>
+    static readonly Lazy<string> NobodysCopy = new(() =>
+    {
+        var build = Path.GetDirectoryName(Path.GetFullPath(Assembly))!;
+        var root = Directory.CreateTempSubdirectory("dressup-as-nobody-").FullName;
+        if (OperatingSystem.IsLinux()) File.SetUnixFileMode(root, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+            | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(root, recursive: true);
+        var bin = Path.Combine(root, "bin");
+        Copy(build, bin, skip: dir => Path.GetFileName(Path.GetDirectoryName(dir)) == "runtimes" && Path.GetFileName(dir) != "linux-x64");
+        for (var dir = new DirectoryInfo(build); dir != null; dir = dir.Parent)
+        {
+            var assets = Path.Combine(dir.FullName, "assets");
+            if (!Directory.Exists(Path.Combine(assets, "Resources"))) continue;
+            Copy(assets, Path.Combine(root, "assets"), skip: _ => false);
+            break;
+        }
+        return Path.Combine(bin, Path.GetFileName(Assembly));
+    });
+
+    static void Copy(string from, string to, Func<string, bool> skip)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from))
+        {
+            if (!skip(dir)) Copy(dir, Path.Combine(to, Path.GetFileName(dir)), skip);
+        }
+    }
 
     /// <summary>Runs to the end (at most two minutes) and gives the exit code.</summary>
     public static int Run(IReadOnlyDictionary<string, string?> environment, params string[] args) => Run(environment, args, out _);
