@@ -9,10 +9,8 @@ using DressUp.Engine.Host;
 using DressUp.Engine.Raylib;
 using DressUp.Engine.Services;
 using DressUp.Engine.Storage;
-using DressUp.Game.Content;
-using DressUp.Game.Dressup;
-using DressUp.Game.Scenes;
-using DressUp.Game.Shell;
+using DressUp.Game.DressUp;
+using DressUp.Game.Shared;
 
 namespace DressUp;
 
