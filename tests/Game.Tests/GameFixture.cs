@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using DressUp.Desktop.Shell;
+using DressUp.Desktop.Platform;
 using DressUp.Engine.Host;
 using DressUp.Engine.Net;
 using DressUp.Engine.Scene;

@@ -48,7 +48,7 @@ public partial class ButtonClickHandler
         for (var k = 0; k < slots.Count; k++)
         {
             if (cell.name != slots[k].ToString(CultureInfo.InvariantCulture)) continue;
-            if (k < adlink.Count) World.Current.Services.Get<IPlatformShell>()?.OpenUrl(adlink[k]);
+            if (k < adlink.Count) World.Current.Services.Get<IPlatform>()?.OpenUrl(adlink[k]);
             return;
         }
         var idx = levelnamelist.IndexOf(cell.name);

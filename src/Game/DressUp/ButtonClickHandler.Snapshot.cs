@@ -21,7 +21,7 @@ public partial class ButtonClickHandler
 
     static string DataFolder => World.Current!.DataFolder;
 
-    static string ProductName => Services.Get<IPlatformShell>()?.productName ?? Services.Get<BuildSettings>()?.Get("productName", "Velvoria Dress Up") ?? "Velvoria Dress Up";
+    static string ProductName => Services.Get<IPlatform>()?.productName ?? Services.Get<BuildSettings>()?.Get("productName", "Velvoria Dress Up") ?? "Velvoria Dress Up";
 
     /// <summary>The preview's save button: the outfit, without the overlay, into the gallery.</summary>
     public void SaveImage()

@@ -11,8 +11,8 @@ public sealed class RateUsScript : Component
     {
         World.Current!.Settings?.SetString("RateUsPlayerPref", "Rated");
         InitFlurry.LogFlurryWithoutParam("RateUs Clicked");
-        var shell = World.Current.Services.Get<IPlatformShell>();
-        shell?.OpenUrl("market://details?id=" + shell.packageIdentifier);
+        var platform = World.Current.Services.Get<IPlatform>();
+        platform?.OpenUrl("market://details?id=" + platform.packageIdentifier);
     }
 
     public void CloseRateUs()

@@ -91,7 +91,7 @@ public sealed class HomeScript : Component
     internal static void Open(string setting)
     {
         var address = Build?.Get(setting) ?? "";
-        if (address.Length > 0) World.Current?.Services.Get<IPlatformShell>()?.OpenUrl(address);
+        if (address.Length > 0) World.Current?.Services.Get<IPlatform>()?.OpenUrl(address);
     }
 
     static string? Id(BuildSettings? b, string key) => b != null && b.Has(key) ? b.Get(key) : null;

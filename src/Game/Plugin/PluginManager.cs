@@ -58,7 +58,7 @@ public sealed class PluginManager : Component
 
     protected override void Awake()
     {
-        IsDebugBuild = World.Current?.Services.Get<IPlatformShell>()?.isDevelopmentBuild ?? false;
+        IsDebugBuild = World.Current?.Services.Get<IPlatform>()?.isDevelopmentBuild ?? false;
         if (!SurvivorSlot.Claim(ref _instance, this)) return;
         Resources = GetComponent<PluginResources>();
         _moreAppsThumb = new MoreAppsThumb();

@@ -35,7 +35,7 @@ public sealed partial class MoreAppsThumb
         PluginManager.Instance!.StartTask(BuildBottomStrip());
     }
 
-    public void OpenLink(string url) => World.Current?.Services.Get<IPlatformShell>()?.OpenUrl(url);
+    public void OpenLink(string url) => World.Current?.Services.Get<IPlatform>()?.OpenUrl(url);
 
     public void MoreAppsBottomClicked(string url) => OpenLink(url);
 

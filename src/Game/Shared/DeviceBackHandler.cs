@@ -43,7 +43,7 @@ public sealed class DeviceBackHandler : Component
         }
     }
 
-    public void exityes() => World.Current!.Services.Get<IPlatformShell>()?.Quit();
+    public void exityes() => World.Current!.Services.Get<IPlatform>()?.Quit();
 
     public void exitno()
     {

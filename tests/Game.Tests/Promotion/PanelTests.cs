@@ -44,9 +44,9 @@ public sealed class PanelTests
 
         promo.Game.Tap("Slot1");
 
-        Assert.Equal(["https://play.google.com/store/apps/details?id=com.velvoria.a" + OrlevPluginConfig.REF_LINK_EXTRA_HOMESCREEN_MOREAPPS], promo.Shell.Opened);
+        Assert.Equal(["https://play.google.com/store/apps/details?id=com.velvoria.a" + OrlevPluginConfig.REF_LINK_EXTRA_HOMESCREEN_MOREAPPS], promo.Platform.Opened);
         Assert.Equal("https://play.google.com/store/apps/details?id=com.velvoria.a&referrer=utm_source%3Dvelvoriamoreapps%26utm_medium%3Diconmoreapps"
-            + "%26utm_term%3Diconmoreapps%26utm_content%3Diconmoreapps%26utm_campaign%3Diconmoreapps", promo.Shell.Opened[0]);
+            + "%26utm_term%3Diconmoreapps%26utm_content%3Diconmoreapps%26utm_campaign%3Diconmoreapps", promo.Platform.Opened[0]);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class PanelTests
         promo.Game.Tap("Slot1");
 
         Assert.Equal(0, heard);
-        Assert.Single(promo.Shell.Opened);
+        Assert.Single(promo.Platform.Opened);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class PanelTests
 
         Assert.Equal([null, null, null], PromoGame.Slots());
         Assert.Equal(0, SceneObject.Find("Slot1")!.GetComponent<Button>()!.onClick.ListenerCount);
-        Assert.Empty(promo.Shell.Opened);
+        Assert.Empty(promo.Platform.Opened);
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public sealed class PanelTests
 
         // The simulated banner covers the bottom edge, so the icon is pressed as the event system would.
         promo.Game.World.EventSystem.Click(SceneObject.Find("MoreAppsBottom_0")!.GetComponent<Button>()!);
-        Assert.EndsWith("&referrer=utm_source%3D%26utm_medium%3Dicon_style", Assert.Single(promo.Shell.Opened));
+        Assert.EndsWith("&referrer=utm_source%3D%26utm_medium%3Dicon_style", Assert.Single(promo.Platform.Opened));
     }
 
     [Fact]
@@ -213,7 +213,7 @@ public sealed class PanelTests
             Assert.True(hit == dim || Below(hit, quit), $"slot {i + 1} is reached by {hit?.name ?? "nothing"}");
             game.Tap(panel.GetChild(i).name);
         }
-        Assert.Empty(promo.Shell.Opened);
+        Assert.Empty(promo.Platform.Opened);
         Assert.Equal(Vector3.Zero, quit.transform.localPosition);
     }
 

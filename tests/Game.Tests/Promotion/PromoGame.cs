@@ -12,7 +12,7 @@ namespace DressUp.Game.Tests.Promotion;
 
 /// <summary>
 /// The game with its promotion feed on a local server (version file, feed, pictures, each replaceable or
-/// failing), consent already given so the promotion canvas starts with the home screen, and a shell that
+/// failing), consent already given so the promotion canvas starts with the home screen, and a platform that
 /// records the links it is asked to open.
 /// </summary>
 internal sealed class PromoGame : IDisposable
@@ -25,7 +25,7 @@ internal sealed class PromoGame : IDisposable
         Server = new LocalHttpServer();
         Game = new GameFixture(("promo.host", Server.BaseUrl.TrimEnd('/')));
         Reachability.Override = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
-        Game.World.Services.Register<IPlatformShell>(Shell);
+        Game.World.Services.Register<IPlatform>(Platform);
         Game.Host.Settings.SetString("AdvetisementStatus", "personalized");
     }
 
@@ -33,7 +33,7 @@ internal sealed class PromoGame : IDisposable
 
     public LocalHttpServer Server { get; }
 
-    public SelectionScreenTests.RecordingShell Shell { get; } = new();
+    public SelectionScreenTests.RecordingPlatform Platform { get; } = new();
 
     public string Cache => Path.Combine(Game.DataFolder, "DynamicMoreApps");
 

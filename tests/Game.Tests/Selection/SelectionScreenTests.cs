@@ -10,10 +10,10 @@ namespace DressUp.Game.Tests.Selection;
 
 public sealed class SelectionScreenTests
 {
-    static GameFixture Open(int levelOpen, string stars = "0_0_0_0_0_0_0_0", RecordingShell? shell = null)
+    static GameFixture Open(int levelOpen, string stars = "0_0_0_0_0_0_0_0", RecordingPlatform? platform = null)
     {
         var game = new GameFixture(("start.screen", GameScreens.Selection));
-        if (shell != null) game.World.Services.Register<IPlatformShell>(shell);
+        if (platform != null) game.World.Services.Register<IPlatform>(platform);
         var s = game.Host.Settings;
         s.SetInt("LevelOpen", levelOpen);
         s.SetString("Stars", stars);
@@ -85,8 +85,8 @@ public sealed class SelectionScreenTests
     [Fact]
     public void A_locked_level_shows_the_lock_popup_an_unlocked_one_opens_and_a_promotion_slot_opens_its_link()
     {
-        var shell = new RecordingShell();
-        using var game = Open(1, shell: shell);
+        var platform = new RecordingPlatform();
+        using var game = Open(1, platform: platform);
         game.World.EventSystem.Click(SceneObject.Find("Fairy")!.GetComponent<Button>()!);
         Assert.Equal(0, SceneObject.Find("LockPopup")!.transform.localPosition.X);
         Assert.Contains("Sounds/level selection", game.Host.Sounds.Played);
@@ -95,9 +95,9 @@ public sealed class SelectionScreenTests
 
         game.World.EventSystem.Click(SceneObject.Find("7")!.GetComponent<Button>()!);
         Assert.Equal("7", HomeScreenHandler.place);
-        Assert.Single(shell.Opened);
-        Assert.Equal(ButtonClickHandler.Instance!.adlink[1], shell.Opened[0]);
-        Assert.EndsWith("utm_campaign%3Dlevelselectscreen ", shell.Opened[0]);
+        Assert.Single(platform.Opened);
+        Assert.Equal(ButtonClickHandler.Instance!.adlink[1], platform.Opened[0]);
+        Assert.EndsWith("utm_campaign%3Dlevelselectscreen ", platform.Opened[0]);
 
         game.World.EventSystem.Click(SceneObject.Find("College")!.GetComponent<Button>()!);
         game.Frames(1);
@@ -158,7 +158,7 @@ public sealed class SelectionScreenTests
         Assert.Equal("WEDDINGKISS", HomeScreenHandler.place);
     }
 
-    internal sealed class RecordingShell : IPlatformShell
+    internal sealed class RecordingPlatform : IPlatform
     {
         public readonly List<string> Opened = new();
 

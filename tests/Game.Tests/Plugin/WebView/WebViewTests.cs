@@ -11,20 +11,20 @@ public sealed class WebViewTests
 {
     const string Package = "com.velvoria.orlevplugin";
 
-    /// <summary>The game with the desktop's native registry over a recording shell, so no browser opens.</summary>
-    static (GameFixture game, NativeRegistry registry, SelectionScreenTests.RecordingShell shell) Game()
+    /// <summary>The game with the desktop's native registry over a recording platform, so no browser opens.</summary>
+    static (GameFixture game, NativeRegistry registry, SelectionScreenTests.RecordingPlatform platform) Game()
     {
         var game = new GameFixture().Start();
-        var shell = new SelectionScreenTests.RecordingShell();
-        var registry = NativeRegistry.ForDesktop(Package, shell);
+        var platform = new SelectionScreenTests.RecordingPlatform();
+        var registry = NativeRegistry.ForDesktop(Package, platform);
         game.World.Services.Register<INativeBridge>(registry);
-        return (game, registry, shell);
+        return (game, registry, platform);
     }
 
     [Fact]
     public void Two_bridge_calls_obtain_the_native_class_once_and_hand_over_the_activity_once()
     {
-        var (game, registry, shell) = Game();
+        var (game, registry, platform) = Game();
         using var _ = game;
         var bridge = new AndroidWV();
 
@@ -36,7 +36,7 @@ public sealed class WebViewTests
         var plugin = (NativeStaticClass)registry.GetClass(Package + ".OrlevPlugin");
         Assert.Equal(1, plugin.Writes("mainActivity"));
         Assert.Equal(new DesktopActivity("com.velvoria.dressup"), plugin.GetStatic("mainActivity"));
-        Assert.Equal(["https://www.velvoria.games/", "https://www.velvoria.games/news/"], shell.Opened);
+        Assert.Equal(["https://www.velvoria.games/", "https://www.velvoria.games/news/"], platform.Opened);
     }
 
     [Fact]
@@ -80,14 +80,14 @@ public sealed class WebViewTests
     [Fact]
     public void The_desktop_plugin_reports_a_closed_browser_view_to_the_close_callback()
     {
-        var (game, _, shell) = Game();
+        var (game, _, platform) = Game();
         using var _ = game;
         var closed = new List<int>();
 
         new AndroidWV().closeWebView(closed.Add);
 
         Assert.Equal([0], closed);
-        Assert.Empty(shell.Opened);
+        Assert.Empty(platform.Opened);
     }
 
     [Fact]

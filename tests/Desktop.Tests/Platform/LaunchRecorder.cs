@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using DressUp.Desktop.Shell;
+using DressUp.Desktop.Platform;
 
-namespace DressUp.Desktop.Tests.Shell;
+namespace DressUp.Desktop.Tests.Platform;
 
 /// <summary>A platform opener whose process start is recorded instead of run, so no browser or file manager opens.</summary>
 public sealed class LaunchRecorder
@@ -19,7 +19,7 @@ public sealed class LaunchRecorder
 
     public List<ProcessStartInfo> Started { get; } = new();
 
-    /// <summary>The one process start so far, checked to be the opener program with one argument and no shell.</summary>
+    /// <summary>The one process start so far, checked to be the opener program with one argument and no command shell.</summary>
     public string SingleArgument()
     {
         var info = Assert.Single(Started);

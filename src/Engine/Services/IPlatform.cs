@@ -1,7 +1,7 @@
 namespace DressUp.Engine.Services;
 
 /// <summary>The platform around the game: opening addresses, quitting, and what the app is called.</summary>
-public interface IPlatformShell
+public interface IPlatform
 {
     string productName { get; }
 

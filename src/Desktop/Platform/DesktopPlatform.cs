@@ -1,14 +1,14 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Services;
 
-namespace DressUp.Desktop.Shell;
+namespace DressUp.Desktop.Platform;
 
 /// <summary>
-/// The platform shell on the desktop. Addresses open in the desktop's browser through the platform opener,
+/// The platform on the desktop. Addresses open in the desktop's browser through the platform opener,
 /// and only safe ones (see <see cref="OpenUrl"/>). A store address opens the store's web page. Quitting is
 /// left to the app, which listens to <see cref="QuitRequested"/>.
 /// </summary>
-public sealed class DesktopShell : IPlatformShell
+public sealed class DesktopPlatform : IPlatform
 {
     public const string DefaultStorePage = "https://play.google.com/store/apps/details?id=";
 
@@ -20,7 +20,7 @@ public sealed class DesktopShell : IPlatformShell
     /// <param name="isDevelopmentBuild">Whether this is a development build.</param>
     /// <param name="opener">Opens the addresses.</param>
     /// <param name="storePageBase">The store's web page of an app, without the identifier; "market://details?id=X" opens this followed by X.</param>
-    public DesktopShell(string productName, string packageIdentifier, bool isDevelopmentBuild, PlatformOpener opener, string storePageBase = DefaultStorePage)
+    public DesktopPlatform(string productName, string packageIdentifier, bool isDevelopmentBuild, PlatformOpener opener, string storePageBase = DefaultStorePage)
     {
         this.productName = productName;
         this.packageIdentifier = packageIdentifier;
@@ -49,17 +49,17 @@ public sealed class DesktopShell : IPlatformShell
         var target = SafeAddress.Openable(address, storePageBase, out var reason);
         if (target == null)
         {
-            Log.Warn($"shell: not opening \"{SafeAddress.Printable(address)}\": {reason}");
+            Log.Warn($"platform: not opening \"{SafeAddress.Printable(address)}\": {reason}");
             return false;
         }
-        Log.Info($"shell: opening {target}");
+        Log.Info($"platform: opening {target}");
         return opener.Open(target);
     }
 
     public void Quit()
     {
-        Log.Info("shell: quit");
-        if (QuitRequested == null) Log.Warn("shell: quit asked for, but nothing is listening");
+        Log.Info("platform: quit");
+        if (QuitRequested == null) Log.Warn("platform: quit asked for, but nothing is listening");
         QuitRequested?.Invoke();
     }
 }

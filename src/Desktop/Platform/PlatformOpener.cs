@@ -2,11 +2,11 @@ using System.ComponentModel;
 using System.Diagnostics;
 using DressUp.Engine.Diagnostics;
 
-namespace DressUp.Desktop.Shell;
+namespace DressUp.Desktop.Platform;
 
 /// <summary>
 /// Hands an address or a folder to the desktop's opener program (xdg-open) as its single argument, with no
-/// shell in between, so nothing in the target can become a command or an option of its own.
+/// command shell in between, so nothing in the target can become a command or an option of its own.
 /// The process start is injectable, so tests see what would run without running it.
 /// </summary>
 public sealed class PlatformOpener

@@ -1,10 +1,10 @@
 using System.ComponentModel;
-using DressUp.Desktop.Shell;
+using DressUp.Desktop.Platform;
 using DressUp.Engine.Diagnostics;
 
-namespace DressUp.Desktop.Tests.Shell;
+namespace DressUp.Desktop.Tests.Platform;
 
-public sealed class DesktopShellTests
+public sealed class DesktopPlatformTests
 {
     const string Package = "com.velvoria.dressup";
 
@@ -24,9 +24,9 @@ public sealed class DesktopShellTests
     public void An_allowed_address_reaches_the_opener_as_its_single_argument(string address, string opened)
     {
         var launches = new LaunchRecorder();
-        var shell = new DesktopShell("Velvoria Dress Up", Package, false, launches.Opener);
+        var platform = new DesktopPlatform("Velvoria Dress Up", Package, false, launches.Opener);
 
-        Assert.True(shell.OpenUrl(address));
+        Assert.True(platform.OpenUrl(address));
 
         Assert.Equal(opened, launches.SingleArgument());
     }
@@ -58,13 +58,13 @@ public sealed class DesktopShellTests
     {
         using var log = new LogCapture();
         var launches = new LaunchRecorder();
-        var shell = new DesktopShell("Velvoria Dress Up", Package, false, launches.Opener);
+        var platform = new DesktopPlatform("Velvoria Dress Up", Package, false, launches.Opener);
 
-        Assert.False(shell.OpenUrl(address));
+        Assert.False(platform.OpenUrl(address));
 
         Assert.Empty(launches.Started);
         var warning = Assert.Single(log.At(LogLevel.Warn));
-        Assert.StartsWith("shell: not opening", warning);
+        Assert.StartsWith("platform: not opening", warning);
         Assert.DoesNotContain('\n', warning);
     }
 
@@ -75,9 +75,9 @@ public sealed class DesktopShellTests
     public void The_store_page_base_is_configurable_and_checked_like_any_address(string storePage, string? opened)
     {
         var launches = new LaunchRecorder();
-        var shell = new DesktopShell("Velvoria Dress Up", Package, false, launches.Opener, storePage);
+        var platform = new DesktopPlatform("Velvoria Dress Up", Package, false, launches.Opener, storePage);
 
-        Assert.Equal(opened != null, shell.OpenUrl("market://details?id=" + shell.packageIdentifier));
+        Assert.Equal(opened != null, platform.OpenUrl("market://details?id=" + platform.packageIdentifier));
 
         if (opened != null) Assert.Equal(opened, launches.SingleArgument());
         else Assert.Empty(launches.Started);
@@ -87,9 +87,9 @@ public sealed class DesktopShellTests
     public void An_opener_that_does_not_start_makes_the_open_fail_with_a_warning()
     {
         using var log = new LogCapture();
-        var refusing = new DesktopShell("P", Package, false, new LaunchRecorder(starts: false).Opener);
-        var throwing = new DesktopShell("P", Package, false, new PlatformOpener(start: _ => throw new Win32Exception(2, "No such file or directory")));
-        var missing = new DesktopShell("P", Package, false, new PlatformOpener(program: "/nonexistent/dressup-opener"));
+        var refusing = new DesktopPlatform("P", Package, false, new LaunchRecorder(starts: false).Opener);
+        var throwing = new DesktopPlatform("P", Package, false, new PlatformOpener(start: _ => throw new Win32Exception(2, "No such file or directory")));
+        var missing = new DesktopPlatform("P", Package, false, new PlatformOpener(program: "/nonexistent/dressup-opener"));
 
         Assert.False(refusing.OpenUrl("https://example.com/"));
         Assert.False(throwing.OpenUrl("https://example.com/"));
@@ -99,15 +99,15 @@ public sealed class DesktopShellTests
     }
 
     [Fact]
-    public void The_shell_reports_the_values_it_was_given_and_quit_goes_to_the_app()
+    public void The_platform_reports_the_values_it_was_given_and_quit_goes_to_the_app()
     {
-        var shell = new DesktopShell("Velvoria Dress Up", Package, true, new LaunchRecorder().Opener);
+        var platform = new DesktopPlatform("Velvoria Dress Up", Package, true, new LaunchRecorder().Opener);
         var quits = 0;
-        shell.QuitRequested += () => quits++;
+        platform.QuitRequested += () => quits++;
 
-        shell.Quit();
+        platform.Quit();
 
-        Assert.Equal(("Velvoria Dress Up", Package, true), (shell.productName, shell.packageIdentifier, shell.isDevelopmentBuild));
+        Assert.Equal(("Velvoria Dress Up", Package, true), (platform.productName, platform.packageIdentifier, platform.isDevelopmentBuild));
         Assert.Equal(1, quits);
     }
 }

@@ -1,9 +1,9 @@
 using System.Text;
 
-namespace DressUp.Desktop.Shell;
+namespace DressUp.Desktop.Platform;
 
 /// <summary>
-/// Which addresses the shell opens: absolute http and https addresses, and the store's
+/// Which addresses the platform opens: absolute http and https addresses, and the store's
 /// "market://details?id=PACKAGE[&amp;more]", which becomes the store's web page for that package with the
 /// rest of the query kept. Whitespace around an address is dropped (recorded links may carry a trailing
 /// space); everything else is refused, as is any address with whitespace or control characters inside it
