@@ -12,7 +12,7 @@ public sealed class FigureLayout
 {
     readonly Dictionary<string, Dictionary<string, Character>> places = new();
 
-    public sealed record Character(string body, List<string> layers);
+    public sealed record Character(string Body, List<string> Layers);
 
     public static FigureLayout Parse(string? json)
     {

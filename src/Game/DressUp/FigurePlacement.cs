@@ -33,7 +33,7 @@ public static class FigurePlacement
 
     const float HalfScreen = 540f;
 
-    public sealed record Placement(Vector3 figure, float scale, float girlX, float boyX);
+    public sealed record Placement(Vector3 Figure, float Scale, float GirlX, float BoyX);
 
     public static Placement For(string place, bool hasBoy)
     {

@@ -15,7 +15,6 @@ public partial class HomeScreenHandler
         currentboyvalue = ParseItems(defaultboy);
         var girlScores = new float[currentgirlvalue.Length];
         var boyScores = new float[currentboyvalue.Length];
-        Log.Info(new string('-', 55));
         for (var k = 0; container != null && k < container.childCount; k++)
         {
             var child = container.GetChild(k);
@@ -24,15 +23,12 @@ public partial class HomeScreenHandler
             var i = categoryname.IndexOf(c);
             if (i >= 0)
             {
-                Log.Info(c);
                 Wear(container, child, c, categoryscoreList[i], currentgirlvalue[i], girlScores, i, c is "girldress" or "girltop" ? "girlsleeve" : null);
                 continue;
             }
             i = categorynameboy.IndexOf(c);
             if (i >= 0) Wear(container, child, c, categoryscoreListboy[i], currentboyvalue[i], boyScores, i, c is "boyshirt" or "boytop" ? "boysleeve" : null);
         }
-        Log.Info("-----------------------------------------------------girl " + string.Join(" ", girlScores));
-        Log.Info("-----------------------------------------------------boy " + string.Join(" ", boyScores));
         currentscore = new List<float>(girlScores);
         currentscoreboy = new List<float>(boyScores);
     }
@@ -53,11 +49,9 @@ public partial class HomeScreenHandler
         scores[i] = values[n - 1];
         SetPicture(layer, place + "/" + c + "/" + c + "_" + n);
         if (sleeve == null) return;
-        Log.Info("----" + sleeve);
         for (var k = 0; k < container.childCount; k++)
         {
             var child = container.GetChild(k);
-            Log.Info(child.name);
             if (child.name == sleeve + "_ref") SetPicture(child, place + "/" + sleeve + "/" + sleeve + "_" + n);
         }
     }

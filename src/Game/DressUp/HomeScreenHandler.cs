@@ -61,7 +61,7 @@ public partial class HomeScreenHandler
         selectedCategoy = categoryname[0];
         if (categorynameboy.Count > 0) nonselectedCategoy = categorynameboy[0];
         SetCharecterpositions();
-        if (!isStaged)
+        if (!IsStaged)
         {
             ShowNotice($"\"{place}\" is not ready to play yet.");
             return;

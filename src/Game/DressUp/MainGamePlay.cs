@@ -88,22 +88,22 @@ public static class MainGamePlay
         var girl = figures.For(place, "girl");
         var boy = figures.For(place, "boy");
         var at = FigurePlacement.For(place, boy != null);
-        container.transform.localPosition = at.figure;
-        container.transform.localScale = new Vector3(at.scale, at.scale, 1);
-        if (boy != null) AddCharacter(container, boy, "boy", at.boyX);
-        if (girl != null) AddCharacter(container, girl, "girl", at.girlX);
+        container.transform.localPosition = at.Figure;
+        container.transform.localScale = new Vector3(at.Scale, at.Scale, 1);
+        if (boy != null) AddCharacter(container, boy, "boy", at.BoyX);
+        if (girl != null) AddCharacter(container, girl, "girl", at.GirlX);
         container.SetActive(false);
         return container;
     }
 
     static void AddCharacter(SceneObject container, FigureLayout.Character character, string slot, float x)
     {
-        foreach (var layer in character.layers)
+        foreach (var layer in character.Layers)
         {
             var isBody = layer == "body";
             var obj = new SceneObject(isBody ? slot + "body" : layer + "_ref", container) { transform = { localPosition = new Vector3(x, 0, 0) } };
             var renderer = new SceneObject("renderer", obj).AddComponent<SpriteRenderer>();
-            if (isBody) renderer.sprite = Pictures.Load(character.body);
+            if (isBody) renderer.sprite = Pictures.Load(character.Body);
         }
     }
 

@@ -11,7 +11,7 @@ namespace DressUp.Game.Home;
 
 /// <summary>
 /// The home screen: the product's art and logo, the play button, the settings button with its panel
-/// (sound effects, music, ad consent), the first-run privacy popup, the ad-personalisation popup, the
+/// (sound effects, music, ad consent), the centre girl's hair options, the first-run privacy popup, the ad-personalisation popup, the
 /// quit popup and the promotion canvas.
 /// </summary>
 public static class HomeScreen
@@ -31,10 +31,11 @@ public static class HomeScreen
         var adsController = new SceneObject("AdsController").AddComponent<ChangeAdsStaus>();
 
         var canvas = Node.Canvas("Canvas");
-        canvas.Fill("Background").Image("UI/home_bg", raycast: false);
+        var background = canvas.Fill("Background").Image("UI/home_bg", raycast: false);
         canvas.Child("Logo", 0, 560, 900, 420).Image("UI/logo", keepAspect: true, raycast: false);
         canvas.Child("PlayButton", 0, -260, 320, 320).Image("UI/btn_play").Button(() => ButtonClickHandler.Instance?.Backbtn());
         SettingsPanel(canvas);
+        HairOptions.Build(canvas, background);
 
         var moreApps = Node.Canvas("MoreAppsCanvas", sortingOrder: 5);
         moreApps.Add<MoreAppsCanvas>();

@@ -21,16 +21,16 @@ public sealed class FigurePlacementTests
         using var manifest = JsonDocument.Parse(File.ReadAllText(Path.Combine(Resources, "pictures.json")));
         var at = FigurePlacement.For(place, hasBoy: true);
         var (boyX, boyAtGirl, centerX) = HomeScreenHandler.StagingX(place);
-        var girlPosition = at.figure.X;
+        var girlPosition = at.Figure.X;
         var positions = new[] { ("girl's", girlPosition), ("boy's", boyAtGirl ? girlPosition : boyX ?? girlPosition), ("preview", centerX) };
-        foreach (var (slot, local) in new[] { ("girl", at.girlX), ("boy", at.boyX) })
+        foreach (var (slot, local) in new[] { ("girl", at.GirlX), ("boy", at.BoyX) })
         {
             var (left, right) = Reach(manifest.RootElement, place, layout.For(place, slot)!);
             foreach (var (name, x) in positions)
             {
-                var centre = x + local * at.scale;
-                Assert.True(centre - left * at.scale >= -540, $"{place}: the {slot} reaches {centre - left * at.scale:0} at the {name} position");
-                Assert.True(centre + right * at.scale <= 540, $"{place}: the {slot} reaches {centre + right * at.scale:0} at the {name} position");
+                var centre = x + local * at.Scale;
+                Assert.True(centre - left * at.Scale >= -540, $"{place}: the {slot} reaches {centre - left * at.Scale:0} at the {name} position");
+                Assert.True(centre + right * at.Scale <= 540, $"{place}: the {slot} reaches {centre + right * at.Scale:0} at the {name} position");
             }
         }
     }
@@ -42,7 +42,7 @@ public sealed class FigurePlacementTests
         foreach (var picture in manifest.EnumerateObject())
         {
             var parts = picture.Name.Split('/');
-            var mine = picture.Name == character.body || parts.Length == 3 && parts[0] == place && character.layers.Contains(parts[1]);
+            var mine = picture.Name == character.Body || parts.Length == 3 && parts[0] == place && character.Layers.Contains(parts[1]);
             if (!mine) continue;
             var width = picture.Value.GetProperty("w").GetSingle();
             var pivot = picture.Value.GetProperty("pivot")[0].GetSingle();

@@ -134,7 +134,7 @@ public sealed class LayoutAndStagingTests : IDisposable
         HomeScreenHandler.place = "FAIRY";
         handler.Bglist = new List<int>();
         handler.SetCharecterpositions();
-        Assert.False(handler.isStaged);
+        Assert.False(handler.IsStaged);
         Assert.Empty(handler.Bglist);
     }
 }
