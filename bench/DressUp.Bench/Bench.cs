@@ -1,5 +1,5 @@
 using System.Globalization;
-using DressUp.Game.Scenes;
+using DressUp.Game.Shared;
 
 namespace DressUp.Bench;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Xml.Linq;
-using DressUp.Game.Dressup;
+using DressUp.Game.DressUp;
 
 namespace DressUp.Bench;
 

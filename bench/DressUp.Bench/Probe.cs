@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using DressUp.Engine.Ui;
-using DressUp.Game.Scenes;
+using DressUp.Game.DressUp;
+using DressUp.Game.Shared;
 
 namespace DressUp.Bench;
 
@@ -95,7 +96,7 @@ internal static class Probe
         }
         Report("frame_ms", Median(times));
         Report("commands", game.Host.DrawList.Count);
-        Report("items", DressUp.Game.Dressup.HomeScreenHandler.instance?.ProductList.Count ?? 0);
+        Report("items", HomeScreenHandler.instance?.ProductList.Count ?? 0);
         game.WriteFrame(frameFile);
     }
 

@@ -4,15 +4,13 @@ using DressUp.Desktop.Gallery;
 using DressUp.Desktop.Native;
 using DressUp.Desktop.Review;
 using DressUp.Desktop.Share;
-using DressUp.Desktop.Shell;
+using DressUp.Desktop.Platform;
 using DressUp.Engine.Host;
 using DressUp.Engine.Raylib;
 using DressUp.Engine.Services;
 using DressUp.Engine.Storage;
-using DressUp.Game.Content;
-using DressUp.Game.Dressup;
-using DressUp.Game.Scenes;
-using DressUp.Game.Shell;
+using DressUp.Game.DressUp;
+using DressUp.Game.Shared;
 
 namespace DressUp;
 
@@ -48,11 +46,11 @@ public sealed class GameSession : IDisposable
 
         var product = settings.Get("productName", "Velvoria Dress Up");
         opener ??= new PlatformOpener();
-        Shell = new DesktopShell(product, settings.Get("packageId", "com.velvoria.dressup"), settings.GetBool("developmentBuild", true), opener,
+        Platform = new DesktopPlatform(product, settings.Get("packageId", "com.velvoria.dressup"), settings.GetBool("developmentBuild", true), opener,
             settings.Get("store.pageBase", "https://play.google.com/store/apps/details?id="));
-        Shell.QuitRequested += Host.Quit;
-        services.Register<IPlatformShell>(Shell);
-        services.Register<INativeBridge>(NativeRegistry.ForDesktop(settings.Get("native.package", "com.velvoria.orlevplugin"), Shell));
+        Platform.QuitRequested += Host.Quit;
+        services.Register<IPlatform>(Platform);
+        services.Register<INativeBridge>(NativeRegistry.ForDesktop(settings.Get("native.package", "com.velvoria.orlevplugin"), Platform));
         var packaged = settings.Get("assets.packaged");
         Host.World.PackagedFolder = packaged.Length > 0 ? packaged : AppFolders.AssetsFolder("Packaged");
         services.Register<IStoreReview>(new DesktopStoreReview(Host.World, options.DataFolder, product, settings.GetFloat("review.quotaDays", 30)));
@@ -92,7 +90,7 @@ public sealed class GameSession : IDisposable
 
     public SimulatedAdNetwork Ads { get; }
 
-    public DesktopShell Shell { get; }
+    public DesktopPlatform Platform { get; }
 
     public DesktopGallery Gallery { get; }
 

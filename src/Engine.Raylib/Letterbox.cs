@@ -43,8 +43,6 @@ internal readonly struct Letterbox
         return new Letterbox((windowWidth - width) / 2, (windowHeight - height) / 2, width, height);
     }
 
-    public bool SameSize(Letterbox other) => Width == other.Width && Height == other.Height;
-
     /// <summary>A rectangle in reference units as pixels of the game area.</summary>
     public Rectangle ToPixels(Rect rect) => new(PixelX(rect.x), PixelY(rect.yMax), rect.width * ScaleX, rect.height * Scale);
 

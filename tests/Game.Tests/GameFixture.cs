@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
-using DressUp.Desktop.Shell;
+using DressUp.Desktop.Platform;
 using DressUp.Engine.Host;
+using DressUp.Engine.Net;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
-using DressUp.Game.Dressup;
+using DressUp.Game.DressUp;
+using DressUp.Game.Shared;
 
 namespace DressUp.Game.Tests;
 
@@ -25,7 +27,7 @@ public sealed class GameFixture : IDisposable
     /// <param name="dataFolder">A data folder an earlier run left (kept on dispose), or null for a fresh install.</param>
     public GameFixture(string? dataFolder, params (string key, string value)[] settings)
     {
-        DressUp.Game.Shell.ResetForTests.All();
+        ResetForTests.All();
         HomeScreenHandler.ResetRunState();
         ownsDataFolder = dataFolder == null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("dressup-game-").FullName;
@@ -101,7 +103,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Session.Dispose();
-        DressUp.Engine.Net.Reachability.Override = null;
+        Reachability.Override = null;
         if (ownsDataFolder) Directory.Delete(DataFolder, recursive: true);
     }
 }

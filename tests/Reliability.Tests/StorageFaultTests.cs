@@ -3,8 +3,7 @@ using DressUp.Engine.Scene;
 using DressUp.Engine.Storage;
 using DressUp.Engine.Tests.Storage;
 using DressUp.Engine.Ui;
-using DressUp.Game.Scenes;
-using DressUp.Game.Shell;
+using DressUp.Game.Shared;
 using DressUp.Game.Tests;
 
 namespace DressUp.Reliability.Tests;

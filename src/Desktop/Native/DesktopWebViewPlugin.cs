@@ -5,10 +5,10 @@ namespace DressUp.Desktop.Native;
 
 /// <summary>
 /// The desktop's web-view plugin object. A desktop has no web view to draw over the game, so pages open
-/// in the system browser through the platform shell (which refuses unsafe addresses). A page loaded with
+/// in the system browser through the platform (which refuses unsafe addresses). A page loaded with
 /// "loadWebView" opens on "displayWebView"; "closeBrowserView" reports the closing to the caller's proxy.
 /// </summary>
-public sealed class DesktopWebViewPlugin(IPlatformShell shell) : INativeObject
+public sealed class DesktopWebViewPlugin(IPlatform platform) : INativeObject
 {
     /// <summary>The callback proxy's method that hears of a closed browser view.</summary>
     public const string ClosedCallback = "closeBrowserView";
@@ -21,7 +21,7 @@ public sealed class DesktopWebViewPlugin(IPlatformShell shell) : INativeObject
         {
             case "showBrowserView":
                 Expect(method, args, 3);
-                shell.OpenUrl(Text(method, args[0]));
+                platform.OpenUrl(Text(method, args[0]));
                 return null;
             case "loadWebView":
                 Expect(method, args, 3);
@@ -29,7 +29,7 @@ public sealed class DesktopWebViewPlugin(IPlatformShell shell) : INativeObject
                 return null;
             case "displayWebView":
                 Expect(method, args, 0);
-                if (loadedPage != null) shell.OpenUrl(loadedPage);
+                if (loadedPage != null) platform.OpenUrl(loadedPage);
                 else Log.Warn("web view: nothing loaded to display");
                 return null;
             case "closeWebView":

@@ -16,14 +16,14 @@ public sealed class NativeRegistry : INativeBridge
 
     /// <summary>
     /// The registry of the desktop app: the engine's player class with the current activity, and the
-    /// web-view plugin class under <paramref name="packageName"/>, which opens pages through <paramref name="shell"/>.
+    /// web-view plugin class under <paramref name="packageName"/>, which opens pages through <paramref name="platform"/>.
     /// </summary>
-    public static NativeRegistry ForDesktop(string packageName, IPlatformShell shell)
+    public static NativeRegistry ForDesktop(string packageName, IPlatform platform)
     {
         var registry = new NativeRegistry();
         registry.Register(new NativeStaticClass(INativeBridge.PlayerClassName)
-            .WithField("currentActivity", new DesktopActivity(shell.packageIdentifier)));
-        var plugin = new DesktopWebViewPlugin(shell);
+            .WithField("currentActivity", new DesktopActivity(platform.packageIdentifier)));
+        var plugin = new DesktopWebViewPlugin(platform);
         registry.Register(new NativeStaticClass(packageName + "." + PluginClassName)
             .WithField("mainActivity", null)
             .WithMethod("getInstance", _ => plugin));

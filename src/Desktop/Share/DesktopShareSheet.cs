@@ -1,5 +1,5 @@
 using DressUp.Desktop.Ads;
-using DressUp.Desktop.Shell;
+using DressUp.Desktop.Platform;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;

@@ -291,6 +291,4 @@ public sealed class SceneObject
         for (var i = 0; i < children.Count; i++) children[i].MarkDestroyed();
         return this;
     }
-
-    internal void RemoveChildNow(SceneObject child) => children.Remove(child);
 }

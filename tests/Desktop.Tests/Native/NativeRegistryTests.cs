@@ -1,6 +1,6 @@
 using DressUp.Desktop.Native;
-using DressUp.Desktop.Shell;
-using DressUp.Desktop.Tests.Shell;
+using DressUp.Desktop.Platform;
+using DressUp.Desktop.Tests.Platform;
 using DressUp.Engine.Services;
 
 namespace DressUp.Desktop.Tests.Native;
@@ -12,8 +12,8 @@ public sealed class NativeRegistryTests
     static (INativeObject plugin, LaunchRecorder launches) DesktopPlugin()
     {
         var launches = new LaunchRecorder();
-        var shell = new DesktopShell("Velvoria Dress Up", "com.velvoria.dressup", false, launches.Opener);
-        var registry = NativeRegistry.ForDesktop("com.velvoria.orlevplugin", shell);
+        var platform = new DesktopPlatform("Velvoria Dress Up", "com.velvoria.dressup", false, launches.Opener);
+        var registry = NativeRegistry.ForDesktop("com.velvoria.orlevplugin", platform);
         return ((INativeObject)registry.GetClass(Plugin).CallStatic("getInstance")!, launches);
     }
 
@@ -28,7 +28,7 @@ public sealed class NativeRegistryTests
     [InlineData("https://www.velvoria.games/news", "https://www.velvoria.games/news")]
     [InlineData("javascript:alert(1)", null)]
     [InlineData("file:///etc/passwd", null)]
-    public void A_shown_page_opens_in_the_system_browser_only_through_the_shell_rules(string page, string? opened)
+    public void A_shown_page_opens_in_the_system_browser_only_through_the_platform_rules(string page, string? opened)
     {
         var (plugin, launches) = DesktopPlugin();
 
@@ -65,7 +65,7 @@ public sealed class NativeRegistryTests
     public void What_the_native_side_lacks_fails_the_call()
     {
         var (plugin, _) = DesktopPlugin();
-        var registry = NativeRegistry.ForDesktop("com.velvoria.orlevplugin", new DesktopShell("P", "p.q", false, new LaunchRecorder().Opener));
+        var registry = NativeRegistry.ForDesktop("com.velvoria.orlevplugin", new DesktopPlatform("P", "p.q", false, new LaunchRecorder().Opener));
 
         Assert.Throws<NativeCallException>(() => registry.GetClass("com.other.OrlevPlugin"));
         Assert.Throws<NativeCallException>(() => registry.GetClass(Plugin).SetStatic("otherField", 1));

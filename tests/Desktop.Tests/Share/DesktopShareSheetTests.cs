@@ -1,5 +1,5 @@
 using DressUp.Desktop.Share;
-using DressUp.Desktop.Tests.Shell;
+using DressUp.Desktop.Tests.Platform;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Ui;
 using static DressUp.Desktop.Tests.TestGame;

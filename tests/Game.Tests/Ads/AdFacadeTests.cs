@@ -1,8 +1,5 @@
 using DressUp.Engine.Services;
 using DressUp.Game.Ads;
-using DressUp.Game.Dressup;
-using DressUp.Game.Scenes;
-using DressUp.Game.Shell;
 
 namespace DressUp.Game.Tests.Ads;
 

@@ -1,6 +1,6 @@
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
-using DressUp.Game.Scenes;
+using DressUp.Game.Shared;
 using OrlevPlugin;
 
 namespace DressUp.Game.Tests.Plugin;

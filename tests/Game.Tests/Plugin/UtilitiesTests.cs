@@ -1,5 +1,6 @@
 using System.Text;
 using DressUp.Engine.Net;
+using DressUp.Engine.Tests.Net;
 using OrlevPlugin;
 
 namespace DressUp.Game.Tests.Plugin;
@@ -137,7 +138,7 @@ public sealed class UtilitiesTests
     [InlineData(new[] { 500, 404, 503 }, false, 3)]
     public void The_connectivity_test_tries_the_addresses_one_after_another(int[] statuses, bool expected, int requests)
     {
-        using var server = new DressUp.Engine.Tests.Net.LocalHttpServer();
+        using var server = new LocalHttpServer();
         for (var i = 0; i < 3; i++) server.Serve("site" + i, Encoding.UTF8.GetBytes("site"), statuses[i]);
         using var plugin = new PluginGame(true, [.. Enumerable.Range(0, 3).Select(i => (Utilities.ConnectivitySettings[i], server.Url("site" + i)))]);
         var results = new List<bool>();

@@ -1,8 +1,8 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using CsCheck;
-using DressUp.Game.Dressup;
-using DressUp.Game.Content;
+using DressUp.Game.DressUp;
+using DressUp.Game.Shared;
 
 namespace DressUp.Reliability.Tests.Fuzz;
 

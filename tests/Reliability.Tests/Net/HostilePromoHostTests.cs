@@ -7,7 +7,7 @@ using DressUp.Engine.Scene;
 using DressUp.Engine.Tests.Net;
 using DressUp.Engine.Tests.Storage;
 using DressUp.Engine.Ui;
-using DressUp.Game.Scenes;
+using DressUp.Game.Shared;
 using DressUp.Game.Tests;
 using OrlevPlugin;
 using OrlevPlugin.MoreApps;

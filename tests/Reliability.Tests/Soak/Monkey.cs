@@ -3,7 +3,7 @@ using System.Numerics;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
 using DressUp.Engine.Ui;
-using DressUp.Game.Dressup;
+using DressUp.Game.DressUp;
 using DressUp.Game.Tests;
 
 namespace DressUp.Reliability.Tests.Soak;

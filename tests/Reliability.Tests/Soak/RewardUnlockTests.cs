@@ -1,4 +1,4 @@
-using DressUp.Game.Dressup;
+using DressUp.Game.DressUp;
 using DressUp.Game.Tests;
 
 namespace DressUp.Reliability.Tests.Soak;

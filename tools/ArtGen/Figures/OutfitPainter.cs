@@ -7,7 +7,8 @@ namespace DressUp.ArtGen.Figures;
 /// <summary>Paints a dressed character straight onto a figure canvas, layer by layer, for cards and posters.</summary>
 public static class OutfitPainter
 {
-    public static void Paint(SKCanvas canvas, Character character, Func<Category, int> choice, bool college)
+    /// <param name="without">A category left unpainted (the home screen lays the centre girl's hair over her itself).</param>
+    public static void Paint(SKCanvas canvas, Character character, Func<Category, int> choice, bool college, string? without = null)
     {
         var look = Look.For(character.Figure);
         foreach (var layer in LayerOrder.For(character))
@@ -15,6 +16,10 @@ public static class OutfitPainter
             if (layer == LayerOrder.BodyLayer)
             {
                 BodyPainter.Paint(canvas, look);
+            }
+            else if (layer == without)
+            {
+                continue;
             }
             else if (character.Categories.FirstOrDefault(c => c.Name == layer) is { } category)
             {

@@ -27,11 +27,11 @@ public static class Posters
     }
 
     /// <summary>A character in its best outfit, painted on its own figure canvas.</summary>
-    public static SKBitmap Dressed(Place place, Character character)
+    public static SKBitmap Dressed(Place place, Character character, string? without = null)
     {
         var bmp = Cropper.NewCanvas();
         using var canvas = new SKCanvas(bmp);
-        OutfitPainter.Paint(canvas, character, OutfitPainter.Best, place.Name == "College" && DressWins(character));
+        OutfitPainter.Paint(canvas, character, OutfitPainter.Best, place.Name == "College" && DressWins(character), without);
         return bmp;
     }
 
@@ -158,7 +158,8 @@ public static class Posters
         {
             DrawFigure(c, boy, 250, 1170, 0.8f);
         }
-        using (var girl = Dressed(couple, couple.Characters[0]))
+        // Without her hair: the game shows it over her, as the option the player picks.
+        using (var girl = Dressed(couple, couple.Characters[0], without: "hair"))
         {
             DrawFigure(c, girl, 470, 1190, 0.8f);
         }

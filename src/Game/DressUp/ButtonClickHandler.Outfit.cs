@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Numerics;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+using DressUp.Game.Shared;
+
+namespace DressUp.Game.DressUp;
+
+public partial class ButtonClickHandler
+{
+    /// <summary>Puts on the pressed item (the selected object) and marks it in the item panel.</summary>
+    public void OnObjectVarityClick()
+    {
+        var pressed = World.Current!.EventSystem.currentSelectedGameObject;
+        if (pressed == null) return;
+        var n = pressed.name;
+        var pieces = n.Split('_');
+        var c = pieces[0];
+        var place = HomeScreenHandler.place;
+        var screen = Screen;
+        var container = SceneObject.Find(place + "Character");
+        for (var i = 0; container != null && i < container.childCount; i++)
+        {
+            var child = container.GetChild(i);
+            if (child.name == c + "_ref")
+            {
+                if (place == "College" && c == "dress")
+                {
+                    screen.dress?.SetActive(true);
+                    screen.top?.SetActive(false);
+                    screen.bottom?.SetActive(false);
+                    screen.isdress = true;
+                }
+                else if (place == "College" && c is "top" or "bottom")
+                {
+                    screen.dress?.SetActive(false);
+                    screen.top?.SetActive(true);
+                    screen.bottom?.SetActive(true);
+                    screen.isdress = false;
+                }
+                ReplaceScoreValue(n);
+                HomeScreenHandler.SetPicture(child, place + "/" + HomeScreenHandler.selectedCategoy + "/" + n);
+            }
+            if (pieces.Length < 2) continue;
+            if (HomeScreenHandler.isgirl && child.name == "girlsleeve_ref" && c is "girldress" or "girltop")
+            {
+                HomeScreenHandler.SetPicture(child, place + "/girlsleeve/girlsleeve_" + pieces[1]);
+            }
+            else if (!HomeScreenHandler.isgirl && child.name == "boysleeve_ref" && c is "boyshirt" or "boytop")
+            {
+                HomeScreenHandler.SetPicture(child, place + "/boysleeve/boysleeve_" + pieces[1]);
+            }
+        }
+        var content = screen.productContent;
+        for (var k = 0; k < content.childCount; k++) Mark(content.GetChild(k), content.GetChild(k).name == n);
+    }
+
+    /// <summary>The pressed item's category takes the item's score, and the item becomes its chosen one.</summary>
+    public void ReplaceScoreValue() => ReplaceScoreValue(World.Current!.EventSystem.currentSelectedGameObject?.name ?? "");
+
+    /// <summary>Marks the item button named <paramref name="temps"/> (in College only for the garments worn).</summary>
+    public void disablepanalobjbtn(string temps)
+    {
+        var t = temps.Split('_')[0];
+        var screen = Screen;
+        var mark = true;
+        if (HomeScreenHandler.place == "College")
+        {
+            if (screen.isdress && t is "top" or "bottom") mark = false;
+            if (!screen.isdress && t == "dress") mark = false;
+        }
+        var content = screen.productContent;
+        for (var k = 0; k < content.childCount; k++) Mark(content.GetChild(k), content.GetChild(k).name == temps && mark);
+    }
+
+    /// <summary>Selects the pressed category and rebuilds both panels.</summary>
+    public void CategoryClick(SceneObject category)
+    {
+        HomeScreenHandler.selectedCategoy = category.name;
+        RebuildPanels();
+        foreach (var b in Screen.Categoryobjectlist)
+        {
+            if (b.GetComponent<Button>() is { } button) button.interactable = b.name != category.name;
+        }
+    }
+
+    /// <summary>The category button action: the pressed button is the selected object.</summary>
+    public void OnCategoryPressed()
+    {
+        if (World.Current!.EventSystem.currentSelectedGameObject is { } pressed) CategoryClick(pressed);
+    }
+
+    public void ChooseGirl() => Choose(girl: true);
+
+    public void ChooseBoy() => Choose(girl: false);
+
+    public void swapselectedcategory() =>
+        (HomeScreenHandler.selectedCategoy, HomeScreenHandler.nonselectedCategoy) = (HomeScreenHandler.nonselectedCategoy, HomeScreenHandler.selectedCategoy);
+
+    void Choose(bool girl)
+    {
+        var screen = Screen;
+        HomeScreenHandler.isgirl = girl;
+        if (HomeScreenHandler.categorynameboy.Count > 0 && screen.charecterObject != null)
+        {
+            screen.charecterObject.transform.localPosition = girl ? screen.girlpos : screen.boypos;
+        }
+        SetButtonEnabled(screen.selectboy, girl);
+        SetButtonEnabled(screen.selectgirl, !girl);
+        SetImage(screen.selectgirl, girl ? "Buttons/GirlEnable" : "Buttons/GirlDisable");
+        SetImage(screen.selectboy, girl ? "Buttons/BoyDisable" : "Buttons/BoyEnable");
+        swapselectedcategory();
+        RebuildPanels();
+        SFXsound.PlaySound("back button");
+    }
+
+    /// <summary>Steps 2 to 5 of a category press: new panels for the character being dressed, the chosen item marked.</summary>
+    void RebuildPanels()
+    {
+        var screen = Screen;
+        var content = screen.productContent;
+        if (content.GetComponent<productbtnplace>() is { } layout) SceneObject.Destroy(layout);
+        var girl = HomeScreenHandler.isgirl;
+        if (girl) screen.InstantiateCategory();
+        else screen.InstantiateCategoryboy();
+        screen.DestroyObjects();
+        if (girl) screen.InstantiateSelectableObjects();
+        else screen.InstantiateSelectableObjectsboy();
+        content.AddComponent<productbtnplace>();
+        var names = girl ? HomeScreenHandler.categoryname : HomeScreenHandler.categorynameboy;
+        var values = girl ? screen.currentgirlvalue : screen.currentboyvalue;
+        var i = names.IndexOf(HomeScreenHandler.selectedCategoy ?? "");
+        if (i >= 0 && i < values.Length) disablepanalobjbtn(HomeScreenHandler.selectedCategoy + "_" + values[i].ToString(CultureInfo.InvariantCulture));
+    }
+
+    void ReplaceScoreValue(string n)
+    {
+        var pieces = n.Split('_');
+        if (pieces.Length < 2 || !int.TryParse(pieces[1], NumberStyles.None, CultureInfo.InvariantCulture, out var j)) return;
+        var girl = HomeScreenHandler.isgirl;
+        var names = girl ? HomeScreenHandler.categoryname : HomeScreenHandler.categorynameboy;
+        var idx = names.IndexOf(pieces[0]);
+        if (idx < 0) return;
+        var table = ScoreTable.Parse((girl ? HomeScreenHandler.categoryscoreList : HomeScreenHandler.categoryscoreListboy)[idx]);
+        if (j < 1 || j > table.Length) return;
+        if (girl)
+        {
+            HomeScreenHandler.scorevalue = table;
+            HomeScreenHandler.currentscore[idx] = table[j - 1];
+            Screen.currentgirlvalue[idx] = j;
+        }
+        else
+        {
+            HomeScreenHandler.scorevalueboy = table;
+            HomeScreenHandler.currentscoreboy[idx] = table[j - 1];
+            Screen.currentboyvalue[idx] = j;
+        }
+    }
+
+    /// <summary>The chosen item cannot be pressed again and shows its marker (sized to the button); the others can.</summary>
+    static void Mark(SceneObject item, bool chosen)
+    {
+        if (item.GetComponent<Button>() is { } button) button.enabled = !chosen;
+        if (item.childCount < 2) return;
+        var marker = item.GetChild(1);
+        marker.SetActive(chosen);
+        if (chosen && marker.rectTransform is { } m && item.rectTransform is { } r) m.sizeDelta = new Vector2(r.rect.width, r.rect.height);
+    }
+
+    static void SetButtonEnabled(SceneObject obj, bool on)
+    {
+        if (obj.GetComponent<Button>() is { } b) b.enabled = on;
+    }
+
+    static void SetImage(SceneObject obj, string picture)
+    {
+        if (obj.GetComponent<Image>() is { } image) image.sprite = Pictures.Load(picture);
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+using DressUp.Game.Shared;
+
+namespace DressUp.Game.DressUp;
+
+/// <summary>
+/// The dress-up screen's controller: sets the screen up for the current place each time it is enabled,
+/// builds the category and item panels, slides the category panel in, and marks the chosen item after
+/// every panel build.
+/// </summary>
+public partial class HomeScreenHandler
+{
+    public SceneObject categoryPrefab = null!;
+    public SceneObject productPrefab = null!;
+    public SceneObject productContent = null!;
+    public SceneObject categoryContent = null!;
+    public SceneObject submitscreen = null!;
+    public SceneObject slider = null!;
+    public SceneObject stars = null!;
+    public SceneObject victoryscreen = null!;
+    public SceneObject selectgirl = null!;
+    public SceneObject selectboy = null!;
+    public List<SceneObject> Categoryobjectlist = new();
+    public List<SceneObject> ProductList = new();
+    public List<SceneObject> characterobject = new();
+    public SceneObject BG = null!;
+    public SceneObject? dress;
+    public SceneObject? top;
+    public SceneObject? bottom;
+    public SceneObject? charecterObject;
+    public bool isdress;
+    public List<int> Bglist = new();
+    public int[] currentgirlvalue = Array.Empty<int>();
+    public int[] currentboyvalue = Array.Empty<int>();
+    public int bgno;
+    public Vector3 girlpos;
+    public Vector3 boypos;
+    public Vector3 centerpos;
+    public SceneObject? backbtn;
+    public SceneObject? previewbtn;
+    public SceneObject? changebgbtn;
+    public SceneObject? titleobject;
+    public bool isupdate;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnEnable()
+    {
+        isselectable = false;
+        bgno = 0;
+        titleobject = SceneObject.Find("Title");
+        SetTitle(place ?? "");
+        if (categoryname.Count == 0)
+        {
+            ShowNotice($"\"{place}\" has nothing to wear yet.");
+            return;
+        }
+        selectedCategoy = categoryname[0];
+        if (categorynameboy.Count > 0) nonselectedCategoy = categorynameboy[0];
+        SetCharecterpositions();
+        if (!IsStaged)
+        {
+            ShowNotice($"\"{place}\" is not ready to play yet.");
+            return;
+        }
+        ButtonClickHandler.Instance?.ChangeBG();
+        changebgbtn = SceneObject.Find("ChangeBG");
+        previewbtn = SceneObject.Find("previewbtn");
+        backbtn = SceneObject.Find("backbtn");
+        isdress = false;
+        isgirl = true;
+        Log.Info(place + "Charecter");
+        charecterObject = SceneObject.Find(place + "Character");
+        ispreview = false;
+        Initscore();
+        InstantiateCategory();
+        InstantiateSelectableObjects();
+        Log.Info("start");
+    }
+
+    protected override void Start()
+    {
+        if (Categoryobjectlist.Count == 0) return;
+        isupdate = true;
+        var p = categoryContent.transform.position;
+        SnapTo(Categoryobjectlist[^1].rectTransform!);
+        World.Current!.Tweens.Move(categoryContent.transform, p, Categoryobjectlist.Count < 6 ? 1f : 2f);
+    }
+
+    protected override void Update()
+    {
+        if (!isupdate) return;
+        isupdate = false;
+        int v;
+        if (isgirl)
+        {
+            var i = categoryname.IndexOf(selectedCategoy ?? "");
+            if (i < 0 || i >= currentgirlvalue.Length) return;
+            v = currentgirlvalue[i];
+        }
+        else
+        {
+            var i = categorynameboy.IndexOf(selectedCategoy ?? "");
+            if (i < 0 || i >= currentboyvalue.Length) return;
+            v = currentboyvalue[i];
+        }
+        ButtonClickHandler.Instance?.disablepanalobjbtn(selectedCategoy + "_" + v);
+    }
+
+    public void InstantiateCategory() => BuildCategories(categoryname, "girl");
+
+    public void InstantiateCategoryboy() => BuildCategories(categorynameboy, "onlyboy");
+
+    public void InstantiateSelectableObjects() => BuildItems(categoryname, categoryscoreList, girl: true);
+
+    public void InstantiateSelectableObjectsboy() => BuildItems(categorynameboy, categoryscoreListboy, girl: false);
+
+    public void DestroyObjects()
+    {
+        foreach (var b in ProductList) SceneObject.Destroy(b);
+        ProductList.Clear();
+    }
+
+    /// <summary>Scrolls the category panel so that <paramref name="target"/> sits at the scroll view's centre.</summary>
+    public void SnapTo(RectTransform target)
+    {
+        var content = categoryContent.rectTransform!;
+        var scroll = categoryContent.parent!.parent!;
+        Canvas.ForceUpdateCanvases();
+        var t = target.position;
+        Log.Info("categoryContent.transform.parent.parent.gameObject" + scroll.name);
+        var a = scroll.transform.InverseTransformPoint(content.position);
+        var b = scroll.transform.InverseTransformPoint(new Vector3(t.X, t.Y, 0));
+        content.anchoredPosition = new Vector2(a.X, a.Y) - new Vector2(b.X, b.Y);
+    }
+
+    void BuildCategories(List<string> names, string pictureWordRemoved)
+    {
+        foreach (var old in Categoryobjectlist) SceneObject.Destroy(old);
+        Categoryobjectlist.Clear();
+        foreach (var c in names)
+        {
+            var button = SceneObject.Instantiate(categoryPrefab);
+            button.transform.SetParent(categoryContent.transform, true);
+            button.transform.localScale = Vector3.One;
+            button.name = c;
+            if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image)
+            {
+                image.sprite = Pictures.Load("Buttons/" + c.Replace(pictureWordRemoved, "", StringComparison.Ordinal));
+            }
+            Categoryobjectlist.Add(button);
+            if (c == selectedCategoy && button.GetComponent<Button>() is { } b) b.interactable = false;
+        }
+        Log.Info("InstantiateCategory");
+    }
+
+    void BuildItems(List<string> names, List<string> tables, bool girl)
+    {
+        ProductList.Clear();
+        var i = names.IndexOf(selectedCategoy ?? "");
+        if (i >= 0)
+        {
+            if (girl) scorevalue = ScoreTable.Parse(tables[i]);
+            else scorevalueboy = ScoreTable.Parse(tables[i]);
+        }
+        var count = (girl ? scorevalue : scorevalueboy)?.Length ?? 0;
+        for (var j = 1; j <= count; j++)
+        {
+            var button = SceneObject.Instantiate(productPrefab);
+            button.transform.SetParent(productContent.transform, true);
+            button.transform.localScale = Vector3.One;
+            button.name = selectedCategoy + "_" + j;
+            var path = place + "/" + selectedCategoy + "/" + selectedCategoy + "_" + j;
+            if (girl) Log.Info("path for image load " + path);
+            if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image) image.sprite = Pictures.Load(path);
+            ProductList.Add(button);
+        }
+        Log.Info("InstantiateSelectableObjects");
+        productbtnplace.count_set_heightobj = 0;
+    }
+
+    /// <summary>
+    /// A place the screen cannot set up (no girl categories, no staging): a message instead of the
+    /// dressing controls; the back button still leads to the level list.
+    /// </summary>
+    void ShowNotice(string message)
+    {
+        Log.Warn($"dress-up screen for '{place}': {message}");
+        foreach (var name in new[] { "objectScroller", "varietyObjectScroller", "previewbtn", "ChangeBG", "TypeCharecter" }) SceneObject.Find(name)?.SetActive(false);
+        var notice = SceneObject.Find("NoticeHolder")?.FindChild("Notice");
+        if (notice == null) return;
+        notice.SetActive(true);
+        if (notice.GetComponentInChildren<Text>() is { } text) text.text = message;
+    }
+
+    void SetTitle(string text)
+    {
+        if (titleobject is { childCount: > 0 } && titleobject.GetChild(0).GetComponent<Text>() is { } label) label.text = text;
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using DressUp.Engine.Render;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+using DressUp.Game.Shared;
+
+namespace DressUp.Game.DressUp;
+
+/// <summary>
+/// The dress-up screen: the backdrop and the figures of every level in the world; the title, the
+/// category strip at the bottom, the two-column item panel on the right, the buttons, the preview
+/// overlay, the score bar, the stars, the victory panel and the popups on the canvas.
+/// </summary>
+public static class MainGamePlay
+{
+    static readonly Color Ink = new(0.36f, 0.16f, 0.42f);
+
+    static ButtonClickHandler? Actions => ButtonClickHandler.Instance;
+
+    public static void Build()
+    {
+        Survivors.Build();
+        var camera = new SceneObject("Main Camera");
+        camera.AddComponent<Camera>().backgroundColor = new Color(0.95f, 0.86f, 0.92f);
+        var bg = new SceneObject("BG");
+        bg.AddComponent<SpriteRenderer>();
+        var characters = new SceneObject("Characters");
+        var figures = FigureLayout.Parse(World.Current?.Resources?.LoadText("figures"));
+        var figureList = new List<SceneObject>();
+        foreach (var place in HomeScreenHandler.StagedPlaces) figureList.Add(BuildFigure(characters, place, figures));
+
+        var canvas = Node.Canvas("Canvas");
+        var templates = canvas.Child("Templates").Active(false);
+        var categoryPrefab = CategoryTemplate(templates);
+        var productPrefab = ItemTemplate(templates);
+
+        var title = canvas.Child("Title", 0, 850, 700, 150).Image("UI/title_banner", sliced: true, raycast: false);
+        title.Child("TitleText", 0, 6, 560, 110).Text("", 58, Color.white, bold: true).OneLine();
+        canvas.Child("backbtn", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.Backbtn());
+        canvas.Child("ChangeBG", 460, 850, 140, 140).Image("UI/btn_change_bg").Button(() => Actions?.ChangeBG());
+        canvas.Child("previewbtn", 460, 690, 140, 140).Image("UI/btn_preview").Button(() => Actions?.OnPreviewClick());
+        var type = canvas.Child("TypeCharecter", 240, 690, 300, 140);
+        var selectgirl = type.Child("selectgirl", -75, 0, 130, 130).Image("Buttons/GirlEnable").Button(() => Actions?.ChooseGirl());
+        selectgirl.Object.GetComponent<Button>()!.enabled = false;
+        var selectboy = type.Child("selectboy", 75, 0, 130, 130).Image("Buttons/BoyDisable").Button(() => Actions?.ChooseBoy());
+
+        var productContent = ItemPanel(canvas);
+        var categoryContent = CategoryStrip(canvas);
+
+        var submitscreen = canvas.Fill("submitscreen").Active(false);
+        submitscreen.Child("submitbtn", 0, -650, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
+        submitscreen.Child("savebtn", -400, -650, 150, 150).Image("UI/btn_save").Button(() => Actions?.SaveImage());
+        submitscreen.Child("previewback", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.BackFromPreview());
+
+        var slider = ScoreBar(canvas);
+        var stars = StarRow(canvas);
+        var victory = VictoryPanel(canvas);
+        Popups(canvas);
+
+        var manager = new SceneObject("GameManager");
+        manager.AddComponent<DressupXMLLoader>().xmlRawFile = World.Current?.Resources?.LoadText("levels");
+        var handler = manager.AddComponent<HomeScreenHandler>();
+        manager.AddComponent<ButtonClickHandler>();
+        manager.AddComponent<DeviceBackHandler>();
+        handler.categoryPrefab = categoryPrefab;
+        handler.productPrefab = productPrefab;
+        handler.productContent = productContent;
+        handler.categoryContent = categoryContent;
+        handler.submitscreen = submitscreen.Object;
+        handler.slider = slider;
+        handler.stars = stars;
+        handler.victoryscreen = victory;
+        handler.selectgirl = selectgirl.Object;
+        handler.selectboy = selectboy.Object;
+        handler.characterobject = figureList;
+        handler.BG = bg;
+        var college = figureList[0];
+        handler.dress = college.FindChild("dress_ref");
+        handler.top = college.FindChild("top_ref");
+        handler.bottom = college.FindChild("bottom_ref");
+        handler.dress?.SetActive(false);
+    }
+
+    /// <summary>A place's container: each character's body and layers back to front, the second character behind the girl.</summary>
+    static SceneObject BuildFigure(SceneObject parent, string place, FigureLayout figures)
+    {
+        var container = new SceneObject(place + "Character", parent);
+        var girl = figures.For(place, "girl");
+        var boy = figures.For(place, "boy");
+        var at = FigurePlacement.For(place, boy != null);
+        container.transform.localPosition = at.Figure;
+        container.transform.localScale = new Vector3(at.Scale, at.Scale, 1);
+        if (boy != null) AddCharacter(container, boy, "boy", at.BoyX);
+        if (girl != null) AddCharacter(container, girl, "girl", at.GirlX);
+        container.SetActive(false);
+        return container;
+    }
+
+    static void AddCharacter(SceneObject container, FigureLayout.Character character, string slot, float x)
+    {
+        foreach (var layer in character.Layers)
+        {
+            var isBody = layer == "body";
+            var obj = new SceneObject(isBody ? slot + "body" : layer + "_ref", container) { transform = { localPosition = new Vector3(x, 0, 0) } };
+            var renderer = new SceneObject("renderer", obj).AddComponent<SpriteRenderer>();
+            if (isBody) renderer.sprite = Pictures.Load(character.Body);
+        }
+    }
+
+    static SceneObject CategoryTemplate(Node templates)
+    {
+        var button = templates.Child("CategoryButton", 0, 0, 170, 170).Image("UI/category_button_bg").Button(() => Actions?.OnCategoryPressed());
+        button.Child("Icon", 0, 0, 150, 150).Image(null, keepAspect: true, raycast: false);
+        return button.Object;
+    }
+
+    static SceneObject ItemTemplate(Node templates)
+    {
+        var button = templates.Child("ItemButton", 0, 0, 180, 216).Image("UI/item_button_bg", sliced: true).Button(() => Actions?.OnObjectVarityClick());
+        button.Child("Picture", 0, 0, 160, 196).Image(null, keepAspect: true, raycast: false).Add<NewSetSprite>();
+        button.Child("Marker", 0, 0, 180, 216).Image("UI/item_marker", sliced: true, raycast: false).Active(false);
+        return button.Object;
+    }
+
+    static SceneObject ItemPanel(Node canvas)
+    {
+        var content = canvas.Child("varietyObjectScroller", 320, 10, 420, 1180).Image("UI/item_panel", sliced: true)
+            .ScrollContent("productContent", vertical: true, inset: 16);
+        content.Add<productbtnplace>();
+        return content.Object;
+    }
+
+    static SceneObject CategoryStrip(Node canvas)
+    {
+        var content = canvas.Child("objectScroller", 0, -700, 1060, 210).Image("UI/category_strip", sliced: true)
+            .ScrollContent("categoryContent", vertical: false, inset: 10);
+        var row = content.Add<HorizontalLayoutGroup>();
+        row.padding = new RectOffset(14, 14, 10, 10);
+        row.spacing = 18;
+        row.childAlignment = TextAnchor.MiddleLeft;
+        content.Add<ContentSizeFitter>().fitWidth = true;
+        return content.Object;
+    }
+
+    /// <summary>The score bar: children 2–4 are the star marks, child 5's first child the label.</summary>
+    static SceneObject ScoreBar(Node canvas)
+    {
+        var bar = canvas.Child("slider", 0, 850, 640, 64).Active(false);
+        bar.Fill("Background").Image("UI/score_bar_bg", sliced: true, raycast: false);
+        var fill = bar.Fill("Fill Area").Image(null, Color.clear, raycast: false).Fill("Fill").Image("UI/score_bar_fill", sliced: true, raycast: false);
+        var slider = bar.Add<Slider>();
+        slider.maxValue = 10;
+        slider.interactable = false;
+        slider.fillRect = fill.Rect;
+        foreach (var (name, at) in new[] { ("mark1", 0.5f), ("mark2", 4.95f), ("mark3", 8.95f) })
+        {
+            bar.Child(name, -320 + 640 * at / 10, 0, 64, 64).Image("UI/score_mark", raycast: false);
+        }
+        bar.Child("ScoreLabel", 0, 66, 300, 70).Child("Label", 0, 0, 300, 80).Text("0/10", 56, Ink, bold: true);
+        return bar.Object;
+    }
+
+    /// <summary>Three stars, each with a glow as its first child, shown once earned.</summary>
+    static SceneObject StarRow(Node canvas)
+    {
+        var row = canvas.Child("stars", 0, 720, 600, 170).Active(false);
+        for (var i = 0; i < 3; i++)
+        {
+            var star = row.Child("star" + (i + 1), -170 + 170 * i, i == 1 ? 14 : 0, 140, 140).Image("UI/star_empty", raycast: false);
+            star.Child("glow", 0, 0, 190, 190).Image("UI/star_glow", raycast: false).Active(false);
+        }
+        return row.Object;
+    }
+
+    /// <summary>The victory panel: back to the level list, share, next level, and "try again" to dress the outfit further.</summary>
+    static SceneObject VictoryPanel(Node canvas)
+    {
+        var panel = canvas.Child("victoryscreen", 0, -430, 680, 470).Image("UI/panel", sliced: true).Active(false);
+        panel.Child("Message", 0, 150, 560, 90).Text("WELL DONE!", 64, Ink, bold: true);
+        panel.Child("victorybackbtn", -200, 10, 150, 150).Image("UI/btn_back").Button(() => Actions?.Backbtn());
+        panel.Child("sharebtn", 0, 10, 150, 150).Image("UI/btn_share").Button(() => Actions?.ShareImage());
+        panel.Child("nextbtn", 200, 10, 150, 150).Image("UI/btn_next").Button(() => Actions?.OnNextLevel());
+        panel.Child("tryagainbtn", 0, -150, 400, 100).Image("UI/score_bar_fill", sliced: true).Button(() => Actions?.TryAgain())
+            .Child("Label", 0, 4, 360, 80).Text("TRY AGAIN", 48, Color.white, bold: true).OneLine();
+        return panel.Object;
+    }
+
+    /// <summary>Popups rest off screen and are moved on screen to show.</summary>
+    static void Popups(Node canvas)
+    {
+        var saveDim = PopupDim.Add(canvas, "SaveDim");
+        var save = canvas.Child("saveimagepopup", 1000, 0, 1080, 1920);
+        saveDim.popup = save.Object;
+        save.Object.transform.localPosition = new Vector3(1000, 0, -5400);
+        var panel = save.Child("Panel", 0, 0, 760, 520).Image("UI/panel", sliced: true);
+        panel.Child("Message", 0, 110, 660, 220).Text("", 50, Ink, bold: true);
+        // Child 1 closes, child 2 watches: the save message hides child 2, so it never offers a video.
+        panel.Child("CloseButton", 330, 210, 110, 110).Image("UI/btn_close").Button(() => Actions?.ClosePopup());
+        panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true).Button(() => Actions?.Watchrewardad());
+
+        var flash = canvas.Fill("ScreenshotImage").Image(null, new Color(1, 1, 1, 0.85f), raycast: false);
+        flash.Object.transform.position = new Vector3(5000, 0, 0);
+
+        var rateDim = PopupDim.Add(canvas, "RateDim");
+        var rate = canvas.Child("Rateuspopup", 2000, 0, 1080, 1920);
+        rateDim.popup = rate.Object;
+        var rateActions = rate.Add<RateUsScript>();
+        var ratePanel = rate.Child("Panel", 0, 0, 760, 560).Image("UI/panel", sliced: true);
+        ratePanel.Child("Message", 0, 120, 660, 200).Text("Enjoying the game?\nPlease rate us!", 52, Ink, bold: true);
+        ratePanel.Child("RateButton", 0, -120, 420, 130).Image("UI/btn_rate_now", sliced: true).Button(rateActions.RateUs);
+        ratePanel.Child("CloseButton", 330, 230, 110, 110).Image("UI/btn_close").Button(rateActions.CloseRateUs);
+
+        var notice = canvas.Child("NoticeHolder", 0, 0, 900, 400);
+        notice.Child("Notice", 0, 0, 900, 400).Image("UI/panel", sliced: true).Active(false)
+            .Child("Text", 0, 0, 780, 300).Text("", 54, Ink, bold: true);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using DressUp.Engine.Assets;
+using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+
+namespace DressUp.Game.DressUp;
+
+/// <summary>
+/// Fits an item button's picture in its first frame: the picture's child grows by the picture's border
+/// and the button by half the vertical shift. The last button of a build to fit hides them all and asks
+/// for the chosen item to be marked; the grid layout then shows them in place.
+/// </summary>
+public sealed class NewSetSprite : Component
+{
+    public static NewSetSprite? instance;
+
+    public RectTransform? parent;
+    public Picture? sprite;
+    public RectTransform? rectTrans;
+    public Image? imgComp;
+    public float rectX;
+    public float rectY;
+    public float xOffset;
+    public float yOffset;
+    public float zOffset;
+    public float wOffset;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        Log.Info("startNewsetsprite");
+        parent = gameObject.parent?.rectTransform;
+        rectTrans = gameObject.rectTransform;
+        imgComp = GetComponent<Image>();
+        sprite = imgComp?.sprite;
+        if (parent == null || rectTrans == null || imgComp == null) return;
+        rectX = rectTrans.sizeDelta.X;
+        rectY = rectTrans.sizeDelta.Y;
+        var border = sprite?.border ?? Vector4.Zero;
+        xOffset = border.X;
+        yOffset = border.Y;
+        zOffset = border.Z;
+        wOffset = border.W;
+        Log.Info(" xOffset = " + xOffset + " yOffset = " + yOffset + " zOffset = " + zOffset + " wOffset = " + wOffset);
+        imgComp.type = ImageType.Simple;
+        calculate();
+    }
+
+    public void calculate()
+    {
+        rectTrans!.sizeDelta = new Vector2(rectTrans.sizeDelta.X + xOffset + zOffset, rectTrans.sizeDelta.Y + yOffset + wOffset);
+        var posX = (zOffset - xOffset) * 0.5f;
+        var posY = (wOffset - yOffset) * 0.5f;
+        Log.Info("posX = " + posX + "  posY = " + posY + " parent.sizeDelta.y = " + parent!.sizeDelta.Y);
+        rectTrans.localPosition = new Vector3(posX, posY, 0);
+        parent.sizeDelta = new Vector2(parent.sizeDelta.X, parent.sizeDelta.Y + MathF.Abs(posY * 0.5f));
+        Log.Info("parent.sizeDelta.y = " + parent.sizeDelta.Y);
+        productbtnplace.height_Ref = parent.sizeDelta.Y;
+        productbtnplace.isupdate = true;
+        productbtnplace.count_set_heightobj++;
+        var list = HomeScreenHandler.instance?.ProductList;
+        if (list == null || productbtnplace.count_set_heightobj != list.Count) return;
+        foreach (var b in list) b.SetActive(false);
+        HomeScreenHandler.instance!.isupdate = true;
+    }
+}

@@ -1,0 +1,24 @@
+using DressUp.Engine.Scene;
+using DressUp.Engine.Services;
+using DressUp.Game.Shared;
+
+namespace DressUp.Game.DressUp;
+
+/// <summary>The rate-us popup's buttons: rate the app on its store page, or close the popup.</summary>
+public sealed class RateUsScript : Component
+{
+    public void RateUs()
+    {
+        World.Current!.Settings?.SetString("RateUsPlayerPref", "Rated");
+        InitFlurry.LogFlurryWithoutParam("RateUs Clicked");
+        var platform = World.Current.Services.Get<IPlatform>();
+        platform?.OpenUrl("market://details?id=" + platform.packageIdentifier);
+    }
+
+    public void CloseRateUs()
+    {
+        InitFlurry.LogFlurryWithoutParam("RateUs Closed");
+        SceneObject.Find("Rateuspopup")?.SetActive(false);
+        HomeScreenHandler.instance?.victoryscreen.SetActive(true);
+    }
+}

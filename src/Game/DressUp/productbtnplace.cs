@@ -1,0 +1,75 @@
+using System.Numerics;
+using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Scene;
+
+namespace DressUp.Game.DressUp;
+
+// The game has always called this component by its lower-case name; scenes and scenarios use it.
+#pragma warning disable CS8981
+
+/// <summary>
+/// Lays the item buttons of a build out in a grid once every one of them has been fitted: cells of a
+/// common width in rows from the top of the item panel's content, which grows to hold every row.
+/// </summary>
+public sealed class productbtnplace : Component
+{
+    public static bool isupdate;
+    public static productbtnplace? instance;
+    public static float height_Ref;
+    public static int count_set_heightobj;
+
+    public float btnSize;
+    public int rows;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => isupdate = true;
+
+    protected override void Update()
+    {
+        var list = HomeScreenHandler.instance?.ProductList;
+        if (!isupdate || list == null || count_set_heightobj != list.Count || list.Count == 0) return;
+        isupdate = false;
+        setLevelScreen(0, 2, 0);
+        Log.Info("setscreen");
+    }
+
+    /// <summary>Places the buttons in <paramref name="columns"/> columns; the other two arguments are not used.</summary>
+    public void setLevelScreen(int totalLevels, int columns, int Unlocked)
+    {
+        var list = HomeScreenHandler.instance!.ProductList;
+        var content = gameObject.rectTransform!;
+        var n = list.Count;
+        rows = n / columns + (n % columns != 0 ? 1 : 0);
+        var w = content.rect.width;
+        Log.Info("width = " + w);
+        btnSize = w / (columns + 1);
+        Log.Info("btnSize = " + btnSize);
+        var s = btnSize * 0.75f / columns;
+        Log.Info("spacing = " + s);
+        var first = list[0].rectTransform!.rect;
+        content.SetInsetAndSizeFromParentEdge(Engine.Scene.RectEdge.Top, 0, (s + first.height * btnSize / first.width) * (rows + 1));
+        Log.Info("row" + rows + "col" + columns);
+        var i = 0;
+        var p = Vector2.Zero;
+        for (var r = 0; r < rows; r++)
+        {
+            for (var k = 0; k < columns && i < n; k++)
+            {
+                var b = list[i];
+                Log.Info("k=" + (i + 1) + " " + b.name);
+                var rect = b.rectTransform!;
+                var f = btnSize / rect.rect.width;
+                rect.localScale = new Vector3(f, f, 0);
+                var hb = rect.rect.height * rect.localScale.X;
+                Log.Info(" btn_height = " + hb);
+                p = k == 0
+                    ? new Vector2(-w / 2 + s + btnSize / 2, -btnSize - r * (hb + s))
+                    : new Vector2(p.X + s + btnSize, p.Y);
+                rect.localPosition = new Vector3(p.X, p.Y, 0);
+                b.SetActive(true);
+                i++;
+            }
+        }
+    }
+}

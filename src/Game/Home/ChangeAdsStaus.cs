@@ -1,0 +1,67 @@
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+using DressUp.Game.Ads;
+
+namespace DressUp.Game.Home;
+
+/// <summary>The ad-personalisation popup: personalised or non-personalised ads; every close reloads all ads with the choice.</summary>
+public sealed class ChangeAdsStaus : Component
+{
+    public static ChangeAdsStaus? ChangeAdsStaus_instance;
+
+    public SceneObject? AdsPopup;
+    public SceneObject? MoreAppCanvas;
+    public SceneObject? PersonalizeButton;
+    public SceneObject? NonPersonalizeButton;
+
+    protected override void Awake() => ChangeAdsStaus_instance = this;
+
+    protected override void Start() => AdsPopup?.SetActive(false);
+
+    public void showAdspopup()
+    {
+        AdsPopup?.SetActive(true);
+        MoreAppCanvas?.SetActive(false);
+        Mark(World.Current!.Settings!.GetString("AdvetisementStatus") == "personalized");
+        HomeScript.instance_home?.RemoveListerHome();
+    }
+
+    public void personalizeAdButtonClick()
+    {
+        Mark(personalised: true);
+        World.Current!.Settings!.SetString("AdvetisementStatus", "personalized");
+    }
+
+    public void nonPersonalizeAdButtonClick()
+    {
+        Mark(personalised: false);
+        World.Current!.Settings!.SetString("AdvetisementStatus", "nonpersonalized");
+    }
+
+    public void removeAdspopup()
+    {
+        HomeScript.instance_home?.AddListerHome();
+        AdsPopup?.SetActive(false);
+        MoreAppCanvas?.SetActive(true);
+        changeAdsMode();
+    }
+
+    public void changeAdsMode()
+    {
+        AdMobAdLoader.DestroyAllAds();
+        AdMobAdLoader.LoadAds();
+    }
+
+    public void OpenPrivacyPolicy() => HomeScript.Open("page.privacyPolicy");
+
+    void Mark(bool personalised)
+    {
+        SetImage(PersonalizeButton, personalised);
+        SetImage(NonPersonalizeButton, !personalised);
+    }
+
+    static void SetImage(SceneObject? option, bool on)
+    {
+        if (option?.GetComponent<Image>() is { } image) image.enabled = on;
+    }
+}

@@ -1,0 +1,108 @@
+using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Services;
+using DressUp.Engine.Ui;
+using DressUp.Game.Ads;
+using DressUp.Game.Shared;
+
+namespace DressUp.Game.Home;
+
+/// <summary>
+/// The home screen's controller: prepares the run each time the home screen starts (frame rate, ad
+/// identifiers, ad loading), handles the first-run privacy popup, and locks the home buttons while a
+/// popup is open.
+/// </summary>
+public sealed class HomeScript : Component
+{
+    public static HomeScript? instance_home;
+    public static bool isclick;
+
+    /// <summary>Presses of the back action since the home screen last started, modulo 2.</summary>
+    public static int backbtncount;
+
+    public static int nextbtncount;
+
+    public SceneObject? MoreAppCanvasGO;
+    public Toggle? myToggle;
+
+    static BuildSettings? Build => World.Current?.Services.Get<BuildSettings>();
+
+    protected override void Start()
+    {
+        backbtncount = 0;
+        nextbtncount = 0;
+        isclick = false;
+        instance_home = this;
+        World.Current!.targetFrameRate = 120;
+        var b = Build;
+        AdMobAdLoader.SetAndroidAdIds(Id(b, "ads.banner"), Id(b, "ads.interstitial"), Id(b, "ads.exitInterstitial"), Id(b, "ads.rewarded"));
+        Log.Info("Requesting Ads Now");
+        AdMobAdLoader.LoadAds();
+    }
+
+    public void ToggleHandling()
+    {
+        var continueButton = SceneObject.Find("Privacy_Buttons");
+        if (continueButton == null || myToggle == null) return;
+        if (continueButton.GetComponent<Button>() is { } button) button.enabled = myToggle.isOn;
+        ChangeSprite(continueButton, myToggle.isOn ? "Green_continue_button" : "grey_continue_button");
+    }
+
+    public void PrivacySetting()
+    {
+        var popup = SceneObject.Find("privacyPopUp");
+        if (popup != null) popup.transform.position = new System.Numerics.Vector3(-2000, 0, popup.transform.position.Z);
+        AddListerHome();
+        MoreAppCanvasGO?.SetActive(true);
+        var settings = World.Current!.Settings!;
+        settings.SetString("AdvetisementStatus", "personalized");
+        settings.Save();
+    }
+
+    public void Privacy_hlink() => Open("page.privacyPolicy");
+
+    public void Services_hlink() => Open("page.termsOfService");
+
+    public void AddListerHome()
+    {
+        // A popup closed within the half second before the settings button hides must not hide it after all.
+        CancelInvoke(nameof(disablesettingbtn));
+        SetButtonEnabled(SceneObject.Find("PlayButton"), true);
+        PrivacyScript.Settingbtn?.SetActive(true);
+        SetInteractable(SceneObject.Find("SettingsButton"), true);
+    }
+
+    public void RemoveListerHome()
+    {
+        SetButtonEnabled(SceneObject.Find("PlayButton"), false);
+        SetInteractable(SceneObject.Find("SettingsButton"), false);
+        Invoke(nameof(disablesettingbtn), 0.5f);
+    }
+
+    public void disablesettingbtn() => PrivacyScript.Settingbtn?.SetActive(false);
+
+    /// <summary>Sets the picture of <paramref name="GO"/>'s image to the resource named <paramref name="Color"/>.</summary>
+    public void ChangeSprite(SceneObject GO, string Color)
+    {
+        if (GO.GetComponent<Image>() is { } image) image.sprite = Pictures.Load(Color);
+    }
+
+    /// <summary>Opens one of the maker's pages named by a build setting.</summary>
+    internal static void Open(string setting)
+    {
+        var address = Build?.Get(setting) ?? "";
+        if (address.Length > 0) World.Current?.Services.Get<IPlatform>()?.OpenUrl(address);
+    }
+
+    static string? Id(BuildSettings? b, string key) => b != null && b.Has(key) ? b.Get(key) : null;
+
+    static void SetButtonEnabled(SceneObject? obj, bool on)
+    {
+        if (obj?.GetComponent<Button>() is { } b) b.enabled = on;
+    }
+
+    static void SetInteractable(SceneObject? obj, bool on)
+    {
+        if (obj?.GetComponent<Button>() is { } b) b.interactable = on;
+    }
+}

@@ -1,0 +1,5 @@
+
+namespace OrlevPlugin;
+
+/// <summary>Listeners of a closed web view or browser view; <paramref name="status"/> is true when it closed.</summary>
+public delegate void WebViewClosed(bool status);

@@ -1,0 +1,222 @@
+using System.Globalization;
+using System.Numerics;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+using DressUp.Game.DressUp;
+using DressUp.Game.Shared;
+
+namespace DressUp.Game.Selection;
+
+/// <summary>
+/// Builds the level list: one cell per level with two promotion cells mixed in, scrolls to the highest
+/// unlocked level, and lights the unlocked cells with their stars. Also slides the five panels between
+/// the home view and the level view.
+/// </summary>
+public sealed class LevelBtnPlacing : Component
+{
+    public static LevelBtnPlacing? Instance;
+    public static bool homeScreenBool = true;
+
+    public SceneObject levelBtnPrefab = null!;
+    public int totalLevels = 12;
+    public int columns = 4;
+    public int rows;
+    public RectTransform? levelScreen;
+    public RectTransform? playBtn;
+    public RectTransform? trees;
+    public RectTransform? mountain1;
+    public RectTransform? mountain2;
+    public SceneObject scrollContent = null!;
+    public SceneObject scrollView = null!;
+    public float shiftPoint;
+    public float shiftTrees;
+    public float shiftMountain1;
+    public float shiftMountain2;
+    public List<int> adpos = new() { 4, 7 };
+    public int adcount;
+    public float btnSize;
+
+    static IReadOnlyList<string> Levels => ButtonClickHandler.Instance?.levelnamelist ?? ButtonClickHandler.LevelOrder;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        adcount = 0;
+        setLevelScreen(totalLevels, 1, 1);
+    }
+
+    public void setLevelScreen(int totalLevels, int columns, int Unlocked)
+    {
+        for (var i = 0; i < gameObject.childCount; i++) SceneObject.Destroy(gameObject.GetChild(i));
+        var levels = Levels;
+        var n = levels.Count + adpos.Count;
+        var settings = World.Current!.Settings!;
+        if (!settings.HasKey("LevelOpen")) settings.SetInt("LevelOpen", Unlocked);
+        rows = n / columns + (n % columns != 0 ? 1 : 0);
+        var content = gameObject.rectTransform!;
+        var w = content.rect.width;
+        btnSize = w / (columns + 0.4f);
+        var s = btnSize * 0.225f / columns;
+        var template = levelBtnPrefab.rectTransform!.rect;
+        var cellHeight = template.height * (btnSize / template.width);
+        content.SetInsetAndSizeFromParentEdge(RectEdge.Top, 0, MathF.Max(cellHeight / 0.98f * (rows + 1), CellsHeight(cellHeight)));
+        var m = 0;
+        for (var r = 0; r < rows; r++)
+        {
+            var p = new Vector2(-w / 2, -btnSize / 3);
+            for (var c = 0; c < columns && m < n; c++)
+            {
+                var cell = SceneObject.Instantiate(levelBtnPrefab, gameObject);
+                var scale = btnSize / cell.rectTransform!.rect.width;
+                cell.transform.localScale = new Vector3(scale, scale, 0);
+                if (r == 0 && c == 0)
+                {
+                    p.X += s + btnSize * 0.5f;
+                }
+                else if (c > 0)
+                {
+                    p.X += s + btnSize;
+                }
+                else
+                {
+                    p.Y -= btnSize * 0.5f * r;
+                    p.X = -w / 2 + btnSize * 0.5f + s;
+                }
+                cell.transform.localPosition = new Vector3(p.X, p.Y, 0);
+                if (cell.GetComponent<Button>() is { } button) button.interactable = true;
+                var image = cell.GetComponent<Image>();
+                if (adpos.Contains(m + 1))
+                {
+                    if (image != null)
+                    {
+                        image.sprite = Pictures.Load("LevelSelectionAd/LevelSelectionAd_" + (adcount + 1));
+                        image.color = image.color.WithAlpha(1);
+                    }
+                    cell.name = adpos[adcount].ToString(CultureInfo.InvariantCulture);
+                    for (var k = 0; k < cell.childCount; k++) cell.GetChild(k).SetActive(false);
+                    adcount++;
+                }
+                else
+                {
+                    var k = m - adcount;
+                    if (image != null) image.sprite = Pictures.Load("Level Name/" + levels[k]);
+                    cell.name = levels[k];
+                    if (cell.childCount > 0 && cell.GetChild(0).GetComponent<Text>() is { } number) number.text = (k + 1).ToString(CultureInfo.InvariantCulture);
+                }
+                m++;
+            }
+        }
+        SnapTo();
+        if (World.Current.Screens.ActiveName == GameScreens.Selection) setstars();
+    }
+
+    /// <summary>
+    /// The height that holds the last row whole, with the same margin below it as above the first row: the
+    /// rows step half a cell width apart, so the cells outgrow a height counted in cell heights.
+    /// </summary>
+    float CellsHeight(float cellHeight)
+    {
+        var top = btnSize / 3;
+        var margin = MathF.Max(0, top - cellHeight / 2);
+        return top + btnSize * 0.5f * (rows - 1) + cellHeight / 2 + margin;
+    }
+
+    /// <summary>
+    /// Scrolls the list to the highest unlocked level's cell, then one cell width lower, kept within the
+    /// list's ends so it opens at rest instead of springing back (which left the last levels out of reach).
+    /// </summary>
+    public void SnapTo()
+    {
+        var settings = World.Current!.Settings!;
+        if (!settings.HasKey("LevelOpen")) return;
+        var levels = Levels;
+        var open = LevelProgress.Open(settings);
+        if (open > levels.Count) return;
+        var target = SceneObject.Find(levels[open - 1])?.rectTransform;
+        if (target == null) return;
+        var content = scrollContent.rectTransform!;
+        var view = scrollView.transform;
+        var a = view.InverseTransformPoint(content.position);
+        var b = view.InverseTransformPoint(new Vector3(target.parent!.position.X, target.position.Y, 0));
+        content.anchoredPosition = new Vector2(a.X, a.Y) - new Vector2(b.X, b.Y);
+        var y = content.anchoredPosition.Y - btnSize;
+        if (scrollView.GetComponent<ScrollRect>()?.viewport is { } viewport) y = Math.Clamp(y, 0, MathF.Max(0, content.rect.height - viewport.rect.height));
+        content.anchoredPosition = new Vector2(content.anchoredPosition.X, y);
+    }
+
+    /// <summary>Lights the unlocked cells (promotion cells among them) and draws the stars earned.</summary>
+    public void setstars()
+    {
+        var content = SceneObject.Find("content");
+        if (content == null) return;
+        var settings = World.Current!.Settings!;
+        var stars = PerLevelList.Read(settings, "Stars", Levels.Count);
+        adcount = 0;
+        var open = LevelProgress.Open(settings);
+        for (var i = 0; i < open + adcount && i < content.childCount; i++)
+        {
+            var cell = content.GetChild(i);
+            if (adpos.Contains(i + 1))
+            {
+                adcount++;
+            }
+            else
+            {
+                var count = Math.Min(stars.Value(i - adcount), cell.childCount - 1);
+                for (var j = 1; j <= count; j++)
+                {
+                    if (cell.GetChild(j).GetComponent<Image>() is { } star) star.sprite = Pictures.Load("star");
+                }
+            }
+            if (cell.GetComponent<Image>() is { } image) image.color = image.color.WithAlpha(1);
+        }
+    }
+
+    public void setHomeScreen()
+    {
+        if (homeScreenBool)
+        {
+            Place(levelScreen, shiftPoint, 0);
+            if (playBtn != null) Place(playBtn, 0, playBtn.localPosition.Y);
+            Place(trees, shiftTrees, 0);
+            Place(mountain1, shiftMountain1, 0);
+            Place(mountain2, shiftMountain2, 0);
+            homeScreenBool = false;
+            return;
+        }
+        Place(levelScreen, 0, 0);
+        if (playBtn != null) Place(playBtn, -shiftPoint, playBtn.localPosition.Y);
+        Place(trees, -shiftTrees, 0);
+        Place(mountain1, -shiftMountain1, 0);
+        Place(mountain2, -shiftMountain2, 0);
+    }
+
+    public void showLevelScreen()
+    {
+        SFXsound.PlaySound("level selection click");
+        Slide(levelScreen, 0);
+        Slide(playBtn, -shiftPoint);
+        Slide(trees, -shiftTrees);
+        Slide(mountain1, -shiftMountain1);
+        Slide(mountain2, -shiftMountain2);
+    }
+
+    public void showHomeScreen()
+    {
+        Slide(levelScreen, shiftPoint);
+        Slide(playBtn, 0);
+        Slide(trees, shiftTrees);
+        Slide(mountain1, shiftMountain1);
+        Slide(mountain2, shiftMountain2);
+    }
+
+    static void Place(RectTransform? panel, float x, float y)
+    {
+        if (panel != null) panel.localPosition = new Vector3(x, y, 0);
+    }
+
+    static void Slide(RectTransform? panel, float x)
+    {
+        if (panel != null) World.Current!.Tweens.AnchoredX(panel, x, 0.5f);
+    }
+}

@@ -1,4 +1,0 @@
-namespace OrlevPlugin.MoreApps;
-
-/// <summary>Listeners of a pressed promotion button.</summary>
-public delegate void MoreAppsButtonClicked();

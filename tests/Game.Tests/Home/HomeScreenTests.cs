@@ -1,0 +1,246 @@
+using System.Numerics;
+using DressUp.Engine.Audio;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Services;
+using DressUp.Engine.Storage;
+using DressUp.Engine.Ui;
+using DressUp.Game.DressUp;
+using DressUp.Game.Home;
+using DressUp.Game.Shared;
+
+namespace DressUp.Game.Tests.Home;
+
+public sealed class HomeScreenTests
+{
+    static GameFixture Home(Action<SettingsStore>? before = null)
+    {
+        var game = new GameFixture();
+        before?.Invoke(game.Host.Settings);
+        game.Start();
+        game.Frames(2);
+        return game;
+    }
+
+    static SceneObject? FindAnywhere(string name)
+    {
+        foreach (var root in World.Current!.ScreenRoots)
+        {
+            if (root.name == name) return root;
+            if (root.FindChild(name) is { } found) return found;
+        }
+        return null;
+    }
+
+    static bool Enabled(string name) => SceneObject.Find(name)!.GetComponent<Button>()!.enabled;
+
+    [Fact]
+    public void A_fresh_install_writes_the_defaults_and_locks_the_home_screen_behind_the_privacy_popup()
+    {
+        using var game = Home();
+        var s = game.Host.Settings;
+        Assert.Equal("NotRate", s.GetString("RateUsPlayerPref"));
+        Assert.Equal(0, s.GetInt("Rateuscounter"));
+        Assert.Equal(1, s.GetInt("LevelOpen"));
+        Assert.Equal("0_0_0_0_0_0_0_0", s.GetString("Stars"));
+        Assert.Equal("0_0_0_0_0_0_0_0", s.GetString("RewardAdCount"));
+        Assert.Equal("On", s.GetString("SfxPref"));
+        Assert.Equal("On", s.GetString("MusicPref"));
+        Assert.False(s.HasKey("AdvetisementStatus"));
+        Assert.Equal(0, SceneObject.Find("privacyPopUp")!.transform.position.X);
+        Assert.False(Enabled("PlayButton"));
+        Assert.Null(SceneObject.Find("SettingsButton"));
+        Assert.False(FindAnywhere("MoreAppsCanvas")!.activeSelf);
+        Assert.Equal(120, game.World.targetFrameRate);
+        Assert.True(game.Session.Ads.LastRequestNonPersonalized(AdKind.Banner));
+    }
+
+    [Fact]
+    public void A_later_start_rewrites_nothing_and_opens_straight_away()
+    {
+        using var game = Home(s =>
+        {
+            s.SetString("AdvetisementStatus", "nonpersonalized");
+            s.SetString("RateUsPlayerPref", "Rated");
+            s.SetInt("LevelOpen", 5);
+            s.SetString("Stars", "3_3_2_1_0_0_0_0");
+        });
+        var s = game.Host.Settings;
+        Assert.Equal(5, s.GetInt("LevelOpen"));
+        Assert.Equal("3_3_2_1_0_0_0_0", s.GetString("Stars"));
+        Assert.False(s.HasKey("RewardAdCount"));
+        Assert.False(s.HasKey("Rateuscounter"));
+        Assert.Equal(-2000, SceneObject.Find("privacyPopUp")!.transform.position.X);
+        Assert.True(Enabled("PlayButton"));
+        Assert.True(SceneObject.Find("MoreAppsCanvas")!.activeInHierarchy);
+        Assert.True(SceneObject.Find("SettingsButton")!.GetComponent<Button>()!.interactable);
+    }
+
+    [Fact]
+    public void The_toggle_enables_continue_and_accepting_records_consent_on_disk_at_once()
+    {
+        using var game = Home();
+        game.Tap("Box");
+        Assert.True(Enabled("Privacy_Buttons"));
+        Assert.Equal("Green_continue_button", SceneObject.Find("Privacy_Buttons")!.GetComponent<Image>()!.sprite!.path);
+        game.Tap("Box");
+        Assert.False(Enabled("Privacy_Buttons"));
+        Assert.Equal("grey_continue_button", SceneObject.Find("Privacy_Buttons")!.GetComponent<Image>()!.sprite!.path);
+        game.Tap("Box");
+
+        game.Tap("Privacy_Buttons");
+        Assert.Equal(-2000, SceneObject.Find("privacyPopUp")!.transform.position.X);
+        Assert.Contains("\"AdvetisementStatus\": \"personalized\"", File.ReadAllText(Path.Combine(game.DataFolder, "settings.json")));
+        Assert.True(Enabled("PlayButton"));
+        Assert.True(SceneObject.Find("MoreAppsCanvas")!.activeInHierarchy);
+        game.Tap("PlayButton");
+        game.Frames(1);
+        Assert.Equal(GameScreens.Selection, game.Host.Screens.ActiveName);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.4f)]
+    [InlineData(0.8f)]
+    public void The_settings_button_stays_after_the_ad_popup_is_closed_however_soon(float openFor)
+    {
+        using var game = Home(s => s.SetString("AdvetisementStatus", "personalized"));
+        game.Seconds(1);
+        game.Tap("SettingsButton");
+        game.Seconds(0.5f);
+        game.Tap("GDPRButton");
+        game.Seconds(openFor);
+        game.Tap("CloseButton");
+        game.Seconds(1);
+
+        Assert.True(SceneObject.Find("SettingsButton")?.activeInHierarchy, "the settings button is gone");
+        Assert.True(SceneObject.Find("SettingsButton")!.GetComponent<Button>()!.IsInteractable());
+        Assert.True(Enabled("PlayButton"));
+    }
+
+    [Theory]
+    [InlineData("nonpersonalized", false, true)]
+    [InlineData("personalized", true, false)]
+    public void The_ad_popup_marks_the_stored_choice_and_every_close_reloads_every_ad(string stored, bool personalised, bool npaAfter)
+    {
+        using var game = Home(s => s.SetString("AdvetisementStatus", stored));
+        game.Seconds(1);
+        var before = game.Session.Ads.Requests(AdKind.Interstitial).Count;
+        ChangeAdsStaus.ChangeAdsStaus_instance!.showAdspopup();
+        Assert.Equal(personalised, SceneObject.Find("PersonalizeButton")!.GetComponent<Image>()!.enabled);
+        Assert.Equal(!personalised, SceneObject.Find("NonPersonalizeButton")!.GetComponent<Image>()!.enabled);
+        Assert.False(Enabled("PlayButton"));
+        Assert.Null(SceneObject.Find("MoreAppsCanvas"));
+
+        game.Tap("CloseButton");
+        Assert.Equal(before + 1, game.Session.Ads.Requests(AdKind.Interstitial).Count);
+        Assert.Equal(npaAfter, game.Session.Ads.LastRequestNonPersonalized(AdKind.Rewarded));
+        Assert.True(Enabled("PlayButton"));
+    }
+
+    [Theory]
+    [InlineData("off", "On")]
+    [InlineData("Off", "Off")]
+    [InlineData(null, "On")]
+    public void The_settings_panel_normalises_the_sound_effect_setting(string? stored, string after)
+    {
+        using var game = Home(s =>
+        {
+            s.SetString("AdvetisementStatus", "personalized");
+            if (stored != null) s.SetString("SfxPref", stored);
+        });
+        Assert.Equal(after, game.Host.Settings.GetString("SfxPref"));
+        Assert.Equal(after == "On" ? "UI/sfx_on" : "UI/sfx_off", SceneObject.Find("SettingsButton")!.FindChild("SettingsPanel/SfxButton")!.GetComponent<Image>()!.sprite!.path);
+    }
+
+    [Theory]
+    [InlineData("SfxButton", "Sound")]
+    [InlineData("MusicButton", "Music")]
+    [InlineData("GDPRButton", "Ads")]
+    public void The_open_settings_panel_encloses_each_button_and_its_caption(string button, string caption)
+    {
+        using var game = Home(s => s.SetString("AdvetisementStatus", "personalized"));
+        game.Tap("SettingsButton");
+        game.Seconds(0.5f);
+        var panel = SceneObject.Find("SettingsPanel")!;
+        var frame = panel.rectTransform!.worldRect;
+        var label = panel.FindChild(button + "Caption")!;
+        Assert.Equal(caption, label.GetComponent<Text>()!.text);
+        foreach (var part in new[] { panel.FindChild(button)!, label })
+        {
+            var r = part.rectTransform!.worldRect;
+            Assert.True(frame.Contains(r.min) && frame.Contains(r.max), $"{part.name} at {r} outside the panel's frame {frame}");
+        }
+        Assert.True(label.rectTransform!.worldRect.yMax <= panel.FindChild(button)!.rectTransform!.worldRect.yMin, "the caption sits under its button");
+    }
+
+    [Fact]
+    public void The_music_toggle_mutes_the_one_surviving_music_after_going_home_twice()
+    {
+        using var game = Home(s => s.SetString("AdvetisementStatus", "personalized"));
+        for (var i = 0; i < 2; i++)
+        {
+            game.Host.Screens.Load(GameScreens.Home);
+            game.Frames(2);
+        }
+        Assert.Single(game.World.Survivors, o => o.name == "MainBgSound");
+        game.Tap("SettingsButton");
+        game.Seconds(0.5f);
+        game.Tap("MusicButton");
+        var music = SceneObject.Find("MainBgSound")!.GetComponent<AudioSource>()!;
+        Assert.True(music.mute);
+        Assert.Equal("Off", game.Host.Settings.GetString("MusicPref"));
+        Assert.Contains(game.Session.Primary.Events, e => e.name == "Setting" && e.parameter == "Music" && e.value == "OFF");
+        game.Tap("MusicButton");
+        Assert.False(music.mute);
+        Assert.Equal(2, game.Session.Primary.Events.Count(e => e.name == "Setting"));
+    }
+
+    [Fact]
+    public void The_back_key_held_opens_the_quit_popup_once_and_no_then_back_opens_it_again()
+    {
+        using var game = Home(s => s.SetString("AdvetisementStatus", "personalized"));
+        game.Seconds(1);
+        game.Backend.SetEscape(true);
+        game.Frames(30);
+        game.Backend.SetEscape(false);
+        game.Frames(1);
+        Assert.Equal(Vector3.Zero, SceneObject.Find("QuitPopup")!.transform.localPosition);
+        Assert.Equal(1, game.Session.Ads.ShownCount(AdKind.Exit));
+        game.Tap("AdClose");
+        game.Tap("NoButton");
+        Assert.Equal(new Vector3(2000, 0, 0), SceneObject.Find("QuitPopup")!.transform.localPosition);
+
+        game.Backend.SetEscape(true);
+        game.Frames(2);
+        game.Backend.SetEscape(false);
+        game.Frames(1);
+        Assert.Equal(Vector3.Zero, SceneObject.Find("QuitPopup")!.transform.localPosition);
+    }
+
+    [Fact]
+    public void Back_leaves_the_preview_first_then_goes_to_the_level_list_and_from_there_home_once()
+    {
+        using var game = new GameFixture(("start.screen", GameScreens.DressUp), ("start.place", "Kimono"));
+        game.Start();
+        game.Frames(3);
+        game.Tap("previewbtn");
+        game.Backend.SetEscape(true);
+        game.Frames(10);
+        game.Backend.SetEscape(false);
+        game.Frames(1);
+        Assert.False(HomeScreenHandler.instance!.submitscreen.activeSelf);
+        Assert.Equal(GameScreens.DressUp, game.Host.Screens.ActiveName);
+
+        game.Backend.SetEscape(true);
+        game.Frames(1);
+        game.Backend.SetEscape(false);
+        game.Frames(2);
+        Assert.Equal(GameScreens.Selection, game.Host.Screens.ActiveName);
+
+        game.Backend.SetEscape(true);
+        game.Frames(20);
+        Assert.Equal(GameScreens.Home, game.Host.Screens.ActiveName);
+        Assert.Equal(new Vector3(2000, 0, 0), SceneObject.Find("QuitPopup")!.transform.localPosition);
+        game.Backend.SetEscape(false);
+    }
+}
