@@ -29,6 +29,8 @@ public sealed class GameSession : IDisposable
         Host = new GameHost(backend, options);
         var services = Host.World.Services;
         services.Register(settings);
+        Run = new GameRun(Host.World);
+        services.Register(Run);
 
         Primary = new JsonLinesAnalytics(options.DataFolder, NamedServices.PrimaryAnalytics, () => Host.Clock.Now, oneParameterForm: false);
         Secondary = new JsonLinesAnalytics(options.DataFolder, NamedServices.SecondaryAnalytics, () => Host.Clock.Now, oneParameterForm: true);
@@ -64,7 +66,7 @@ public sealed class GameSession : IDisposable
         if (backend is IScreenCapture capture) services.Register(capture);
         GameScreens.Register(Host.Screens);
         var startPlace = settings.Get("start.place");
-        if (startPlace.Length > 0) HomeScreenHandler.place = startPlace;
+        if (startPlace.Length > 0) Run.Place = startPlace;
     }
 
     /// <summary>
@@ -83,6 +85,9 @@ public sealed class GameSession : IDisposable
     public GameHost Host { get; }
 
     public BuildSettings Settings { get; }
+
+    /// <summary>The game's state for this run; a new session starts a new run.</summary>
+    public GameRun Run { get; }
 
     public JsonLinesAnalytics Primary { get; }
 

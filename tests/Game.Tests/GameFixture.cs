@@ -12,7 +12,7 @@ namespace DressUp.Game.Tests;
 
 /// <summary>
 /// The real game, composed as the app composes it, on a headless backend and a temporary data folder
-/// (deleted on dispose), with the game's run state reset as at a fresh start. Errors inside the game are rethrown.
+/// (deleted on dispose), with a fresh run of the game, as at a fresh start. Errors inside the game are rethrown.
 /// Addresses and folders the game opens are recorded in <see cref="Launches"/>; no program is started.
 /// </summary>
 public sealed class GameFixture : IDisposable
@@ -27,8 +27,6 @@ public sealed class GameFixture : IDisposable
     /// <param name="dataFolder">A data folder an earlier run left (kept on dispose), or null for a fresh install.</param>
     public GameFixture(string? dataFolder, params (string key, string value)[] settings)
     {
-        ResetForTests.All();
-        HomeScreenHandler.ResetRunState();
         ownsDataFolder = dataFolder == null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("dressup-game-").FullName;
         Backend = new HeadlessBackend();

@@ -19,28 +19,26 @@ public static class AdMobAdLoader
     const string TestInterstitial = "ca-app-pub-3940256099942544/1033173712";
     const string TestRewarded = "ca-app-pub-3940256099942544/5224354917";
 
-    public static IBannerAd? bannerView;
-    public static IInterstitialAd? interstitial;
-    public static IInterstitialAd? Exitinterstitial;
-    public static IRewardedVideoAd? rewardBasedVideo;
-    public static string adUnitId_android_banner = UnexpectedPlatform;
-    public static string adUnitId_android_interstitial = UnexpectedPlatform;
-    public static string adUnitId_android_Exitinterstitial = UnexpectedPlatform;
-    public static string adUnitId_android_reward = UnexpectedPlatform;
-    public static string adUnitId_ios_banner = UnexpectedPlatform;
-    public static string adUnitId_ios_interstitial = UnexpectedPlatform;
-    public static string adUnitId_ios_reward = UnexpectedPlatform;
-    public static long lastAdShownTime;
-    public static long DELAY = 30;
-    public static bool bannerAdLoaded;
-    public static bool interstitialAdLoaded;
-    public static bool ExitinterstitialAdLoaded;
-    public static bool rewardAdLoaded;
-    public static bool rewardAdCompleted;
+    public static IBannerAd? bannerView { get => Slots.bannerView; set => Slots.bannerView = value; }
+    public static IInterstitialAd? interstitial { get => Slots.interstitial; set => Slots.interstitial = value; }
+    public static IInterstitialAd? Exitinterstitial { get => Slots.Exitinterstitial; set => Slots.Exitinterstitial = value; }
+    public static IRewardedVideoAd? rewardBasedVideo { get => Slots.rewardBasedVideo; set => Slots.rewardBasedVideo = value; }
+    public static string adUnitId_android_banner { get => Slots.adUnitId_android_banner; set => Slots.adUnitId_android_banner = value; }
+    public static string adUnitId_android_interstitial { get => Slots.adUnitId_android_interstitial; set => Slots.adUnitId_android_interstitial = value; }
+    public static string adUnitId_android_Exitinterstitial { get => Slots.adUnitId_android_Exitinterstitial; set => Slots.adUnitId_android_Exitinterstitial = value; }
+    public static string adUnitId_android_reward { get => Slots.adUnitId_android_reward; set => Slots.adUnitId_android_reward = value; }
+    public static string adUnitId_ios_banner { get => Slots.adUnitId_ios_banner; set => Slots.adUnitId_ios_banner = value; }
+    public static string adUnitId_ios_interstitial { get => Slots.adUnitId_ios_interstitial; set => Slots.adUnitId_ios_interstitial = value; }
+    public static string adUnitId_ios_reward { get => Slots.adUnitId_ios_reward; set => Slots.adUnitId_ios_reward = value; }
+    public static long lastAdShownTime { get => Slots.lastAdShownTime; set => Slots.lastAdShownTime = value; }
+    public static long DELAY { get => Slots.DELAY; set => Slots.DELAY = value; }
+    public static bool bannerAdLoaded { get => Slots.bannerAdLoaded; set => Slots.bannerAdLoaded = value; }
+    public static bool interstitialAdLoaded { get => Slots.interstitialAdLoaded; set => Slots.interstitialAdLoaded = value; }
+    public static bool ExitinterstitialAdLoaded { get => Slots.ExitinterstitialAdLoaded; set => Slots.ExitinterstitialAdLoaded = value; }
+    public static bool rewardAdLoaded { get => Slots.rewardAdLoaded; set => Slots.rewardAdLoaded = value; }
+    public static bool rewardAdCompleted { get => Slots.rewardAdCompleted; set => Slots.rewardAdCompleted = value; }
 
-    static IInterstitialAd? interstitialWatched;
-    static IInterstitialAd? exitWatched;
-    static IRewardedVideoAd? rewardedWatched;
+    static AdSlots Slots => GameRun.Current.Ads;
 
     static IAdNetwork? Network => World.Current?.Services.Get<IAdNetwork>();
 
@@ -82,12 +80,12 @@ public static class AdMobAdLoader
 
     public static void RequestInterstitialAd()
     {
-        if (RequestInterstitial(ref interstitialAdLoaded, adUnitId_android_interstitial, HandleOnInterstitialAdFailedToLoad) is { } ad) interstitial = ad;
+        if (RequestInterstitial(ref Slots.interstitialAdLoaded, adUnitId_android_interstitial, HandleOnInterstitialAdFailedToLoad) is { } ad) interstitial = ad;
     }
 
     public static void RequestExitInterstitialAd()
     {
-        if (RequestInterstitial(ref ExitinterstitialAdLoaded, adUnitId_android_Exitinterstitial, HandleOnExitInterstitialAdFailedToLoad) is { } ad) Exitinterstitial = ad;
+        if (RequestInterstitial(ref Slots.ExitinterstitialAdLoaded, adUnitId_android_Exitinterstitial, HandleOnExitInterstitialAdFailedToLoad) is { } ad) Exitinterstitial = ad;
     }
 
     public static void RequestRewardBasedVideoAd()
@@ -97,12 +95,12 @@ public static class AdMobAdLoader
         if (video == null) return;
         rewardBasedVideo = video;
         var request = BuildRequest();
-        if (rewardedWatched != video)
+        if (Slots.rewardedWatched != video)
         {
             video.FailedToLoad += HandleRewardAdFailedToLoad;
             video.Rewarded += HandleRewardBasedVideoRewarded;
             video.Closed += HandleOnRewardAdClosed;
-            rewardedWatched = video;
+            Slots.rewardedWatched = video;
         }
         video.Load(request, Unit(adUnitId_android_reward, TestRewarded));
         rewardAdLoaded = true;
@@ -112,12 +110,12 @@ public static class AdMobAdLoader
 
     public static void HideBannerAd() => bannerView?.Hide();
 
-    public static void ShowInterstitialAd() => ShowPaced(interstitial, ref interstitialWatched, HandleOnInterstitialAdClosed);
+    public static void ShowInterstitialAd() => ShowPaced(interstitial, ref Slots.interstitialWatched, HandleOnInterstitialAdClosed);
 
     public static void ShowExitInterstitialAd()
     {
         Log.Info("ShowExitInterstitialAd");
-        ShowPaced(Exitinterstitial, ref exitWatched, HandleOnExitInterstitialAdClosed);
+        ShowPaced(Exitinterstitial, ref Slots.exitWatched, HandleOnExitInterstitialAdClosed);
     }
 
     public static void ShowRewardBasedVideoAd()
@@ -208,19 +206,6 @@ public static class AdMobAdLoader
             ButtonClickHandler.isrewardadplay = false;
             InitFlurry.LogFlurry("WatchRewardAd", "Ad not Completed", HomeScreenHandler.place ?? "");
         }
-    }
-
-    /// <summary>Forgets every slot, as a fresh start of the app does (a new run in the same process: tests).</summary>
-    internal static void ResetRunState()
-    {
-        bannerView = null;
-        interstitial = Exitinterstitial = interstitialWatched = exitWatched = null;
-        rewardBasedVideo = rewardedWatched = null;
-        SetAndroidAdIds(null, null, null, null);
-        SetiOSAdIds(null, null, null);
-        lastAdShownTime = 0;
-        DELAY = 30;
-        bannerAdLoaded = interstitialAdLoaded = ExitinterstitialAdLoaded = rewardAdLoaded = rewardAdCompleted = false;
     }
 
     /// <summary>A new interstitial loading for the slot; null when the slot is taken or disabled.</summary>

@@ -11,10 +11,10 @@ namespace DressUp.Game.DressUp;
 /// </summary>
 public partial class ButtonClickHandler
 {
-    public static ButtonClickHandler? Instance;
+    public static ButtonClickHandler? Instance { get => GameRun.Current.Live<ButtonClickHandler>(); set => GameRun.Current.SetLive(value); }
 
     /// <summary>A rewarded video was asked for by the watch button and its outcome is pending.</summary>
-    public static bool isrewardadplay;
+    public static bool isrewardadplay { get => GameRun.Current.RewardAdPending; set => GameRun.Current.RewardAdPending = value; }
 
     public SceneObject? objectscroller;
     public SceneObject? varietyscroller;

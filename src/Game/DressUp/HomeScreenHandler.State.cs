@@ -1,48 +1,38 @@
 using DressUp.Engine.Scene;
+using DressUp.Game.Shared;
 
 namespace DressUp.Game.DressUp;
 
 /// <summary>
-/// The dress-up state: the level being played, its categories, score tables and defaults, and the
-/// current scores. Static, because it must outlive screen switches (the level list sets the place on
-/// one screen, the dress-up screen reads it on the next).
+/// The dress-up state under the names the game's design gives it: the level being played, its categories,
+/// score tables and defaults, and the current scores. It lives in the run (<see cref="GameRun"/>), because it
+/// must outlive screen switches (the level list sets the place on one screen, the dress-up screen reads it on the next).
 /// </summary>
 public partial class HomeScreenHandler : Component
 {
-    public static HomeScreenHandler? instance;
-    public static string? selectedCategoy;
-    public static string? nonselectedCategoy;
-    public static string? place;
-    public static bool ispreview;
-    public static List<string> defaultgirl = new();
-    public static List<string> defaultboy = new();
-    public static List<string> categoryscoreList = new();
-    public static List<string> categoryscoreListboy = new();
-    public static List<string> categoryname = new();
-    public static List<string> categorynameboy = new();
-    public static float[]? scorevalue;
-    public static float[]? scorevalueboy;
-    public static List<float> currentscore = new();
-    public static List<float> currentscoreboy = new();
-    public static bool isgirl;
-    public static bool isselectable;
-    public static int objectvarietycount;
+    static GameRun Run => GameRun.Current;
 
-    /// <summary>Puts the state back to what a fresh start of the app has (a new run in the same process: tests).</summary>
-    internal static void ResetRunState()
-    {
-        instance = null;
-        selectedCategoy = nonselectedCategoy = place = null;
-        ispreview = isgirl = isselectable = false;
-        defaultgirl = new List<string>();
-        defaultboy = new List<string>();
-        categoryscoreList = new List<string>();
-        categoryscoreListboy = new List<string>();
-        categoryname = new List<string>();
-        categorynameboy = new List<string>();
-        scorevalue = scorevalueboy = null;
-        currentscore = new List<float>();
-        currentscoreboy = new List<float>();
-        objectvarietycount = 0;
-    }
+    public static HomeScreenHandler? instance { get => Run.Live<HomeScreenHandler>(); set => Run.SetLive(value); }
+    public static string? selectedCategoy { get => Run.SelectedCategory; set => Run.SelectedCategory = value; }
+    public static string? nonselectedCategoy { get => Run.OtherCategory; set => Run.OtherCategory = value; }
+    public static string? place { get => Run.Place; set => Run.Place = value; }
+    public static bool ispreview { get => Run.Preview; set => Run.Preview = value; }
+    public static List<string> defaultgirl { get => Run.Girl.Defaults; set => Run.Girl.Defaults = value; }
+    public static List<string> defaultboy { get => Run.Boy.Defaults; set => Run.Boy.Defaults = value; }
+    public static List<string> categoryscoreList { get => Run.Girl.ScoreTexts; set => Run.Girl.ScoreTexts = value; }
+    public static List<string> categoryscoreListboy { get => Run.Boy.ScoreTexts; set => Run.Boy.ScoreTexts = value; }
+    public static List<string> categoryname { get => Run.Girl.Categories; set => Run.Girl.Categories = value; }
+    public static List<string> categorynameboy { get => Run.Boy.Categories; set => Run.Boy.Categories = value; }
+    public static float[]? scorevalue { get => Run.Girl.ScoreValues; set => Run.Girl.ScoreValues = value; }
+    public static float[]? scorevalueboy { get => Run.Boy.ScoreValues; set => Run.Boy.ScoreValues = value; }
+    public static List<float> currentscore { get => Run.Girl.CurrentScores; set => Run.Girl.CurrentScores = value; }
+    public static List<float> currentscoreboy { get => Run.Boy.CurrentScores; set => Run.Boy.CurrentScores = value; }
+    public static bool isgirl { get => Run.DressingGirl; set => Run.DressingGirl = value; }
+    public static bool isselectable { get => Run.Selectable; set => Run.Selectable = value; }
+    public static int objectvarietycount { get => Run.ObjectVarietyCount; set => Run.ObjectVarietyCount = value; }
+
+    /// <summary>The chosen item of each of the girl's categories (index-parallel to <see cref="categoryname"/>).</summary>
+    public int[] currentgirlvalue { get => Run.Girl.ChosenItems; set => Run.Girl.ChosenItems = value; }
+
+    public int[] currentboyvalue { get => Run.Boy.ChosenItems; set => Run.Boy.ChosenItems = value; }
 }

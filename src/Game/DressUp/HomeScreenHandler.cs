@@ -33,8 +33,6 @@ public partial class HomeScreenHandler
     public SceneObject? charecterObject;
     public bool isdress;
     public List<int> Bglist = new();
-    public int[] currentgirlvalue = Array.Empty<int>();
-    public int[] currentboyvalue = Array.Empty<int>();
     public int bgno;
     public Vector3 girlpos;
     public Vector3 boypos;

@@ -3,6 +3,7 @@ using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
+using DressUp.Game.Shared;
 
 namespace DressUp.Game.DressUp;
 
@@ -13,7 +14,7 @@ namespace DressUp.Game.DressUp;
 /// </summary>
 public sealed class NewSetSprite : Component
 {
-    public static NewSetSprite? instance;
+    public static NewSetSprite? instance { get => GameRun.Current.Live<NewSetSprite>(); set => GameRun.Current.SetLive(value); }
 
     public RectTransform? parent;
     public Picture? sprite;

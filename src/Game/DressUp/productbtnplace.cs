@@ -1,6 +1,7 @@
 using System.Numerics;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
+using DressUp.Game.Shared;
 
 namespace DressUp.Game.DressUp;
 
@@ -13,10 +14,10 @@ namespace DressUp.Game.DressUp;
 /// </summary>
 public sealed class productbtnplace : Component
 {
-    public static bool isupdate;
-    public static productbtnplace? instance;
-    public static float height_Ref;
-    public static int count_set_heightobj;
+    public static bool isupdate { get => GameRun.Current.GridPending; set => GameRun.Current.GridPending = value; }
+    public static productbtnplace? instance { get => GameRun.Current.Live<productbtnplace>(); set => GameRun.Current.SetLive(value); }
+    public static float height_Ref { get => GameRun.Current.GridHeight; set => GameRun.Current.GridHeight = value; }
+    public static int count_set_heightobj { get => GameRun.Current.GridFitted; set => GameRun.Current.GridFitted = value; }
 
     public float btnSize;
     public int rows;

@@ -1,13 +1,14 @@
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.Ads;
+using DressUp.Game.Shared;
 
 namespace DressUp.Game.Home;
 
 /// <summary>The ad-personalisation popup: personalised or non-personalised ads; every close reloads all ads with the choice.</summary>
 public sealed class ChangeAdsStaus : Component
 {
-    public static ChangeAdsStaus? ChangeAdsStaus_instance;
+    public static ChangeAdsStaus? ChangeAdsStaus_instance { get => GameRun.Current.Live<ChangeAdsStaus>(); set => GameRun.Current.SetLive(value); }
 
     public SceneObject? AdsPopup;
     public SceneObject? MoreAppCanvas;

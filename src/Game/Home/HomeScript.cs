@@ -14,13 +14,13 @@ namespace DressUp.Game.Home;
 /// </summary>
 public sealed class HomeScript : Component
 {
-    public static HomeScript? instance_home;
-    public static bool isclick;
+    public static HomeScript? instance_home { get => GameRun.Current.Live<HomeScript>(); set => GameRun.Current.SetLive(value); }
+    public static bool isclick { get => GameRun.Current.HomeClicked; set => GameRun.Current.HomeClicked = value; }
 
     /// <summary>Presses of the back action since the home screen last started, modulo 2.</summary>
-    public static int backbtncount;
+    public static int backbtncount { get => GameRun.Current.BackPresses; set => GameRun.Current.BackPresses = value; }
 
-    public static int nextbtncount;
+    public static int nextbtncount { get => GameRun.Current.NextPresses; set => GameRun.Current.NextPresses = value; }
 
     public SceneObject? MoreAppCanvasGO;
     public Toggle? myToggle;

@@ -12,7 +12,7 @@ namespace DressUp.Game.Home;
 public sealed class PrivacyScript : Component
 {
     /// <summary>The home screen's settings button, shown and hidden by the home controller.</summary>
-    public static SceneObject? Settingbtn;
+    public static SceneObject? Settingbtn { get => GameRun.Current.SettingsButton; set => GameRun.Current.SettingsButton = value; }
 
     protected override void Start()
     {

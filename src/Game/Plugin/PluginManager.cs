@@ -18,17 +18,16 @@ public sealed class PluginManager : Component
     /// <summary>The plugin's own version.</summary>
     public const float version = 1.1f;
 
-    static PluginManager? _instance;
     MoreAppsThumb? _moreAppsThumb;
 
     /// <summary>The live manager, or nothing before one has woken.</summary>
-    public static PluginManager? Instance => _instance;
+    public static PluginManager? Instance => GameRun.Current.Live<PluginManager>();
 
     /// <summary>True while the live manager exists and its object has not been destroyed.</summary>
-    public static bool IsReady => _instance is { IsAlive: true } manager && manager.gameObject.IsAlive;
+    public static bool IsReady => Instance is { IsAlive: true } manager && manager.gameObject.IsAlive;
 
     /// <summary>True when the app is a development build; written by every manager as it wakes.</summary>
-    public static bool IsDebugBuild { get; private set; }
+    public static bool IsDebugBuild { get => GameRun.Current.DevelopmentBuild; private set => GameRun.Current.DevelopmentBuild = value; }
 
     public PluginResources? Resources { get; private set; }
 
@@ -54,12 +53,10 @@ public sealed class PluginManager : Component
         return null;
     }
 
-    internal static void Forget() => _instance = null;
-
     protected override void Awake()
     {
         IsDebugBuild = World.Current?.Services.Get<IPlatform>()?.isDevelopmentBuild ?? false;
-        if (!SurvivorSlot.Claim(ref _instance, this)) return;
+        if (!SurvivorSlot.Claim(this)) return;
         Resources = GetComponent<PluginResources>();
         _moreAppsThumb = new MoreAppsThumb();
     }

@@ -14,8 +14,8 @@ namespace DressUp.Game.Selection;
 /// </summary>
 public sealed class LevelBtnPlacing : Component
 {
-    public static LevelBtnPlacing? Instance;
-    public static bool homeScreenBool = true;
+    public static LevelBtnPlacing? Instance { get => GameRun.Current.Live<LevelBtnPlacing>(); set => GameRun.Current.SetLive(value); }
+    public static bool homeScreenBool { get => GameRun.Current.SelectionOnHome; set => GameRun.Current.SelectionOnHome = value; }
 
     public SceneObject levelBtnPrefab = null!;
     public int totalLevels = 12;

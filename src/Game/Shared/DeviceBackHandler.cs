@@ -16,7 +16,7 @@ namespace DressUp.Game.Shared;
 public sealed class DeviceBackHandler : Component
 {
     /// <summary>The back key opened the quit popup and is ignored until it closes.</summary>
-    public static bool BackBtnDevice;
+    public static bool BackBtnDevice { get => GameRun.Current.BackKeyPressed; set => GameRun.Current.BackKeyPressed = value; }
 
     public SceneObject? settingbtn;
 

@@ -8,7 +8,7 @@ namespace DressUp.Game.Shared;
 /// <summary>The surviving review controller and the review task that asks the store for a rating dialog.</summary>
 public sealed class InAppReview : Component
 {
-    public static InAppReview? instance;
+    public static InAppReview? instance { get => GameRun.Current.Live<InAppReview>(); set => GameRun.Current.SetLive(value); }
 
     /// <summary>The review task: request a flow, then launch it; an error ends it quietly. Runs on the caller's controller.</summary>
     public static IEnumerator RequestInAppReview()
@@ -23,7 +23,5 @@ public sealed class InAppReview : Component
         if (launchFlowOperation.error != 0) Log.Info("review launch error " + launchFlowOperation.error);
     }
 
-    internal static void Forget() => instance = null;
-
-    protected override void Awake() => SurvivorSlot.Claim(ref instance, this);
+    protected override void Awake() => SurvivorSlot.Claim(this);
 }

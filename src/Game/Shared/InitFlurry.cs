@@ -13,7 +13,7 @@ public sealed class InitFlurry : Component
     /// <summary>Log level "verbose" on the primary service's scale (verbose 2 … error 6).</summary>
     const int VerboseLevel = 2;
 
-    public static InitFlurry? instance;
+    public static InitFlurry? instance { get => GameRun.Current.Live<InitFlurry>(); set => GameRun.Current.SetLive(value); }
 
     public string FLURRY_API_KEY = World.Current?.Services.Get<BuildSettings>()?.Get("analytics.apiKey") ?? "";
 
@@ -35,7 +35,7 @@ public sealed class InitFlurry : Component
 
     public static string ReplaceSpace(string str) => str.Replace(" ", "_", StringComparison.Ordinal);
 
-    protected override void Awake() => SurvivorSlot.Claim(ref instance, this);
+    protected override void Awake() => SurvivorSlot.Claim(this);
 
     protected override void Start()
     {

@@ -8,26 +8,23 @@ namespace DressUp.Game.Shared;
 /// <summary>The sound-effect player: plays "Sounds/" + name once, and only while "SfxPref" is exactly "On".</summary>
 public sealed class SFXsound : Component
 {
-    static SFXsound? instanceSFX;
-    static Sound? hitSound;
-    static AudioSource? audioSrc;
+    public static SFXsound? Instance => GameRun.Current.Live<SFXsound>();
 
-    public static SFXsound? Instance => instanceSFX;
-
-    internal static void Forget() => instanceSFX = null;
+    static GameRun Run => GameRun.Current;
 
     public static void PlaySound(string clip)
     {
         var world = World.Current;
         if (world?.Settings?.GetString("SfxPref") != "On") return;
         Log.Info("clip " + clip);
-        hitSound = world.Resources?.LoadSound("Sounds/" + clip);
-        if (hitSound != null && audioSrc is { IsAlive: true }) audioSrc.PlayOneShot(hitSound);
+        var run = GameRun.Of(world);
+        run.LastSound = world.Resources?.LoadSound("Sounds/" + clip);
+        if (run.LastSound != null && run.EffectsSource is { IsAlive: true } source) source.PlayOneShot(run.LastSound);
     }
 
     protected override void Awake()
     {
-        if (!SurvivorSlot.Claim(ref instanceSFX, this)) return;
-        audioSrc = GetComponent<AudioSource>();
+        if (!SurvivorSlot.Claim(this)) return;
+        Run.EffectsSource = GetComponent<AudioSource>();
     }
 }

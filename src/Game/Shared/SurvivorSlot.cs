@@ -5,15 +5,16 @@ namespace DressUp.Game.Shared;
 /// <summary>The one-instance rule of the objects that survive every screen: the first keeps the slot, later ones remove themselves.</summary>
 internal static class SurvivorSlot
 {
-    /// <summary>True when <paramref name="self"/> takes the slot and survives; false when a live instance holds it (self's object is destroyed).</summary>
-    public static bool Claim<T>(ref T? instance, T self) where T : Component
+    /// <summary>True when <paramref name="self"/> takes the run's slot of its kind and survives; false when a live instance holds it (self's object is destroyed).</summary>
+    public static bool Claim<T>(T self) where T : Component
     {
-        if (instance != null && instance.IsAlive)
+        var run = GameRun.Current;
+        if (run.Live<T>() is { IsAlive: true })
         {
             SceneObject.Destroy(self.gameObject);
             return false;
         }
-        instance = self;
+        run.SetLive(self);
         World.Current!.KeepAcrossScreens(self.gameObject);
         return true;
     }

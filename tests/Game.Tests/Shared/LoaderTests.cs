@@ -1,4 +1,6 @@
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Time;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
 
@@ -6,7 +8,7 @@ namespace DressUp.Game.Tests.Shared;
 
 public sealed class LoaderTests
 {
-    public LoaderTests() => HomeScreenHandler.ResetRunState();
+    public LoaderTests() => World.Current = new World(new Clock(DateTime.UnixEpoch), new GameRandom(1));
 
     static void Load(string place, string xml)
     {

@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using CsCheck;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Time;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
 
@@ -12,7 +14,7 @@ public sealed partial class LevelFileFuzzTests
     public const int Cases = 400;
     static readonly string Original = File.ReadAllText(Path.Combine(DressUp.AppFolders.AssetsFolder("Resources"), "levels.xml"));
 
-    public LevelFileFuzzTests() => HomeScreenHandler.ResetRunState();
+    public LevelFileFuzzTests() => World.Current = new World(new Clock(DateTime.UnixEpoch), new GameRandom(1));
 
     static readonly Gen<string> Mutated = Gen.Select(Gen.Int[0, 5], Gen.Int[0, int.MaxValue], Gen.Int[0, int.MaxValue], Gen.String[0, 12],
         (kind, a, b, junk) => kind switch

@@ -1,5 +1,6 @@
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
+using DressUp.Game.Shared;
 
 namespace OrlevPlugin.WebView;
 
@@ -14,9 +15,6 @@ public static class NativePluginManager
 
     const string DefaultPackage = "com.velvoria.orlevplugin";
 
-    static INativeClass? _pluginClass;
-    static INativeObject? _pluginInstance;
-
     public static string packageName => World.Current?.Services.Get<BuildSettings>()?.Get(PackageSetting, DefaultPackage) ?? DefaultPackage;
 
     public static string pluginName => packageName + ".OrlevPlugin";
@@ -25,21 +23,16 @@ public static class NativePluginManager
     {
         get
         {
-            if (_pluginClass != null) return _pluginClass;
+            var run = GameRun.Current;
+            if (run.NativeClass != null) return run.NativeClass;
             var bridge = World.Current!.Services.Require<INativeBridge>();
-            _pluginClass = bridge.GetClass(pluginName);
+            run.NativeClass = bridge.GetClass(pluginName);
             var activity = bridge.GetClass(INativeBridge.PlayerClassName).GetStatic("currentActivity");
-            _pluginClass.SetStatic("mainActivity", activity);
-            return _pluginClass;
+            run.NativeClass.SetStatic("mainActivity", activity);
+            return run.NativeClass;
         }
     }
 
-    public static INativeObject PluginInstance => _pluginInstance ??=
+    public static INativeObject PluginInstance => GameRun.Current.NativeObject ??=
         PluginClass.CallStatic("getInstance") as INativeObject ?? throw new NativeCallException($"{pluginName}.getInstance gave no object");
-
-    internal static void Forget()
-    {
-        _pluginClass = null;
-        _pluginInstance = null;
-    }
 }

@@ -1,0 +1,116 @@
+using DressUp.Engine.Assets;
+using DressUp.Engine.Audio;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Services;
+using DressUp.Game.Ads;
+
+namespace DressUp.Game.Shared;
+
+/// <summary>
+/// Everything the game keeps for one run of the app, across screen switches: the dress-up state (the level
+/// being played, its two characters, which of them is being dressed), the moves between screens, the
+/// live controller and survivor of each kind, the ad slots and the player's progress. One run belongs to
+/// one world (the session registers it in the world's services); a new session is a new run.
+/// The static members the game's design names are forwarding properties onto <see cref="Current"/>.
+/// </summary>
+public sealed class GameRun
+{
+    readonly World world;
+    readonly Dictionary<Type, Component> live = new();
+    Progress? progress;
+
+    public GameRun(World world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>The run of the current world; a world without one gets a fresh one.</summary>
+    public static GameRun Current => Of(World.Current ?? throw new InvalidOperationException("no world is current"));
+
+    public static GameRun Of(World world)
+    {
+        if (world.Services.Get<GameRun>() is { } run) return run;
+        run = new GameRun(world);
+        world.Services.Register(run);
+        return run;
+    }
+
+    /// <summary>The level being played ("College", …); set by the level press, read by every dress-up step.</summary>
+    public string? Place;
+
+    public Character Girl { get; } = new();
+
+    public Character Boy { get; } = new();
+
+    /// <summary>True while the girl is being dressed, false while the boy is.</summary>
+    public bool DressingGirl;
+
+    /// <summary>The character being dressed.</summary>
+    public Character Dressed => DressingGirl ? Girl : Boy;
+
+    /// <summary>The category whose items the item panel shows, and the other character's one, swapped at each switch.</summary>
+    public string? SelectedCategory;
+
+    public string? OtherCategory;
+
+    public bool Preview;
+
+    public bool Selectable;
+
+    public int ObjectVarietyCount;
+
+    /// <summary>The level content file's text, kept once a loader has woken.</summary>
+    public string? LevelContent;
+
+    /// <summary>The loader's two lists of its given shape, which nothing fills.</summary>
+    public List<string> LoaderScores = new();
+
+    public List<string> LoaderNames = new();
+
+    /// <summary>A rewarded video was asked for by the watch button and its outcome is pending.</summary>
+    public bool RewardAdPending;
+
+    /// <summary>Presses of the back action since the home screen last started, modulo 2.</summary>
+    public int BackPresses;
+
+    public int NextPresses;
+
+    public bool HomeClicked;
+
+    /// <summary>The level selection screen opens on its home panel (true) or on the level list.</summary>
+    public bool SelectionOnHome = true;
+
+    public bool BackKeyPressed;
+
+    public SceneObject? SettingsButton;
+
+    /// <summary>The item grid's fitting state: a fit is pending, the reference height, the buttons fitted so far.</summary>
+    public bool GridPending;
+
+    public float GridHeight;
+
+    public int GridFitted;
+
+    public bool DevelopmentBuild;
+
+    public INativeClass? NativeClass;
+
+    public INativeObject? NativeObject;
+
+    public Sound? LastSound;
+
+    public AudioSource? EffectsSource;
+
+    public AdSlots Ads { get; } = new();
+
+    public Progress Progress => progress ??= new Progress(world.Settings ?? throw new InvalidOperationException("the world has no settings store"));
+
+    /// <summary>The live controller or survivor of a kind, or nothing.</summary>
+    public T? Live<T>() where T : Component => live.TryGetValue(typeof(T), out var c) ? (T)c : null;
+
+    public void SetLive<T>(T? component) where T : Component
+    {
+        if (component == null) live.Remove(typeof(T));
+        else live[typeof(T)] = component;
+    }
+}
