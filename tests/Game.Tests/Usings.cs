@@ -1,4 +1,5 @@
+global using DressUp.TestKit;
 global using Xunit;
 
-// The game keeps its run state in static fields, as the app does, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each game keeps its run in its own world, so test classes run in parallel; the few that use what the whole
+// process shares (the log's listeners, the reachability override) are in the collection "Process-wide".

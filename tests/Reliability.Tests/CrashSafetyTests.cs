@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using DressUp.Desktop.Analytics;
-using DressUp.Engine.Tests.Storage;
 using Xunit.Abstractions;
 
 namespace DressUp.Reliability.Tests;

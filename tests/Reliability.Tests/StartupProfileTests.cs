@@ -1,4 +1,3 @@
-using DressUp.Engine.Tests.Storage;
 
 namespace DressUp.Reliability.Tests;
 

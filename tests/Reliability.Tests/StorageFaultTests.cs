@@ -1,10 +1,8 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Storage;
-using DressUp.Engine.Tests.Storage;
 using DressUp.Engine.Ui;
 using DressUp.Game.Shared;
-using DressUp.Game.Tests;
 
 namespace DressUp.Reliability.Tests;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using DressUp.Engine.Storage;
-using DressUp.Engine.Tests.Storage;
 
 namespace DressUp.Reliability.Tests;
 
@@ -61,7 +60,7 @@ public sealed class StorageProcessTests : IDisposable
     public void A_second_copy_on_one_data_folder_never_takes_the_first_ones_progress_back()
     {
         var data = temp.File("shared");
-        var first = new Game.Tests.GameFixture(data).Start();
+        var first = new GameFixture(data).Start();
         try
         {
             first.Host.Settings.SetInt("LevelOpen", 2);

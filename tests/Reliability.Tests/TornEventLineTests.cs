@@ -1,5 +1,4 @@
 using DressUp.Desktop.Analytics;
-using DressUp.Engine.Tests.Storage;
 
 namespace DressUp.Reliability.Tests;
 

@@ -11,7 +11,7 @@ namespace DressUp.Engine.Scene;
 
 /// <summary>
 /// The running game's scene: the roots of the active screen, the survivors, and the frame services
-/// (clock, delayed calls, tasks, tweens, random). One world is current at a time; the host sets it.
+/// (clock, delayed calls, tasks, tweens, random). One world is current on a flow of control; the host sets it.
 /// </summary>
 public sealed class World
 {
@@ -34,7 +34,17 @@ public sealed class World
         EventSystem = new EventSystem(this);
     }
 
-    public static World? Current { get; set; }
+    static readonly AsyncLocal<World?> current = new();
+
+    /// <summary>
+    /// The world of the game running on this flow of control (the host's thread and the work it starts), so
+    /// two hosts in one process, as parallel tests have, each see their own.
+    /// </summary>
+    public static World? Current
+    {
+        get => current.Value;
+        set => current.Value = value;
+    }
 
     public Clock Clock { get; }
 

@@ -11,23 +11,23 @@ public sealed class AdProbe
     readonly Action? destroy;
     bool inCall;
 
-    public AdProbe(TestGame game, AdKind kind)
+    public AdProbe(AdTestGame game, AdKind kind)
     {
         Kind = kind;
         var ads = game.Ads;
         switch (kind)
         {
             case AdKind.Banner:
-                var banner = ads.CreateBanner(TestGame.BannerUnit);
+                var banner = ads.CreateBanner(AdTestGame.BannerUnit);
                 banner.FailedToLoad += r => Note(game, "failed: " + r);
                 load = banner.Load;
-                isLoaded = () => TestGame.Showing("AdBanner");
+                isLoaded = () => AdTestGame.Showing("AdBanner");
                 show = banner.Show;
                 destroy = banner.Destroy;
-                Unit = TestGame.BannerUnit;
+                Unit = AdTestGame.BannerUnit;
                 break;
             case AdKind.Interstitial or AdKind.Exit:
-                Unit = kind == AdKind.Exit ? TestGame.ExitUnit : TestGame.InterstitialUnit;
+                Unit = kind == AdKind.Exit ? AdTestGame.ExitUnit : AdTestGame.InterstitialUnit;
                 var interstitial = ads.CreateInterstitial(Unit);
                 interstitial.FailedToLoad += r => Note(game, "failed: " + r);
                 interstitial.Closed += () => Note(game, "closed");
@@ -41,10 +41,10 @@ public sealed class AdProbe
                 video.FailedToLoad += r => Note(game, "failed: " + r);
                 video.Rewarded += () => Note(game, "rewarded");
                 video.Closed += () => Note(game, "closed");
-                load = request => video.Load(request, TestGame.RewardedUnit);
+                load = request => video.Load(request, AdTestGame.RewardedUnit);
                 isLoaded = () => video.IsLoaded;
                 show = video.Show;
-                Unit = TestGame.RewardedUnit;
+                Unit = AdTestGame.RewardedUnit;
                 break;
         }
     }
@@ -92,7 +92,7 @@ public sealed class AdProbe
         }
     }
 
-    void Note(TestGame game, string what)
+    void Note(AdTestGame game, string what)
     {
         Assert.False(inCall, $"'{what}' was raised inside the Load, Show or Destroy call");
         Events.Add(what);

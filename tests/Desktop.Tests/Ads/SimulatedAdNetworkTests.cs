@@ -1,6 +1,6 @@
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
-using static DressUp.Desktop.Tests.TestGame;
+using static DressUp.TestKit.AdTestGame;
 
 namespace DressUp.Desktop.Tests.Ads;
 
@@ -19,7 +19,7 @@ public sealed class SimulatedAdNetworkTests
     {
         AdProbe? ad = null;
         // The game loads from a Start, which runs before the overlay's Update in the same frame.
-        using var game = new TestGame(latency, onStart: () => ad!.Load(npa));
+        using var game = new AdTestGame(latency, onStart: () => ad!.Load(npa));
         ad = new AdProbe(game, kind);
         game.Ads.Fill = fill;
         var answerFrame = 1 + Math.Max(1, (int)Math.Round(latency * 60));
@@ -48,7 +48,7 @@ public sealed class SimulatedAdNetworkTests
     [InlineData(AdKind.Rewarded)]
     public void A_failed_or_destroyed_ad_can_be_loaded_again(AdKind kind)
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var ad = new AdProbe(game, kind);
         game.Ads.Fill = false;
         ad.Load();
@@ -86,7 +86,7 @@ public sealed class SimulatedAdNetworkTests
     [InlineData(AdKind.Interstitial, "AdArtwork", "", false)]
     public void Each_ad_shows_its_advertisers_artwork_and_action_button(AdKind kind, string art, string suffix, bool resources)
     {
-        using var game = new TestGame(resources: resources ? RepositoryResources() : null);
+        using var game = new AdTestGame(resources: resources ? RepositoryResources() : null);
         var ad = new AdProbe(game, kind);
         ad.Load();
         game.Seconds(0.6f);
@@ -112,7 +112,7 @@ public sealed class SimulatedAdNetworkTests
     [InlineData(AdKind.Exit, AdKind.Interstitial)]
     public void An_interstitial_covers_the_screen_until_its_close_button_closes_it_once(AdKind kind, AdKind otherKind)
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var ad = new AdProbe(game, kind);
         ad.Load();
         game.Seconds(0.6f);
@@ -151,7 +151,7 @@ public sealed class SimulatedAdNetworkTests
     [InlineData(false, 0.01f, false, new[] { "closed" }, false)]
     public void A_rewarded_video_pays_only_when_played_to_its_end(bool? nextComplete, float play, bool thenClose, string[] expected, bool stillShowing)
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var video = new AdProbe(game, AdKind.Rewarded);
         video.Load();
         game.Seconds(0.6f);
@@ -174,7 +174,7 @@ public sealed class SimulatedAdNetworkTests
     [Fact]
     public void The_video_counts_down_to_the_reward_and_a_steered_outcome_applies_to_the_next_ad_only()
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var video = new AdProbe(game, AdKind.Rewarded);
         game.Ads.SetNextOutcome(false);
         video.Load();
@@ -208,7 +208,7 @@ public sealed class SimulatedAdNetworkTests
     [InlineData(AdKind.Rewarded)]
     public void The_back_key_closes_a_covering_ad_and_never_reaches_the_game(AdKind kind)
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var ad = new AdProbe(game, kind);
         game.Hook.onBack = ad.Show;
         ad.Load();
@@ -232,7 +232,7 @@ public sealed class SimulatedAdNetworkTests
     [Fact]
     public void A_banner_counts_once_each_time_it_comes_on_the_screen_and_stays_across_screens()
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var banner = game.Ads.CreateBanner(BannerUnit);
         banner.Hide();
         banner.Load(new AdRequestBuilder().Build());
@@ -263,7 +263,7 @@ public sealed class SimulatedAdNetworkTests
     }
 
     /// <summary>The panel covers the whole screen in the frame drawn last, and nothing of the game is drawn over it.</summary>
-    static void AssertDrawnOnTop(string panel, TestGame game)
+    static void AssertDrawnOnTop(string panel, AdTestGame game)
     {
         var frame = game.Backend.LastFrame!;
         var overlay = Find("AdOverlay")!;

@@ -3,7 +3,7 @@ using DressUp.Desktop.Review;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Services;
 using DressUp.Engine.Storage;
-using static DressUp.Desktop.Tests.TestGame;
+using static DressUp.TestKit.AdTestGame;
 
 namespace DressUp.Desktop.Tests.Review;
 
@@ -22,7 +22,7 @@ public sealed class DesktopStoreReviewTests
         ReviewOperation? request = null;
         DesktopStoreReview? review = null;
         // The game asks from a Start, which runs before the review's own frame step in the same frame.
-        using var game = new TestGame(onStart: () =>
+        using var game = new AdTestGame(onStart: () =>
         {
             request = review!.RequestReviewFlow();
             Assert.False(request.IsDone);
@@ -66,7 +66,7 @@ public sealed class DesktopStoreReviewTests
     [InlineData(true, 400.0)]
     public void The_first_ask_of_an_install_shows_nothing_and_the_next_one_may_even_after_a_restart(bool restart, double daysLater)
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var first = new DesktopStoreReview(game.World, game.DataFolder, Product);
 
         var refused = Request(game, first);
@@ -88,7 +88,7 @@ public sealed class DesktopStoreReviewTests
     [InlineData(400.0, true, true)]
     public void After_a_showing_requests_fail_until_the_quota_has_passed_even_after_a_restart(double daysLater, bool newInstance, bool allowed)
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var first = PastTheFirstAsk(game, new DesktopStoreReview(game.World, game.DataFolder, Product));
         ShowAndAnswer(game, first);
         var shownAt = first.LastShown;
@@ -108,7 +108,7 @@ public sealed class DesktopStoreReviewTests
     [Fact]
     public void The_quota_is_a_constructor_value()
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var review = PastTheFirstAsk(game, new DesktopStoreReview(game.World, game.DataFolder, Product, quotaDays: 2));
         ShowAndAnswer(game, review);
 
@@ -121,7 +121,7 @@ public sealed class DesktopStoreReviewTests
     [Fact]
     public void A_launch_with_an_unknown_or_used_info_fails_in_a_later_frame_without_a_prompt()
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var review = PastTheFirstAsk(game, new DesktopStoreReview(game.World, game.DataFolder, Product, quotaDays: 0));
         var info = Request(game, review).reviewInfo!;
         var other = Request(game, review).reviewInfo!;
@@ -148,7 +148,7 @@ public sealed class DesktopStoreReviewTests
     [InlineData("[1,2]")]
     public void An_unreadable_file_counts_as_never_shown_and_is_replaced_at_the_next_showing(string content)
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var file = Path.Combine(game.DataFolder, "review.json");
         File.WriteAllText(file, content);
         using var log = new LogCapture();
@@ -163,13 +163,13 @@ public sealed class DesktopStoreReviewTests
     }
 
     /// <summary>The install's first ask, which shows nothing, so the next one may.</summary>
-    static DesktopStoreReview PastTheFirstAsk(TestGame game, DesktopStoreReview review)
+    static DesktopStoreReview PastTheFirstAsk(AdTestGame game, DesktopStoreReview review)
     {
         Assert.Equal(IStoreReview.RequestFailed, Request(game, review).error);
         return review;
     }
 
-    static ReviewOperation Request(TestGame game, DesktopStoreReview review)
+    static ReviewOperation Request(AdTestGame game, DesktopStoreReview review)
     {
         var request = review.RequestReviewFlow();
         game.Frames(1);
@@ -177,7 +177,7 @@ public sealed class DesktopStoreReviewTests
         return request;
     }
 
-    static void ShowAndAnswer(TestGame game, DesktopStoreReview review)
+    static void ShowAndAnswer(AdTestGame game, DesktopStoreReview review)
     {
         var launch = review.LaunchReviewFlow(Request(game, review).reviewInfo!);
         game.Tap("ReviewStar5");

@@ -2,7 +2,7 @@ using DressUp.Desktop.Share;
 using DressUp.Desktop.Tests.Platform;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Ui;
-using static DressUp.Desktop.Tests.TestGame;
+using static DressUp.TestKit.AdTestGame;
 
 namespace DressUp.Desktop.Tests.Share;
 
@@ -14,7 +14,7 @@ public sealed class DesktopShareSheetTests
     [Fact]
     public void A_share_puts_the_text_on_the_clipboard_opens_the_folder_and_shows_a_note_for_three_seconds()
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var clipboard = new List<string>();
         var launches = new LaunchRecorder();
         var sheet = new DesktopShareSheet(game.World, clipboard.Add, launches.Opener);
@@ -41,7 +41,7 @@ public sealed class DesktopShareSheetTests
     [Fact]
     public void A_second_share_while_the_note_is_up_gives_the_note_its_full_time_again()
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var launches = new LaunchRecorder();
         var sheet = new DesktopShareSheet(game.World, _ => { }, launches.Opener, noteSeconds: 1);
         var picture = Path.Combine(game.DataFolder, "a.png");
@@ -65,7 +65,7 @@ public sealed class DesktopShareSheetTests
     [InlineData("bad\nname/a.png")]
     public void Without_an_existing_folder_nothing_is_opened_but_the_text_is_still_copied(string relative)
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         using var log = new LogCapture();
         var clipboard = new List<string>();
         var launches = new LaunchRecorder();
@@ -83,7 +83,7 @@ public sealed class DesktopShareSheetTests
     [Fact]
     public void The_note_survives_a_screen_switch_and_sits_above_the_other_overlays()
     {
-        using var game = new TestGame();
+        using var game = new AdTestGame();
         var sheet = new DesktopShareSheet(game.World, _ => { }, new LaunchRecorder().Opener);
         sheet.Share(Path.Combine(game.DataFolder, "a.png"), Subject, Text);
 

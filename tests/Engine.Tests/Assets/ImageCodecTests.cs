@@ -1,6 +1,5 @@
 using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
-using DressUp.Engine.Tests.Storage;
 
 namespace DressUp.Engine.Tests.Assets;
 

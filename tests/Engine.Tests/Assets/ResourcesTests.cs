@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
-using DressUp.Engine.Tests.Storage;
 
 namespace DressUp.Engine.Tests.Assets;
 

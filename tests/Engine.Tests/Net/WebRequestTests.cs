@@ -1,7 +1,6 @@
 using System.Text;
 using DressUp.Engine.Net;
 using DressUp.Engine.Tests.Assets;
-using DressUp.Engine.Tests.Storage;
 
 namespace DressUp.Engine.Tests.Net;
 

@@ -1,5 +1,4 @@
 using DressUp.Engine.Net;
-using DressUp.Engine.Tests.Net;
 
 namespace DressUp.Game.Tests.Plugin;
 

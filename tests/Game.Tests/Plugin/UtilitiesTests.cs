@@ -1,10 +1,10 @@
 using System.Text;
 using DressUp.Engine.Net;
-using DressUp.Engine.Tests.Net;
 using OrlevPlugin;
 
 namespace DressUp.Game.Tests.Plugin;
 
+[Collection(ProcessWide.Name)]
 public sealed class UtilitiesTests
 {
     const string ItemPath = "promo/banner.txt";

@@ -5,6 +5,7 @@ using DressUp.Engine.Storage;
 namespace DressUp.Game.Tests.Promotion;
 
 /// <summary>A promotion server that stalls, resets, sends too much or sends the wrong thing leaves the slots empty and never holds a frame up.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class FeedFaultTests : IDisposable
 {
     readonly TimeSpan previousTimeout = WebRequest.Timeout;

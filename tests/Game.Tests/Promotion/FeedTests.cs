@@ -6,6 +6,7 @@ using OrlevPlugin.MoreApps;
 
 namespace DressUp.Game.Tests.Promotion;
 
+[Collection(ProcessWide.Name)]
 public sealed class FeedTests
 {
     static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];

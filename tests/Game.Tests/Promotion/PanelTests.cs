@@ -7,6 +7,7 @@ using OrlevPlugin.MoreApps;
 
 namespace DressUp.Game.Tests.Promotion;
 
+[Collection(ProcessWide.Name)]
 public sealed class PanelTests
 {
     static readonly string[] Five = ["a.png", "b.png", "c.png", "d.png", "e.png"];

@@ -3,6 +3,7 @@ using System.Text;
 namespace DressUp.Game.Tests.Promotion;
 
 /// <summary>The version file's text goes into the settings store only when it is short printable text.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class VersionTests
 {
     public static TheoryData<string, byte[]> Refused => new()

@@ -6,6 +6,7 @@ using DressUp.Game.Shared;
 
 namespace DressUp.Game.Tests.Shared;
 
+[Collection(ProcessWide.Name)]
 public sealed class LoaderTests
 {
     public LoaderTests() => World.Current = new World(new Clock(DateTime.UnixEpoch), new GameRandom(1));

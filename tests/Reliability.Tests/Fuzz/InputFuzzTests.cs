@@ -3,8 +3,6 @@ using CsCheck;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Host;
 using DressUp.Engine.Storage;
-using DressUp.Engine.Tests.Storage;
-using DressUp.Game.Tests;
 
 namespace DressUp.Reliability.Tests.Fuzz;
 

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Text;
 using DressUp.Engine.Net;
-using DressUp.Engine.Tests.Net;
-using DressUp.Game.Tests;
 
 namespace DressUp.Reliability.Tests.Net;
 

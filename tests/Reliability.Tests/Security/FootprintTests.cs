@@ -1,5 +1,4 @@
 using System.Text.Json;
-using DressUp.Engine.Tests.Storage;
 
 namespace DressUp.Reliability.Tests.Security;
 

@@ -4,7 +4,7 @@ using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
-using DressUp.Game.Tests;
+using DressUp.TestKit;
 
 namespace DressUp.Reliability.Tests.Soak;
 

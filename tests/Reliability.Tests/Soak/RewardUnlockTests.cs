@@ -1,5 +1,4 @@
 using DressUp.Game.DressUp;
-using DressUp.Game.Tests;
 
 namespace DressUp.Reliability.Tests.Soak;
 

@@ -1,7 +1,7 @@
 using DressUp.Engine.Input;
 using DressUp.Engine.Scene;
 
-namespace DressUp.Desktop.Tests;
+namespace DressUp.TestKit;
 
 /// <summary>Stands for the game's own code on the test screen: runs an action in its Start and counts the back key it receives.</summary>
 public sealed class GameHook : Component

@@ -8,7 +8,7 @@ using DressUp.Engine.Services;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
 
-namespace DressUp.Game.Tests;
+namespace DressUp.TestKit;
 
 /// <summary>
 /// The real game, composed as the app composes it, on a headless backend and a temporary data folder

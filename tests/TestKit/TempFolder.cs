@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Tests.Storage;
+namespace DressUp.TestKit;
 
 /// <summary>A fresh folder under the system's temporary folder, deleted with everything in it on dispose.</summary>
 public sealed class TempFolder : IDisposable

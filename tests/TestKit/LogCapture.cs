@@ -1,6 +1,6 @@
 using DressUp.Engine.Diagnostics;
 
-namespace DressUp.Engine.Tests.Storage;
+namespace DressUp.TestKit;
 
 /// <summary>Collects the log lines written while it is alive.</summary>
 public sealed class LogCapture : IDisposable

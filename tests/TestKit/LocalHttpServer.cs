@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace DressUp.Engine.Tests.Net;
+namespace DressUp.TestKit;
 
 /// <summary>
 /// A web server on 127.0.0.1 at a free port, for tests: each path is answered by its handler, any

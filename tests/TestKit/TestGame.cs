@@ -2,7 +2,7 @@ using System.Numerics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Scene;
 
-namespace DressUp.Engine.Tests;
+namespace DressUp.TestKit;
 
 /// <summary>A headless game on a temporary data folder (deleted on dispose), with errors rethrown.</summary>
 public sealed class TestGame : IDisposable

@@ -1,6 +1,7 @@
 using System.Text;
+using Xunit;
 
-namespace DressUp.Engine.Tests.Storage;
+namespace DressUp.TestKit;
 
 /// <summary>
 /// Settings files damaged or edited by hand that still hold "LevelOpen" 5 and <see cref="Stars"/>, each with

@@ -4,13 +4,13 @@ using DressUp.Engine.Host;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 
-namespace DressUp.Desktop.Tests;
+namespace DressUp.TestKit;
 
 /// <summary>
 /// A headless game on a temporary data folder (deleted on dispose), errors rethrown, with the simulated ad
 /// network and a game screen: a full-screen game button ("GameButton", its taps counted) and the game's hook.
 /// </summary>
-public sealed class TestGame : IDisposable
+public sealed class AdTestGame : IDisposable
 {
     public const string BannerUnit = "ca-app-pub-1111111111111111/1000000001";
     public const string InterstitialUnit = "ca-app-pub-1111111111111111/1000000002";
@@ -18,7 +18,7 @@ public sealed class TestGame : IDisposable
     public const string RewardedUnit = "ca-app-pub-1111111111111111/1000000004";
 
     /// <param name="resources">The resources folder; by default an empty one (no pictures).</param>
-    public TestGame(float latency = 0.5f, Action? onStart = null, string? resources = null)
+    public AdTestGame(float latency = 0.5f, Action? onStart = null, string? resources = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("dressup-ads-").FullName;
         Backend = new HeadlessBackend();
