@@ -18,6 +18,7 @@ public partial class ButtonClickHandler
         var c = pieces[0];
         var place = HomeScreenHandler.place;
         var screen = Screen;
+        var who = GameRun.Current.Dressed;
         var container = SceneObject.Find(place + "Character");
         for (var i = 0; container != null && i < container.childCount; i++)
         {
@@ -38,17 +39,13 @@ public partial class ButtonClickHandler
                     screen.bottom?.SetActive(true);
                     screen.isdress = false;
                 }
-                ReplaceScoreValue(n);
+                who.Choose(n);
                 HomeScreenHandler.SetPicture(child, place + "/" + HomeScreenHandler.selectedCategoy + "/" + n);
             }
             if (pieces.Length < 2) continue;
-            if (HomeScreenHandler.isgirl && child.name == "girlsleeve_ref" && c is "girldress" or "girltop")
+            if (child.name == who.Sleeve + "_ref" && who.IsSleeveCategory(c))
             {
-                HomeScreenHandler.SetPicture(child, place + "/girlsleeve/girlsleeve_" + pieces[1]);
-            }
-            else if (!HomeScreenHandler.isgirl && child.name == "boysleeve_ref" && c is "boyshirt" or "boytop")
-            {
-                HomeScreenHandler.SetPicture(child, place + "/boysleeve/boysleeve_" + pieces[1]);
+                HomeScreenHandler.SetPicture(child, place + "/" + who.Sleeve + "/" + who.Sleeve + "_" + pieces[1]);
             }
         }
         var content = screen.productContent;
@@ -56,7 +53,7 @@ public partial class ButtonClickHandler
     }
 
     /// <summary>The pressed item's category takes the item's score, and the item becomes its chosen one.</summary>
-    public void ReplaceScoreValue() => ReplaceScoreValue(World.Current!.EventSystem.currentSelectedGameObject?.name ?? "");
+    public void ReplaceScoreValue() => GameRun.Current.Dressed.Choose(World.Current!.EventSystem.currentSelectedGameObject?.name ?? "");
 
     /// <summary>Marks the item button named <paramref name="temps"/> (in College only for the garments worn).</summary>
     public void disablepanalobjbtn(string temps)
@@ -120,41 +117,12 @@ public partial class ButtonClickHandler
         var screen = Screen;
         var content = screen.productContent;
         if (content.GetComponent<productbtnplace>() is { } layout) SceneObject.Destroy(layout);
-        var girl = HomeScreenHandler.isgirl;
-        if (girl) screen.InstantiateCategory();
-        else screen.InstantiateCategoryboy();
+        var who = GameRun.Current.Dressed;
+        screen.BuildCategories(who);
         screen.DestroyObjects();
-        if (girl) screen.InstantiateSelectableObjects();
-        else screen.InstantiateSelectableObjectsboy();
+        screen.BuildItems(who);
         content.AddComponent<productbtnplace>();
-        var names = girl ? HomeScreenHandler.categoryname : HomeScreenHandler.categorynameboy;
-        var values = girl ? screen.currentgirlvalue : screen.currentboyvalue;
-        var i = names.IndexOf(HomeScreenHandler.selectedCategoy ?? "");
-        if (i >= 0 && i < values.Length) disablepanalobjbtn(HomeScreenHandler.selectedCategoy + "_" + values[i].ToString(CultureInfo.InvariantCulture));
-    }
-
-    void ReplaceScoreValue(string n)
-    {
-        var pieces = n.Split('_');
-        if (pieces.Length < 2 || !int.TryParse(pieces[1], NumberStyles.None, CultureInfo.InvariantCulture, out var j)) return;
-        var girl = HomeScreenHandler.isgirl;
-        var names = girl ? HomeScreenHandler.categoryname : HomeScreenHandler.categorynameboy;
-        var idx = names.IndexOf(pieces[0]);
-        if (idx < 0) return;
-        var table = ScoreTable.Parse((girl ? HomeScreenHandler.categoryscoreList : HomeScreenHandler.categoryscoreListboy)[idx]);
-        if (j < 1 || j > table.Length) return;
-        if (girl)
-        {
-            HomeScreenHandler.scorevalue = table;
-            HomeScreenHandler.currentscore[idx] = table[j - 1];
-            Screen.currentgirlvalue[idx] = j;
-        }
-        else
-        {
-            HomeScreenHandler.scorevalueboy = table;
-            HomeScreenHandler.currentscoreboy[idx] = table[j - 1];
-            Screen.currentboyvalue[idx] = j;
-        }
+        if (who.ChosenItem(HomeScreenHandler.selectedCategoy) is { } item) disablepanalobjbtn(HomeScreenHandler.selectedCategoy + "_" + item.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The chosen item cannot be pressed again and shows its marker (sized to the button); the others can.</summary>

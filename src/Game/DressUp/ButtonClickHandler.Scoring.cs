@@ -19,24 +19,24 @@ public partial class ButtonClickHandler
     {
         var screen = Screen;
         screen.submitscreen.SetActive(false);
-        finalscore = 0;
+        var run = GameRun.Current;
+        finalscore = run.Girl.Total();
         finalscoreboy = 0;
-        foreach (var s in HomeScreenHandler.currentscore) finalscore += s;
-        if (HomeScreenHandler.currentscoreboy.Count > 0)
+        if (run.Boy.CurrentScores.Count > 0)
         {
-            foreach (var s in HomeScreenHandler.currentscoreboy) finalscoreboy += s;
+            finalscoreboy = run.Boy.Total();
             finalscore = (finalscore + finalscoreboy) * 0.5f;
         }
         if (HomeScreenHandler.place == "College")
         {
             if (!screen.isdress)
             {
-                finalscore -= GirlScore("dress");
+                finalscore -= run.Girl.CurrentScore("dress");
             }
             else
             {
-                finalscore -= GirlScore("top");
-                finalscore -= GirlScore("bottom");
+                finalscore -= run.Girl.CurrentScore("top");
+                finalscore -= run.Girl.CurrentScore("bottom");
             }
         }
         screen.slider.SetActive(true);
@@ -208,12 +208,6 @@ public partial class ButtonClickHandler
     {
         stars.Set(idx, value);
         return true;
-    }
-
-    static float GirlScore(string category)
-    {
-        var i = HomeScreenHandler.categoryname.IndexOf(category);
-        return i >= 0 && i < HomeScreenHandler.currentscore.Count ? HomeScreenHandler.currentscore[i] : 0f;
     }
 
     /// <summary>Star <paramref name="index"/> shows the filled star and its glow and punches, then the chain goes on.</summary>

@@ -11,48 +11,46 @@ public partial class HomeScreenHandler
     public void Initscore()
     {
         var container = SceneObject.Find(place + "Character");
-        currentgirlvalue = ParseItems(defaultgirl);
-        currentboyvalue = ParseItems(defaultboy);
-        var girlScores = new float[currentgirlvalue.Length];
-        var boyScores = new float[currentboyvalue.Length];
+        var run = Run;
+        run.Girl.StartOutfit();
+        run.Boy.StartOutfit();
         for (var k = 0; container != null && k < container.childCount; k++)
         {
             var child = container.GetChild(k);
             if (!child.name.Contains("_ref", StringComparison.Ordinal)) continue;
             var c = child.name.Split('_')[0];
-            var i = categoryname.IndexOf(c);
-            if (i >= 0)
+            // A category of both characters is the girl's, as the girl's list is searched first.
+            foreach (var who in new[] { run.Girl, run.Boy })
             {
-                Wear(container, child, c, categoryscoreList[i], currentgirlvalue[i], girlScores, i, c is "girldress" or "girltop" ? "girlsleeve" : null);
-                continue;
+                var i = who.Categories.IndexOf(c);
+                if (i < 0) continue;
+                Wear(container, child, who, c, i);
+                break;
             }
-            i = categorynameboy.IndexOf(c);
-            if (i >= 0) Wear(container, child, c, categoryscoreListboy[i], currentboyvalue[i], boyScores, i, c is "boyshirt" or "boytop" ? "boysleeve" : null);
         }
-        currentscore = new List<float>(girlScores);
-        currentscoreboy = new List<float>(boyScores);
     }
 
     /// <summary>
-    /// Puts item <paramref name="n"/> of category <paramref name="c"/> on its layer and records its score.
-    /// A default outside the score table is a content fault: the layer stays empty and scores 0.
+    /// Puts the chosen item of category <paramref name="c"/> of <paramref name="who"/> on its layer and records
+    /// its score. A default outside the score table is a content fault: the layer stays empty and scores 0.
     /// </summary>
-    static void Wear(SceneObject container, SceneObject layer, string c, string table, int n, float[] scores, int i, string? sleeve)
+    static void Wear(SceneObject container, SceneObject layer, Character who, string c, int i)
     {
-        var values = ScoreTable.Parse(table);
+        var values = who.Table(i);
+        var n = who.ChosenItems[i];
         if (n < 1 || n > values.Length)
         {
             Log.Warn($"level content: {place}, default item {n} of '{c}' is not one of its {values.Length} items");
             SetPicture(layer, null);
             return;
         }
-        scores[i] = values[n - 1];
+        who.CurrentScores[i] = values[n - 1];
         SetPicture(layer, place + "/" + c + "/" + c + "_" + n);
-        if (sleeve == null) return;
+        if (!who.IsSleeveCategory(c)) return;
         for (var k = 0; k < container.childCount; k++)
         {
             var child = container.GetChild(k);
-            if (child.name == sleeve + "_ref") SetPicture(child, place + "/" + sleeve + "/" + sleeve + "_" + n);
+            if (child.name == who.Sleeve + "_ref") SetPicture(child, place + "/" + who.Sleeve + "/" + who.Sleeve + "_" + n);
         }
     }
 
@@ -61,12 +59,5 @@ public partial class HomeScreenHandler
     {
         if (layer.childCount == 0 || layer.GetChild(0).GetComponent<SpriteRenderer>() is not { } renderer) return;
         renderer.sprite = path == null ? null : Pictures.Load(path);
-    }
-
-    static int[] ParseItems(List<string> defaults)
-    {
-        var items = new int[defaults.Count];
-        for (var i = 0; i < items.Length; i++) ScoreTable.TryParseItem(defaults[i], out items[i]);
-        return items;
     }
 }

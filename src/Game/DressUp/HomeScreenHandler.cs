@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
@@ -92,29 +93,17 @@ public partial class HomeScreenHandler
     {
         if (!isupdate) return;
         isupdate = false;
-        int v;
-        if (isgirl)
-        {
-            var i = categoryname.IndexOf(selectedCategoy ?? "");
-            if (i < 0 || i >= currentgirlvalue.Length) return;
-            v = currentgirlvalue[i];
-        }
-        else
-        {
-            var i = categorynameboy.IndexOf(selectedCategoy ?? "");
-            if (i < 0 || i >= currentboyvalue.Length) return;
-            v = currentboyvalue[i];
-        }
-        ButtonClickHandler.Instance?.disablepanalobjbtn(selectedCategoy + "_" + v);
+        if (Run.Dressed.ChosenItem(selectedCategoy) is not { } v) return;
+        ButtonClickHandler.Instance?.disablepanalobjbtn(selectedCategoy + "_" + v.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void InstantiateCategory() => BuildCategories(categoryname, "girl");
+    public void InstantiateCategory() => BuildCategories(Run.Girl);
 
-    public void InstantiateCategoryboy() => BuildCategories(categorynameboy, "onlyboy");
+    public void InstantiateCategoryboy() => BuildCategories(Run.Boy);
 
-    public void InstantiateSelectableObjects() => BuildItems(categoryname, categoryscoreList, girl: true);
+    public void InstantiateSelectableObjects() => BuildItems(Run.Girl);
 
-    public void InstantiateSelectableObjectsboy() => BuildItems(categorynameboy, categoryscoreListboy, girl: false);
+    public void InstantiateSelectableObjectsboy() => BuildItems(Run.Boy);
 
     public void DestroyObjects()
     {
@@ -135,11 +124,12 @@ public partial class HomeScreenHandler
         content.anchoredPosition = new Vector2(a.X, a.Y) - new Vector2(b.X, b.Y);
     }
 
-    void BuildCategories(List<string> names, string pictureWordRemoved)
+    /// <summary>The category panel of <paramref name="who"/>: one button per category, the selected one not pressable.</summary>
+    internal void BuildCategories(Character who)
     {
         foreach (var old in Categoryobjectlist) SceneObject.Destroy(old);
         Categoryobjectlist.Clear();
-        foreach (var c in names)
+        foreach (var c in who.Categories)
         {
             var button = SceneObject.Instantiate(categoryPrefab);
             button.transform.SetParent(categoryContent.transform, true);
@@ -147,7 +137,7 @@ public partial class HomeScreenHandler
             button.name = c;
             if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image)
             {
-                image.sprite = Pictures.Load("Buttons/" + c.Replace(pictureWordRemoved, "", StringComparison.Ordinal));
+                image.sprite = Pictures.Load("Buttons/" + c.Replace(who.ButtonWord, "", StringComparison.Ordinal));
             }
             Categoryobjectlist.Add(button);
             if (c == selectedCategoy && button.GetComponent<Button>() is { } b) b.interactable = false;
@@ -155,16 +145,13 @@ public partial class HomeScreenHandler
         Log.Info("InstantiateCategory");
     }
 
-    void BuildItems(List<string> names, List<string> tables, bool girl)
+    /// <summary>The item panel of the selected category of <paramref name="who"/>: one button per item of its score table.</summary>
+    internal void BuildItems(Character who)
     {
         ProductList.Clear();
-        var i = names.IndexOf(selectedCategoy ?? "");
-        if (i >= 0)
-        {
-            if (girl) scorevalue = ScoreTable.Parse(tables[i]);
-            else scorevalueboy = ScoreTable.Parse(tables[i]);
-        }
-        var count = (girl ? scorevalue : scorevalueboy)?.Length ?? 0;
+        var i = who.Categories.IndexOf(selectedCategoy ?? "");
+        if (i >= 0) who.ScoreValues = who.Table(i);
+        var count = who.ScoreValues?.Length ?? 0;
         for (var j = 1; j <= count; j++)
         {
             var button = SceneObject.Instantiate(productPrefab);
@@ -172,7 +159,6 @@ public partial class HomeScreenHandler
             button.transform.localScale = Vector3.One;
             button.name = selectedCategoy + "_" + j;
             var path = place + "/" + selectedCategoy + "/" + selectedCategoy + "_" + j;
-            if (girl) Log.Info("path for image load " + path);
             if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image) image.sprite = Pictures.Load(path);
             ProductList.Add(button);
         }

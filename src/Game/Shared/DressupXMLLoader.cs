@@ -31,7 +31,8 @@ public sealed class DressupXMLLoader : Component
 
     public static void parseXmlFile()
     {
-        var place = HomeScreenHandler.place ?? "";
+        var run = GameRun.Current;
+        var place = run.Place ?? "";
         resetArray();
         var document = ParseDocument(data);
         if (document == null) return;
@@ -49,18 +50,7 @@ public sealed class DressupXMLLoader : Component
             var charecter = element.GetAttribute("charecter", "");
             if (charecter != "girl" && charecter != "boy") continue;
             if (!TryRead(element, place, index, out var name, out var score, out var def)) continue;
-            if (charecter == "girl")
-            {
-                HomeScreenHandler.categoryname.Add(name);
-                HomeScreenHandler.categoryscoreList.Add(score);
-                HomeScreenHandler.defaultgirl.Add(def);
-            }
-            else
-            {
-                HomeScreenHandler.categorynameboy.Add(name);
-                HomeScreenHandler.categoryscoreListboy.Add(score);
-                HomeScreenHandler.defaultboy.Add(def);
-            }
+            (charecter == "girl" ? run.Girl : run.Boy).AddCategory(name, score, def);
         }
     }
 
@@ -78,12 +68,8 @@ public sealed class DressupXMLLoader : Component
 
     public static void resetArray()
     {
-        HomeScreenHandler.categoryname.Clear();
-        HomeScreenHandler.categoryscoreList.Clear();
-        HomeScreenHandler.categorynameboy.Clear();
-        HomeScreenHandler.categoryscoreListboy.Clear();
-        HomeScreenHandler.defaultboy.Clear();
-        HomeScreenHandler.defaultgirl.Clear();
+        GameRun.Current.Girl.Clear();
+        GameRun.Current.Boy.Clear();
     }
 
     static XPathDocument? ParseDocument(string? text)

@@ -38,9 +38,9 @@ public sealed class GameRun
     /// <summary>The level being played ("College", …); set by the level press, read by every dress-up step.</summary>
     public string? Place;
 
-    public Character Girl { get; } = new();
+    public Character Girl { get; } = Character.NewGirl();
 
-    public Character Boy { get; } = new();
+    public Character Boy { get; } = Character.NewBoy();
 
     /// <summary>True while the girl is being dressed, false while the boy is.</summary>
     public bool DressingGirl;

@@ -1,0 +1,74 @@
+using DressUp.Game.Shared;
+
+namespace DressUp.Game.Tests.Shared;
+
+/// <summary>One dressed character's outfit and scores, without a screen.</summary>
+public sealed class CharacterTests
+{
+    static Character Girl()
+    {
+        var girl = Character.NewGirl();
+        girl.AddCategory("hair", "1,2", "1");
+        girl.AddCategory("girltop", "2.5,4,0.5", "3");
+        girl.StartOutfit();
+        return girl;
+    }
+
+    [Fact]
+    public void The_outfit_starts_from_the_defaults_with_no_score_until_worn()
+    {
+        var girl = Girl();
+        Assert.Equal(new[] { 1, 3 }, girl.ChosenItems);
+        Assert.Equal(new[] { 0f, 0f }, girl.CurrentScores);
+    }
+
+    public static TheoryData<string, bool, int[], float[]> Presses => new()
+    {
+        { "girltop_2", true, new[] { 1, 2 }, new[] { 0f, 4f } },
+        { "hair_2", true, new[] { 2, 3 }, new[] { 2f, 0f } },
+        { "girltop_4", false, new[] { 1, 3 }, new[] { 0f, 0f } },  // beyond the table
+        { "girltop_0", false, new[] { 1, 3 }, new[] { 0f, 0f } },
+        { "boyshirt_1", false, new[] { 1, 3 }, new[] { 0f, 0f } }, // the other character's
+        { "girltop", false, new[] { 1, 3 }, new[] { 0f, 0f } },
+        { "girltop_x", false, new[] { 1, 3 }, new[] { 0f, 0f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void Choosing_an_item_sets_its_categorys_item_and_score(string item, bool chosen, int[] items, float[] scores)
+    {
+        var girl = Girl();
+        Assert.Equal(chosen, girl.Choose(item));
+        Assert.Equal(items, girl.ChosenItems);
+        Assert.Equal(scores, girl.CurrentScores);
+    }
+
+    [Fact]
+    public void A_choice_shows_its_categorys_table_and_counts_in_the_total()
+    {
+        var girl = Girl();
+        girl.Choose("hair_2");
+        girl.Choose("girltop_1");
+        Assert.Equal(new[] { 2.5f, 4f, 0.5f }, girl.ScoreValues);
+        Assert.Equal(4.5f, girl.Total());
+        Assert.Equal(2.5f, girl.CurrentScore("girltop"));
+        Assert.Equal(0f, girl.CurrentScore("shoes"));
+        Assert.Equal(2, girl.ChosenItem("hair"));
+        Assert.Null(girl.ChosenItem("shoes"));
+    }
+
+    public static TheoryData<string, string, bool> SleeveCategories => new()
+    {
+        { "girl", "girldress", true }, { "girl", "girltop", true }, { "girl", "boyshirt", false }, { "girl", "hair", false },
+        { "boy", "boyshirt", true }, { "boy", "boytop", true }, { "boy", "girltop", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SleeveCategories))]
+    public void Each_character_has_its_own_sleeve_categories(string who, string category, bool sleeve)
+    {
+        var character = who == "girl" ? Character.NewGirl() : Character.NewBoy();
+        Assert.Equal(sleeve, character.IsSleeveCategory(category));
+        Assert.Equal(who + "sleeve", character.Sleeve);
+    }
+}
