@@ -12,6 +12,8 @@ namespace DressUp.Game.DressUp;
 
 public partial class ButtonClickHandler
 {
+    LevelFlow Flow => new(GameRun.Current.Progress, levelnamelist);
+
     /// <summary>The dress-up screen's back button and the home screen's play button: to the level list.</summary>
     public void Backbtn()
     {
@@ -51,8 +53,7 @@ public partial class ButtonClickHandler
             if (k < adlink.Count) World.Current.Services.Get<IPlatform>()?.OpenUrl(adlink[k]);
             return;
         }
-        var idx = levelnamelist.IndexOf(cell.name);
-        if (idx >= 0 && idx <= LevelProgress.Open(World.Current.Settings!) - 1)
+        if (Flow.CanOpen(cell.name))
         {
             InitFlurry.LogFlurry("Level opened", "Action", cell.name);
             World.Current.Screens.Load(GameScreens.DressUp);
@@ -75,10 +76,7 @@ public partial class ButtonClickHandler
     {
         var place = HomeScreenHandler.place ?? "";
         InitFlurry.LogFlurry("Preview", "Next button", place);
-        var settings = World.Current!.Settings!;
-        var idx = levelnamelist.IndexOf(place);
-        var a = PerLevelList.Read(settings, "RewardAdCount", levelnamelist.Count).Value(idx);
-        if (idx >= 0 && idx > LevelProgress.Open(settings) - 2 && a == 0 && idx != levelnamelist.Count - 1)
+        if (Flow.NextIsLocked(place))
         {
             ShowPopupMessage("Get 3 stars or watch Ad to unlock next level.");
             Screen.victoryscreen.SetActive(false);
@@ -90,8 +88,7 @@ public partial class ButtonClickHandler
     /// <summary>Moves on to the level after the current one (the first after the last) and reloads the dress-up screen.</summary>
     public void ChangeToNextScene()
     {
-        var idx = levelnamelist.IndexOf(HomeScreenHandler.place ?? "");
-        HomeScreenHandler.place = levelnamelist[(idx + 1) % levelnamelist.Count];
+        HomeScreenHandler.place = Flow.NextPlace(HomeScreenHandler.place);
         InitFlurry.LogFlurry("Level opened", "Action", HomeScreenHandler.place);
         DressupXMLLoader.parseXmlFile();
         var screens = World.Current!.Screens;
@@ -137,18 +134,8 @@ public partial class ButtonClickHandler
     /// <summary>A rewarded video earned its reward: counted for the level; the first one on the furthest open level unlocks the next level.</summary>
     public void completrewardad()
     {
-        var settings = World.Current!.Settings!;
-        var rewards = PerLevelList.Read(settings, "RewardAdCount", levelnamelist.Count);
-        var idx = levelnamelist.IndexOf(HomeScreenHandler.place ?? "");
-        if (idx < 0) return;
-        var count = rewards.Value(idx) + 1;
-        rewards.Set(idx, count);
-        rewards.Write(settings, "RewardAdCount");
-        if (World.Current.Screens.ActiveName != GameScreens.DressUp || count != 1) return;
+        if (!Flow.RewardWatched(HomeScreenHandler.place, World.Current!.Screens.ActiveName == GameScreens.DressUp)) return;
         closeadpopup();
-        // Only the furthest open level unlocks one more, and there is none after the last.
-        var open = LevelProgress.Open(settings);
-        if (idx == open - 1 && open < levelnamelist.Count) settings.SetInt("LevelOpen", open + 1);
         ChangeToNextScene();
     }
 

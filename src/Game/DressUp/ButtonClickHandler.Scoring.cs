@@ -9,8 +9,6 @@ namespace DressUp.Game.DressUp;
 
 public partial class ButtonClickHandler
 {
-    const double TwoStars = 4.95;
-    const double ThreeStars = 8.95;
     const string ReachedMark = "#4C39A8";
     static readonly Vector3 StarPunch = new(0.1f, 0.1f, 0.1f);
 
@@ -19,80 +17,26 @@ public partial class ButtonClickHandler
     {
         var screen = Screen;
         screen.submitscreen.SetActive(false);
-        var run = GameRun.Current;
-        finalscore = run.Girl.Total();
-        finalscoreboy = 0;
-        if (run.Boy.CurrentScores.Count > 0)
-        {
-            finalscoreboy = run.Boy.Total();
-            finalscore = (finalscore + finalscoreboy) * 0.5f;
-        }
-        if (HomeScreenHandler.place == "College")
-        {
-            if (!screen.isdress)
-            {
-                finalscore -= run.Girl.CurrentScore("dress");
-            }
-            else
-            {
-                finalscore -= run.Girl.CurrentScore("top");
-                finalscore -= run.Girl.CurrentScore("bottom");
-            }
-        }
+        finalscore = Scoring.Final(GameRun.Current, screen.isdress);
+        finalscoreboy = GameRun.Current.Boy.CurrentScores.Count > 0 ? GameRun.Current.Boy.Total() : 0;
         screen.slider.SetActive(true);
         screen.stars.SetActive(true);
         isslide = true;
 
-        var settings = World.Current!.Settings!;
+        // The victory panel goes on and off at once: it stays hidden until the star chain ends.
         screen.victoryscreen.SetActive(true);
-        var rewards = PerLevelList.Read(settings, "RewardAdCount", levelnamelist.Count);
-        var stars = PerLevelList.Read(settings, "Stars", levelnamelist.Count);
         screen.victoryscreen.SetActive(false);
         Invoke(nameof(staranim), 2.0f);
-
-        var idx = levelnamelist.IndexOf(HomeScreenHandler.place ?? "");
-        if (idx >= 0)
-        {
-            var earned = StarsEarned(finalscore);
-            var changed = false;
-            if (earned == 1 && stars.Value(idx) <= 0) changed = Raise(stars, idx, 1);
-            if (earned >= 2 && stars.Value(idx) <= 1) changed = Raise(stars, idx, 2);
-            if (earned == 3 && stars.Value(idx) <= 2) changed = Raise(stars, idx, 3);
-            if (changed) stars.Write(settings, "Stars");
-
-            var levelOpen = LevelProgress.Open(settings);
-            if (idx == levelOpen - 1 && levelOpen != levelnamelist.Count && (earned == 3 || rewards.Text(idx) == "3"))
-            {
-                settings.SetInt("LevelOpen", levelOpen + 1);
-            }
-        }
+        Scoring.Record(GameRun.Current.Progress, levelnamelist, HomeScreenHandler.place, finalscore);
         SFXsound.PlaySound("trial velvoria");
         InitFlurry.LogFlurry("Preview", "Submit", HomeScreenHandler.place ?? "");
     }
 
-    /// <summary>
-    /// The score as the player reads it: rounded to two decimals, halves to even. The stars, the unlock and
-    /// the label all judge this value, so a sum of item scores that a 32-bit float lands just below a
-    /// threshold (8.95 read as 8.9499998) still earns what the label shows.
-    /// </summary>
-    public static double RoundedScore(float score) => Math.Round((double)score, 2, MidpointRounding.ToEven);
+    public static double RoundedScore(float score) => Scoring.Rounded(score);
 
-    /// <summary>The stars a score earns: one, two from 4.95, three from 8.95.</summary>
-    public static int StarsEarned(float score)
-    {
-        var rounded = RoundedScore(score);
-        return rounded >= ThreeStars ? 3 : rounded >= TwoStars ? 2 : 1;
-    }
+    public static int StarsEarned(float score) => Scoring.Stars(score);
 
-    /// <summary>The score label for a bar value: one decimal, halves to even, no trailing zero; 5.0 and 9.0 at the star thresholds.</summary>
-    public static string ScoreLabel(float value)
-    {
-        var label = Math.Round((double)value, 1, MidpointRounding.ToEven).ToString("R", CultureInfo.InvariantCulture) + "/10";
-        var two = RoundedScore(value);
-        if (two == ThreeStars) return "9.0/10";
-        if (two == TwoStars) return "5.0/10";
-        return label;
-    }
+    public static string ScoreLabel(float value) => Scoring.Label(value);
 
     /// <summary>Every frame: fills the score bar up to the score over <see cref="timeToMove"/> seconds.</summary>
     protected override void Update()
@@ -202,12 +146,6 @@ public partial class ButtonClickHandler
         }
         ShowDressingControls();
         SFXsound.PlaySound("back button");
-    }
-
-    static bool Raise(PerLevelList stars, int idx, int value)
-    {
-        stars.Set(idx, value);
-        return true;
     }
 
     /// <summary>Star <paramref name="index"/> shows the filled star and its glow and punches, then the chain goes on.</summary>
