@@ -116,9 +116,9 @@ public partial class ButtonClickHandler
     {
         InitFlurry.LogFlurry("Preview", "Next button", "Close Ad popup");
         InitFlurry.LogFlurry("WatchRewardAd", "Reward Ad Completed", HomeScreenHandler.place ?? "");
-        HomeScreenHandler.instance?.victoryscreen.SetActive(true);
-        var popup = SceneObject.Find("saveimagepopup");
-        if (popup != null) popup.transform.localPosition = new Vector3(1000, 0, -5400);
+        if (HomeScreenHandler.instance is not { } screen) return;
+        screen.victoryscreen.SetActive(true);
+        screen.Popups.Message.transform.localPosition = new Vector3(1000, 0, -5400);
     }
 
     /// <summary>
@@ -142,13 +142,12 @@ public partial class ButtonClickHandler
     /// <summary>Shows "saveimagepopup" with a message and both of its panel's buttons.</summary>
     void ShowPopupMessage(string message)
     {
-        var popup = SceneObject.Find("saveimagepopup");
-        if (popup == null || popup.childCount == 0) return;
+        var popups = Screen.Popups;
         saveMessageShown = false;
-        popup.transform.localPosition = new Vector3(0, 0, -5400);
-        var panel = popup.GetChild(0);
-        if (panel.childCount > 0 && panel.GetChild(0).GetComponent<Text>() is { } text) text.text = message;
-        for (var i = 1; i <= 2 && i < panel.childCount; i++) panel.GetChild(i).SetActive(true);
+        popups.Message.transform.localPosition = new Vector3(0, 0, -5400);
+        popups.MessageText.text = message;
+        popups.CloseButton.SetActive(true);
+        popups.WatchButton.SetActive(true);
     }
 
     /// <summary>A home button: back to the home screen.</summary>

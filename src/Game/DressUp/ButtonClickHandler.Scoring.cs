@@ -51,14 +51,14 @@ public partial class ButtonClickHandler
         var t = Math.Clamp(currentTime / timeToMove, 0f, 1f);
         if (slidercomponent == null) return;
         slidercomponent.value = finalscore * t;
-        if (ScoreText() is { } label) label.text = ScoreLabel(slidercomponent.value);
+        Screen.ScoreBar.Label.text = ScoreLabel(slidercomponent.value);
     }
 
     public void staranim()
     {
         SFXsound.PlaySound("first star");
         LightStar(0, punchstar2);
-        ColourMark(2);
+        ColourMark(0);
     }
 
     public void punchstar2()
@@ -68,7 +68,7 @@ public partial class ButtonClickHandler
         {
             SFXsound.PlaySound("second star");
             LightStar(1, earned == 3 ? punchstar3 : Enablenextbtn);
-            ColourMark(3);
+            ColourMark(1);
         }
         else
         {
@@ -80,7 +80,7 @@ public partial class ButtonClickHandler
     {
         SFXsound.PlaySound("third star");
         LightStar(2, Enablenextbtn);
-        ColourMark(4);
+        ColourMark(2);
     }
 
     public void Enablenextbtn()
@@ -111,8 +111,7 @@ public partial class ButtonClickHandler
 
     static void ShowRateUsPopup()
     {
-        var popup = SceneObject.Find("Canvas")?.FindChild("Rateuspopup");
-        if (popup == null) return;
+        var popup = Screen.Popups.RateUs;
         popup.SetActive(true);
         popup.transform.localPosition = new Vector3(0, 0, popup.transform.localPosition.Z);
         Screen.victoryscreen.SetActive(false);
@@ -133,17 +132,13 @@ public partial class ButtonClickHandler
         isslide = false;
         currentTime = 0;
         if (slidercomponent != null) slidercomponent.value = 0;
-        if (ScoreText() is { } label) label.text = ScoreLabel(0);
-        for (var i = 0; i < screen.stars.childCount; i++)
+        screen.ScoreBar.Label.text = ScoreLabel(0);
+        for (var i = 0; i < screen.StarRow.Stars.Length; i++)
         {
-            var star = screen.stars.GetChild(i);
-            if (star.GetComponent<Image>() is { } image) image.sprite = Pictures.Load("UI/star_empty");
-            if (star.childCount > 0) star.GetChild(0).SetActive(false);
+            screen.StarRow.Stars[i].sprite = Pictures.Load("UI/star_empty");
+            screen.StarRow.Glows[i].SetActive(false);
         }
-        for (var child = 2; child <= 4 && child < screen.slider.childCount; child++)
-        {
-            if (screen.slider.GetChild(child).GetComponent<Image>() is { } mark) mark.color = Color.white;
-        }
+        foreach (var mark in screen.ScoreBar.Marks) mark.color = Color.white;
         ShowDressingControls();
         SFXsound.PlaySound("back button");
     }
@@ -151,23 +146,16 @@ public partial class ButtonClickHandler
     /// <summary>Star <paramref name="index"/> shows the filled star and its glow and punches, then the chain goes on.</summary>
     void LightStar(int index, Action then)
     {
-        var stars = Screen.stars;
-        if (index >= stars.childCount) return;
-        var star = stars.GetChild(index);
-        if (star.GetComponent<Image>() is { } image) image.sprite = Pictures.Load("star");
-        if (star.childCount > 0) star.GetChild(0).SetActive(true);
+        var row = Screen.StarRow;
+        var star = row.Stars[index];
+        star.sprite = Pictures.Load("star");
+        row.Glows[index].SetActive(true);
         World.Current!.Tweens.PunchScale(star.transform, StarPunch, 0.7f, vibrato: 1, elasticity: 1).OnComplete(then);
     }
 
-    static void ColourMark(int child)
+    /// <summary>The bar's mark of star <paramref name="star"/> (0 to 2) takes the colour of a reached mark.</summary>
+    static void ColourMark(int star)
     {
-        var bar = Screen.slider;
-        if (child < bar.childCount && bar.GetChild(child).GetComponent<Image>() is { } mark && Color.TryParseHtmlString(ReachedMark, out var c)) mark.color = c;
-    }
-
-    static Text? ScoreText()
-    {
-        var bar = Screen.slider;
-        return bar.childCount > 5 && bar.GetChild(5).childCount > 0 ? bar.GetChild(5).GetChild(0).GetComponent<Text>() : null;
+        if (Color.TryParseHtmlString(ReachedMark, out var c)) Screen.ScoreBar.Marks[star].color = c;
     }
 }

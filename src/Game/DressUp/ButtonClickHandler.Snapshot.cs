@@ -65,15 +65,11 @@ public partial class ButtonClickHandler
             yield break;
         }
         CopyfiletoGallery();
-        var popup = SceneObject.Find("saveimagepopup");
-        if (popup is { childCount: > 0 })
-        {
-            popup.transform.localPosition = new Vector3(0, 0, -5400);
-            var panel = popup.GetChild(0);
-            if (panel.childCount > 0 && panel.GetChild(0).GetComponent<Text>() is { } text) text.text = "IMAGE SAVED";
-            if (panel.childCount > 2) panel.GetChild(2).SetActive(false);
-            saveMessageShown = true;
-        }
+        var popups = Screen.Popups;
+        popups.Message.transform.localPosition = new Vector3(0, 0, -5400);
+        popups.MessageText.text = "IMAGE SAVED";
+        popups.WatchButton.SetActive(false);
+        saveMessageShown = true;
         Invoke(nameof(closesavepopuo), 1.0f);
         CaptureImage();
         Activatebtns();
@@ -148,15 +144,13 @@ public partial class ButtonClickHandler
 
     public void CaptureImage()
     {
-        var flash = SceneObject.Find("ScreenshotImage");
-        if (flash != null) flash.transform.position = Vector3.Zero;
+        Screen.Popups.Flash.transform.position = Vector3.Zero;
         Invoke(nameof(SaveimageClick), 0.1f);
     }
 
     public void SaveimageClick()
     {
-        var flash = SceneObject.Find("ScreenshotImage");
-        if (flash != null) flash.transform.position = new Vector3(5000, 0, 0);
+        Screen.Popups.Flash.transform.position = new Vector3(5000, 0, 0);
     }
 
     public void Activatebtns()
@@ -171,8 +165,7 @@ public partial class ButtonClickHandler
         if (!saveMessageShown) return;
         saveMessageShown = false;
         CancelInvoke(nameof(closesavepopuo));
-        var popup = SceneObject.Find("saveimagepopup");
-        if (popup != null) popup.transform.localPosition = new Vector3(1000, 0, -5400);
+        Screen.Popups.Message.transform.localPosition = new Vector3(1000, 0, -5400);
     }
 
     /// <summary>Starts the capture task when the gallery allows it; otherwise asks (when undecided) and gives the hidden controls back.</summary>

@@ -38,7 +38,7 @@ public partial class ButtonClickHandler
         {
             objectscroller = SceneObject.Find("objectScroller");
             varietyscroller = SceneObject.Find("varietyObjectScroller");
-            slidercomponent = HomeScreenHandler.instance?.slider.GetComponent<Slider>();
+            slidercomponent = HomeScreenHandler.instance?.ScoreBar.Slider;
         }
         isslide = false;
     }

@@ -22,6 +22,11 @@ public partial class HomeScreenHandler
     public SceneObject slider = null!;
     public SceneObject stars = null!;
     public SceneObject victoryscreen = null!;
+
+    /// <summary>The score bar, the star row and the popups as the screen's builder made them.</summary>
+    public ScoreBarView ScoreBar = null!;
+    public StarRowView StarRow = null!;
+    public DressUpPopups Popups = null!;
     public SceneObject selectgirl = null!;
     public SceneObject selectboy = null!;
     public List<SceneObject> Categoryobjectlist = new();
@@ -174,10 +179,8 @@ public partial class HomeScreenHandler
     {
         Log.Warn($"dress-up screen for '{place}': {message}");
         foreach (var name in new[] { "objectScroller", "varietyObjectScroller", "previewbtn", "ChangeBG", "TypeCharecter" }) SceneObject.Find(name)?.SetActive(false);
-        var notice = SceneObject.Find("NoticeHolder")?.FindChild("Notice");
-        if (notice == null) return;
-        notice.SetActive(true);
-        if (notice.GetComponentInChildren<Text>() is { } text) text.text = message;
+        Popups.Notice.SetActive(true);
+        Popups.NoticeText.text = message;
     }
 
     void SetTitle(string text)

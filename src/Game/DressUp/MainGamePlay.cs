@@ -52,10 +52,10 @@ public static class MainGamePlay
         submitscreen.Child("savebtn", -400, -650, 150, 150).Image("UI/btn_save").Button(() => Actions?.SaveImage());
         submitscreen.Child("previewback", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.BackFromPreview());
 
-        var slider = ScoreBar(canvas);
-        var stars = StarRow(canvas);
+        var scoreBar = ScoreBar(canvas);
+        var starRow = StarRow(canvas);
         var victory = VictoryPanel(canvas);
-        Popups(canvas);
+        var popups = Popups(canvas);
 
         var manager = new SceneObject("GameManager");
         manager.AddComponent<DressupXMLLoader>().xmlRawFile = World.Current?.Resources?.LoadText("levels");
@@ -67,8 +67,11 @@ public static class MainGamePlay
         handler.productContent = productContent;
         handler.categoryContent = categoryContent;
         handler.submitscreen = submitscreen.Object;
-        handler.slider = slider;
-        handler.stars = stars;
+        handler.slider = scoreBar.Bar;
+        handler.ScoreBar = scoreBar;
+        handler.stars = starRow.Row;
+        handler.StarRow = starRow;
+        handler.Popups = popups;
         handler.victoryscreen = victory;
         handler.selectgirl = selectgirl.Object;
         handler.selectboy = selectboy.Object;
@@ -142,8 +145,8 @@ public static class MainGamePlay
         return content.Object;
     }
 
-    /// <summary>The score bar: children 2–4 are the star marks, child 5's first child the label.</summary>
-    static SceneObject ScoreBar(Node canvas)
+    /// <summary>The score bar: children 2–4 are the star marks, at the scores that earn one, two and three stars; child 5's first child the label.</summary>
+    static ScoreBarView ScoreBar(Node canvas)
     {
         var bar = canvas.Child("slider", 0, 850, 640, 64).Active(false);
         bar.Fill("Background").Image("UI/score_bar_bg", sliced: true, raycast: false);
@@ -152,24 +155,28 @@ public static class MainGamePlay
         slider.maxValue = 10;
         slider.interactable = false;
         slider.fillRect = fill.Rect;
-        foreach (var (name, at) in new[] { ("mark1", 0.5f), ("mark2", 4.95f), ("mark3", 8.95f) })
+        var marks = new List<Image>();
+        foreach (var (name, at) in new[] { ("mark1", (float)Scoring.OneStarMark), ("mark2", (float)Scoring.TwoStars), ("mark3", (float)Scoring.ThreeStars) })
         {
-            bar.Child(name, -320 + 640 * at / 10, 0, 64, 64).Image("UI/score_mark", raycast: false);
+            marks.Add(bar.Child(name, -320 + 640 * at / 10, 0, 64, 64).Image("UI/score_mark", raycast: false).Object.GetComponent<Image>()!);
         }
-        bar.Child("ScoreLabel", 0, 66, 300, 70).Child("Label", 0, 0, 300, 80).Text("0/10", 56, Ink, bold: true);
-        return bar.Object;
+        var label = bar.Child("ScoreLabel", 0, 66, 300, 70).Child("Label", 0, 0, 300, 80).Text("0/10", 56, Ink, bold: true);
+        return new ScoreBarView(bar.Object, slider, marks.ToArray(), label.Object.GetComponent<Text>()!);
     }
 
     /// <summary>Three stars, each with a glow as its first child, shown once earned.</summary>
-    static SceneObject StarRow(Node canvas)
+    static StarRowView StarRow(Node canvas)
     {
         var row = canvas.Child("stars", 0, 720, 600, 170).Active(false);
+        var stars = new Image[3];
+        var glows = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
             var star = row.Child("star" + (i + 1), -170 + 170 * i, i == 1 ? 14 : 0, 140, 140).Image("UI/star_empty", raycast: false);
-            star.Child("glow", 0, 0, 190, 190).Image("UI/star_glow", raycast: false).Active(false);
+            glows[i] = star.Child("glow", 0, 0, 190, 190).Image("UI/star_glow", raycast: false).Active(false).Object;
+            stars[i] = star.Object.GetComponent<Image>()!;
         }
-        return row.Object;
+        return new StarRowView(row.Object, stars, glows);
     }
 
     /// <summary>The victory panel: back to the level list, share, next level, and "try again" to dress the outfit further.</summary>
@@ -186,17 +193,17 @@ public static class MainGamePlay
     }
 
     /// <summary>Popups rest off screen and are moved on screen to show.</summary>
-    static void Popups(Node canvas)
+    static DressUpPopups Popups(Node canvas)
     {
         var saveDim = PopupDim.Add(canvas, "SaveDim");
         var save = canvas.Child("saveimagepopup", 1000, 0, 1080, 1920);
         saveDim.popup = save.Object;
         save.Object.transform.localPosition = new Vector3(1000, 0, -5400);
         var panel = save.Child("Panel", 0, 0, 760, 520).Image("UI/panel", sliced: true);
-        panel.Child("Message", 0, 110, 660, 220).Text("", 50, Ink, bold: true);
+        var message = panel.Child("Message", 0, 110, 660, 220).Text("", 50, Ink, bold: true);
         // Child 1 closes, child 2 watches: the save message hides child 2, so it never offers a video.
-        panel.Child("CloseButton", 330, 210, 110, 110).Image("UI/btn_close").Button(() => Actions?.ClosePopup());
-        panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true).Button(() => Actions?.Watchrewardad());
+        var close = panel.Child("CloseButton", 330, 210, 110, 110).Image("UI/btn_close").Button(() => Actions?.ClosePopup());
+        var watch = panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true).Button(() => Actions?.Watchrewardad());
 
         var flash = canvas.Fill("ScreenshotImage").Image(null, new Color(1, 1, 1, 0.85f), raycast: false);
         flash.Object.transform.position = new Vector3(5000, 0, 0);
@@ -210,8 +217,10 @@ public static class MainGamePlay
         ratePanel.Child("RateButton", 0, -120, 420, 130).Image("UI/btn_rate_now", sliced: true).Button(rateActions.RateUs);
         ratePanel.Child("CloseButton", 330, 230, 110, 110).Image("UI/btn_close").Button(rateActions.CloseRateUs);
 
-        var notice = canvas.Child("NoticeHolder", 0, 0, 900, 400);
-        notice.Child("Notice", 0, 0, 900, 400).Image("UI/panel", sliced: true).Active(false)
-            .Child("Text", 0, 0, 780, 300).Text("", 54, Ink, bold: true);
+        var holder = canvas.Child("NoticeHolder", 0, 0, 900, 400);
+        var notice = holder.Child("Notice", 0, 0, 900, 400).Image("UI/panel", sliced: true).Active(false);
+        var noticeText = notice.Child("Text", 0, 0, 780, 300).Text("", 54, Ink, bold: true);
+        return new DressUpPopups(save.Object, message.Object.GetComponent<Text>()!, close.Object, watch.Object,
+            flash.Object, rate.Object, notice.Object, noticeText.Object.GetComponent<Text>()!);
     }
 }

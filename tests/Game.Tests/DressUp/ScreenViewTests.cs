@@ -1,0 +1,65 @@
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+using static DressUp.Game.Tests.DressUp.DressUpScreen;
+
+namespace DressUp.Game.Tests.DressUp;
+
+/// <summary>The views the dress-up screen's builder returns hold the very objects its names and child positions give.</summary>
+public sealed class ScreenViewTests
+{
+    static SceneObject Named(string name) => SceneObject.Find(name) ?? throw new InvalidOperationException("no " + name);
+
+    [Fact]
+    public void The_score_bar_view_is_the_bar_its_marks_and_its_label()
+    {
+        using var game = Open("Kimono");
+        var bar = Handler.ScoreBar;
+        Assert.Same(Handler.slider, bar.Bar);
+        Assert.Same(Handler.slider.GetComponent<Slider>(), bar.Slider);
+        Assert.Equal(new[] { 2, 3, 4 }.Select(i => Handler.slider.GetChild(i).GetComponent<Image>()), bar.Marks);
+        Assert.Equal(new[] { "mark1", "mark2", "mark3" }, bar.Marks.Select(m => m.gameObject.name));
+        Assert.Same(Handler.slider.GetChild(5).GetChild(0).GetComponent<Text>(), bar.Label);
+        Assert.Equal("ScoreLabel", Handler.slider.GetChild(5).name);
+    }
+
+    [Fact]
+    public void The_star_row_view_is_the_three_stars_and_their_glows()
+    {
+        using var game = Open("Kimono");
+        var row = Handler.StarRow;
+        Assert.Same(Handler.stars, row.Row);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Same(Handler.stars.GetChild(i).GetComponent<Image>(), row.Stars[i]);
+            Assert.Same(Handler.stars.GetChild(i).GetChild(0), row.Glows[i]);
+        }
+    }
+
+    [Fact]
+    public void The_popups_view_is_the_named_popups_and_the_message_panels_children()
+    {
+        using var game = Open("Kimono");
+        var popups = Handler.Popups;
+        var message = Named("saveimagepopup");
+        Assert.Same(message, popups.Message);
+        Assert.Same(message.GetChild(0).GetChild(0).GetComponent<Text>(), popups.MessageText);
+        Assert.Same(message.GetChild(0).GetChild(1), popups.CloseButton);
+        Assert.Same(message.GetChild(0).GetChild(2), popups.WatchButton);
+        Assert.Same(Named("ScreenshotImage"), popups.Flash);
+        Assert.Same(Named("Canvas").FindChild("Rateuspopup"), popups.RateUs);
+        Assert.Same(Named("NoticeHolder").FindChild("Notice"), popups.Notice);
+    }
+
+    [Fact]
+    public void The_bars_marks_stand_where_the_stars_are_earned()
+    {
+        using var game = Open("Kimono");
+        var bar = Handler.ScoreBar;
+        var width = bar.Bar.rectTransform!.sizeDelta.X;
+        float At(float score) => -width / 2 + width * score / bar.Slider.maxValue;
+        Assert.Equal(At((float)Game.DressUp.Scoring.TwoStars), bar.Marks[1].rectTransform.anchoredPosition.X, 3);
+        Assert.Equal(At((float)Game.DressUp.Scoring.ThreeStars), bar.Marks[2].rectTransform.anchoredPosition.X, 3);
+        Assert.Equal(2, Game.DressUp.Scoring.Stars((float)Game.DressUp.Scoring.TwoStars));
+        Assert.Equal(3, Game.DressUp.Scoring.Stars((float)Game.DressUp.Scoring.ThreeStars));
+    }
+}
