@@ -14,40 +14,13 @@ public partial class ButtonClickHandler
         var pressed = World.Current!.EventSystem.currentSelectedGameObject;
         if (pressed == null) return;
         var n = pressed.name;
-        var pieces = n.Split('_');
-        var c = pieces[0];
-        var place = HomeScreenHandler.place;
         var screen = Screen;
-        var who = GameRun.Current.Dressed;
-        var container = SceneObject.Find(place + "Character");
-        for (var i = 0; container != null && i < container.childCount; i++)
-        {
-            var child = container.GetChild(i);
-            if (child.name == c + "_ref")
-            {
-                if (place == "College" && c == "dress")
-                {
-                    screen.dress?.SetActive(true);
-                    screen.top?.SetActive(false);
-                    screen.bottom?.SetActive(false);
-                    screen.isdress = true;
-                }
-                else if (place == "College" && c is "top" or "bottom")
-                {
-                    screen.dress?.SetActive(false);
-                    screen.top?.SetActive(true);
-                    screen.bottom?.SetActive(true);
-                    screen.isdress = false;
-                }
-                who.Choose(n);
-                HomeScreenHandler.SetPicture(child, place + "/" + HomeScreenHandler.selectedCategoy + "/" + n);
-            }
-            if (pieces.Length < 2) continue;
-            if (child.name == who.Sleeve + "_ref" && who.IsSleeveCategory(c))
-            {
-                HomeScreenHandler.SetPicture(child, place + "/" + who.Sleeve + "/" + who.Sleeve + "_" + pieces[1]);
-            }
-        }
+        var container = SceneObject.Find(HomeScreenHandler.place + "Character");
+        var layers = new List<string>();
+        for (var i = 0; container != null && i < container.childCount; i++) layers.Add(container.GetChild(i).name);
+        var change = Outfit.PutOn(GameRun.Current, n, layers);
+        if (change.WearsDress is { } dress) screen.WearDress(dress);
+        foreach (var (layer, picture) in change.Pictures) HomeScreenHandler.SetPicture(container!.GetChild(layer), picture);
         var content = screen.productContent;
         for (var k = 0; k < content.childCount; k++) Mark(content.GetChild(k), content.GetChild(k).name == n);
     }

@@ -15,8 +15,6 @@ namespace DressUp.Game.DressUp;
 
 public partial class ButtonClickHandler
 {
-    const string ShareText = "Hey, I created and styled this beautiful outfit. You can do it too. Try now and let me know your score.\nDownload ";
-
     static ServiceRegistry Services => World.Current!.Services;
 
     static string DataFolder => World.Current!.DataFolder;
@@ -59,7 +57,7 @@ public partial class ButtonClickHandler
         Directory.CreateDirectory(DataFolder);
         yield return Wait.EndOfFrame;
         var world = World.Current!;
-        if (SaveScreenshot(0, 0, world.screenWidth, world.screenHeight, HomeScreenHandler.place + "Charecter") == null)
+        if (SaveScreenshot(0, 0, world.screenWidth, world.screenHeight, Snapshot.FileName(HomeScreenHandler.place)) == null)
         {
             Activatebtns();
             yield break;
@@ -81,13 +79,13 @@ public partial class ButtonClickHandler
         Directory.CreateDirectory(folder);
         yield return Wait.EndOfFrame;
         var world = World.Current!;
-        if (SaveScreenshot(0, 0, world.screenWidth, world.screenHeight, HomeScreenHandler.place + "Charecter") == null)
+        if (SaveScreenshot(0, 0, world.screenWidth, world.screenHeight, Snapshot.FileName(HomeScreenHandler.place)) == null)
         {
             ShowResult(true);
             yield break;
         }
         var link = Services.Get<BuildSettings>()?.Get("share.link") ?? "";
-        Services.Get<IShareSheet>()?.Share(Path.Combine(folder, HomeScreenHandler.place + "Charecter.png"), "", ShareText + ProductName + ": " + link);
+        Services.Get<IShareSheet>()?.Share(Path.Combine(folder, Snapshot.FileName(HomeScreenHandler.place) + ".png"), "", Snapshot.ShareMessage(ProductName, link));
         ShowResult(true);
         InitFlurry.LogFlurry("Share and save", "Image Shared", HomeScreenHandler.place ?? "");
     }
@@ -100,7 +98,7 @@ public partial class ButtonClickHandler
         var path = Path.Combine(DataFolder, filename + ".png");
         try
         {
-            File.WriteAllBytes(path, ImageCodec.EncodeRgbPng(Rgb(picture), picture.width, picture.height));
+            File.WriteAllBytes(path, ImageCodec.EncodeRgbPng(Snapshot.Rgb(picture), picture.width, picture.height));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -115,19 +113,7 @@ public partial class ButtonClickHandler
     public static Picture? CaptureScreenshot(float startX, float startY, float width, float height)
     {
         if (Services.Get<IScreenCapture>() is not { } capture) return null;
-        var frame = capture.CaptureLastFrame();
-        var w = Math.Min((int)width, frame.width);
-        var h = Math.Min((int)height, frame.height);
-        var x0 = Math.Clamp((int)startX, 0, frame.width);
-        var top = Math.Clamp(frame.height - (int)startY - h, 0, frame.height);
-        w = Math.Min(w, frame.width - x0);
-        h = Math.Min(h, frame.height - top);
-        if (w <= 0 || h <= 0) return null;
-        if (x0 == 0 && top == 0 && w == frame.width && h == frame.height) return frame;
-        var source = frame.GetPixels();
-        var pixels = new byte[w * h * 4];
-        for (var row = 0; row < h; row++) source.Slice(((top + row) * frame.width + x0) * 4, w * 4).CopyTo(pixels.AsSpan(row * w * 4));
-        return Picture.FromPixels(w, h, pixels);
+        return Snapshot.Crop(capture.CaptureLastFrame(), startX, startY, width, height);
     }
 
     /// <summary>Hands the private picture to the gallery under the product name and the local date and time.</summary>
@@ -135,8 +121,8 @@ public partial class ButtonClickHandler
     {
         var now = World.Current!.Clock.Now;
         var product = ProductName;
-        var name = string.Join("_", product, N(now.Year), N(now.Month), N(now.Day), N(now.Hour), N(now.Minute), N(now.Second)) + ".png";
-        var file = Path.Combine(DataFolder, HomeScreenHandler.place + "Charecter.png");
+        var name = Snapshot.GalleryName(product, now);
+        var file = Path.Combine(DataFolder, Snapshot.FileName(HomeScreenHandler.place) + ".png");
         Log.Info("1st para " + file + " 2nd para " + product + " 3rd para" + name);
         Services.Get<IGallery>()?.SaveImageToGallery(file, product, name);
         Invoke(nameof(closesavepopuo), 1.0f);
@@ -198,20 +184,5 @@ public partial class ButtonClickHandler
         screen.stars.SetActive(shown);
         screen.victoryscreen.SetActive(shown);
         if (shown) AdMobAdLoader.ShowBannerAd();
-    }
-
-    static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    static byte[] Rgb(Picture picture)
-    {
-        var rgba = picture.GetPixels();
-        var rgb = new byte[picture.width * picture.height * 3];
-        for (int i = 0, j = 0; i < rgba.Length; i += 4, j += 3)
-        {
-            rgb[j] = rgba[i];
-            rgb[j + 1] = rgba[i + 1];
-            rgb[j + 2] = rgba[i + 2];
-        }
-        return rgb;
     }
 }

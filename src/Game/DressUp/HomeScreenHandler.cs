@@ -110,6 +110,15 @@ public partial class HomeScreenHandler
 
     public void InstantiateSelectableObjectsboy() => BuildItems(Run.Boy);
 
+    /// <summary>In "College": the dress layer, or the top and bottom layers, are shown.</summary>
+    public void WearDress(bool dress)
+    {
+        this.dress?.SetActive(dress);
+        top?.SetActive(!dress);
+        bottom?.SetActive(!dress);
+        isdress = dress;
+    }
+
     public void DestroyObjects()
     {
         foreach (var b in ProductList) SceneObject.Destroy(b);
