@@ -14,9 +14,9 @@ public partial class ButtonClickHandler
         objectscroller?.SetActive(false);
         varietyscroller?.SetActive(false);
         screen.titleobject?.SetActive(false);
-        SceneObject.Find("ChangeBG")?.SetActive(false);
-        SceneObject.Find("previewbtn")?.SetActive(false);
-        SceneObject.Find("backbtn")?.SetActive(false);
+        screen.changebgbtn?.SetActive(false);
+        screen.previewbtn?.SetActive(false);
+        screen.backbtn?.SetActive(false);
         screen.selectboy.SetActive(false);
         screen.selectgirl.SetActive(false);
         if (screen.charecterObject != null) screen.charecterObject.transform.localPosition = screen.centerpos;

@@ -36,8 +36,10 @@ public partial class ButtonClickHandler
     {
         if (World.Current!.Screens.ActiveName == GameScreens.DressUp)
         {
-            objectscroller = SceneObject.Find("objectScroller");
-            varietyscroller = SceneObject.Find("varietyObjectScroller");
+            // A scroll view a notice has hidden stays out of the preview's reach.
+            var controls = HomeScreenHandler.instance?.Controls;
+            objectscroller = controls?.CategoryScroller is { activeInHierarchy: true } strip ? strip : null;
+            varietyscroller = controls?.ItemScroller is { activeInHierarchy: true } items ? items : null;
             slidercomponent = HomeScreenHandler.instance?.ScoreBar.Slider;
         }
         isslide = false;

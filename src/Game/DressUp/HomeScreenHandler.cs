@@ -27,6 +27,7 @@ public partial class HomeScreenHandler
     public ScoreBarView ScoreBar = null!;
     public StarRowView StarRow = null!;
     public DressUpPopups Popups = null!;
+    public DressUpControls Controls = null!;
     public SceneObject selectgirl = null!;
     public SceneObject selectboy = null!;
     public List<SceneObject> Categoryobjectlist = new();
@@ -55,7 +56,7 @@ public partial class HomeScreenHandler
     {
         isselectable = false;
         bgno = 0;
-        titleobject = SceneObject.Find("Title");
+        titleobject = Controls.Title;
         SetTitle(place ?? "");
         if (categoryname.Count == 0)
         {
@@ -71,9 +72,9 @@ public partial class HomeScreenHandler
             return;
         }
         ButtonClickHandler.Instance?.ChangeBG();
-        changebgbtn = SceneObject.Find("ChangeBG");
-        previewbtn = SceneObject.Find("previewbtn");
-        backbtn = SceneObject.Find("backbtn");
+        changebgbtn = Controls.ChangeBackground;
+        previewbtn = Controls.Preview;
+        backbtn = Controls.Back;
         isdress = false;
         isgirl = true;
         Log.Info(place + "Charecter");
@@ -187,7 +188,7 @@ public partial class HomeScreenHandler
     void ShowNotice(string message)
     {
         Log.Warn($"dress-up screen for '{place}': {message}");
-        foreach (var name in new[] { "objectScroller", "varietyObjectScroller", "previewbtn", "ChangeBG", "TypeCharecter" }) SceneObject.Find(name)?.SetActive(false);
+        foreach (var control in new[] { Controls.CategoryScroller, Controls.ItemScroller, Controls.Preview, Controls.ChangeBackground, Controls.CharacterChoice }) control.SetActive(false);
         Popups.Notice.SetActive(true);
         Popups.NoticeText.text = message;
     }

@@ -36,16 +36,16 @@ public static class MainGamePlay
 
         var title = canvas.Child("Title", 0, 850, 700, 150).Image("UI/title_banner", sliced: true, raycast: false);
         title.Child("TitleText", 0, 6, 560, 110).Text("", 58, Color.white, bold: true).OneLine();
-        canvas.Child("backbtn", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.Backbtn());
-        canvas.Child("ChangeBG", 460, 850, 140, 140).Image("UI/btn_change_bg").Button(() => Actions?.ChangeBG());
-        canvas.Child("previewbtn", 460, 690, 140, 140).Image("UI/btn_preview").Button(() => Actions?.OnPreviewClick());
+        var back = canvas.Child("backbtn", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.Backbtn());
+        var changeBg = canvas.Child("ChangeBG", 460, 850, 140, 140).Image("UI/btn_change_bg").Button(() => Actions?.ChangeBG());
+        var preview = canvas.Child("previewbtn", 460, 690, 140, 140).Image("UI/btn_preview").Button(() => Actions?.OnPreviewClick());
         var type = canvas.Child("TypeCharecter", 240, 690, 300, 140);
         var selectgirl = type.Child("selectgirl", -75, 0, 130, 130).Image("Buttons/GirlEnable").Button(() => Actions?.ChooseGirl());
         selectgirl.Object.GetComponent<Button>()!.enabled = false;
         var selectboy = type.Child("selectboy", 75, 0, 130, 130).Image("Buttons/BoyDisable").Button(() => Actions?.ChooseBoy());
 
-        var productContent = ItemPanel(canvas);
-        var categoryContent = CategoryStrip(canvas);
+        var (itemScroller, productContent) = ItemPanel(canvas);
+        var (categoryScroller, categoryContent) = CategoryStrip(canvas);
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);
         submitscreen.Child("submitbtn", 0, -650, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
@@ -72,6 +72,7 @@ public static class MainGamePlay
         handler.stars = starRow.Row;
         handler.StarRow = starRow;
         handler.Popups = popups;
+        handler.Controls = new DressUpControls(title.Object, changeBg.Object, preview.Object, back.Object, type.Object, categoryScroller, itemScroller);
         handler.victoryscreen = victory;
         handler.selectgirl = selectgirl.Object;
         handler.selectboy = selectboy.Object;
@@ -125,24 +126,26 @@ public static class MainGamePlay
         return button.Object;
     }
 
-    static SceneObject ItemPanel(Node canvas)
+    /// <summary>The item panel's scroll view and its content.</summary>
+    static (SceneObject Scroller, SceneObject Content) ItemPanel(Node canvas)
     {
-        var content = canvas.Child("varietyObjectScroller", 320, 10, 420, 1180).Image("UI/item_panel", sliced: true)
-            .ScrollContent("productContent", vertical: true, inset: 16);
+        var scroller = canvas.Child("varietyObjectScroller", 320, 10, 420, 1180).Image("UI/item_panel", sliced: true);
+        var content = scroller.ScrollContent("productContent", vertical: true, inset: 16);
         content.Add<productbtnplace>();
-        return content.Object;
+        return (scroller.Object, content.Object);
     }
 
-    static SceneObject CategoryStrip(Node canvas)
+    /// <summary>The category strip's scroll view and its content.</summary>
+    static (SceneObject Scroller, SceneObject Content) CategoryStrip(Node canvas)
     {
-        var content = canvas.Child("objectScroller", 0, -700, 1060, 210).Image("UI/category_strip", sliced: true)
-            .ScrollContent("categoryContent", vertical: false, inset: 10);
+        var scroller = canvas.Child("objectScroller", 0, -700, 1060, 210).Image("UI/category_strip", sliced: true);
+        var content = scroller.ScrollContent("categoryContent", vertical: false, inset: 10);
         var row = content.Add<HorizontalLayoutGroup>();
         row.padding = new RectOffset(14, 14, 10, 10);
         row.spacing = 18;
         row.childAlignment = TextAnchor.MiddleLeft;
         content.Add<ContentSizeFitter>().fitWidth = true;
-        return content.Object;
+        return (scroller.Object, content.Object);
     }
 
     /// <summary>The score bar: children 2–4 are the star marks, at the scores that earn one, two and three stars; child 5's first child the label.</summary>

@@ -18,7 +18,7 @@ public sealed class RateUsScript : Component
     public void CloseRateUs()
     {
         InitFlurry.LogFlurryWithoutParam("RateUs Closed");
-        SceneObject.Find("Rateuspopup")?.SetActive(false);
+        gameObject.SetActive(false);
         HomeScreenHandler.instance?.victoryscreen.SetActive(true);
     }
 }

@@ -51,6 +51,18 @@ public sealed class ScreenViewTests
     }
 
     [Fact]
+    public void The_controls_view_is_the_named_buttons_and_scroll_views()
+    {
+        using var game = Open("PARKROMANCE");
+        var controls = Handler.Controls;
+        Assert.Equal(
+            new[] { "Title", "ChangeBG", "previewbtn", "backbtn", "TypeCharecter", "objectScroller", "varietyObjectScroller" }.Select(Named),
+            new[] { controls.Title, controls.ChangeBackground, controls.Preview, controls.Back, controls.CharacterChoice, controls.CategoryScroller, controls.ItemScroller });
+        Assert.Same(Handler.categoryContent.parent!.parent, controls.CategoryScroller);
+        Assert.Same(Handler.productContent.parent!.parent, controls.ItemScroller);
+    }
+
+    [Fact]
     public void The_bars_marks_stand_where_the_stars_are_earned()
     {
         using var game = Open("Kimono");

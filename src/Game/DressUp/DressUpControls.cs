@@ -1,0 +1,11 @@
+using DressUp.Engine.Scene;
+
+namespace DressUp.Game.DressUp;
+
+/// <summary>
+/// The dress-up screen's controls as built: the title, the change-background, preview and back buttons, the
+/// girl/boy choice ("TypeCharecter") and the two scroll views (the category strip "objectScroller" and the
+/// item panel "varietyObjectScroller"), which preview and a notice hide.
+/// </summary>
+public sealed record DressUpControls(SceneObject Title, SceneObject ChangeBackground, SceneObject Preview, SceneObject Back,
+    SceneObject CharacterChoice, SceneObject CategoryScroller, SceneObject ItemScroller);
