@@ -35,6 +35,7 @@ public sealed class Generator
         var places = Catalog.Places;
         File.WriteAllText(Path.Combine(resources, "levels.xml"), LevelFileWriter.Text(places));
         File.WriteAllText(Path.Combine(resources, "figures.json"), FigureFileWriter.Text(places));
+        File.WriteAllText(Path.Combine(resources, CatalogueFileWriter.FileName), CatalogueFileWriter.Text(Catalog.LevelOrder, places));
         Run(sink, FigureJobs(places), PictureJobs(places));
         WriteSounds();
         ManifestWriter.Write(Path.Combine(resources, "pictures.json"), sink.Entries);

@@ -1,5 +1,6 @@
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
+using DressUp.Game.Shared;
 
 namespace DressUp.Game.DressUp;
 
@@ -9,7 +10,7 @@ public partial class ButtonClickHandler : Component
     const string LevelGridReferrer = "utm_source%3Dvelvoriamoreapps%26utm_medium%3Dlevelselectscreen%26utm_campaign%3Dlevelselectscreen";
 
     /// <summary>The places in level order; a level's index here is its index in the per-level settings lists.</summary>
-    public static readonly IReadOnlyList<string> LevelOrder = new[] { "College", "Fairy", "Kimono", "Mermaid", "PARKROMANCE", "PunkRocker", "COLLEGECOUPLE", "WEDDINGKISS" };
+    public static IReadOnlyList<string> LevelOrder => LevelCatalogue.Current.Levels;
 
     public List<string> levelnamelist = new(LevelOrder);
 

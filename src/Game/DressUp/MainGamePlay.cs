@@ -87,7 +87,7 @@ public static class MainGamePlay
         var container = new SceneObject(place + "Character", parent);
         var girl = figures.For(place, "girl");
         var boy = figures.For(place, "boy");
-        var at = FigurePlacement.For(place, boy != null);
+        var at = FigurePlacement.For(LevelCatalogue.Current.StageOf(place)!, boy != null);
         container.transform.localPosition = at.Figure;
         container.transform.localScale = new Vector3(at.Scale, at.Scale, 1);
         if (boy != null) AddCharacter(container, boy, "boy", at.BoyX);
