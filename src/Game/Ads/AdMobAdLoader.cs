@@ -251,7 +251,7 @@ public static class AdMobAdLoader
     static AdRequest BuildRequest()
     {
         var builder = new AdRequestBuilder();
-        if (World.Current?.Settings?.GetString("AdvetisementStatus") != "personalized") builder.AddExtra("npa", "1");
+        if (World.Current?.Settings?.GetString(PrefKeys.AdvetisementStatus) != "personalized") builder.AddExtra("npa", "1");
         return builder.Build();
     }
 

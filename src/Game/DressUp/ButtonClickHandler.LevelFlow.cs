@@ -77,7 +77,7 @@ public partial class ButtonClickHandler
         InitFlurry.LogFlurry("Preview", "Next button", place);
         var settings = World.Current!.Settings!;
         var idx = levelnamelist.IndexOf(place);
-        var a = PerLevelList.Read(settings, "RewardAdCount", levelnamelist.Count).Value(idx);
+        var a = PerLevelList.Read(settings, PrefKeys.RewardAdCount, levelnamelist.Count).Value(idx);
         if (idx >= 0 && idx > LevelProgress.Open(settings) - 2 && a == 0 && idx != levelnamelist.Count - 1)
         {
             ShowPopupMessage("Get 3 stars or watch Ad to unlock next level.");
@@ -138,17 +138,17 @@ public partial class ButtonClickHandler
     public void completrewardad()
     {
         var settings = World.Current!.Settings!;
-        var rewards = PerLevelList.Read(settings, "RewardAdCount", levelnamelist.Count);
+        var rewards = PerLevelList.Read(settings, PrefKeys.RewardAdCount, levelnamelist.Count);
         var idx = levelnamelist.IndexOf(HomeScreenHandler.place ?? "");
         if (idx < 0) return;
         var count = rewards.Value(idx) + 1;
         rewards.Set(idx, count);
-        rewards.Write(settings, "RewardAdCount");
+        rewards.Write(settings, PrefKeys.RewardAdCount);
         if (World.Current.Screens.ActiveName != GameScreens.DressUp || count != 1) return;
         closeadpopup();
         // Only the furthest open level unlocks one more, and there is none after the last.
         var open = LevelProgress.Open(settings);
-        if (idx == open - 1 && open < levelnamelist.Count) settings.SetInt("LevelOpen", open + 1);
+        if (idx == open - 1 && open < levelnamelist.Count) settings.SetInt(PrefKeys.LevelOpen, open + 1);
         ChangeToNextScene();
     }
 

@@ -45,8 +45,8 @@ public partial class ButtonClickHandler
 
         var settings = World.Current!.Settings!;
         screen.victoryscreen.SetActive(true);
-        var rewards = PerLevelList.Read(settings, "RewardAdCount", levelnamelist.Count);
-        var stars = PerLevelList.Read(settings, "Stars", levelnamelist.Count);
+        var rewards = PerLevelList.Read(settings, PrefKeys.RewardAdCount, levelnamelist.Count);
+        var stars = PerLevelList.Read(settings, PrefKeys.Stars, levelnamelist.Count);
         screen.victoryscreen.SetActive(false);
         Invoke(nameof(staranim), 2.0f);
 
@@ -58,12 +58,12 @@ public partial class ButtonClickHandler
             if (earned == 1 && stars.Value(idx) <= 0) changed = Raise(stars, idx, 1);
             if (earned >= 2 && stars.Value(idx) <= 1) changed = Raise(stars, idx, 2);
             if (earned == 3 && stars.Value(idx) <= 2) changed = Raise(stars, idx, 3);
-            if (changed) stars.Write(settings, "Stars");
+            if (changed) stars.Write(settings, PrefKeys.Stars);
 
             var levelOpen = LevelProgress.Open(settings);
             if (idx == levelOpen - 1 && levelOpen != levelnamelist.Count && (earned == 3 || rewards.Text(idx) == "3"))
             {
-                settings.SetInt("LevelOpen", levelOpen + 1);
+                settings.SetInt(PrefKeys.LevelOpen, levelOpen + 1);
             }
         }
         SFXsound.PlaySound("trial velvoria");
@@ -152,16 +152,16 @@ public partial class ButtonClickHandler
     public void rateuspopup()
     {
         var settings = World.Current!.Settings!;
-        var notRated = settings.GetString("RateUsPlayerPref") == "NotRate";
-        if (notRated && settings.GetInt("Rateuscounter") == 2)
+        var notRated = settings.GetString(PrefKeys.RateUsPlayerPref) == "NotRate";
+        if (notRated && settings.GetInt(PrefKeys.Rateuscounter) == 2)
         {
-            settings.SetInt("Rateuscounter", 0);
+            settings.SetInt(PrefKeys.Rateuscounter, 0);
             ShowRateUsPopup();
         }
         else
         {
             StartTask(InAppReview.RequestInAppReview());
-            settings.SetInt("Rateuscounter", settings.GetInt("Rateuscounter") + 1);
+            settings.SetInt(PrefKeys.Rateuscounter, settings.GetInt(PrefKeys.Rateuscounter) + 1);
         }
     }
 

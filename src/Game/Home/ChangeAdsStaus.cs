@@ -1,6 +1,7 @@
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.Ads;
+using DressUp.Game.Shared;
 
 namespace DressUp.Game.Home;
 
@@ -22,20 +23,20 @@ public sealed class ChangeAdsStaus : Component
     {
         AdsPopup?.SetActive(true);
         MoreAppCanvas?.SetActive(false);
-        Mark(World.Current!.Settings!.GetString("AdvetisementStatus") == "personalized");
+        Mark(World.Current!.Settings!.GetString(PrefKeys.AdvetisementStatus) == "personalized");
         HomeScript.instance_home?.RemoveListerHome();
     }
 
     public void personalizeAdButtonClick()
     {
         Mark(personalised: true);
-        World.Current!.Settings!.SetString("AdvetisementStatus", "personalized");
+        World.Current!.Settings!.SetString(PrefKeys.AdvetisementStatus, "personalized");
     }
 
     public void nonPersonalizeAdButtonClick()
     {
         Mark(personalised: false);
-        World.Current!.Settings!.SetString("AdvetisementStatus", "nonpersonalized");
+        World.Current!.Settings!.SetString(PrefKeys.AdvetisementStatus, "nonpersonalized");
     }
 
     public void removeAdspopup()

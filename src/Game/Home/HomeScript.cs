@@ -55,7 +55,7 @@ public sealed class HomeScript : Component
         AddListerHome();
         MoreAppCanvasGO?.SetActive(true);
         var settings = World.Current!.Settings!;
-        settings.SetString("AdvetisementStatus", "personalized");
+        settings.SetString(PrefKeys.AdvetisementStatus, "personalized");
         settings.Save();
     }
 

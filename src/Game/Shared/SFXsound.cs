@@ -19,7 +19,7 @@ public sealed class SFXsound : Component
     public static void PlaySound(string clip)
     {
         var world = World.Current;
-        if (world?.Settings?.GetString("SfxPref") != "On") return;
+        if (world?.Settings?.GetString(PrefKeys.SfxPref) != "On") return;
         Log.Info("clip " + clip);
         hitSound = world.Resources?.LoadSound("Sounds/" + clip);
         if (hitSound != null && audioSrc is { IsAlive: true }) audioSrc.PlayOneShot(hitSound);
