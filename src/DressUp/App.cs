@@ -3,6 +3,7 @@ using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Net;
 using DressUp.Engine.Services;
+using DressUp.Game.Shared;
 
 namespace DressUp;
 
@@ -70,7 +71,7 @@ public static class App
         }
 
         ApplyNetworkSettings(settings);
-        var dataFolder = cl.DataFolder ?? AppFolders.DataFolder(settings.Get("productName", "Velvoria Dress Up"));
+        var dataFolder = cl.DataFolder ?? AppFolders.DataFolder(settings.Get(BuildKeys.ProductName));
         if (dataFolder == null)
         {
             errors.WriteLine("there is no usable home folder (HOME is unset or relative, and the user database gives none): this run cannot save progress");
@@ -115,9 +116,9 @@ public static class App
     /// <summary>The numbers among the settings that would break the run when out of range; gives what is wrong, or null.</summary>
     static string? CheckNumbers(BuildSettings settings)
     {
-        const string QuotaDays = "review.quotaDays";
-        var days = settings.GetFloat(QuotaDays, 30);
-        return days <= MaxQuotaDays ? null : $"{QuotaDays} must be a number of days of at most {MaxQuotaDays}, not {settings.Get(QuotaDays)}";
+        var quota = BuildKeys.ReviewQuotaDays;
+        var days = settings.Get(quota);
+        return days <= MaxQuotaDays ? null : $"{quota.Key} must be a number of days of at most {MaxQuotaDays}, not {settings.Get(quota.Key)}";
     }
 
     const int MaxQuotaDays = 36500;
@@ -139,7 +140,7 @@ public static class App
 
     static void ApplyNetworkSettings(BuildSettings settings)
     {
-        WebRequest.Timeout = TimeSpan.FromSeconds(Math.Clamp(settings.GetFloat("http.timeoutSeconds", 10), 0.5f, 120));
-        Reachability.Override = settings.Get("network") == "offline" ? NetworkReachability.NotReachable : null;
+        WebRequest.Timeout = TimeSpan.FromSeconds(Math.Clamp(settings.Get(BuildKeys.HttpTimeoutSeconds), 0.5f, 120));
+        Reachability.Override = settings.Get(BuildKeys.Network) == "offline" ? NetworkReachability.NotReachable : null;
     }
 }

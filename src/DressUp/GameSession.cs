@@ -39,23 +39,23 @@ public sealed class GameSession : IDisposable
         Host.EndOfFrame += Flush;
         Host.EndOfFrame += WatchSaving;
 
-        Ads = new SimulatedAdNetwork(Host.World, settings.Get("ads.exitInterstitial"), settings.GetBool("ads.fill", true),
-            settings.GetFloat("ads.latencySeconds", 0.5f), settings.GetFloat("ads.videoSeconds", 5f));
+        Ads = new SimulatedAdNetwork(Host.World, settings.Get(BuildKeys.AdsExitInterstitial), settings.Get(BuildKeys.AdsFill),
+            settings.Get(BuildKeys.AdsLatencySeconds), settings.Get(BuildKeys.AdsVideoSeconds));
         services.Register<IAdNetwork>(Ads);
         services.Register<IAdSimulation>(Ads);
 
-        var product = settings.Get("productName", "Velvoria Dress Up");
+        var product = settings.Get(BuildKeys.ProductName);
         opener ??= new PlatformOpener();
-        Platform = new DesktopPlatform(product, settings.Get("packageId", "com.velvoria.dressup"), settings.GetBool("developmentBuild", true), opener,
-            settings.Get("store.pageBase", "https://play.google.com/store/apps/details?id="));
+        Platform = new DesktopPlatform(product, settings.Get(BuildKeys.PackageId), settings.Get(BuildKeys.DevelopmentBuild), opener,
+            settings.Get(BuildKeys.StorePageBase));
         Platform.QuitRequested += Host.Quit;
         services.Register<IPlatform>(Platform);
-        services.Register<INativeBridge>(NativeRegistry.ForDesktop(settings.Get("native.package", "com.velvoria.orlevplugin"), Platform));
-        var packaged = settings.Get("assets.packaged");
+        services.Register<INativeBridge>(NativeRegistry.ForDesktop(settings.Get(BuildKeys.NativePackage), Platform));
+        var packaged = settings.Get(BuildKeys.AssetsPackaged);
         Host.World.PackagedFolder = packaged.Length > 0 ? packaged : AppFolders.AssetsFolder("Packaged");
-        services.Register<IStoreReview>(new DesktopStoreReview(Host.World, options.DataFolder, product, settings.GetFloat("review.quotaDays", 30)));
-        var picturesRoot = settings.Get("gallery.folder");
-        Gallery = new DesktopGallery(settings.Get("gallery.permission", "granted"), picturesRoot.Length > 0 ? picturesRoot : null);
+        services.Register<IStoreReview>(new DesktopStoreReview(Host.World, options.DataFolder, product, settings.Get(BuildKeys.ReviewQuotaDays)));
+        var picturesRoot = settings.Get(BuildKeys.GalleryFolder);
+        Gallery = new DesktopGallery(settings.Get(BuildKeys.GalleryPermission), picturesRoot.Length > 0 ? picturesRoot : null);
         services.Register<IGallery>(Gallery);
         Share = new DesktopShareSheet(Host.World, backend is RaylibBackend clipboard ? clipboard.SetClipboard : _ => { }, opener);
         services.Register<IShareSheet>(Share);
@@ -63,7 +63,7 @@ public sealed class GameSession : IDisposable
         if (backend is RaylibBackend window) Host.Resources.PictureReleased += window.Release;
         if (backend is IScreenCapture capture) services.Register(capture);
         GameScreens.Register(Host.Screens);
-        var startPlace = settings.Get("start.place");
+        var startPlace = settings.Get(BuildKeys.StartPlace);
         if (startPlace.Length > 0) HomeScreenHandler.place = startPlace;
     }
 
@@ -101,7 +101,7 @@ public sealed class GameSession : IDisposable
     {
         get
         {
-            var wanted = Settings.Get("start.screen", GameScreens.Home);
+            var wanted = Settings.Get(BuildKeys.StartScreen);
             return Host.Screens.Exists(wanted) ? wanted : GameScreens.Home;
         }
     }

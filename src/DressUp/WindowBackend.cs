@@ -1,11 +1,12 @@
 using DressUp.Engine.Host;
 using DressUp.Engine.Raylib;
 using DressUp.Engine.Services;
+using DressUp.Game.Shared;
 
 namespace DressUp;
 
 /// <summary>Opens the game window, titled with the product name.</summary>
 public static class WindowBackend
 {
-    public static IBackend Create(BuildSettings settings) => new RaylibBackend(settings.Get("productName", "Velvoria Dress Up"));
+    public static IBackend Create(BuildSettings settings) => new RaylibBackend(settings.Get(BuildKeys.ProductName));
 }

@@ -49,6 +49,12 @@ public sealed class BuildSettings
     public float GetFloat(string key, float fallback) =>
         values.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) ? f : fallback;
 
+    public string Get(BuildSetting<string> setting) => Get(setting.Key, setting.Default);
+
+    public float Get(BuildSetting<float> setting) => GetFloat(setting.Key, setting.Default);
+
+    public bool Get(BuildSetting<bool> setting) => GetBool(setting.Key, setting.Default);
+
     public bool GetBool(string key, bool fallback) => values.TryGetValue(key, out var v)
         ? v.Equals("true", StringComparison.OrdinalIgnoreCase) || v == "1" || v.Equals("on", StringComparison.OrdinalIgnoreCase)
         : fallback;

@@ -20,9 +20,9 @@ public partial class ButtonClickHandler : Component
     static List<string> PromotionLinks()
     {
         var settings = World.Current?.Services.Get<BuildSettings>();
-        var page = settings?.Get("store.detailsPage", "https://play.google.com/store/apps/details") ?? "https://play.google.com/store/apps/details";
-        var first = settings?.Get("promo.levelApp1", "com.velvoria.fashionstar") ?? "com.velvoria.fashionstar";
-        var second = settings?.Get("promo.levelApp2", "com.velvoria.princesssalon") ?? "com.velvoria.princesssalon";
+        var page = settings?.Get(BuildKeys.StoreDetailsPage) ?? BuildKeys.StoreDetailsPage.Default;
+        var first = settings?.Get(BuildKeys.PromoLevelApp1) ?? BuildKeys.PromoLevelApp1.Default;
+        var second = settings?.Get(BuildKeys.PromoLevelApp2) ?? BuildKeys.PromoLevelApp2.Default;
         return new List<string>
         {
             page + "?id=" + first + "&referrer=" + LevelGridReferrer,

@@ -21,7 +21,7 @@ public partial class ButtonClickHandler
 
     static string DataFolder => World.Current!.DataFolder;
 
-    static string ProductName => Services.Get<IPlatform>()?.productName ?? Services.Get<BuildSettings>()?.Get("productName", "Velvoria Dress Up") ?? "Velvoria Dress Up";
+    static string ProductName => Services.Get<IPlatform>()?.productName ?? Services.Get<BuildSettings>()?.Get(BuildKeys.ProductName) ?? BuildKeys.ProductName.Default;
 
     /// <summary>The preview's save button: the outfit, without the overlay, into the gallery.</summary>
     public void SaveImage()
@@ -90,7 +90,7 @@ public partial class ButtonClickHandler
             ShowResult(true);
             yield break;
         }
-        var link = Services.Get<BuildSettings>()?.Get("share.link") ?? "";
+        var link = Services.Get<BuildSettings>()?.Get(BuildKeys.ShareLink) ?? BuildKeys.ShareLink.Default;
         Services.Get<IShareSheet>()?.Share(Path.Combine(folder, HomeScreenHandler.place + "Charecter.png"), "", ShareText + ProductName + ": " + link);
         ShowResult(true);
         InitFlurry.LogFlurry("Share and save", "Image Shared", HomeScreenHandler.place ?? "");

@@ -53,7 +53,7 @@ public sealed class ChangeAdsStaus : Component
         AdMobAdLoader.LoadAds();
     }
 
-    public void OpenPrivacyPolicy() => HomeScript.Open("page.privacyPolicy");
+    public void OpenPrivacyPolicy() => HomeScript.Open(BuildKeys.PagePrivacyPolicy);
 
     void Mark(bool personalised)
     {

@@ -15,7 +15,7 @@ public sealed class InitFlurry : Component
 
     public static InitFlurry? instance;
 
-    public string FLURRY_API_KEY = World.Current?.Services.Get<BuildSettings>()?.Get("analytics.apiKey") ?? "";
+    public string FLURRY_API_KEY = World.Current?.Services.Get<BuildSettings>()?.Get(BuildKeys.AnalyticsApiKey) ?? "";
 
     static ServiceRegistry? Services => World.Current?.Services;
 

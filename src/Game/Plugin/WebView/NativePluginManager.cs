@@ -1,5 +1,6 @@
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
+using DressUp.Game.Shared;
 
 namespace OrlevPlugin.WebView;
 
@@ -10,14 +11,10 @@ namespace OrlevPlugin.WebView;
 /// </summary>
 public static class NativePluginManager
 {
-    public const string PackageSetting = "native.package";
-
-    const string DefaultPackage = "com.velvoria.orlevplugin";
-
     static INativeClass? _pluginClass;
     static INativeObject? _pluginInstance;
 
-    public static string packageName => World.Current?.Services.Get<BuildSettings>()?.Get(PackageSetting, DefaultPackage) ?? DefaultPackage;
+    public static string packageName => World.Current?.Services.Get<BuildSettings>()?.Get(BuildKeys.NativePackage) ?? BuildKeys.NativePackage.Default;
 
     public static string pluginName => packageName + ".OrlevPlugin";
 
