@@ -39,6 +39,7 @@ public static class App
         }
 
         List<ScriptLine>? script = null;
+        var commands = GameSession.ScenarioCommands();
         if (cl.ScriptFile != null)
         {
             if (Directory.Exists(cl.ScriptFile))
@@ -48,7 +49,7 @@ public static class App
             }
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(cl.ScriptFile));
+                script = ScriptParser.Parse(File.ReadAllText(cl.ScriptFile), commands);
             }
             catch (ScriptError e)
             {
@@ -100,7 +101,7 @@ public static class App
         }
         using var session = new GameSession(backend, options, settings);
         var host = session.Host;
-        var runner = script != null ? NewRunner(host, output) : null;
+        var runner = script != null ? NewRunner(host, output, commands) : null;
         if (script != null) runner!.ApplyPrelude(script);
         host.Start(session.FirstScreen);
         if (script == null)
@@ -135,7 +136,7 @@ public static class App
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The assemblies scenarios read are kept whole (TrimmerRootAssembly in DressUp.csproj).")]
-    static ScriptRunner NewRunner(GameHost host, TextWriter output) => new(host, output);
+    static ScriptRunner NewRunner(GameHost host, TextWriter output, ScriptCommands commands) => new(host, output, commands);
 
     static void ApplyNetworkSettings(BuildSettings settings)
     {

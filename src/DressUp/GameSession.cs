@@ -3,6 +3,7 @@ using DressUp.Desktop.Analytics;
 using DressUp.Desktop.Gallery;
 using DressUp.Desktop.Native;
 using DressUp.Desktop.Review;
+using DressUp.Desktop.Scenario;
 using DressUp.Desktop.Share;
 using DressUp.Desktop.Platform;
 using DressUp.Engine.Host;
@@ -79,6 +80,9 @@ public sealed class GameSession : IDisposable
         CodeWarmup.Start([DressupXMLLoader.Rehearse], typeof(HomeScreenHandler).Assembly);
         CodeWarmup.Start([], typeof(SimulatedAdNetwork).Assembly, typeof(GameSession).Assembly);
     }
+
+    /// <summary>The scenario language of this app: the engine's commands and those of the desktop stand-ins.</summary>
+    public static ScriptCommands ScenarioCommands() => DesktopScriptCommands.Register(ScriptCommands.Engine());
 
     public GameHost Host { get; }
 
