@@ -7,7 +7,6 @@ using DressUp.Desktop.Scenario;
 using DressUp.Desktop.Share;
 using DressUp.Desktop.Platform;
 using DressUp.Engine.Host;
-using DressUp.Engine.Raylib;
 using DressUp.Engine.Services;
 using DressUp.Engine.Storage;
 using DressUp.Game.DressUp;
@@ -58,10 +57,10 @@ public sealed class GameSession : IDisposable
         var picturesRoot = settings.Get("gallery.folder");
         Gallery = new DesktopGallery(settings.Get("gallery.permission", "granted"), picturesRoot.Length > 0 ? picturesRoot : null);
         services.Register<IGallery>(Gallery);
-        Share = new DesktopShareSheet(Host.World, backend is RaylibBackend clipboard ? clipboard.SetClipboard : _ => { }, opener);
+        Share = new DesktopShareSheet(Host.World, backend is IClipboard clipboard ? clipboard.SetClipboard : _ => { }, opener);
         services.Register<IShareSheet>(Share);
 
-        if (backend is RaylibBackend window) Host.Resources.PictureReleased += window.Release;
+        if (backend is ITextureRelease textures) Host.Resources.PictureReleased += textures.Release;
         if (backend is IScreenCapture capture) services.Register(capture);
         GameScreens.Register(Host.Screens);
         var startPlace = settings.Get("start.place");
