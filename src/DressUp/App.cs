@@ -1,8 +1,8 @@
+using DressUp.Platform;
 using System.Diagnostics.CodeAnalysis;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Net;
-using DressUp.Engine.Services;
 
 namespace DressUp;
 

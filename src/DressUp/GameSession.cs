@@ -7,10 +7,10 @@ using DressUp.Desktop.Scenario;
 using DressUp.Desktop.Share;
 using DressUp.Desktop.Platform;
 using DressUp.Engine.Host;
-using DressUp.Engine.Services;
 using DressUp.Engine.Storage;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp;
 

@@ -1,5 +1,5 @@
 using DressUp.Engine.Host;
-using DressUp.Engine.Services;
+using DressUp.Platform;
 
 namespace DressUp.Desktop.Scenario;
 

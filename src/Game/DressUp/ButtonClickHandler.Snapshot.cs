@@ -1,3 +1,4 @@
+using DressUp.Platform;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;

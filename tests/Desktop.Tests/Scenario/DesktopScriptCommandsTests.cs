@@ -1,6 +1,6 @@
 using DressUp.Desktop.Scenario;
 using DressUp.Engine.Host;
-using DressUp.Engine.Services;
+using DressUp.Platform;
 
 namespace DressUp.Desktop.Tests.Scenario;
 

@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>The platform around the game: opening addresses, quitting, and what the app is called.</summary>
 public interface IPlatform

@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>What an ad load asks the network for: the targeting extras (e.g. "npa" = "1" for non-personalised ads).</summary>
 public sealed class AdRequest

@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>
 /// The advertising network. Its ads notify the game on the main thread, inside a frame, and never inside

@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>The platform's share sheet: hands a picture and a text to whatever app the player picks.</summary>
 public interface IShareSheet

@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>The events an analytics service received in this run, for scenarios and tests.</summary>
 public interface IEventLog

@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>Whether the game may save pictures to the player's gallery.</summary>
 public enum GalleryPermission

@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>The player's picture gallery: a permission, and albums the game saves its pictures into.</summary>
 public interface IGallery

@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>An event analytics service.</summary>
 public interface IAnalyticsService

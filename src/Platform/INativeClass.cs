@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>A handle of a native class: its static fields and static methods.</summary>
 public interface INativeClass

@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>The analytics service the game starts itself, with its API key.</summary>
 public interface IPrimaryAnalytics : IAnalyticsService

@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 public enum AdKind
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using DressUp.Engine.Diagnostics;
 
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>
 /// The build's fixed configuration (ad unit identifiers, addresses, names) as key/value texts: the

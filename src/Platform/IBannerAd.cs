@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>A banner view. Once loaded it is visible until hidden; Show and Hide only toggle it.</summary>
 public interface IBannerAd

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>
 /// A game object that the native side sees as an implementation of the native interface

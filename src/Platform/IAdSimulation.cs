@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>Steering and inspection of a simulated ad network, for scenarios and tests.</summary>
 public interface IAdSimulation

@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>The app store's in-app review: ask for a review flow, then launch it with what the request gave.</summary>
 public interface IStoreReview

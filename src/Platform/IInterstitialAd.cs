@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>A full-screen ad, shown once per load.</summary>
 public interface IInterstitialAd

@@ -1,6 +1,6 @@
 using DressUp.Engine.Time;
 
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>An asynchronous step of the store's review flow; error 0 means it went well.</summary>
 public sealed class ReviewOperation : IWaitable

@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>Builds an <see cref="AdRequest"/>; a later extra with the same key replaces the earlier one.</summary>
 public sealed class AdRequestBuilder

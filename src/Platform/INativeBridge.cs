@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>
 /// Calls into the host application's "native classes", found by full name (a package, a dot, a class

@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>A full-screen video that earns the player a reward when watched to its end.</summary>
 public interface IRewardedVideoAd

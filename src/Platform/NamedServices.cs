@@ -1,4 +1,4 @@
-namespace DressUp.Engine.Services;
+namespace DressUp.Platform;
 
 /// <summary>Registration names of services that exist more than once.</summary>
 public static class NamedServices
