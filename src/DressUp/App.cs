@@ -1,8 +1,8 @@
+using DressUp.Platform;
 using System.Diagnostics.CodeAnalysis;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Net;
-using DressUp.Engine.Services;
 using DressUp.Game.Shared;
 
 namespace DressUp;
@@ -40,6 +40,7 @@ public static class App
         }
 
         List<ScriptLine>? script = null;
+        var commands = GameSession.ScenarioCommands();
         if (cl.ScriptFile != null)
         {
             if (Directory.Exists(cl.ScriptFile))
@@ -49,7 +50,7 @@ public static class App
             }
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(cl.ScriptFile));
+                script = ScriptParser.Parse(File.ReadAllText(cl.ScriptFile), commands);
             }
             catch (ScriptError e)
             {
@@ -101,7 +102,7 @@ public static class App
         }
         using var session = new GameSession(backend, options, settings);
         var host = session.Host;
-        var runner = script != null ? NewRunner(host, output) : null;
+        var runner = script != null ? NewRunner(host, output, commands) : null;
         if (script != null) runner!.ApplyPrelude(script);
         host.Start(session.FirstScreen);
         if (script == null)
@@ -136,7 +137,7 @@ public static class App
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The assemblies scenarios read are kept whole (TrimmerRootAssembly in DressUp.csproj).")]
-    static ScriptRunner NewRunner(GameHost host, TextWriter output) => new(host, output);
+    static ScriptRunner NewRunner(GameHost host, TextWriter output, ScriptCommands commands) => new(host, output, commands);
 
     static void ApplyNetworkSettings(BuildSettings settings)
     {

@@ -3,14 +3,14 @@ using DressUp.Desktop.Analytics;
 using DressUp.Desktop.Gallery;
 using DressUp.Desktop.Native;
 using DressUp.Desktop.Review;
+using DressUp.Desktop.Scenario;
 using DressUp.Desktop.Share;
 using DressUp.Desktop.Platform;
 using DressUp.Engine.Host;
-using DressUp.Engine.Raylib;
-using DressUp.Engine.Services;
 using DressUp.Engine.Storage;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp;
 
@@ -57,10 +57,10 @@ public sealed class GameSession : IDisposable
         var picturesRoot = settings.Get(BuildKeys.GalleryFolder);
         Gallery = new DesktopGallery(settings.Get(BuildKeys.GalleryPermission), picturesRoot.Length > 0 ? picturesRoot : null);
         services.Register<IGallery>(Gallery);
-        Share = new DesktopShareSheet(Host.World, backend is RaylibBackend clipboard ? clipboard.SetClipboard : _ => { }, opener);
+        Share = new DesktopShareSheet(Host.World, backend is IClipboard clipboard ? clipboard.SetClipboard : _ => { }, opener);
         services.Register<IShareSheet>(Share);
 
-        if (backend is RaylibBackend window) Host.Resources.PictureReleased += window.Release;
+        if (backend is ITextureRelease textures) Host.Resources.PictureReleased += textures.Release;
         if (backend is IScreenCapture capture) services.Register(capture);
         GameScreens.Register(Host.Screens);
         var startPlace = settings.Get(BuildKeys.StartPlace);
@@ -79,6 +79,9 @@ public sealed class GameSession : IDisposable
         CodeWarmup.Start([DressupXMLLoader.Rehearse], typeof(HomeScreenHandler).Assembly);
         CodeWarmup.Start([], typeof(SimulatedAdNetwork).Assembly, typeof(GameSession).Assembly);
     }
+
+    /// <summary>The scenario language of this app: the engine's commands and those of the desktop stand-ins.</summary>
+    public static ScriptCommands ScenarioCommands() => DesktopScriptCommands.Register(ScriptCommands.Engine());
 
     public GameHost Host { get; }
 

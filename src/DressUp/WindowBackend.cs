@@ -1,7 +1,7 @@
 using DressUp.Engine.Host;
 using DressUp.Engine.Raylib;
-using DressUp.Engine.Services;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp;
 

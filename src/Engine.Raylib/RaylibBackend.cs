@@ -22,7 +22,7 @@ namespace DressUp.Engine.Raylib;
 /// asks to quit. Constructing it opens the window and the audio device and makes the
 /// window's font the text measurer.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow
+public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow, IClipboard, ITextureRelease
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;

@@ -1,8 +1,8 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp.Game.Ads;
 

@@ -1,3 +1,5 @@
+using DressUp.Engine.Services;
+using DressUp.Platform;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -5,7 +7,6 @@ using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Time;
 using DressUp.Engine.Ui;
 using DressUp.Game.Ads;

@@ -1,9 +1,9 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Ui;
 using DressUp.Game.Ads;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp.Game.Home;
 

@@ -1,9 +1,9 @@
+using DressUp.Platform;
 using System.Collections;
 using System.Text;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Net;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Time;
 using DressUp.Game.Shared;
 

@@ -1,6 +1,6 @@
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace OrlevPlugin.MoreApps;
 

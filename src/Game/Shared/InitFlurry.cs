@@ -1,6 +1,7 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
+using DressUp.Platform;
 
 namespace DressUp.Game.Shared;
 

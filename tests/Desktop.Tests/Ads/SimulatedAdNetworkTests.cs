@@ -1,5 +1,5 @@
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
+using DressUp.Platform;
 using static DressUp.Desktop.Tests.TestGame;
 
 namespace DressUp.Desktop.Tests.Ads;

@@ -1,10 +1,10 @@
 using DressUp.Engine.Assets;
 using DressUp.Engine.Net;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Tests.Net;
 using DressUp.Engine.Ui;
 using DressUp.Game.Tests.Selection;
+using DressUp.Platform;
 using OrlevPlugin;
 using OrlevPlugin.MoreApps;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
-using DressUp.Engine.Services;
+using DressUp.Platform;
 using DressUp.Game.Shared;
 
 namespace DressUp.Game.Tests.Shared;
