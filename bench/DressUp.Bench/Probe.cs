@@ -90,8 +90,11 @@ internal static class Probe
         game.Steps(240);
         game.SettleFor(Settle);
         var times = new double[SteadyFrames];
+        // A steady frame looks like the one before and would not be painted; the cost measured is a painted one.
+        var window = (DressUp.Engine.Raylib.RaylibBackend)game.Host.Backend;
         for (var i = 0; i < SteadyFrames; i++)
         {
+            window.PaintNextFrame();
             var start = Stopwatch.GetTimestamp();
             game.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

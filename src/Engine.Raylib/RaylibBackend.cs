@@ -189,6 +189,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         if (left >= 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
+    /// <summary>Paints the next frame even if it would look like the last one (the bench measures what painting costs).</summary>
+    public void PaintNextFrame() => drawn.Forget();
+
     /// <summary>Forgets the GPU copy of a picture (when a screen switch releases it); it uploads again if drawn later.</summary>
     public void Release(Picture picture) => textures.Release(picture);
 
