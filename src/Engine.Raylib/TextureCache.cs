@@ -80,14 +80,24 @@ internal sealed class TextureCache : IDisposable
         // picture is a frame drawn nine-sliced: its edges are squeezed along one axis only, where a
         // mipmap level would smear the frame across the other.
         var levels = plain ? MipChain.LevelCount(baseWidth, baseHeight) : 1;
-        // One reused staging buffer: a picture of the resources is decoded straight into it, premultiplied,
-        // halved and given its mip chain in place, so an upload leaves no full-size array behind (8 MB for a
-        // backdrop), which one per picture would on the large-object heap.
         var size = Math.Max(width * height * 4, MipChain.ByteCount(baseWidth, baseHeight, levels));
-        if (staging.Length < size) staging = new byte[size];
-        var pixels = staging.AsSpan(0, size);
-        picture.CopyPixelsTo(staging);
-        Premultiplied.Copy(pixels[..(width * height * 4)], pixels);
+        // A picture of the resources gives up its decoded pixels. Halved, its chain (a third of them) is built in
+        // their place, and a frame has no chain: then no other copy of the picture (8 MB for a backdrop) is made.
+        var owned = picture.TakeDecodedPixels();
+        Span<byte> pixels;
+        if (owned != null && owned.Length >= size)
+        {
+            pixels = owned;
+            Premultiplied.Copy(pixels, pixels);
+        }
+        else
+        {
+            // One reused staging buffer: a fresh array per upload would leave that much garbage on the
+            // large-object heap each time.
+            if (staging.Length < size) staging = new byte[size];
+            pixels = staging.AsSpan(0, size);
+            Premultiplied.Copy(owned ?? picture.GetPixels(), pixels);
+        }
         if (halve) MipChain.Halve(pixels, width, height, pixels);
         MipChain.Build(pixels, baseWidth, baseHeight, levels);
         fixed (byte* data = pixels)

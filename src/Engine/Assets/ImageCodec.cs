@@ -81,36 +81,6 @@ public static class ImageCodec
         return pixels;
     }
 
-    /// <summary>
-    /// Decodes a picture file of the given size straight into <paramref name="destination"/> (at least
-    /// width * height * 4 bytes); false with the reason when it is not a picture of that size within the limits.
-    /// </summary>
-    internal static bool TryDecodeFileInto(string filePath, int width, int height, byte[] destination, out string problem)
-    {
-        var length = new FileInfo(filePath).Length;
-        if (length > MaxInputBytes)
-        {
-            problem = $"{length} bytes is over the limit of {MaxInputBytes}";
-            return false;
-        }
-        using var codec = SKCodec.Create(filePath);
-        if (codec == null)
-        {
-            problem = "not a picture format that can be read";
-            return false;
-        }
-        if (codec.Info.Width != width || codec.Info.Height != height)
-        {
-            problem = $"is {codec.Info.Width} x {codec.Info.Height} pixels, not {width} x {height} as listed";
-            return false;
-        }
-        var target = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        if (destination.Length < target.BytesSize) throw new ArgumentException($"{destination.Length} bytes cannot hold {width} x {height} pixels", nameof(destination));
-        var result = codec.GetPixels(target, destination);
-        problem = result == SKCodecResult.Success ? "" : $"decoding failed ({result})";
-        return result == SKCodecResult.Success;
-    }
-
     /// <summary>The pixel size of a picture file from its header alone, or null with the reason in <paramref name="problem"/>.</summary>
     internal static (int Width, int Height)? TryReadSize(string filePath, out string problem)
     {

@@ -86,29 +86,15 @@ public sealed class Picture
     public ReadOnlySpan<byte> GetPixels() => pixels ??= Decode();
 
     /// <summary>
-    /// Writes the pixels (width * height * 4 bytes) into <paramref name="destination"/>. A picture of the
-    /// resources whose pixels are not held decodes its file straight into it and keeps nothing, so an upload
-    /// needs no array of the picture's own; a file that no longer decodes to the known size gives transparent
-    /// pixels (with a warning), as <see cref="GetPixels"/> does.
+    /// Hands the decoded pixels of a picture of the resources over to the caller, who may overwrite them, and
+    /// forgets them (they are decoded again if asked for); null for a picture made at run time, whose pixels stay.
     /// </summary>
-    internal void CopyPixelsTo(byte[] destination)
+    internal byte[]? TakeDecodedPixels()
     {
-        if (pixels != null || filePath == null)
-        {
-            GetPixels().CopyTo(destination);
-            return;
-        }
-        string problem;
-        try
-        {
-            if (ImageCodec.TryDecodeFileInto(filePath, width, height, destination, out problem)) return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
-        Log.Warn($"image: {filePath} not decoded: {problem}");
-        Array.Clear(destination, 0, width * height * 4);
+        if (filePath == null) return null;
+        var taken = pixels ?? Decode();
+        pixels = null;
+        return taken;
     }
 
     /// <summary>Frees the decoded pixels of a picture of the resources; they are decoded again if asked for.</summary>
