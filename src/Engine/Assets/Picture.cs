@@ -108,7 +108,7 @@ public sealed class Picture
         string problem;
         try
         {
-            var decoded = ImageCodec.TryDecode(File.ReadAllBytes(filePath!), out var decodedWidth, out var decodedHeight, out problem);
+            var decoded = ImageCodec.TryDecodeFile(filePath!, out var decodedWidth, out var decodedHeight, out problem);
             if (decoded != null && decodedWidth == width && decodedHeight == height) return decoded;
             if (decoded != null) problem = $"is {decodedWidth} x {decodedHeight} pixels, not {width} x {height} as listed";
         }
