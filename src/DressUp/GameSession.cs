@@ -55,7 +55,9 @@ public sealed class GameSession : IDisposable
         Host.World.PackagedFolder = packaged.Length > 0 ? packaged : AppFolders.AssetsFolder("Packaged");
         services.Register<IStoreReview>(new DesktopStoreReview(Host.World, options.DataFolder, product, settings.Get(BuildKeys.ReviewQuotaDays)));
         var picturesRoot = settings.Get(BuildKeys.GalleryFolder);
-        Gallery = new DesktopGallery(settings.Get(BuildKeys.GalleryPermission), picturesRoot.Length > 0 ? picturesRoot : null);
+        // Without a home, saved pictures stay with the run's own folder.
+        Gallery = new DesktopGallery(settings.Get(BuildKeys.GalleryPermission),
+            picturesRoot.Length > 0 ? picturesRoot : DesktopGallery.UserPicturesFolder() ?? Path.Combine(options.DataFolder, "Pictures"));
         services.Register<IGallery>(Gallery);
         Share = new DesktopShareSheet(Host.World, backend is IClipboard clipboard ? clipboard.SetClipboard : _ => { }, opener);
         services.Register<IShareSheet>(Share);

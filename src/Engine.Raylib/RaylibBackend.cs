@@ -36,6 +36,11 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     readonly RaylibAudio audio;
     readonly ScriptedInput scripted = new();
     readonly RawButtons? rawButtons;
+    readonly DrawnFrame drawn = new();
+    WindowExposures? exposures;
+    bool exposuresOpened;
+    bool inputArrived;
+    Vector2 lastPointer;
     RenderTexture2D captureTarget;
     DrawList? lastList;
     EngineColor lastBackground;
@@ -89,6 +94,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
 
     public IAudioOutput? Audio => audio.IsReady ? audio : null;
 
+    /// <summary>Frames painted into the window; frames that would have looked the same as the last are not.</summary>
+    public int FramesDrawn { get; private set; }
+
     /// <summary>Text metrics of the font the window draws with (also set as <see cref="Text.Measurer"/>).</summary>
     public ITextMeasurer TextMeasurer => fonts.Measurer;
 
@@ -100,13 +108,16 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         audio.Update();
         if (scripted.Active)
         {
-            scripted.Fill(input);
+            inputArrived = scripted.Fill(input);
             return elapsed;
         }
         // The mouse is in window coordinates, which are the drawing pixels unless the platform scales them.
         var pointer = Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).ToReference(GetMousePosition());
         var (downs, held) = rawButtons?.Take(IsCursorOnScreen()) ?? (0, IsMouseButtonDown(MouseButton.Left));
-        input.SetFrame(pointer, held, GetMouseWheelMoveV().Y, IsKeyDown(KeyboardKey.Escape), downs, EscapePresses());
+        var (wheel, escape, escapes) = (GetMouseWheelMoveV().Y, IsKeyDown(KeyboardKey.Escape), EscapePresses());
+        input.SetFrame(pointer, held, wheel, escape, downs, escapes);
+        inputArrived = pointer != lastPointer || held || downs > 0 || wheel != 0 || escape || escapes > 0;
+        lastPointer = pointer;
         return elapsed;
     }
 
@@ -133,6 +144,14 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
             return;
         }
         var box = Letterbox.Fit(width, height);
+        if (CanSkip(list, background, box, width, height))
+        {
+            // The window shows this frame already: only its events are read, and the frame's time waited out.
+            rawButtons?.Collect();
+            PollInputEvents();
+            WaitOutFrame();
+            return;
+        }
         fonts.UseScale(box.Scale);
         textures.UseScale(box.Scale);
         if (!FillsWindow(box, width, height)) bars.Update(list);
@@ -141,8 +160,37 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         // EndDrawing polls the window's events.
         rawButtons?.Collect();
         EndDrawing();
+        drawn.Remember(list, background, box.Scale);
+        FramesDrawn++;
         (lastList, lastBackground, lastWidth, lastHeight) = (list, background, width, height);
     }
+
+    // Nothing moved, nothing came in, and the window still holds its picture. A capture paints the current
+    // list, which looks the same as what the window shows.
+    bool CanSkip(DrawList list, EngineColor background, Letterbox box, int width, int height)
+    {
+        if (inputArrived || width != lastWidth || height != lastHeight || IsWindowResized()) return false;
+        if (!exposuresOpened)
+        {
+            // Looked for once the game is up, so the search of the window tree is not part of the start.
+            exposuresOpened = true;
+            exposures = WindowExposures.Open();
+        }
+        if (exposures?.Take() == true) return false;
+        return drawn.Matches(list, background, box.Scale);
+    }
+
+    // Sleeps, never spins: a skipped frame costs next to nothing. A frame that ends up to a millisecond early
+    // measures its own length, so the game's clock stays right.
+    void WaitOutFrame()
+    {
+        if (targetFrameRate <= 0) return;
+        var left = 1.0 / targetFrameRate - Stopwatch.GetElapsedTime(lastFrameStart).TotalSeconds;
+        if (left >= 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+
+    /// <summary>Paints the next frame even if it would look like the last one (the bench measures what painting costs).</summary>
+    public void PaintNextFrame() => drawn.Forget();
 
     /// <summary>Forgets the GPU copy of a picture (when a screen switch releases it); it uploads again if drawn later.</summary>
     public void Release(Picture picture) => textures.Release(picture);
@@ -185,6 +233,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     public void Dispose()
     {
         rawButtons?.Dispose();
+        exposures?.Dispose();
         audio.Dispose();
         fonts.Dispose();
         bars.Dispose();

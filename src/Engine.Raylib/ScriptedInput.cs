@@ -14,6 +14,7 @@ internal sealed class ScriptedInput
     bool held;
     float wheel;
     bool escape;
+    Vector2 filled;
 
     public bool Active { get; private set; }
 
@@ -36,9 +37,12 @@ internal sealed class ScriptedInput
         escape = down;
     }
 
-    public void Fill(InputState input)
+    /// <summary>Gives the frame its input; whether any came in (the pointer moved, or a button, the back key or the wheel was used).</summary>
+    public bool Fill(InputState input)
     {
         input.SetFrame(pointer, held, wheel, escape);
-        wheel = 0;
+        var arrived = pointer != filled || held || wheel != 0 || escape;
+        (filled, wheel) = (pointer, 0);
+        return arrived;
     }
 }
