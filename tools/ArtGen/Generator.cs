@@ -119,6 +119,7 @@ public sealed class Generator
         jobs.AddRange(UiCatalog.All.Select(u => u.Job));
         jobs.AddRange(Posters.Jobs(places));
         jobs.AddRange(HouseAds.Jobs());
+        jobs.Add(CardLock.Job);
         for (int n = 1; n <= BackdropPainter.Count; n++)
         {
             int number = n;

@@ -112,6 +112,8 @@ public static class MainGamePlay
     {
         var button = templates.Child("CategoryButton", 0, 0, 170, 170).Image("UI/category_button_bg").Button(() => Actions?.OnCategoryPressed());
         button.Child("Icon", 0, 0, 150, 150).Image(null, keepAspect: true, raycast: false);
+        button.Child("Selected", 0, 0, 186, 186).Image("UI/item_marker", sliced: true, raycast: false).Active(false);
+        button.Add<CategoryMark>();
         return button.Object;
     }
 
