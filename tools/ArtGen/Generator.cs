@@ -87,6 +87,7 @@ public sealed class Generator
         {
             var look = Look.For(kind);
             jobs.Add(new FigureJob(FigureFileWriter.BodyPicture(kind), c => BodyPainter.Paint(c, look)));
+            jobs.Add(new FigureJob(FigureFileWriter.BodyPicture(kind) + "_blink", c => LidPainter.Paint(c, look)));
         }
         foreach (var place in places)
         {

@@ -63,6 +63,7 @@ public static class MainGamePlay
         var handler = manager.AddComponent<HomeScreenHandler>();
         manager.AddComponent<ButtonClickHandler>();
         manager.AddComponent<DeviceBackHandler>();
+        manager.AddComponent<IdleLife>();
         handler.categoryPrefab = categoryPrefab;
         handler.productPrefab = productPrefab;
         handler.productContent = productContent;
@@ -104,7 +105,11 @@ public static class MainGamePlay
             var isBody = layer == "body";
             var obj = new SceneObject(isBody ? slot + "body" : layer + "_ref", container) { transform = { localPosition = new Vector3(x, 0, 0) } };
             var renderer = new SceneObject("renderer", obj).AddComponent<SpriteRenderer>();
-            if (isBody) renderer.sprite = Pictures.Load(character.Body);
+            if (!isBody) continue;
+            renderer.sprite = Pictures.Load(character.Body);
+            var lids = new SceneObject(slot + IdleLife.Lids, container) { transform = { localPosition = new Vector3(x, 0, 0) } };
+            new SceneObject("renderer", lids).AddComponent<SpriteRenderer>().sprite = Pictures.Load(character.Body + "_blink");
+            lids.SetActive(false);
         }
     }
 
