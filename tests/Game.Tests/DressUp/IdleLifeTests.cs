@@ -54,13 +54,24 @@ public sealed class IdleLifeTests
     }
 
     [Fact]
+    public void The_preview_opens_on_the_figure_at_rest()
+    {
+        using var game = Open("Kimono");
+        while (AtRest()) game.Frames(1);
+        Actions.OnPreviewClick();
+        game.Frames(2);
+        Assert.True(AtRest(), Pose());
+    }
+
+    [Fact]
     public void A_saved_picture_is_taken_at_rest_even_in_the_middle_of_a_blink_and_a_breath()
     {
         using var game = Open("Fairy");
+        Actions.OnPreviewClick();
+        game.Seconds(1.2f);
         var frames = 0;
         while (!(Blinking() && !AtRest() && Figure.GetChild(0).transform.localScale.Y > 1) && frames++ < 60 * 20) game.Frames(1);
         Assert.True(Blinking(), "no blink in twenty seconds");
-        Actions.OnPreviewClick();
         Actions.SaveImage();
         Assert.True(AtRest(), Pose());
         game.Frames(1);
