@@ -163,7 +163,7 @@ public sealed class WindowScreenshotTests : IDisposable
             Assert.Equal(SKAlphaType.Opaque, picture.Info.AlphaType);
         }
         // The save holds the preview without its overlay: no submit button where the preview showed it.
-        Assert.False(Near(At(preview, -170, -650), At(save, -170, -650), 40), "the submit button is in the saved picture");
+        Assert.False(Near(At(preview, -170, -735), At(save, -170, -735), 40), "the submit button is in the saved picture");
         Assert.True(Near(At(preview, 0, 300), At(save, 0, 300), 6), "the outfit is in the saved picture");
         // The banner ad (the bottom 150 units) is drawn in the window but kept out of both pictures.
         Assert.False(Near(At(preview, -300, -900), At(save, -300, -900), 40), "the banner is in the saved picture");

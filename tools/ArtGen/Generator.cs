@@ -88,6 +88,7 @@ public sealed class Generator
         {
             var look = Look.For(kind);
             jobs.Add(new FigureJob(FigureFileWriter.BodyPicture(kind), c => BodyPainter.Paint(c, look)));
+            jobs.Add(new FigureJob(FigureFileWriter.BodyPicture(kind) + "_blink", c => LidPainter.Paint(c, look)));
         }
         foreach (var place in places)
         {
@@ -120,6 +121,7 @@ public sealed class Generator
         jobs.AddRange(UiCatalog.All.Select(u => u.Job));
         jobs.AddRange(Posters.Jobs(places));
         jobs.AddRange(HouseAds.Jobs());
+        jobs.Add(CardLock.Job);
         for (int n = 1; n <= BackdropPainter.Count; n++)
         {
             int number = n;

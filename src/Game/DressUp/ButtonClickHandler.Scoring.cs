@@ -141,6 +141,7 @@ public partial class ButtonClickHandler
 
     public void Enablenextbtn()
     {
+        VictoryWording.Show(Screen.victoryscreen, StarsEarned(finalscore));
         Screen.victoryscreen.SetActive(true);
         Invoke(nameof(rateuspopup), 2.0f);
     }

@@ -20,6 +20,9 @@ public partial class ButtonClickHandler
 
     static ServiceRegistry Services => World.Current!.Services;
 
+    /// <summary>How long the figure holds still for a capture, which is taken at the end of a frame soon after.</summary>
+    const float CaptureRest = 0.5f;
+
     static string DataFolder => World.Current!.DataFolder;
 
     static string ProductName => Services.Get<IPlatform>()?.productName ?? Services.Get<BuildSettings>()?.Get(BuildKeys.ProductName) ?? BuildKeys.ProductName.Default;
@@ -30,6 +33,7 @@ public partial class ButtonClickHandler
         SFXsound.PlaySound("back button");
         InitFlurry.LogFlurry("Share and save", "Image saved", HomeScreenHandler.place ?? "");
         Screen.submitscreen.SetActive(false);
+        Screen.GetComponent<IdleLife>()?.RestFor(CaptureRest);
         // On the desktop the banner is drawn in the game's own frame; it must not end up in the picture.
         AdMobAdLoader.HideBannerAd();
         Saveimage();
@@ -39,6 +43,7 @@ public partial class ButtonClickHandler
     public void ShareImage()
     {
         ShowResult(false);
+        Screen.GetComponent<IdleLife>()?.RestFor(CaptureRest);
         AdMobAdLoader.HideBannerAd();
         SFXsound.PlaySound("back button");
         Shareimage();

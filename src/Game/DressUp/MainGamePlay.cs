@@ -48,13 +48,14 @@ public static class MainGamePlay
         var categoryContent = CategoryStrip(canvas);
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);
-        submitscreen.Child("submitbtn", 0, -650, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
-        submitscreen.Child("savebtn", -400, -650, 150, 150).Image("UI/btn_save").Button(() => Actions?.SaveImage());
+        // Between the lowest hem (the mermaid's fin) and the banner strip, so nothing the figure wears is covered.
+        submitscreen.Child("submitbtn", 0, -735, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
+        submitscreen.Child("savebtn", -400, -735, 140, 140).Image("UI/btn_save").Button(() => Actions?.SaveImage());
         submitscreen.Child("previewback", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.BackFromPreview());
 
         var slider = ScoreBar(canvas);
-        var stars = StarRow(canvas);
         var victory = VictoryPanel(canvas);
+        var stars = StarRow(canvas);
         Popups(canvas);
 
         var manager = new SceneObject("GameManager");
@@ -62,6 +63,7 @@ public static class MainGamePlay
         var handler = manager.AddComponent<HomeScreenHandler>();
         manager.AddComponent<ButtonClickHandler>();
         manager.AddComponent<DeviceBackHandler>();
+        manager.AddComponent<IdleLife>();
         handler.categoryPrefab = categoryPrefab;
         handler.productPrefab = productPrefab;
         handler.productContent = productContent;
@@ -103,7 +105,11 @@ public static class MainGamePlay
             var isBody = layer == "body";
             var obj = new SceneObject(isBody ? slot + "body" : layer + "_ref", container) { transform = { localPosition = new Vector3(x, 0, 0) } };
             var renderer = new SceneObject("renderer", obj).AddComponent<SpriteRenderer>();
-            if (isBody) renderer.sprite = Pictures.Load(character.Body);
+            if (!isBody) continue;
+            renderer.sprite = Pictures.Load(character.Body);
+            var lids = new SceneObject(slot + IdleLife.Lids, container) { transform = { localPosition = new Vector3(x, 0, 0) } };
+            new SceneObject("renderer", lids).AddComponent<SpriteRenderer>().sprite = Pictures.Load(character.Body + "_blink");
+            lids.SetActive(false);
         }
     }
 
@@ -111,6 +117,8 @@ public static class MainGamePlay
     {
         var button = templates.Child("CategoryButton", 0, 0, 170, 170).Image("UI/category_button_bg").Button(() => Actions?.OnCategoryPressed());
         button.Child("Icon", 0, 0, 150, 150).Image(null, keepAspect: true, raycast: false);
+        button.Child("Selected", 0, 0, 186, 186).Image("UI/item_marker", sliced: true, raycast: false).Active(false);
+        button.Add<CategoryMark>();
         return button.Object;
     }
 
@@ -145,7 +153,8 @@ public static class MainGamePlay
     /// <summary>The score bar: children 2–4 are the star marks, child 5's first child the label.</summary>
     static SceneObject ScoreBar(Node canvas)
     {
-        var bar = canvas.Child("slider", 0, 850, 640, 64).Active(false);
+        // One row with its label at the right, above every figure's head and clear of the top edge.
+        var bar = canvas.Child("slider", -110, 870, 640, 64).Active(false);
         bar.Fill("Background").Image("UI/score_bar_bg", sliced: true, raycast: false);
         var fill = bar.Fill("Fill Area").Image(null, Color.clear, raycast: false).Fill("Fill").Image("UI/score_bar_fill", sliced: true, raycast: false);
         var slider = bar.Add<Slider>();
@@ -156,14 +165,14 @@ public static class MainGamePlay
         {
             bar.Child(name, -320 + 640 * at / 10, 0, 64, 64).Image("UI/score_mark", raycast: false);
         }
-        bar.Child("ScoreLabel", 0, 66, 300, 70).Child("Label", 0, 0, 300, 80).Text("0/10", 56, Ink, bold: true);
+        bar.Child("ScoreLabel", 460, 0, 220, 70).Child("Label", 0, 0, 220, 70).Text("0/10", 54, Ink, bold: true).OneLine();
         return bar.Object;
     }
 
-    /// <summary>Three stars, each with a glow as its first child, shown once earned.</summary>
+    /// <summary>Three stars, each with a glow as its first child, shown once earned; they crown the victory panel, below every figure's head.</summary>
     static SceneObject StarRow(Node canvas)
     {
-        var row = canvas.Child("stars", 0, 720, 600, 170).Active(false);
+        var row = canvas.Child("stars", 0, -150, 600, 170).Active(false);
         for (var i = 0; i < 3; i++)
         {
             var star = row.Child("star" + (i + 1), -170 + 170 * i, i == 1 ? 14 : 0, 140, 140).Image("UI/star_empty", raycast: false);

@@ -169,6 +169,7 @@ public sealed class LevelBtnPlacing : Component
                 }
             }
             if (cell.GetComponent<Image>() is { } image) image.color = image.color.WithAlpha(1);
+            cell.FindChild("Lock")?.SetActive(false);
         }
     }
 
