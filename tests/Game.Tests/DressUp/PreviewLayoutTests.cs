@@ -1,3 +1,4 @@
+using DressUp.Game.Shared;
 using DressUp.Engine.Scene;
 using DressUp.Game.DressUp;
 using static DressUp.Game.Tests.DressUp.DressUpScreen;
@@ -12,7 +13,7 @@ public sealed class PreviewLayoutTests
     public static TheoryData<string, string> Controls()
     {
         var rows = new TheoryData<string, string>();
-        foreach (var place in HomeScreenHandler.StagedPlaces)
+        foreach (var place in LevelCatalogue.Read(AppFolders.AssetsFolder("Resources")).Stages.Select(s => s.Place))
         {
             foreach (var control in new[] { "submitbtn", "savebtn", "previewback" }) rows.Add(place, control);
         }

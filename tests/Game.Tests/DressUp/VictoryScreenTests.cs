@@ -1,3 +1,4 @@
+using DressUp.Game.Shared;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
@@ -10,7 +11,7 @@ public sealed class VictoryScreenTests
 {
     const float TopEdge = 960;
 
-    public static TheoryData<string> Places => new(HomeScreenHandler.StagedPlaces);
+    public static TheoryData<string> Places => new(LevelCatalogue.Read(AppFolders.AssetsFolder("Resources")).Stages.Select(s => s.Place));
 
     static GameFixture Victory(string place, float score)
     {
