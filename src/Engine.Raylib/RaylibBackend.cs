@@ -22,7 +22,7 @@ namespace DressUp.Engine.Raylib;
 /// asks to quit. Constructing it opens the window and the audio device and makes the
 /// window's font the text measurer.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow
+public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow, IFullscreenWindow, IPointerCursor
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -36,6 +36,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     readonly RaylibAudio audio;
     readonly ScriptedInput scripted = new();
     readonly RawButtons? rawButtons;
+    readonly KeysAndPad keysAndPad = new();
     RenderTexture2D captureTarget;
     DrawList? lastList;
     EngineColor lastBackground;
@@ -106,19 +107,12 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         // The mouse is in window coordinates, which are the drawing pixels unless the platform scales them.
         var pointer = Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).ToReference(GetMousePosition());
         var (downs, held) = rawButtons?.Take(IsCursorOnScreen()) ?? (0, IsMouseButtonDown(MouseButton.Left));
-        input.SetFrame(pointer, held, GetMouseWheelMoveV().Y, IsKeyDown(KeyboardKey.Escape), downs, EscapePresses());
+        // raylib queues every key press of the frame, also one already let go again.
+        var (escapes, keyDowns) = KeysAndPad.TakePresses();
+        input.SetFrame(pointer, held, GetMouseWheelMoveV().Y, IsKeyDown(KeyboardKey.Escape), downs, escapes);
+        input.SetKeys(KeysAndPad.HeldKeys(), keyDowns);
+        keysAndPad.FillGamepad(input, elapsed);
         return elapsed;
-    }
-
-    // raylib queues every key press of the frame, also one already let go again.
-    static int EscapePresses()
-    {
-        var presses = 0;
-        for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
-        {
-            if (key == (int)KeyboardKey.Escape) presses++;
-        }
-        return presses;
     }
 
     public void Draw(DrawList list, EngineColor background)
@@ -181,6 +175,19 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     public void AddWheel(float notches) => scripted.AddWheel(notches);
 
     public void SetEscape(bool down) => scripted.SetEscape(down);
+
+    public void SetKey(Key key, bool down) => scripted.SetKey(key, down);
+
+    public void PressKey(Key key) => scripted.PressKey(key);
+
+    public void PressButton(Input.GamepadButton button) => scripted.PressButton(button);
+
+    // Borderless on the window's monitor rather than an exclusive mode: no mode switch, and the desktop stays as it was.
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    public void ShowHand(bool hand) => SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
 
     public void Dispose()
     {
