@@ -62,6 +62,7 @@ public static class MainGamePlay
         var handler = manager.AddComponent<HomeScreenHandler>();
         manager.AddComponent<ButtonClickHandler>();
         manager.AddComponent<DeviceBackHandler>();
+        manager.AddComponent<DressUpKeys>();
         handler.categoryPrefab = categoryPrefab;
         handler.productPrefab = productPrefab;
         handler.productContent = productContent;
