@@ -31,7 +31,8 @@ public sealed class StickRepeat
             return InputState.Bit(now.Value);
         }
         untilNext -= seconds;
-        if (untilNext > 0) return 0;
+        // A little slack, so frame times that add up to the delay reach it.
+        if (untilNext > 1e-6) return 0;
         untilNext += RepeatEvery;
         if (untilNext <= 0) untilNext = RepeatEvery;
         return InputState.Bit(now.Value);
