@@ -209,8 +209,12 @@ public sealed class FocusNavigator
         for (var i = 0; i < obj.childCount; i++) Collect(obj.GetChild(i));
     }
 
-    // Nearest by distance along the direction plus twice the distance across it, among those ahead.
-    static Selectable? Nearest(IReadOnlyList<Selectable> list, Vector2 from, Vector2 direction, ScrollRect? within)
+    // Nearest by distance along the direction plus twice the distance across it: first among those within
+    // 45 degrees of the direction, and only when there is none among all ahead.
+    static Selectable? Nearest(IReadOnlyList<Selectable> list, Vector2 from, Vector2 direction, ScrollRect? within) =>
+        Nearest(list, from, direction, within, cone: true) ?? Nearest(list, from, direction, within, cone: false);
+
+    static Selectable? Nearest(IReadOnlyList<Selectable> list, Vector2 from, Vector2 direction, ScrollRect? within, bool cone)
     {
         Selectable? best = null;
         var bestScore = float.MaxValue;
@@ -221,8 +225,9 @@ public sealed class FocusNavigator
             if (within != null && ScrollOf(s) != within) continue;
             var d = s.gameObject.rectTransform!.worldRect.center - from;
             var along = Vector2.Dot(d, direction);
-            if (along <= 1f) continue;
-            var score = along + 2 * MathF.Abs(Vector2.Dot(d, across));
+            var aside = MathF.Abs(Vector2.Dot(d, across));
+            if (along <= 1f || (cone && aside > along)) continue;
+            var score = along + 2 * aside;
             if (score < bestScore)
             {
                 bestScore = score;

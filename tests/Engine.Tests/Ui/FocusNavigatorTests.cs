@@ -69,6 +69,8 @@ public sealed class FocusNavigatorTests : IDisposable
         { "nothing behind counts", [("from", 0, 0), ("left", -200, 0), ("up", 0, 300)], Engine.Input.Key.Right, "from" },
         { "up is positive y", [("from", 0, 0), ("below", 0, -200), ("above", 0, 250)], Engine.Input.Key.Up, "above" },
         { "down to the nearest row", [("from", 0, 0), ("row1", 100, -200), ("row2", 0, -500)], Engine.Input.Key.Down, "row1" },
+        { "within 45 degrees beats nearer but more aside than ahead", [("from", 0, 0), ("aside", 90, 160), ("cone", 280, -190)], Engine.Input.Key.Right, "cone" },
+        { "more aside than ahead when nothing else is that way", [("from", 0, 0), ("aside", 90, 160), ("left", -300, 0)], Engine.Input.Key.Right, "aside" },
         { "left across a grid", [("from", 200, 0), ("mid", 0, 0), ("edge", -200, 0), ("diag", 0, -200)], Engine.Input.Key.Left, "mid" },
     };
 
