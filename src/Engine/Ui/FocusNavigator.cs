@@ -11,7 +11,7 @@ namespace DressUp.Engine.Ui;
 /// dimmer shuts out what is under it, and a popup parked off the screen has nothing to offer. A control
 /// in a scroll view counts while the view itself is reachable (it is scrolled into view on focus).
 /// Tab / Shift+Tab go in reading order (rows top to bottom, each left to right), the arrows and the D-pad
-/// to the nearest control that way (staying inside the focused control's scroll view while it has one
+/// to the nearest control that way (in line first; staying inside the focused control's scroll view while it has one
 /// there); Enter, Space and the gamepad's A press the focused control as a click does. The ring is hidden
 /// while the mouse is used; the first key after that only shows it again.
 /// </summary>
@@ -104,7 +104,7 @@ public sealed class FocusNavigator
             if (list.Count > 0) Focus(list[0]);
             return;
         }
-        var from = focused.gameObject.rectTransform!.worldRect.center;
+        var from = focused.gameObject.rectTransform!.worldRect;
         var scroll = ScrollOf(focused);
         var best = scroll != null ? Nearest(list, from, direction, scroll) : null;
         best ??= Nearest(list, from, direction, null);
@@ -209,12 +209,12 @@ public sealed class FocusNavigator
         for (var i = 0; i < obj.childCount; i++) Collect(obj.GetChild(i));
     }
 
-    // Nearest by distance along the direction plus twice the distance across it: first among those within
-    // 45 degrees of the direction, and only when there is none among all ahead.
-    static Selectable? Nearest(IReadOnlyList<Selectable> list, Vector2 from, Vector2 direction, ScrollRect? within) =>
-        Nearest(list, from, direction, within, cone: true) ?? Nearest(list, from, direction, within, cone: false);
+    // First among those in the focused control's beam (overlapping it across the direction), else among
+    // all ahead: the nearest by 13 x along² + across² of the centres, so a near row beats a far one in line.
+    static Selectable? Nearest(IReadOnlyList<Selectable> list, Rect from, Vector2 direction, ScrollRect? within) =>
+        Nearest(list, from, direction, within, beam: true) ?? Nearest(list, from, direction, within, beam: false);
 
-    static Selectable? Nearest(IReadOnlyList<Selectable> list, Vector2 from, Vector2 direction, ScrollRect? within, bool cone)
+    static Selectable? Nearest(IReadOnlyList<Selectable> list, Rect from, Vector2 direction, ScrollRect? within, bool beam)
     {
         Selectable? best = null;
         var bestScore = float.MaxValue;
@@ -223,11 +223,12 @@ public sealed class FocusNavigator
         {
             var s = list[i];
             if (within != null && ScrollOf(s) != within) continue;
-            var d = s.gameObject.rectTransform!.worldRect.center - from;
+            var r = s.gameObject.rectTransform!.worldRect;
+            var d = r.center - from.center;
             var along = Vector2.Dot(d, direction);
-            var aside = MathF.Abs(Vector2.Dot(d, across));
-            if (along <= 1f || (cone && aside > along)) continue;
-            var score = along + 2 * aside;
+            if (along <= 1f || (beam && !Overlap(r, from, across))) continue;
+            var aside = Vector2.Dot(d, across);
+            var score = 13 * along * along + aside * aside;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -236,6 +237,9 @@ public sealed class FocusNavigator
         }
         return best;
     }
+
+    static bool Overlap(Rect a, Rect b, Vector2 axis) =>
+        axis.X != 0 ? a.xMin < b.xMax && b.xMin < a.xMax : a.yMin < b.yMax && b.yMin < a.yMax;
 
     static int IndexOf(IReadOnlyList<Selectable> list, Selectable s)
     {

@@ -68,9 +68,9 @@ public sealed class FocusNavigatorTests : IDisposable
         { "in line beats nearer but off to the side", [("from", 0, 0), ("side", 150, 200), ("line", 350, 0)], Engine.Input.Key.Right, "line" },
         { "nothing behind counts", [("from", 0, 0), ("left", -200, 0), ("up", 0, 300)], Engine.Input.Key.Right, "from" },
         { "up is positive y", [("from", 0, 0), ("below", 0, -200), ("above", 0, 250)], Engine.Input.Key.Up, "above" },
-        { "down to the nearest row", [("from", 0, 0), ("row1", 100, -200), ("row2", 0, -500)], Engine.Input.Key.Down, "row1" },
-        { "within 45 degrees beats nearer but more aside than ahead", [("from", 0, 0), ("aside", 90, 160), ("cone", 280, -190)], Engine.Input.Key.Right, "cone" },
-        { "more aside than ahead when nothing else is that way", [("from", 0, 0), ("aside", 90, 160), ("left", -300, 0)], Engine.Input.Key.Right, "aside" },
+        { "down to the nearest row", [("from", 0, 0), ("row1", 80, -200), ("row2", 0, -500)], Engine.Input.Key.Down, "row1" },
+        { "the nearer row beats a farther one more in line", [("from", -440, 850), ("row1", -30, 560), ("row2", -30, 310)], Engine.Input.Key.Down, "row1" },
+        { "off to the side when nothing is in line", [("from", 0, 0), ("aside", 90, 160), ("left", -300, 0)], Engine.Input.Key.Right, "aside" },
         { "left across a grid", [("from", 200, 0), ("mid", 0, 0), ("edge", -200, 0), ("diag", 0, -200)], Engine.Input.Key.Left, "mid" },
     };
 
