@@ -64,6 +64,12 @@ public sealed class GameSession : IDisposable
 
         if (backend is ITextureRelease textures) Host.Resources.PictureReleased += textures.Release;
         if (backend is IScreenCapture capture) services.Register(capture);
+        if (backend is IPointerCursor cursor) services.Register(cursor);
+        if (backend is IFullscreenWindow fullscreen)
+        {
+            services.Register(fullscreen);
+            Host.EndOfFrame += new FullscreenKeys(Host.Input, fullscreen).Check;
+        }
         GameScreens.Register(Host.Screens);
         var startPlace = settings.Get(BuildKeys.StartPlace);
         if (startPlace.Length > 0) HomeScreenHandler.place = startPlace;

@@ -22,7 +22,7 @@ namespace DressUp.Engine.Raylib;
 /// asks to quit. Constructing it opens the window and the audio device and makes the
 /// window's font the text measurer.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow, IClipboard, ITextureRelease
+public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow, IClipboard, ITextureRelease, IFullscreenWindow, IPointerCursor
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -41,6 +41,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     bool exposuresOpened;
     bool inputArrived;
     Vector2 lastPointer;
+    readonly KeysAndPad keysAndPad = new();
     RenderTexture2D captureTarget;
     DrawList? lastList;
     EngineColor lastBackground;
@@ -114,22 +115,16 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         // The mouse is in window coordinates, which are the drawing pixels unless the platform scales them.
         var pointer = Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).ToReference(GetMousePosition());
         var (downs, held) = rawButtons?.Take(IsCursorOnScreen()) ?? (0, IsMouseButtonDown(MouseButton.Left));
-        var (wheel, escape, escapes) = (GetMouseWheelMoveV().Y, IsKeyDown(KeyboardKey.Escape), EscapePresses());
+        // raylib queues every key press of the frame, also one already let go again.
+        var (escapes, keyDowns) = KeysAndPad.TakePresses();
+        var (wheel, escape, heldKeys) = (GetMouseWheelMoveV().Y, IsKeyDown(KeyboardKey.Escape), KeysAndPad.HeldKeys());
         input.SetFrame(pointer, held, wheel, escape, downs, escapes);
-        inputArrived = pointer != lastPointer || held || downs > 0 || wheel != 0 || escape || escapes > 0;
+        input.SetKeys(heldKeys, keyDowns);
+        keysAndPad.FillGamepad(input, elapsed);
+        inputArrived = pointer != lastPointer || held || downs > 0 || wheel != 0 || escape || escapes > 0
+            || heldKeys != 0 || keyDowns != 0 || input.gamepadUsed;
         lastPointer = pointer;
         return elapsed;
-    }
-
-    // raylib queues every key press of the frame, also one already let go again.
-    static int EscapePresses()
-    {
-        var presses = 0;
-        for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
-        {
-            if (key == (int)KeyboardKey.Escape) presses++;
-        }
-        return presses;
     }
 
     public void Draw(DrawList list, EngineColor background)
@@ -229,6 +224,19 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     public void AddWheel(float notches) => scripted.AddWheel(notches);
 
     public void SetEscape(bool down) => scripted.SetEscape(down);
+
+    public void SetKey(Key key, bool down) => scripted.SetKey(key, down);
+
+    public void PressKey(Key key) => scripted.PressKey(key);
+
+    public void PressButton(Input.GamepadButton button) => scripted.PressButton(button);
+
+    // Borderless on the window's monitor rather than an exclusive mode: no mode switch, and the desktop stays as it was.
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    public void ShowHand(bool hand) => SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
 
     public void Dispose()
     {

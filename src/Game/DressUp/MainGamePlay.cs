@@ -64,6 +64,7 @@ public static class MainGamePlay
         manager.AddComponent<ButtonClickHandler>();
         manager.AddComponent<DeviceBackHandler>();
         manager.AddComponent<IdleLife>();
+        manager.AddComponent<DressUpKeys>();
         handler.categoryPrefab = categoryPrefab;
         handler.productPrefab = productPrefab;
         handler.productContent = productContent;
