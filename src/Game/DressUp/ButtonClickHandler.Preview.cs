@@ -57,6 +57,7 @@ public partial class ButtonClickHandler
             screen.selectgirl.SetActive(false);
         }
         if (screen.charecterObject != null) screen.charecterObject.transform.localPosition = position;
+        screen.submitscreen.GetComponent<ZoomView>()?.Reset();
         screen.submitscreen.SetActive(false);
     }
 

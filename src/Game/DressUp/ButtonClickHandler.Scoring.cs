@@ -18,6 +18,7 @@ public partial class ButtonClickHandler
     public void OnsubmitClick()
     {
         var screen = Screen;
+        screen.submitscreen.GetComponent<ZoomView>()?.Reset();
         screen.submitscreen.SetActive(false);
         finalscore = 0;
         finalscoreboy = 0;

@@ -48,6 +48,7 @@ public static class MainGamePlay
         var categoryContent = CategoryStrip(canvas);
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);
+        submitscreen.Object.AddComponent<ZoomView>().target = characters;
         // Between the lowest hem (the mermaid's fin) and the banner strip, so nothing the figure wears is covered.
         submitscreen.Child("submitbtn", 0, -735, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
         submitscreen.Child("savebtn", -400, -735, 140, 140).Image("UI/btn_save").Button(() => Actions?.SaveImage());
