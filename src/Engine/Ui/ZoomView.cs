@@ -72,7 +72,11 @@ public sealed class ZoomView : Component
         Apply();
     }
 
-    protected override void OnDisable() => dragging = false;
+    protected override void OnDisable()
+    {
+        dragging = false;
+        lastPressTime = double.NegativeInfinity;
+    }
 
     protected override void Update()
     {
@@ -105,6 +109,8 @@ public sealed class ZoomView : Component
         {
             Pan(pointer - lastPointer);
             lastPointer = pointer;
+            // A press that became a drag is not the first half of a double click.
+            if (Vector2.Distance(pointer, lastPressPoint) > DoubleClickDistance) lastPressTime = double.NegativeInfinity;
         }
         if (!input.pointerHeld) dragging = false;
     }
