@@ -92,7 +92,7 @@ public static class App
         IBackend backend;
         try
         {
-            backend = cl.Headless ? new HeadlessBackend() : WindowBackend.Create(settings);
+            backend = cl.Headless ? new HeadlessBackend() : WindowBackend.Create(settings, options.DataFolder);
         }
         catch (InvalidOperationException e)
         {

@@ -49,9 +49,12 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     int lastHeight;
     long lastFrameStart;
     int targetFrameRate = 60;
+    readonly string? placementFile;
+    WindowPlacement? windowed;
 
+    /// <param name="placementFile">Where the window's size, position and fullscreen state are kept between runs (none: not kept).</param>
     /// <exception cref="InvalidOperationException">No window can open (no display); the message says why.</exception>
-    public RaylibBackend(string title, int width = DefaultWidth, int height = DefaultHeight)
+    public RaylibBackend(string title, int width = DefaultWidth, int height = DefaultHeight, string? placementFile = null)
     {
         // The fonts need no window: they are found and read while it opens.
         var faces = Task.Run(GameFonts.ReadFaces);
@@ -66,6 +69,13 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         SetExitKey(KeyboardKey.Null);
         rawButtons = RawButtons.Open();
         FitToDisplay(width, height);
+        this.placementFile = placementFile;
+        if (placementFile != null && WindowPlacement.Read(placementFile) is { } placed)
+        {
+            windowed = placed with { Fullscreen = false };
+            placed.Apply(new Vector2(MinimumWidth, MinimumHeight));
+            if (placed.Fullscreen) ToggleBorderlessWindowed();
+        }
         SetTargetFPS(targetFrameRate);
         fonts = new GameFonts(faces.GetAwaiter().GetResult());
         painter = new FramePainter(textures, fonts);
@@ -234,7 +244,12 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     // Borderless on the window's monitor rather than an exclusive mode: no mode switch, and the desktop stays as it was.
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+    public void ToggleFullscreen()
+    {
+        // Fullscreen covers the monitor; the size and place to remember are the window's before it.
+        if (!IsFullscreen) windowed = WindowPlacement.Current(false, null);
+        ToggleBorderlessWindowed();
+    }
 
     public void ShowHand(bool hand) => SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
 
@@ -247,6 +262,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         bars.Dispose();
         textures.Dispose();
         if (captureTarget.Id != 0) UnloadRenderTexture(captureTarget);
+        if (placementFile != null && !IsWindowMinimized()) WindowPlacement.Current(IsFullscreen, windowed).Write(placementFile);
         CloseWindow();
     }
 
