@@ -72,8 +72,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         this.placementFile = placementFile;
         if (placementFile != null && WindowPlacement.Read(placementFile) is { } placed)
         {
-            windowed = placed with { Fullscreen = false };
             placed.Apply(new Vector2(MinimumWidth, MinimumHeight));
+            windowed = WindowPlacement.Current(false, null);
             if (placed.Fullscreen) ToggleBorderlessWindowed();
         }
         SetTargetFPS(targetFrameRate);
