@@ -10,33 +10,70 @@ namespace DressUp.Bench;
 /// </summary>
 internal static class Bench
 {
-    public static int All(int runs, TextWriter output)
+    /// <summary>The groups of rows that <see cref="All"/> measures, in order; <c>--only</c> picks some of them.</summary>
+    public static readonly string[] Groups = ["startup", "frames", "switch", "memory", "playthrough", "idle", "native"];
+
+    public static int All(int runs, IReadOnlyCollection<string> groups, TextWriter output)
     {
         var scratch = Directory.CreateTempSubdirectory("dressup-bench-").FullName;
         try
         {
             var rows = new List<Row>();
-            output.WriteLine($"measuring, {runs} runs each ...");
-            rows.Add(Startup(runs, scratch));
-            rows.Add(LaterStartup(runs, scratch));
-            foreach (var screen in new[] { GameScreens.Home, GameScreens.Selection, GameScreens.DressUp }) rows.AddRange(HeadlessFrames(runs, screen));
-            rows.Add(WindowFrame(runs, scratch, Child.BenchAssembly, "frame, MainGamePlay with its item panel (window)", 1.2));
-            rows.Add(HeadlessSwitch(runs));
-            rows.Add(WindowSwitch(runs, scratch));
+            output.WriteLine($"measuring {string.Join(", ", groups)}, {runs} runs each ...");
+            if (groups.Contains("startup"))
+            {
+                rows.Add(Startup(runs, scratch));
+                rows.Add(LaterStartup(runs, scratch));
+            }
+            if (groups.Contains("frames"))
+            {
+                foreach (var screen in new[] { GameScreens.Home, GameScreens.Selection, GameScreens.DressUp }) rows.AddRange(HeadlessFrames(runs, screen));
+                rows.Add(WindowFrame(runs, scratch, Child.BenchAssembly, "frame, MainGamePlay with its item panel (window)", 1.2));
+            }
+            if (groups.Contains("switch"))
+            {
+                rows.Add(HeadlessSwitch(runs));
+                rows.Add(WindowSwitch(runs, scratch));
+            }
             var script = Playthrough.Write(scratch);
-            rows.Add(PeakMemory(Math.Min(runs, 2), script, scratch, Child.BenchAssembly, "peak resident memory, eight levels played (window)", 250));
-            rows.Add(HeadlessPlaythrough(runs, script, scratch));
-            output.WriteLine("building the native build and the C program ...");
-            var native = NativeBuild.Make(scratch);
-            rows.AddRange(NativeStartup(runs, native, scratch));
-            rows.Add(PeakMemory(Math.Min(runs, 2), script, scratch, native.Probes, "native: peak resident memory, eight levels played (window)", 160));
-            rows.Add(WindowFrame(runs, scratch, native.Probes, "native: frame, MainGamePlay with its item panel (window)", 1.0));
+            if (groups.Contains("memory")) rows.Add(PeakMemory(Math.Min(runs, 2), script, scratch, Child.BenchAssembly, "peak resident memory, eight levels played (window)", 250));
+            if (groups.Contains("playthrough")) rows.Add(HeadlessPlaythrough(runs, script, scratch));
+            if (groups.Contains("idle")) rows.AddRange(Idle(Math.Min(runs, 3)));
+            if (groups.Contains("native"))
+            {
+                output.WriteLine("building the native build and the C program ...");
+                var native = NativeBuild.Make(scratch);
+                rows.AddRange(NativeStartup(runs, native, scratch));
+                rows.Add(PeakMemory(Math.Min(runs, 2), script, scratch, native.Probes, "native: peak resident memory, eight levels played (window)", 160));
+                rows.Add(WindowFrame(runs, scratch, native.Probes, "native: frame, MainGamePlay with its item panel (window)", 1.0));
+            }
             Print(rows, output);
             return rows.All(r => r.Met) ? 0 : 1;
         }
         finally
         {
             Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Screens left alone in the window for 10 s. The level list has nothing that moves: it is painted once
+    /// and then only waits. The home screen's idle animations move now and then; it paints only those
+    /// frames, so its cost is that share of frames painted (reported) and a wait for the rest.
+    /// </summary>
+    static IEnumerable<Row> Idle(int runs)
+    {
+        foreach (var (screen, budget) in new[] { (GameScreens.Selection, 10.0), (GameScreens.Home, 0.0) })
+        {
+            var (cpu, drawn) = (new Samples(), new Samples());
+            for (var i = 0; i < runs; i++)
+            {
+                var r = Child.Run(true, false, Child.BenchAssembly, "probe-idle", screen);
+                cpu.Add(r["cpu_percent"]);
+                drawn.Add(r["drawn_percent"]);
+            }
+            yield return new Row($"idle: {screen} at rest for 10 s, processor time of one core (window)", cpu.Format("%"), "", "", budget > 0 ? $"<= {budget:0} %" : "", budget <= 0 || cpu.Median <= budget);
+            yield return new Row($"idle: {screen} at rest, frames painted (window)", drawn.Format("%"), "", "", "", true);
         }
     }
 

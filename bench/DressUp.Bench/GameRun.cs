@@ -1,6 +1,6 @@
 using DressUp.Engine.Host;
 using DressUp.Engine.Net;
-using DressUp.Engine.Services;
+using DressUp.Platform;
 
 namespace DressUp.Bench;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Xml.Linq;
 using DressUp.Game.DressUp;
+using DressUp.Game.Shared;
 
 namespace DressUp.Bench;
 
@@ -28,7 +29,7 @@ internal static class Playthrough
         s.AppendLine("expect screen \"Selection Screen\"");
         s.AppendLine("click College");
         s.AppendLine("wait 1");
-        var order = ButtonClickHandler.LevelOrder;
+        var order = LevelCatalogue.Read(AppFolders.AssetsFolder("Resources")).Levels;
         for (var i = 0; i < order.Count; i++)
         {
             var place = order[i];

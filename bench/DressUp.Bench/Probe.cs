@@ -36,6 +36,9 @@ internal static class Probe
                 return 0;
             case "probe-memory":
                 return Memory(args[1..]);
+            case "probe-idle":
+                Idle(args[1]);
+                return 0;
             default:
                 return -1;
         }
@@ -88,8 +91,11 @@ internal static class Probe
         game.Steps(240);
         game.SettleFor(Settle);
         var times = new double[SteadyFrames];
+        // A steady frame looks like the one before and would not be painted; the cost measured is a painted one.
+        var window = (DressUp.Engine.Raylib.RaylibBackend)game.Host.Backend;
         for (var i = 0; i < SteadyFrames; i++)
         {
+            window.PaintNextFrame();
             var start = Stopwatch.GetTimestamp();
             game.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -121,6 +127,48 @@ internal static class Probe
         Report("switch_ms", ms);
         Report("pictures", FrameFile.PictureCount(game.Host.DrawList));
         if (frameFile != null) game.WriteFrame(frameFile);
+    }
+
+    /// <summary>
+    /// A screen left alone in a window at the game's own frame rate: the processor time of the whole
+    /// process over <see cref="IdleWindow"/> (from /proc, every thread: the game's, the audio's and the
+    /// software renderer's), as a share of one core, and the share of frames painted.
+    /// </summary>
+    static void Idle(string screen)
+    {
+        using var game = new GameRun(window: true, ("start.screen", screen));
+        game.Start();
+        // The screen's entrance animations end within a few seconds.
+        var settle = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(settle) < TimeSpan.FromSeconds(4)) game.Host.Step();
+        var backend = (DressUp.Engine.Raylib.RaylibBackend)game.Host.Backend;
+        var drawnBefore = backend.FramesDrawn;
+        var cpuBefore = ProcessCpuSeconds();
+        var start = Stopwatch.GetTimestamp();
+        var frames = 0;
+        while (Stopwatch.GetElapsedTime(start) < IdleWindow)
+        {
+            game.Host.Step();
+            frames++;
+        }
+        var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        Report("screen", game.Host.Screens.ActiveName);
+        Report("cpu_percent", 100 * (ProcessCpuSeconds() - cpuBefore) / wall);
+        Report("frames", frames);
+        Report("drawn_percent", 100.0 * (backend.FramesDrawn - drawnBefore) / frames);
+    }
+
+    static readonly TimeSpan IdleWindow = TimeSpan.FromSeconds(10);
+
+    /// <summary>User and system time of every thread of this process so far (utime and stime of /proc/self/stat).</summary>
+    static double ProcessCpuSeconds()
+    {
+        var stat = File.ReadAllText("/proc/self/stat");
+        // The command name, in parentheses, may hold spaces: fields are counted after its closing one.
+        // The kernel counts in USER_HZ, 100 a second on Linux.
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        var ticks = long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+        return ticks / 100.0;
     }
 
     /// <summary>Runs the app itself on the given command line, then reports the process's peak resident memory; fails when the app does.</summary>

@@ -10,7 +10,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: dressup-bench all [--runs N] | scenario DIR");
+            Console.Error.WriteLine($"usage: dressup-bench all [--runs N] [--only GROUP,...] | scenario DIR   (groups: {string.Join(", ", Bench.Groups)})");
             return 2;
         }
         if (args[0] == "scenario" && args.Length == 2)
@@ -21,8 +21,35 @@ public static class Program
         }
         if (args[0] == "timed") return Launcher.Run(args[1..]);
         if (args[0].StartsWith("probe-", StringComparison.Ordinal)) return Probe.Run(args);
-        if (args[0] == "all") return Bench.All(args.Length == 3 && args[1] == "--runs" ? int.Parse(args[2]) : 5, Console.Out);
+        if (args[0] == "all") return All(args[1..]);
         Console.Error.WriteLine($"unknown command '{args[0]}'");
         return 2;
+    }
+
+    static int All(string[] options)
+    {
+        var runs = 5;
+        IReadOnlyCollection<string> groups = Bench.Groups;
+        for (var i = 0; i + 1 < options.Length; i += 2)
+        {
+            switch (options[i])
+            {
+                case "--runs":
+                    runs = int.Parse(options[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+                    break;
+                case "--only":
+                    groups = options[i + 1].Split(',');
+                    break;
+                default:
+                    Console.Error.WriteLine($"unknown option '{options[i]}'");
+                    return 2;
+            }
+        }
+        if (options.Length % 2 != 0 || groups.Except(Bench.Groups).FirstOrDefault() is { } unknown)
+        {
+            Console.Error.WriteLine($"expected --runs N and --only GROUP,... (groups: {string.Join(", ", Bench.Groups)})");
+            return 2;
+        }
+        return Bench.All(runs, groups, Console.Out);
     }
 }

@@ -1,8 +1,9 @@
+using DressUp.Platform;
 using System.Diagnostics.CodeAnalysis;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Net;
-using DressUp.Engine.Services;
+using DressUp.Game.Shared;
 
 namespace DressUp;
 
@@ -39,6 +40,7 @@ public static class App
         }
 
         List<ScriptLine>? script = null;
+        var commands = GameSession.ScenarioCommands();
         if (cl.ScriptFile != null)
         {
             if (Directory.Exists(cl.ScriptFile))
@@ -48,7 +50,7 @@ public static class App
             }
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(cl.ScriptFile));
+                script = ScriptParser.Parse(File.ReadAllText(cl.ScriptFile), commands);
             }
             catch (ScriptError e)
             {
@@ -70,7 +72,7 @@ public static class App
         }
 
         ApplyNetworkSettings(settings);
-        var dataFolder = cl.DataFolder ?? AppFolders.DataFolder(settings.Get("productName", "Velvoria Dress Up"));
+        var dataFolder = cl.DataFolder ?? AppFolders.DataFolder(settings.Get(BuildKeys.ProductName));
         if (dataFolder == null)
         {
             errors.WriteLine("there is no usable home folder (HOME is unset or relative, and the user database gives none): this run cannot save progress");
@@ -90,7 +92,7 @@ public static class App
         IBackend backend;
         try
         {
-            backend = cl.Headless ? new HeadlessBackend() : WindowBackend.Create(settings);
+            backend = cl.Headless ? new HeadlessBackend() : WindowBackend.Create(settings, options.DataFolder);
         }
         catch (InvalidOperationException e)
         {
@@ -100,7 +102,7 @@ public static class App
         }
         using var session = new GameSession(backend, options, settings);
         var host = session.Host;
-        var runner = script != null ? NewRunner(host, output) : null;
+        var runner = script != null ? NewRunner(host, output, commands) : null;
         if (script != null) runner!.ApplyPrelude(script);
         host.Start(session.FirstScreen);
         if (script == null)
@@ -115,9 +117,9 @@ public static class App
     /// <summary>The numbers among the settings that would break the run when out of range; gives what is wrong, or null.</summary>
     static string? CheckNumbers(BuildSettings settings)
     {
-        const string QuotaDays = "review.quotaDays";
-        var days = settings.GetFloat(QuotaDays, 30);
-        return days <= MaxQuotaDays ? null : $"{QuotaDays} must be a number of days of at most {MaxQuotaDays}, not {settings.Get(QuotaDays)}";
+        var quota = BuildKeys.ReviewQuotaDays;
+        var days = settings.Get(quota);
+        return days <= MaxQuotaDays ? null : $"{quota.Key} must be a number of days of at most {MaxQuotaDays}, not {settings.Get(quota.Key)}";
     }
 
     const int MaxQuotaDays = 36500;
@@ -135,11 +137,11 @@ public static class App
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The assemblies scenarios read are kept whole (TrimmerRootAssembly in DressUp.csproj).")]
-    static ScriptRunner NewRunner(GameHost host, TextWriter output) => new(host, output);
+    static ScriptRunner NewRunner(GameHost host, TextWriter output, ScriptCommands commands) => new(host, output, commands);
 
     static void ApplyNetworkSettings(BuildSettings settings)
     {
-        WebRequest.Timeout = TimeSpan.FromSeconds(Math.Clamp(settings.GetFloat("http.timeoutSeconds", 10), 0.5f, 120));
-        Reachability.Override = settings.Get("network") == "offline" ? NetworkReachability.NotReachable : null;
+        WebRequest.Timeout = TimeSpan.FromSeconds(Math.Clamp(settings.Get(BuildKeys.HttpTimeoutSeconds), 0.5f, 120));
+        Reachability.Override = settings.Get(BuildKeys.Network) == "offline" ? NetworkReachability.NotReachable : null;
     }
 }

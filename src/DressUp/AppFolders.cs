@@ -1,4 +1,5 @@
 using System.Globalization;
+using DressUp.Desktop;
 
 namespace DressUp;
 
@@ -6,35 +7,20 @@ namespace DressUp;
 public static class AppFolders
 {
     /// <summary>
-    /// $XDG_DATA_HOME (else HOME/.local/share) / Velvoria / product; null when there is no usable home,
-    /// so the run cannot keep progress. Only absolute folders are used: a relative one would move with the
-    /// current directory and progress would seem to vanish.
+    /// The data folder of this system (see <see cref="UserFolders"/>): on Linux $XDG_DATA_HOME (else
+    /// HOME/.local/share) / Velvoria / product; null when there is no usable home, so the run cannot keep
+    /// progress. When HOME is unusable the home is that of the user's entry in the user database.
     /// </summary>
     /// <param name="environment">Reads an environment variable; tests pass their own.</param>
     /// <param name="passwdFile">The user database searched when HOME is unusable; tests pass their own.</param>
-    public static string? DataFolder(string productName, Func<string, string?>? environment = null, string passwdFile = "/etc/passwd")
-    {
-        environment ??= Environment.GetEnvironmentVariable;
-        var xdg = environment("XDG_DATA_HOME");
-        string root;
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-        {
-            root = xdg;
-        }
-        else
-        {
-            var home = Home(environment, passwdFile);
-            if (home == null) return null;
-            root = Path.Combine(home, ".local", "share");
-        }
-        return Path.Combine(root, "Velvoria", productName);
-    }
+    public static string? DataFolder(string productName, Func<string, string?>? environment = null, string passwdFile = "/etc/passwd") =>
+        UserFolders.Resolve(UserFolders.Current, productName, environment ?? Environment.GetEnvironmentVariable, () => AccountHome(passwdFile),
+            () => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures)).Data;
 
-    /// <summary>HOME when it is absolute, else the home of the user's entry in the user database when that folder exists.</summary>
-    static string? Home(Func<string, string?> environment, string passwdFile)
+    /// <summary>The home of the user's entry in the user database when that folder exists; elsewhere than Linux the runtime's own idea of it.</summary>
+    static string? AccountHome(string passwdFile)
     {
-        var home = environment("HOME");
-        if (!string.IsNullOrEmpty(home) && Path.IsPathRooted(home)) return home;
+        if (!OperatingSystem.IsLinux()) return Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var fromPasswd = PasswdHome(passwdFile, RealUserId());
         return fromPasswd != null && Path.IsPathRooted(fromPasswd) && Directory.Exists(fromPasswd) ? fromPasswd : null;
     }

@@ -3,14 +3,14 @@ using DressUp.Desktop.Analytics;
 using DressUp.Desktop.Gallery;
 using DressUp.Desktop.Native;
 using DressUp.Desktop.Review;
+using DressUp.Desktop.Scenario;
 using DressUp.Desktop.Share;
 using DressUp.Desktop.Platform;
 using DressUp.Engine.Host;
-using DressUp.Engine.Raylib;
-using DressUp.Engine.Services;
 using DressUp.Engine.Storage;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp;
 
@@ -41,31 +41,39 @@ public sealed class GameSession : IDisposable
         Host.EndOfFrame += Flush;
         Host.EndOfFrame += WatchSaving;
 
-        Ads = new SimulatedAdNetwork(Host.World, settings.Get("ads.exitInterstitial"), settings.GetBool("ads.fill", true),
-            settings.GetFloat("ads.latencySeconds", 0.5f), settings.GetFloat("ads.videoSeconds", 5f));
+        Ads = new SimulatedAdNetwork(Host.World, settings.Get(BuildKeys.AdsExitInterstitial), settings.Get(BuildKeys.AdsFill),
+            settings.Get(BuildKeys.AdsLatencySeconds), settings.Get(BuildKeys.AdsVideoSeconds));
         services.Register<IAdNetwork>(Ads);
         services.Register<IAdSimulation>(Ads);
 
-        var product = settings.Get("productName", "Velvoria Dress Up");
+        var product = settings.Get(BuildKeys.ProductName);
         opener ??= new PlatformOpener();
-        Platform = new DesktopPlatform(product, settings.Get("packageId", "com.velvoria.dressup"), settings.GetBool("developmentBuild", true), opener,
-            settings.Get("store.pageBase", "https://play.google.com/store/apps/details?id="));
+        Platform = new DesktopPlatform(product, settings.Get(BuildKeys.PackageId), settings.Get(BuildKeys.DevelopmentBuild), opener,
+            settings.Get(BuildKeys.StorePageBase));
         Platform.QuitRequested += Host.Quit;
         services.Register<IPlatform>(Platform);
-        services.Register<INativeBridge>(NativeRegistry.ForDesktop(settings.Get("native.package", "com.velvoria.orlevplugin"), Platform));
-        var packaged = settings.Get("assets.packaged");
+        services.Register<INativeBridge>(NativeRegistry.ForDesktop(settings.Get(BuildKeys.NativePackage), Platform));
+        var packaged = settings.Get(BuildKeys.AssetsPackaged);
         Host.World.PackagedFolder = packaged.Length > 0 ? packaged : AppFolders.AssetsFolder("Packaged");
-        services.Register<IStoreReview>(new DesktopStoreReview(Host.World, options.DataFolder, product, settings.GetFloat("review.quotaDays", 30)));
-        var picturesRoot = settings.Get("gallery.folder");
-        Gallery = new DesktopGallery(settings.Get("gallery.permission", "granted"), picturesRoot.Length > 0 ? picturesRoot : null);
+        services.Register<IStoreReview>(new DesktopStoreReview(Host.World, options.DataFolder, product, settings.Get(BuildKeys.ReviewQuotaDays)));
+        var picturesRoot = settings.Get(BuildKeys.GalleryFolder);
+        // Without a home, saved pictures stay with the run's own folder.
+        Gallery = new DesktopGallery(settings.Get(BuildKeys.GalleryPermission),
+            picturesRoot.Length > 0 ? picturesRoot : DesktopGallery.UserPicturesFolder() ?? Path.Combine(options.DataFolder, "Pictures"));
         services.Register<IGallery>(Gallery);
-        Share = new DesktopShareSheet(Host.World, backend is RaylibBackend clipboard ? clipboard.SetClipboard : _ => { }, opener);
+        Share = new DesktopShareSheet(Host.World, backend is IClipboard clipboard ? clipboard.SetClipboard : _ => { }, opener);
         services.Register<IShareSheet>(Share);
 
-        if (backend is RaylibBackend window) Host.Resources.PictureReleased += window.Release;
+        if (backend is ITextureRelease textures) Host.Resources.PictureReleased += textures.Release;
         if (backend is IScreenCapture capture) services.Register(capture);
+        if (backend is IPointerCursor cursor) services.Register(cursor);
+        if (backend is IFullscreenWindow fullscreen)
+        {
+            services.Register(fullscreen);
+            Host.EndOfFrame += new FullscreenKeys(Host.Input, fullscreen).Check;
+        }
         GameScreens.Register(Host.Screens);
-        var startPlace = settings.Get("start.place");
+        var startPlace = settings.Get(BuildKeys.StartPlace);
         if (startPlace.Length > 0) Run.Place = startPlace;
     }
 
@@ -81,6 +89,9 @@ public sealed class GameSession : IDisposable
         CodeWarmup.Start([DressupXMLLoader.Rehearse], typeof(HomeScreenHandler).Assembly);
         CodeWarmup.Start([], typeof(SimulatedAdNetwork).Assembly, typeof(GameSession).Assembly);
     }
+
+    /// <summary>The scenario language of this app: the engine's commands and those of the desktop stand-ins.</summary>
+    public static ScriptCommands ScenarioCommands() => DesktopScriptCommands.Register(ScriptCommands.Engine());
 
     public GameHost Host { get; }
 
@@ -106,7 +117,7 @@ public sealed class GameSession : IDisposable
     {
         get
         {
-            var wanted = Settings.Get("start.screen", GameScreens.Home);
+            var wanted = Settings.Get(BuildKeys.StartScreen);
             return Host.Screens.Exists(wanted) ? wanted : GameScreens.Home;
         }
     }

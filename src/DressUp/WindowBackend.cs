@@ -1,11 +1,14 @@
 using DressUp.Engine.Host;
 using DressUp.Engine.Raylib;
-using DressUp.Engine.Services;
+using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp;
 
-/// <summary>Opens the game window, titled with the product name.</summary>
+/// <summary>Opens the game window, titled with the product name, where and as large as the last run left it.</summary>
 public static class WindowBackend
 {
-    public static IBackend Create(BuildSettings settings) => new RaylibBackend(settings.Get("productName", "Velvoria Dress Up"));
+    /// <param name="dataFolder">Where the window's placement is kept; none: it opens at the default size and is not remembered.</param>
+    public static IBackend Create(BuildSettings settings, string? dataFolder = null) =>
+        new RaylibBackend(settings.Get(BuildKeys.ProductName), placementFile: dataFolder != null ? Path.Combine(dataFolder, WindowPlacement.FileName) : null);
 }

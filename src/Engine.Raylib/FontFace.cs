@@ -1,3 +1,5 @@
+using System.IO.MemoryMappedFiles;
+using DressUp.Engine.Diagnostics;
 using Raylib_cs;
 using SkiaSharp;
 using static Raylib_cs.Raylib;
@@ -9,21 +11,26 @@ namespace DressUp.Engine.Raylib;
 /// measuring never depends on the size glyphs happen to be rasterised at; drawing uses the same advances.
 /// Glyphs are drawn from atlases rasterised on a ladder of pixel sizes about 10 % apart, each made the
 /// first time it is needed, so a text is drawn from an atlas at most 10 % larger than it appears and stays
-/// crisp at any window size.
+/// crisp at any window size. An atlas holds the glyphs drawn at its size so far (a screen's texts use a
+/// few dozen of the font's two hundred), and is made again with the new ones when a text needs more. The
+/// font file is not held: an atlas is rasterised from the file mapped for that moment only, and kept as a
+/// two-channel (grey and alpha) texture, half the memory of colour texels.
 /// </summary>
 internal sealed unsafe class FontFace : IDisposable
 {
     const int Padding = 4;
     static readonly int[] Ladder = BuildLadder(8, 128);
 
-    readonly byte[]? file;
-    readonly Font builtIn;
+    readonly string? file;
+    Font builtIn;
     readonly int[] codepoints;
     readonly float[] advances;
     readonly int fallback;
-    readonly Dictionary<int, Font> atlases = new();
+    readonly Dictionary<int, Atlas> atlases = new();
 
-    FontFace(byte[]? file, Font builtIn, int[] codepoints, float[] advances, float lineHeight, float glyphTop, float raylibSizePerEm)
+    bool fileLost;
+
+    FontFace(string? file, Font builtIn, int[] codepoints, float[] advances, float lineHeight, float glyphTop, float raylibSizePerEm)
     {
         this.file = file;
         this.builtIn = builtIn;
@@ -56,30 +63,44 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>The codepoint drawn for <paramref name="codepoint"/>: itself, or '?' when the font lacks it.</summary>
     public int Drawn(int codepoint) => codepoints[Index(codepoint)];
 
-    /// <summary>The atlas to draw glyphs of raylib size <paramref name="raylibSize"/> from.</summary>
-    public Font AtlasFor(float raylibSize)
+    /// <summary>The atlas to draw the glyphs of <paramref name="lines"/> at raylib size <paramref name="raylibSize"/> from.</summary>
+    public Font AtlasFor(float raylibSize, IReadOnlyList<string> lines)
     {
         if (file == null) return builtIn;
         var i = Array.BinarySearch(Ladder, (int)MathF.Ceiling(raylibSize));
         var size = Ladder[i >= 0 ? i : Math.Min(~i, Ladder.Length - 1)];
-        if (!atlases.TryGetValue(size, out var atlas))
+        atlases.TryGetValue(size, out var atlas);
+        if (atlas != null && atlas.Holds(this, lines)) return atlas.Font;
+        if (fileLost) return Nearest(size);
+        var glyphs = new bool[codepoints.Length];
+        atlas?.Glyphs.CopyTo(glyphs, 0);
+        glyphs[fallback] = true;
+        foreach (var line in lines)
         {
-            atlas = Rasterise(file, size);
-            atlases.Add(size, atlas);
+            foreach (var rune in line.EnumerateRunes()) glyphs[Index(rune.Value)] = true;
         }
-        return atlas;
+        var wanted = codepoints.Where((_, g) => glyphs[g]).ToArray();
+        if (Rasterise(file, size, wanted) is not { } made)
+        {
+            fileLost = true;
+            Log.Warn($"the font file {file} can no longer be read: texts are drawn from the glyphs already made");
+            return atlas?.Font ?? Nearest(size);
+        }
+        if (atlas != null) UnloadFont(atlas.Font);
+        atlases[size] = new Atlas(made, glyphs);
+        return made;
     }
 
     public void ClearAtlases()
     {
-        foreach (var atlas in atlases.Values) UnloadFont(atlas);
+        foreach (var atlas in atlases.Values) UnloadFont(atlas.Font);
         atlases.Clear();
     }
 
     public void Dispose()
     {
         ClearAtlases();
-        if (file == null) UnloadTexture(builtIn.Texture);
+        if (builtIn.Texture.Id != 0) UnloadTexture(builtIn.Texture);
     }
 
     /// <summary>A face from a TrueType or OpenType file, or null when the file cannot be read as one.</summary>
@@ -99,18 +120,13 @@ internal sealed unsafe class FontFace : IDisposable
         var widths = new float[glyphs.Length];
         font.GetGlyphWidths(glyphs, widths, Span<SKRect>.Empty, null);
         for (var i = 0; i < widths.Length; i++) widths[i] /= unitsPerEm;
-        return new FontFace(File.ReadAllBytes(path), default, supported, widths, ascender - descender + lineGap, lineGap / 2, ascender - descender);
+        return new FontFace(path, default, supported, widths, ascender - descender + lineGap, lineGap / 2, ascender - descender);
     }
 
     /// <summary>raylib's built-in bitmap font (ASCII and Latin-1), with the letter spacing raylib's own text drawing uses.</summary>
     public static FontFace BuiltIn()
     {
-        var font = GetFontDefault();
-        var image = LoadImageFromTexture(font.Texture);
-        ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-        ImageAlphaPremultiply(&image);
-        font.Texture = LoadTextureFromImage(image);
-        UnloadImage(image);
+        var font = DefaultFont();
         var codepoints = new int[font.GlyphCount];
         var advances = new float[font.GlyphCount];
         for (var i = 0; i < font.GlyphCount; i++)
@@ -122,35 +138,101 @@ internal sealed unsafe class FontFace : IDisposable
         return new FontFace(null, font, codepoints, advances, 1.2f, 0.1f, 1f);
     }
 
+    /// <summary>raylib's built-in font with a premultiplied copy of its texture.</summary>
+    static Font DefaultFont()
+    {
+        var font = GetFontDefault();
+        var image = LoadImageFromTexture(font.Texture);
+        ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+        ImageAlphaPremultiply(&image);
+        font.Texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        return font;
+    }
+
+    /// <summary>The atlas made nearest to <paramref name="size"/>; raylib's own font when none was made.</summary>
+    Font Nearest(int size)
+    {
+        if (atlases.Count == 0)
+        {
+            if (builtIn.Texture.Id == 0) builtIn = DefaultFont();
+            return builtIn;
+        }
+        return atlases.MinBy(a => Math.Abs(a.Key - size)).Value.Font;
+    }
+
     int Index(int codepoint)
     {
         var i = Array.BinarySearch(codepoints, codepoint);
         return i >= 0 ? i : fallback;
     }
 
-    Font Rasterise(byte[] file, int size)
+    /// <summary>The atlas of <paramref name="wanted"/> at <paramref name="size"/>, rasterised from the font file; null when the file cannot be read.</summary>
+    static Font? Rasterise(string path, int size, int[] wanted)
     {
-        var count = codepoints.Length;
-        fixed (byte* data = file)
+        MemoryMappedFile map;
+        long length;
+        try
         {
-            GlyphInfo* glyphs;
-            fixed (int* cps = codepoints) glyphs = LoadFontData(data, file.Length, size, cps, count, FontType.Default);
-            if (glyphs == null) throw new InvalidOperationException($"raylib could not rasterise the font at {size} px");
-            Rectangle* recs = null;
-            var atlas = GenImageFontAtlas(glyphs, &recs, count, size, Padding, 0);
-            ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
-            ImageAlphaPremultiply(&atlas);
-            var texture = LoadTextureFromImage(atlas);
-            UnloadImage(atlas);
-            SetTextureFilter(texture, TextureFilter.Bilinear);
-            // The glyph bitmaps now live in the atlas.
-            for (var i = 0; i < count; i++)
+            var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            length = stream.Length;
+            if (length == 0 || length > int.MaxValue)
             {
-                UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = default;
+                stream.Dispose();
+                return null;
             }
-            return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+            map = MemoryMappedFile.CreateFromFile(stream, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: false);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        using (map)
+        using (var view = map.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read))
+        {
+            byte* data = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref data);
+            try
+            {
+                return Rasterise(data + view.PointerOffset, (int)length, size, wanted);
+            }
+            finally
+            {
+                view.SafeMemoryMappedViewHandle.ReleasePointer();
+            }
+        }
+    }
+
+    static Font Rasterise(byte* data, int length, int size, int[] wanted)
+    {
+        var count = wanted.Length;
+        GlyphInfo* glyphs;
+        fixed (int* cps = wanted) glyphs = LoadFontData(data, length, size, cps, count, FontType.Default);
+        if (glyphs == null) throw new InvalidOperationException($"raylib could not rasterise the font at {size} px");
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(glyphs, &recs, count, size, Padding, 0);
+        ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
+        PremultiplyGreyAlpha(atlas);
+        var texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        // The glyph bitmaps now live in the atlas.
+        for (var i = 0; i < count; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
+    /// <summary>
+    /// Grey times alpha, in place: raylib draws a grey-and-alpha texture as (grey, grey, grey, alpha), so the
+    /// white glyphs become premultiplied white.
+    /// </summary>
+    static void PremultiplyGreyAlpha(Image image)
+    {
+        var texels = new Span<byte>(image.Data, image.Width * image.Height * 2);
+        for (var i = 0; i < texels.Length; i += 2) texels[i] = (byte)((texels[i] * texels[i + 1] + 127) / 255);
     }
 
     static int[] WantedCodepoints()
@@ -172,4 +254,24 @@ internal sealed unsafe class FontFace : IDisposable
     static uint Tag(string name) => (uint)(name[0] << 24 | name[1] << 16 | name[2] << 8 | name[3]);
 
     static short Int16(byte[] table, int offset) => (short)(table[offset] << 8 | table[offset + 1]);
+
+    /// <summary>An atlas and which of the face's glyphs (by index) it holds.</summary>
+    sealed class Atlas(Font font, bool[] glyphs)
+    {
+        public Font Font { get; } = font;
+
+        public bool[] Glyphs { get; } = glyphs;
+
+        public bool Holds(FontFace face, IReadOnlyList<string> lines)
+        {
+            foreach (var line in lines)
+            {
+                foreach (var rune in line.EnumerateRunes())
+                {
+                    if (!Glyphs[face.Index(rune.Value)]) return false;
+                }
+            }
+            return true;
+        }
+    }
 }

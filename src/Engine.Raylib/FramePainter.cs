@@ -56,7 +56,7 @@ internal sealed class FramePainter
                     DrawSliced(command, box);
                     break;
                 case DrawKind.Rectangle:
-                    DrawRectangleRec(box.ToPixels(command.rect), Premultiplied.Of(command.color));
+                    DrawRectangleRec(box.ToPixels(command.rect), Premultiplied.Tint(command));
                     break;
                 case DrawKind.Text:
                     texts.Draw(command, box);
@@ -72,7 +72,7 @@ internal sealed class FramePainter
     {
         if (command.picture is not { } picture || !textures.TryGet(picture, out var texture)) return;
         var source = new Rectangle(0, 0, command.flipX ? -texture.Width : texture.Width, command.flipY ? -texture.Height : texture.Height);
-        DrawTexturePro(texture, source, box.ToPixels(command.rect), Vector2.Zero, 0, Premultiplied.Of(command.color));
+        DrawTexturePro(texture, source, box.ToPixels(command.rect), Vector2.Zero, 0, Premultiplied.Tint(command));
     }
 
     // The border is in picture pixels, which are reference units on screen: the slice is laid out in
@@ -94,7 +94,7 @@ internal sealed class FramePainter
         Rlgl.PushMatrix();
         Rlgl.Translatef(target.X, target.Y, 0);
         Rlgl.Scalef(target.Width / command.rect.width, target.Height / command.rect.height, 1);
-        DrawTextureNPatch(texture, patch, new Rectangle(0, 0, command.rect.width, command.rect.height), Vector2.Zero, 0, Premultiplied.Of(command.color));
+        DrawTextureNPatch(texture, patch, new Rectangle(0, 0, command.rect.width, command.rect.height), Vector2.Zero, 0, Premultiplied.Tint(command));
         Rlgl.PopMatrix();
     }
 

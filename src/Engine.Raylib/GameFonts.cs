@@ -1,5 +1,6 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Ui;
+using SkiaSharp;
 
 namespace DressUp.Engine.Raylib;
 
@@ -40,7 +41,10 @@ internal sealed class GameFonts : IDisposable
         var regular = regularFile == null ? null : FontFace.FromFile(regularFile);
         if (regular == null) return (null, null);
         var boldFile = FontFiles.Match("sans-serif:bold");
-        return (regular, boldFile == null || boldFile == regularFile ? null : FontFace.FromFile(boldFile));
+        var bold = boldFile == null || boldFile == regularFile ? null : FontFace.FromFile(boldFile);
+        // Skia's glyph cache keeps the faces it measured, and with them their files mapped; they are not used again.
+        SKGraphics.PurgeFontCache();
+        return (regular, bold);
     }
 
     public FontFace Regular { get; }

@@ -16,6 +16,10 @@ internal static class Premultiplied
         return new RaylibColor(Byte(color.r * a), Byte(color.g * a), Byte(color.b * a), Byte(a));
     }
 
+    /// <summary>A command's tint: premultiplied, or as it is for an additive one (alpha 0 with premultiplied blending adds).</summary>
+    public static RaylibColor Tint(in Render.DrawCommand command) =>
+        command.additive ? new RaylibColor(Byte(command.color.r), Byte(command.color.g), Byte(command.color.b), (byte)0) : Of(command.color);
+
     public static RaylibColor Opaque(EngineColor color) => new(Byte(color.r), Byte(color.g), Byte(color.b), (byte)255);
 
     /// <summary>Copies RGBA pixels, multiplying each colour channel by its alpha.</summary>

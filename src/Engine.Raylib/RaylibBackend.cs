@@ -22,7 +22,7 @@ namespace DressUp.Engine.Raylib;
 /// asks to quit. Constructing it opens the window and the audio device and makes the
 /// window's font the text measurer.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow
+public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow, IClipboard, ITextureRelease, IFullscreenWindow, IPointerCursor
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -36,6 +36,12 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     readonly RaylibAudio audio;
     readonly ScriptedInput scripted = new();
     readonly RawButtons? rawButtons;
+    readonly DrawnFrame drawn = new();
+    WindowExposures? exposures;
+    bool exposuresOpened;
+    bool inputArrived;
+    Vector2 lastPointer;
+    readonly KeysAndPad keysAndPad = new();
     RenderTexture2D captureTarget;
     DrawList? lastList;
     EngineColor lastBackground;
@@ -43,9 +49,12 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     int lastHeight;
     long lastFrameStart;
     int targetFrameRate = 60;
+    readonly string? placementFile;
+    WindowPlacement? windowed;
 
+    /// <param name="placementFile">Where the window's size, position and fullscreen state are kept between runs (none: not kept).</param>
     /// <exception cref="InvalidOperationException">No window can open (no display); the message says why.</exception>
-    public RaylibBackend(string title, int width = DefaultWidth, int height = DefaultHeight)
+    public RaylibBackend(string title, int width = DefaultWidth, int height = DefaultHeight, string? placementFile = null)
     {
         // The fonts need no window: they are found and read while it opens.
         var faces = Task.Run(GameFonts.ReadFaces);
@@ -60,6 +69,13 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         SetExitKey(KeyboardKey.Null);
         rawButtons = RawButtons.Open();
         FitToDisplay(width, height);
+        this.placementFile = placementFile;
+        if (placementFile != null && WindowPlacement.Read(placementFile) is { } placed)
+        {
+            placed.Apply(new Vector2(MinimumWidth, MinimumHeight));
+            windowed = WindowPlacement.Current(false, null);
+            if (placed.Fullscreen) ToggleBorderlessWindowed();
+        }
         SetTargetFPS(targetFrameRate);
         fonts = new GameFonts(faces.GetAwaiter().GetResult());
         painter = new FramePainter(textures, fonts);
@@ -89,6 +105,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
 
     public IAudioOutput? Audio => audio.IsReady ? audio : null;
 
+    /// <summary>Frames painted into the window; frames that would have looked the same as the last are not.</summary>
+    public int FramesDrawn { get; private set; }
+
     /// <summary>Text metrics of the font the window draws with (also set as <see cref="Text.Measurer"/>).</summary>
     public ITextMeasurer TextMeasurer => fonts.Measurer;
 
@@ -100,25 +119,22 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         audio.Update();
         if (scripted.Active)
         {
-            scripted.Fill(input);
+            inputArrived = scripted.Fill(input);
             return elapsed;
         }
         // The mouse is in window coordinates, which are the drawing pixels unless the platform scales them.
         var pointer = Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).ToReference(GetMousePosition());
         var (downs, held) = rawButtons?.Take(IsCursorOnScreen()) ?? (0, IsMouseButtonDown(MouseButton.Left));
-        input.SetFrame(pointer, held, GetMouseWheelMoveV().Y, IsKeyDown(KeyboardKey.Escape), downs, EscapePresses());
+        // raylib queues every key press of the frame, also one already let go again.
+        var (escapes, keyDowns) = KeysAndPad.TakePresses();
+        var (wheel, escape, heldKeys) = (GetMouseWheelMoveV().Y, IsKeyDown(KeyboardKey.Escape), KeysAndPad.HeldKeys());
+        input.SetFrame(pointer, held, wheel, escape, downs, escapes);
+        input.SetKeys(heldKeys, keyDowns);
+        keysAndPad.FillGamepad(input, elapsed);
+        inputArrived = pointer != lastPointer || held || downs > 0 || wheel != 0 || escape || escapes > 0
+            || heldKeys != 0 || keyDowns != 0 || input.gamepadUsed;
+        lastPointer = pointer;
         return elapsed;
-    }
-
-    // raylib queues every key press of the frame, also one already let go again.
-    static int EscapePresses()
-    {
-        var presses = 0;
-        for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
-        {
-            if (key == (int)KeyboardKey.Escape) presses++;
-        }
-        return presses;
     }
 
     public void Draw(DrawList list, EngineColor background)
@@ -133,6 +149,14 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
             return;
         }
         var box = Letterbox.Fit(width, height);
+        if (CanSkip(list, background, box, width, height))
+        {
+            // The window shows this frame already: only its events are read, and the frame's time waited out.
+            rawButtons?.Collect();
+            PollInputEvents();
+            WaitOutFrame();
+            return;
+        }
         fonts.UseScale(box.Scale);
         textures.UseScale(box.Scale);
         if (!FillsWindow(box, width, height)) bars.Update(list);
@@ -141,8 +165,37 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         // EndDrawing polls the window's events.
         rawButtons?.Collect();
         EndDrawing();
+        drawn.Remember(list, background, box.Scale);
+        FramesDrawn++;
         (lastList, lastBackground, lastWidth, lastHeight) = (list, background, width, height);
     }
+
+    // Nothing moved, nothing came in, and the window still holds its picture. A capture paints the current
+    // list, which looks the same as what the window shows.
+    bool CanSkip(DrawList list, EngineColor background, Letterbox box, int width, int height)
+    {
+        if (inputArrived || width != lastWidth || height != lastHeight || IsWindowResized()) return false;
+        if (!exposuresOpened)
+        {
+            // Looked for once the game is up, so the search of the window tree is not part of the start.
+            exposuresOpened = true;
+            exposures = WindowExposures.Open();
+        }
+        if (exposures?.Take() == true) return false;
+        return drawn.Matches(list, background, box.Scale);
+    }
+
+    // Sleeps, never spins: a skipped frame costs next to nothing. A frame that ends up to a millisecond early
+    // measures its own length, so the game's clock stays right.
+    void WaitOutFrame()
+    {
+        if (targetFrameRate <= 0) return;
+        var left = 1.0 / targetFrameRate - Stopwatch.GetElapsedTime(lastFrameStart).TotalSeconds;
+        if (left >= 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+
+    /// <summary>Paints the next frame even if it would look like the last one (the bench measures what painting costs).</summary>
+    public void PaintNextFrame() => drawn.Forget();
 
     /// <summary>Forgets the GPU copy of a picture (when a screen switch releases it); it uploads again if drawn later.</summary>
     public void Release(Picture picture) => textures.Release(picture);
@@ -182,14 +235,34 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
 
     public void SetEscape(bool down) => scripted.SetEscape(down);
 
+    public void SetKey(Key key, bool down) => scripted.SetKey(key, down);
+
+    public void PressKey(Key key) => scripted.PressKey(key);
+
+    public void PressButton(Input.GamepadButton button) => scripted.PressButton(button);
+
+    // Borderless on the window's monitor rather than an exclusive mode: no mode switch, and the desktop stays as it was.
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void ToggleFullscreen()
+    {
+        // Fullscreen covers the monitor; the size and place to remember are the window's before it.
+        if (!IsFullscreen) windowed = WindowPlacement.Current(false, null);
+        ToggleBorderlessWindowed();
+    }
+
+    public void ShowHand(bool hand) => SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+
     public void Dispose()
     {
         rawButtons?.Dispose();
+        exposures?.Dispose();
         audio.Dispose();
         fonts.Dispose();
         bars.Dispose();
         textures.Dispose();
         if (captureTarget.Id != 0) UnloadRenderTexture(captureTarget);
+        if (placementFile != null && !IsWindowMinimized()) WindowPlacement.Current(IsFullscreen, windowed).Write(placementFile);
         CloseWindow();
     }
 

@@ -4,7 +4,7 @@ using DressUp.Engine.Input;
 namespace DressUp.Engine.Raylib;
 
 /// <summary>
-/// Input a scenario gives the window (pointer in reference units, wheel, back key). From the first
+/// Input a scenario gives the window (pointer in reference units, wheel, keys, gamepad buttons). From the first
 /// scripted input on it replaces the mouse and the keyboard, so a scenario plays the same in a window
 /// as headless whatever the real mouse does.
 /// </summary>
@@ -14,6 +14,11 @@ internal sealed class ScriptedInput
     bool held;
     float wheel;
     bool escape;
+    Vector2 filled;
+    int escapeDowns;
+    ulong keysHeld;
+    ulong keyDowns;
+    ulong buttonDowns;
 
     public bool Active { get; private set; }
 
@@ -36,9 +41,38 @@ internal sealed class ScriptedInput
         escape = down;
     }
 
-    public void Fill(InputState input)
+    public void SetKey(Key key, bool down)
     {
-        input.SetFrame(pointer, held, wheel, escape);
-        wheel = 0;
+        Active = true;
+        if (key == Key.Escape) escape = down;
+        else if (down) keysHeld |= InputState.Bit(key);
+        else keysHeld &= ~InputState.Bit(key);
+    }
+
+    public void PressKey(Key key)
+    {
+        Active = true;
+        if (key == Key.Escape) escapeDowns++;
+        else keyDowns |= InputState.Bit(key);
+    }
+
+    public void PressButton(GamepadButton button)
+    {
+        Active = true;
+        buttonDowns |= InputState.Bit(button);
+    }
+
+    /// <summary>Gives the frame its input; whether any came in (the pointer moved, or a button, a key, the wheel or the gamepad was used).</summary>
+    public bool Fill(InputState input)
+    {
+        input.SetFrame(pointer, held, wheel, escape, 0, escapeDowns);
+        input.SetKeys(keysHeld, keyDowns);
+        input.SetGamepad(0, buttonDowns);
+        var arrived = pointer != filled || held || wheel != 0 || escape || escapeDowns > 0 || keysHeld != 0 || keyDowns != 0 || buttonDowns != 0;
+        (filled, wheel) = (pointer, 0);
+        escapeDowns = 0;
+        keyDowns = 0;
+        buttonDowns = 0;
+        return arrived;
     }
 }

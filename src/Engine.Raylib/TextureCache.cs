@@ -80,12 +80,24 @@ internal sealed class TextureCache : IDisposable
         // picture is a frame drawn nine-sliced: its edges are squeezed along one axis only, where a
         // mipmap level would smear the frame across the other.
         var levels = plain ? MipChain.LevelCount(baseWidth, baseHeight) : 1;
-        // One reused staging buffer: a full-screen backdrop is 8 MB, and a fresh array per upload would
-        // leave that much garbage on the large-object heap each time.
         var size = Math.Max(width * height * 4, MipChain.ByteCount(baseWidth, baseHeight, levels));
-        if (staging.Length < size) staging = new byte[size];
-        var pixels = staging.AsSpan(0, size);
-        Premultiplied.Copy(picture.GetPixels(), pixels);
+        // A picture of the resources gives up its decoded pixels. Halved, its chain (a third of them) is built in
+        // their place, and a frame has no chain: then no other copy of the picture (8 MB for a backdrop) is made.
+        var owned = picture.TakeDecodedPixels();
+        Span<byte> pixels;
+        if (owned != null && owned.Length >= size)
+        {
+            pixels = owned;
+            Premultiplied.Copy(pixels, pixels);
+        }
+        else
+        {
+            // One reused staging buffer: a fresh array per upload would leave that much garbage on the
+            // large-object heap each time.
+            if (staging.Length < size) staging = new byte[size];
+            pixels = staging.AsSpan(0, size);
+            Premultiplied.Copy(owned ?? picture.GetPixels(), pixels);
+        }
         if (halve) MipChain.Halve(pixels, width, height, pixels);
         MipChain.Build(pixels, baseWidth, baseHeight, levels);
         fixed (byte* data = pixels)

@@ -97,6 +97,20 @@ public class PictureTests
         Assert.True(bmp.Width - 1 - right <= 60, $"the front ends {bmp.Width - 1 - right} px from the right end");
     }
 
+    [Fact]
+    public void The_lock_of_a_locked_card_veils_its_scene_and_leaves_its_name_ribbon_clear()
+    {
+        using var card = SkiaSharp.SKBitmap.Decode(Path.Combine(Repo.Resources, "Level Name", "Kimono.png"));
+        using var lockPicture = SkiaSharp.SKBitmap.Decode(Path.Combine(Repo.Resources, "UI", "card_lock.png"));
+        Assert.Equal((card.Width, card.Height), (lockPicture.Width, lockPicture.Height));
+        // The ribbon: the card's bottom band, from its first row to the frame.
+        for (var y = 262; y < 345; y++)
+        {
+            for (var x = 0; x < lockPicture.Width; x++) Assert.True(lockPicture.GetPixel(x, y).Alpha == 0, $"the lock covers the name ribbon at {x}, {y}");
+        }
+        foreach (var (x, y) in new[] { (40, 40), (320, 240), (180, 30), (30, 250) }) Assert.True(lockPicture.GetPixel(x, y).Alpha > 80, $"the scene is not veiled at {x}, {y}");
+    }
+
     /// <summary>The picture names listed in the art notes' table of screen pictures.</summary>
     public static IEnumerable<string> ArtNotesPictures()
     {

@@ -11,22 +11,14 @@ public static class Repo
     public static readonly XPathDocument Levels = new(Path.Combine(Resources, "levels.xml"));
     public static readonly Dictionary<string, JsonElement> Manifest = ReadManifest(Path.Combine(Resources, "pictures.json"));
 
-    public static readonly string[] LevelList = ["College", "Fairy", "Kimono", "Mermaid", "PARKROMANCE", "PunkRocker", "COLLEGECOUPLE", "WEDDINGKISS"];
+    /// <summary>catalogue.json: the level order and the staging of every place, as the game reads it.</summary>
+    public static readonly JsonElement Catalogue = ReadJson(Path.Combine(Resources, "catalogue.json"));
 
-    /// <summary>The staged places with their backdrop numbers.</summary>
-    public static readonly Dictionary<string, int[]> Staging = new()
-    {
-        ["College"] = [4, 11, 21],
-        ["Fairy"] = [9, 11, 12],
-        ["Kimono"] = [3, 4, 7],
-        ["Mermaid"] = [15, 16, 17],
-        ["PunkRocker"] = [13, 14, 22],
-        ["PARKROMANCE"] = [3, 4, 8],
-        ["COLLEGECOUPLE"] = [1, 6, 18],
-        ["WEDDINGKISS"] = [1, 6, 18],
-        ["BESTFRIENDSHOPPING"] = [25, 26, 27],
-        ["BRIDESMAIDBFF"] = [28, 29, 30],
-    };
+    public static readonly string[] LevelList = Catalogue.GetProperty("levels").EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    /// <summary>The staged places in figure order with their backdrop numbers.</summary>
+    public static readonly Dictionary<string, int[]> Staging = Catalogue.GetProperty("places").EnumerateArray()
+        .ToDictionary(p => p.GetProperty("place").GetString()!, p => p.GetProperty("backdrops").EnumerateArray().Select(b => b.GetInt32()).ToArray());
 
     public static IEnumerable<object[]> Places => Staging.Keys.Select(p => new object[] { p });
 
@@ -57,6 +49,12 @@ public static class Repo
             }
         }
         throw new InvalidOperationException("repository root not found");
+    }
+
+    private static JsonElement ReadJson(string file)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        return doc.RootElement.Clone();
     }
 
     private static Dictionary<string, JsonElement> ReadManifest(string file)

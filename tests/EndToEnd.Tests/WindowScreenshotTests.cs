@@ -163,7 +163,7 @@ public sealed class WindowScreenshotTests : IDisposable
             Assert.Equal(SKAlphaType.Opaque, picture.Info.AlphaType);
         }
         // The save holds the preview without its overlay: no submit button where the preview showed it.
-        Assert.False(Near(At(preview, -170, -650), At(save, -170, -650), 40), "the submit button is in the saved picture");
+        Assert.False(Near(At(preview, -170, -735), At(save, -170, -735), 40), "the submit button is in the saved picture");
         Assert.True(Near(At(preview, 0, 300), At(save, 0, 300), 6), "the outfit is in the saved picture");
         // The banner ad (the bottom 150 units) is drawn in the window but kept out of both pictures.
         Assert.False(Near(At(preview, -300, -900), At(save, -300, -900), 40), "the banner is in the saved picture");
@@ -172,6 +172,72 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(IsLight(At(victory, -250, -560)));
         Assert.False(IsLight(At(share, -250, -560)), "the victory panel is in the shared picture");
         Assert.False(Near(At(victory, -250, 850), At(share, -250, 850), 40), "the score bar is in the shared picture");
+    }
+
+    [WindowFact]
+    public void A_fresh_install_plays_to_the_victory_panel_with_keys_only_and_again_with_the_gamepad_only()
+    {
+        foreach (var scenario in new[] { "keys-level.txt", "gamepad-level.txt" })
+        {
+            Play(scenario, Path.Combine(folder, scenario + "-data"), "--set", "ads.fill=false");
+            using var victory = Load("victory.png");
+            Assert.True(IsLight(At(victory, -250, -560)), $"{scenario}: no victory panel, read {At(victory, -250, -560)}");
+        }
+    }
+
+    [WindowFact]
+    public void The_preview_zooms_from_1x_to_3x_and_a_save_keeps_the_zoomed_look()
+    {
+        var pictures = Path.Combine(folder, "pictures");
+
+        Play("zoom.txt", null, "--set", "start.screen=Selection Screen", "--set", "ads.fill=false", "--set", "gallery.folder=" + pictures);
+
+        using var preview = Load("preview.png");
+        using var zoomed = Load("zoomed.png");
+        using var save = SKBitmap.Decode(Assert.Single(Directory.GetFiles(Path.Combine(pictures, "Velvoria Dress Up"))));
+        Assert.True(SameShare(preview, zoomed) < 0.8, $"the zoomed preview is {SameShare(preview, zoomed):P0} the same as at 1x");
+        // The backdrop is not zoomed: its top corners are as at 1x.
+        Assert.True(Near(At(preview, -500, 700), At(zoomed, -500, 700), 6), "the backdrop moved with the zoom");
+        // The save holds the zoomed figures, as they were shown.
+        var (same, points) = (0, 0);
+        for (var y = -500; y <= 600; y += 100)
+        {
+            for (var x = -300; x <= 300; x += 100, points++)
+            {
+                if (Near(At(zoomed, x, y), At(save, x, y), 12)) same++;
+            }
+        }
+        Assert.True(same >= points * 0.85, $"only {same} of {points} points of the figures are in the saved picture as shown");
+    }
+
+    [WindowFact]
+    public void The_window_opens_at_the_size_the_last_run_left_it_and_a_remembered_position_on_no_monitor_is_ignored()
+    {
+        var data = Path.Combine(folder, "data");
+        var run = Play("window-size.txt", data);
+        using (var resized = Load("resized.png"))
+        {
+            if (run.Virtual) Assert.Equal((700, 800), (resized.Width, resized.Height));
+        }
+        Assert.Contains("\"width\":700", File.ReadAllText(Path.Combine(data, "window.json")));
+
+        Play("window-again.txt", data);
+        using (var again = Load("again.png"))
+        {
+            if (run.Virtual) Assert.Equal((700, 800), (again.Width, again.Height));
+        }
+
+        // Fullscreen and far off the only monitor: the window covers the monitor, and keeps a place on it for later.
+        File.WriteAllText(Path.Combine(data, "window.json"), """{"x":5000,"y":4000,"width":600,"height":900,"fullscreen":true}""");
+        Play("window-again.txt", data);
+        using (var full = Load("again.png"))
+        {
+            if (run.Virtual) Assert.Equal((1280, 1024), (full.Width, full.Height));
+        }
+        var kept = File.ReadAllText(Path.Combine(data, "window.json"));
+        Assert.Contains("\"fullscreen\":true", kept);
+        Assert.Contains("\"width\":600", kept);
+        Assert.DoesNotContain("5000", kept);
     }
 
     [WindowFact]

@@ -1,10 +1,10 @@
+using DressUp.Platform;
 using System.Diagnostics;
 using System.Numerics;
 using DressUp.Desktop.Platform;
 using DressUp.Engine.Host;
 using DressUp.Engine.Net;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
 

@@ -35,6 +35,7 @@ public sealed class Generator
         var places = Catalog.Places;
         File.WriteAllText(Path.Combine(resources, "levels.xml"), LevelFileWriter.Text(places));
         File.WriteAllText(Path.Combine(resources, "figures.json"), FigureFileWriter.Text(places));
+        File.WriteAllText(Path.Combine(resources, CatalogueFileWriter.FileName), CatalogueFileWriter.Text(Catalog.LevelOrder, places));
         Run(sink, FigureJobs(places), PictureJobs(places));
         WriteSounds();
         ManifestWriter.Write(Path.Combine(resources, "pictures.json"), sink.Entries);
@@ -87,6 +88,7 @@ public sealed class Generator
         {
             var look = Look.For(kind);
             jobs.Add(new FigureJob(FigureFileWriter.BodyPicture(kind), c => BodyPainter.Paint(c, look)));
+            jobs.Add(new FigureJob(FigureFileWriter.BodyPicture(kind) + "_blink", c => LidPainter.Paint(c, look)));
         }
         foreach (var place in places)
         {
@@ -119,6 +121,7 @@ public sealed class Generator
         jobs.AddRange(UiCatalog.All.Select(u => u.Job));
         jobs.AddRange(Posters.Jobs(places));
         jobs.AddRange(HouseAds.Jobs());
+        jobs.Add(CardLock.Job);
         for (int n = 1; n <= BackdropPainter.Count; n++)
         {
             int number = n;

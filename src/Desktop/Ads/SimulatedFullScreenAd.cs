@@ -1,5 +1,5 @@
 using DressUp.Engine.Input;
-using DressUp.Engine.Services;
+using DressUp.Platform;
 
 namespace DressUp.Desktop.Ads;
 

@@ -1,7 +1,7 @@
+using DressUp.Platform;
 using System.Text;
 using System.Text.Json;
 using DressUp.Engine.Diagnostics;
-using DressUp.Engine.Services;
 
 namespace DressUp.Desktop.Analytics;
 

@@ -1,5 +1,5 @@
 using DressUp.Engine.Diagnostics;
-using DressUp.Engine.Services;
+using DressUp.Platform;
 
 namespace DressUp.Desktop.Gallery;
 
@@ -19,10 +19,12 @@ public sealed class DesktopGallery : IGallery
 
     /// <param name="permission">"granted", "denied" or "should-ask" (any other value: granted, with a warning).</param>
     /// <param name="picturesRoot">The folder albums go in; null for the player's pictures folder (<see cref="UserPicturesFolder"/>).</param>
+    /// <exception cref="InvalidOperationException">No folder was given and the system names none (no usable home).</exception>
     public DesktopGallery(string permission = "granted", string? picturesRoot = null)
     {
         this.permission = ParsePermission(permission);
-        PicturesRoot = Path.GetFullPath(picturesRoot ?? UserPicturesFolder());
+        // A relative folder would be below wherever the game happened to be started.
+        PicturesRoot = Path.GetFullPath(picturesRoot ?? UserPicturesFolder() ?? throw new InvalidOperationException("there is no pictures folder to save into"));
     }
 
     public string PicturesRoot { get; }
@@ -30,14 +32,13 @@ public sealed class DesktopGallery : IGallery
     /// <summary>Where the last picture was saved in this run; null before any.</summary>
     public string? LastSaved { get; private set; }
 
-    /// <summary>$XDG_PICTURES_DIR when it is set to a rooted path, else ~/Pictures.</summary>
-    public static string UserPicturesFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
-    }
+    /// <summary>
+    /// The player's pictures folder on this system (see <see cref="UserFolders"/>): on Linux $XDG_PICTURES_DIR when
+    /// it is set to a rooted path, else ~/Pictures; null when there is no usable home.
+    /// </summary>
+    public static string? UserPicturesFolder() =>
+        UserFolders.Resolve(UserFolders.Current, "", Environment.GetEnvironmentVariable, () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            () => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures)).Pictures;
 
     public GalleryPermission CheckPermission() => permission;
 

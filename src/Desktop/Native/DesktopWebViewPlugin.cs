@@ -1,5 +1,5 @@
 using DressUp.Engine.Diagnostics;
-using DressUp.Engine.Services;
+using DressUp.Platform;
 
 namespace DressUp.Desktop.Native;
 

@@ -2,8 +2,8 @@ using DressUp.Desktop.Ads;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Input;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Ui;
+using DressUp.Platform;
 
 namespace DressUp.Desktop.Review;
 

@@ -2,8 +2,8 @@ using DressUp.Desktop.Ads;
 using DressUp.Desktop.Platform;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Ui;
+using DressUp.Platform;
 
 namespace DressUp.Desktop.Share;
 

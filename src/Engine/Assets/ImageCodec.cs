@@ -61,6 +61,29 @@ public static class ImageCodec
         }
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data);
+        return DecodeWith(codec, maxSide, out width, out height, out problem);
+    }
+
+    /// <summary>
+    /// The pixels of a picture file, or null with the reason: the same as decoding its bytes, but read by the
+    /// decoder as it goes, so no copy of the whole file is held beside the pixels.
+    /// </summary>
+    internal static byte[]? TryDecodeFile(string filePath, out int width, out int height, out string problem)
+    {
+        width = height = 0;
+        var length = new FileInfo(filePath).Length;
+        if (length > MaxInputBytes)
+        {
+            problem = $"{length} bytes is over the limit of {MaxInputBytes}";
+            return null;
+        }
+        using var codec = SKCodec.Create(filePath);
+        return DecodeWith(codec, MaxSide, out width, out height, out problem);
+    }
+
+    static byte[]? DecodeWith(SKCodec? codec, int maxSide, out int width, out int height, out string problem)
+    {
+        width = height = 0;
         if (codec == null)
         {
             problem = "not a picture format that can be read";

@@ -85,6 +85,18 @@ public sealed class Picture
     /// </summary>
     public ReadOnlySpan<byte> GetPixels() => pixels ??= Decode();
 
+    /// <summary>
+    /// Hands the decoded pixels of a picture of the resources over to the caller, who may overwrite them, and
+    /// forgets them (they are decoded again if asked for); null for a picture made at run time, whose pixels stay.
+    /// </summary>
+    internal byte[]? TakeDecodedPixels()
+    {
+        if (filePath == null) return null;
+        var taken = pixels ?? Decode();
+        pixels = null;
+        return taken;
+    }
+
     /// <summary>Frees the decoded pixels of a picture of the resources; they are decoded again if asked for.</summary>
     internal void ReleasePixels()
     {
@@ -96,7 +108,7 @@ public sealed class Picture
         string problem;
         try
         {
-            var decoded = ImageCodec.TryDecode(File.ReadAllBytes(filePath!), out var decodedWidth, out var decodedHeight, out problem);
+            var decoded = ImageCodec.TryDecodeFile(filePath!, out var decodedWidth, out var decodedHeight, out problem);
             if (decoded != null && decodedWidth == width && decodedHeight == height) return decoded;
             if (decoded != null) problem = $"is {decodedWidth} x {decodedHeight} pixels, not {width} x {height} as listed";
         }

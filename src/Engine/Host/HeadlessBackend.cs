@@ -19,6 +19,9 @@ public sealed class HeadlessBackend : IBackend, IInputInjection, IScreenCapture
     bool escape;
     int pointerDowns;
     int escapeDowns;
+    ulong keysHeld;
+    ulong keyDowns;
+    ulong buttonDowns;
     Color background;
 
     public HeadlessBackend(float step = 1f / 60f)
@@ -60,9 +63,13 @@ public sealed class HeadlessBackend : IBackend, IInputInjection, IScreenCapture
     public double BeginFrame(InputState input)
     {
         input.SetFrame(pointer, held, wheel, escape, pointerDowns, escapeDowns);
+        input.SetKeys(keysHeld, keyDowns);
+        input.SetGamepad(0, buttonDowns);
         wheel = 0;
         pointerDowns = 0;
         escapeDowns = 0;
+        keyDowns = 0;
+        buttonDowns = 0;
         return step;
     }
 
@@ -99,6 +106,21 @@ public sealed class HeadlessBackend : IBackend, IInputInjection, IScreenCapture
     public void AddWheel(float notches) => wheel += notches;
 
     public void SetEscape(bool down) => escape = down;
+
+    public void SetKey(Key key, bool down)
+    {
+        if (key == Key.Escape) escape = down;
+        else if (down) keysHeld |= InputState.Bit(key);
+        else keysHeld &= ~InputState.Bit(key);
+    }
+
+    public void PressKey(Key key)
+    {
+        if (key == Key.Escape) escapeDowns++;
+        else keyDowns |= InputState.Bit(key);
+    }
+
+    public void PressButton(GamepadButton button) => buttonDowns |= InputState.Bit(button);
 
     public void Dispose()
     {

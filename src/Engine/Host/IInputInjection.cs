@@ -1,4 +1,5 @@
 using System.Numerics;
+using DressUp.Engine.Input;
 
 namespace DressUp.Engine.Host;
 
@@ -10,4 +11,13 @@ public interface IInputInjection
     void AddWheel(float notches);
 
     void SetEscape(bool down);
+
+    /// <summary>Holds or lets go a key (Escape included) from the next frame on.</summary>
+    void SetKey(Key key, bool down);
+
+    /// <summary>A stroke of a key, down and up again before the next frame.</summary>
+    void PressKey(Key key);
+
+    /// <summary>A press of a gamepad button, down and up again before the next frame.</summary>
+    void PressButton(GamepadButton button);
 }

@@ -8,7 +8,7 @@ namespace DressUp.Engine.Host;
 /// </summary>
 public static class ScriptParser
 {
-    public static List<ScriptLine> Parse(string text)
+    public static List<ScriptLine> Parse(string text, ScriptCommands commands)
     {
         var lines = new List<ScriptLine>();
         var number = 0;
@@ -18,7 +18,7 @@ public static class ScriptParser
             var words = Words(raw.TrimEnd('\r'), number);
             if (words.Count == 0) continue;
             var line = new ScriptLine(number, words, raw.Trim());
-            ScriptGrammar.Check(line);
+            commands.Find(line).Check(line);
             lines.Add(line);
         }
         return lines;

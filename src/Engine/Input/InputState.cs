@@ -13,6 +13,13 @@ public sealed class InputState
 {
     bool escapeHeld;
     bool escapePressed;
+    ulong keysHeld;
+    ulong keysPressed;
+    ulong previousKeysHeld;
+    ulong buttonsHeld;
+    ulong buttonsPressed;
+    ulong previousButtonsHeld;
+    bool started;
     object? keyHolder;
     bool holdBegan;
     bool releasing;
@@ -29,14 +36,33 @@ public sealed class InputState
     /// <summary>Wheel movement this frame, in notches (positive: away from the player).</summary>
     public float wheel { get; private set; }
 
+    /// <summary>The mouse was used this frame: it moved, went down or turned the wheel (not on the very first frame).</summary>
+    public bool pointerMoved { get; private set; }
+
     /// <summary>The game screen has the pointer (false while an overlay such as an ad covers it).</summary>
     public bool enabled { get; set; } = true;
 
     /// <summary>The key is down, or was pressed and let go within this frame.</summary>
-    public bool GetKey(Key key) => key == Key.Escape && (escapeHeld || escapePressed) && enabled && keyHolder == null;
+    public bool GetKey(Key key) => Held(key) && enabled && keyHolder == null;
 
-    /// <summary>The key went down this frame: once per press, however long it is held.</summary>
-    public bool GetKeyDown(Key key) => key == Key.Escape && escapePressed && enabled && keyHolder == null;
+    /// <summary>The key went down this frame: once per press, however long it is held. The gamepad's B is the back key too.</summary>
+    public bool GetKeyDown(Key key) => Pressed(key) && enabled && keyHolder == null;
+
+    /// <summary>The gamepad button is down, or was pressed and let go within this frame.</summary>
+    public bool GetButton(GamepadButton button) => ((buttonsHeld | buttonsPressed) & Bit(button)) != 0 && enabled && keyHolder == null;
+
+    /// <summary>The gamepad button went down this frame (the D-pad also by the left stick, repeating while it is held).</summary>
+    public bool GetButtonDown(GamepadButton button) => (buttonsPressed & Bit(button)) != 0 && enabled && keyHolder == null;
+
+    /// <summary>Some key or gamepad button went down this frame (the game reads them).</summary>
+    public bool anyKeyDown => (escapePressed || keysPressed != 0 || buttonsPressed != 0) && enabled && keyHolder == null;
+
+    /// <summary>A gamepad button is held or went down this frame, whoever holds the keys (the window repaints for it).</summary>
+    public bool gamepadUsed => (buttonsHeld | buttonsPressed) != 0;
+
+    public static ulong Bit(Key key) => 1UL << (int)key;
+
+    public static ulong Bit(GamepadButton button) => 1UL << (int)button;
 
     /// <summary>
     /// An overlay that covers the game (an ad) takes the keys: from now on the game reads none, and only the
@@ -57,15 +83,22 @@ public sealed class InputState
 
     /// <summary>A key pressed this frame, as seen by the overlay holding the keys.</summary>
     public bool GetKeyDown(Key key, object holder) =>
-        key == Key.Escape && escapePressed && keyHolder == holder && !holdBegan && !releasing;
+        Pressed(key) && keyHolder == holder && !holdBegan && !releasing;
+
+    bool Held(Key key) => key == Key.Escape ? escapeHeld || escapePressed : ((keysHeld | keysPressed) & Bit(key)) != 0;
+
+    bool Pressed(Key key) => key == Key.Escape ? escapePressed || (buttonsPressed & Bit(GamepadButton.B)) != 0 : (keysPressed & Bit(key)) != 0;
 
     /// <summary>
     /// Sets this frame's state from what is held now and how many times the button and the key went down
     /// since the last frame. A backend that only sees held states passes no counts: a press is then a
-    /// held state the previous frame did not have.
+    /// held state the previous frame did not have. The other keys and the gamepad are let go here; a
+    /// backend that reads them calls <see cref="SetKeys"/> and <see cref="SetGamepad"/> after this.
     /// </summary>
     public void SetFrame(Vector2 pointer, bool held, float wheelNotches, bool escape, int pointerDowns = 0, int escapeDowns = 0)
     {
+        pointerMoved = started && (pointer != pointerPosition || pointerDowns > 0 || (held && !pointerHeld) || wheelNotches != 0);
+        started = true;
         pointerPressed = pointerDowns > 0 || (held && !pointerHeld);
         pointerReleased = !held && (pointerHeld || pointerPressed);
         pointerHeld = held;
@@ -76,5 +109,27 @@ public sealed class InputState
         holdBegan = false;
         if (releasing) keyHolder = null;
         releasing = false;
+        previousKeysHeld = keysHeld;
+        keysHeld = keysPressed = 0;
+        previousButtonsHeld = buttonsHeld;
+        buttonsHeld = buttonsPressed = 0;
+    }
+
+    /// <summary>
+    /// This frame's keys other than Escape (bits of <see cref="Bit(Key)"/>): those held now and those that
+    /// went down since the last frame; a held key the previous frame did not hold counts as pressed too.
+    /// </summary>
+    public void SetKeys(ulong held, ulong downs)
+    {
+        var others = ~Bit(Key.Escape);
+        keysHeld = held & others;
+        keysPressed = (downs | (held & ~previousKeysHeld)) & others;
+    }
+
+    /// <summary>This frame's gamepad buttons (bits of <see cref="Bit(GamepadButton)"/>), by the same rule as <see cref="SetKeys"/>.</summary>
+    public void SetGamepad(ulong held, ulong downs)
+    {
+        buttonsHeld = held;
+        buttonsPressed = downs | (held & ~previousButtonsHeld);
     }
 }

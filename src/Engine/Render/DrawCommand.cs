@@ -16,6 +16,8 @@ public struct DrawCommand
     public Color color;
     public bool flipX;
     public bool flipY;
+    /// <summary>The colour is added onto what is below (alpha 0): a glow in the picture's own shape.</summary>
+    public bool additive;
     public bool clipped;
     public Rect clip;
     public Text? text;

@@ -13,6 +13,9 @@ public sealed class DrawListBuilder
 {
     static readonly Rect Screen = new(-Canvas.ReferenceResolution.X / 2, -Canvas.ReferenceResolution.Y / 2, Canvas.ReferenceResolution.X, Canvas.ReferenceResolution.Y);
 
+    /// <summary>How much of a hovered control's own colour is added onto it.</summary>
+    public static readonly Color HoverGlow = new(0.14f, 0.14f, 0.14f, 0f);
+
     readonly List<Canvas> canvases = new();
 
     public Color Background { get; private set; }
@@ -26,6 +29,7 @@ public sealed class DrawListBuilder
         UiOrder.CollectCanvases(world, canvases);
         for (var i = 0; i < canvases.Count; i++) UiBelow(canvases[i].gameObject, list, false, default);
         canvases.Clear();
+        world.EventSystem.focus.AddRing(list);
     }
 
     void WorldBelow(SceneObject obj, DrawList list)
@@ -106,8 +110,18 @@ public sealed class DrawListBuilder
                     c.text = text;
                     break;
             }
+            if (c.kind != DrawKind.Text && g.tintOwner is { glows: true }) AddGlow(list, c);
         }
         for (var i = 0; i < obj.childCount; i++) UiBelow(obj.GetChild(i), list, clipped, clip);
+    }
+
+    // The same shape again, added onto what is drawn: the hovered control brightens by a fraction of its own colour.
+    static void AddGlow(DrawList list, DrawCommand under)
+    {
+        ref var glow = ref list.Add();
+        glow = under;
+        glow.color = HoverGlow;
+        glow.additive = true;
     }
 
     static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && a.xMax > b.xMin && a.yMin < b.yMax && a.yMax > b.yMin;

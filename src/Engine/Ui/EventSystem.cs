@@ -8,7 +8,8 @@ namespace DressUp.Engine.Ui;
 /// Turns the pointer into clicks, drags and scrolls. A press and a release on the same control is a click
 /// (only for an enabled, interactable control; the pressed control becomes the selected object before its
 /// listeners run). Moving farther than <see cref="DragThreshold"/> inside a scroll view drags it instead.
-/// The wheel scrolls the scroll view under the pointer.
+/// The wheel scrolls the scroll view under the pointer. The interactable control under the pointer is
+/// hovered (it brightens, and the window shows a hand where it can). Keys and the gamepad go to <see cref="focus"/>.
 /// </summary>
 public sealed class EventSystem
 {
@@ -20,11 +21,18 @@ public sealed class EventSystem
     ScrollRect? scrollCandidate;
     ScrollRect? dragging;
     Vector2 pressPosition;
+    bool handShown;
 
     internal EventSystem(World world)
     {
         this.world = world;
+        focus = new FocusNavigator(world, this);
     }
+
+    public FocusNavigator focus { get; }
+
+    /// <summary>The interactable control under the pointer, if any.</summary>
+    public Selectable? hovered { get; private set; }
 
     public SceneObject? currentSelectedGameObject { get; private set; }
 
@@ -47,9 +55,12 @@ public sealed class EventSystem
         if (!input.enabled)
         {
             Cancel();
+            Hover(null);
             return;
         }
         var point = input.pointerPosition;
+        if (input.pointerMoved) Hover(SelectableAbove(Raycast(point)));
+        else if (hovered != null && !hovered.IsInteractable()) Hover(null);
         if (input.pointerPressed) Press(point);
         if (input.pointerHeld && dragging == null && scrollCandidate != null && scrollCandidate.IsAlive && Vector2.Distance(point, pressPosition) > DragThreshold)
         {
@@ -61,6 +72,19 @@ public sealed class EventSystem
         if (dragging != null && dragging.IsAlive) dragging.Drag(point);
         if (input.pointerReleased) Release(point);
         if (input.wheel != 0) Under(Raycast(point))?.Scroll(input.wheel);
+        focus.Process(input);
+    }
+
+    void Hover(Selectable? control)
+    {
+        if (control != null && !control.IsInteractable()) control = null;
+        if (control == hovered) return;
+        if (hovered != null) hovered.isHovered = false;
+        hovered = control;
+        if (control != null) control.isHovered = true;
+        if (handShown == (control != null)) return;
+        handShown = control != null;
+        world.Services.Get<Host.IPointerCursor>()?.ShowHand(handShown);
     }
 
     void Press(Vector2 point)
@@ -104,7 +128,7 @@ public sealed class EventSystem
         dragging = null;
     }
 
-    static Selectable? SelectableAbove(Graphic? hit)
+    internal static Selectable? SelectableAbove(Graphic? hit)
     {
         for (var obj = hit?.gameObject; obj != null; obj = obj.parent)
         {
@@ -114,7 +138,7 @@ public sealed class EventSystem
         return null;
     }
 
-    static ScrollRect? Under(Graphic? hit)
+    internal static ScrollRect? Under(Graphic? hit)
     {
         for (var obj = hit?.gameObject; obj != null; obj = obj.parent)
         {

@@ -87,6 +87,26 @@ public sealed class ScrollRect : Component
         velocity = Vector2.Zero;
     }
 
+    /// <summary>Scrolls the least that brings <paramref name="target"/> (world units) inside the view, as far as the content reaches.</summary>
+    public void ScrollIntoView(Rect target)
+    {
+        if (content == null) return;
+        var view = View.worldRect;
+        var shift = Vector2.Zero;
+        if (target.xMin < view.xMin) shift.X = view.xMin - target.xMin;
+        else if (target.xMax > view.xMax) shift.X = view.xMax - target.xMax;
+        if (target.yMax > view.yMax) shift.Y = view.yMax - target.yMax;
+        else if (target.yMin < view.yMin) shift.Y = view.yMin - target.yMin;
+        shift = Mask(shift);
+        if (shift == Vector2.Zero) return;
+        var scale = content.parent?.lossyScale ?? Vector3.One;
+        var delta = new Vector2(scale.X == 0 ? 0 : shift.X / scale.X, scale.Y == 0 ? 0 : shift.Y / scale.Y);
+        var position = content.anchoredPosition + delta;
+        position += Offset(position - content.anchoredPosition);
+        content.anchoredPosition = position;
+        velocity = Vector2.Zero;
+    }
+
     /// <summary>0 at the start (left, or top) of the content, 1 at the end, per axis.</summary>
     public Vector2 normalizedPosition
     {

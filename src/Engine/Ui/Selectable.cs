@@ -29,6 +29,12 @@ public abstract class Selectable : Component
     /// <summary>The pointer went down on this control and is still held.</summary>
     public bool isPressed { get; internal set; }
 
+    /// <summary>The pointer is over this control (only while it is interactable).</summary>
+    public bool isHovered { get; internal set; }
+
+    /// <summary>Hovered and still interactable: its graphic is drawn a little brighter.</summary>
+    public bool glows => isHovered && IsInteractable();
+
     public bool IsInteractable() => interactable && isActiveAndEnabled;
 
     /// <summary>The tint of the target graphic now.</summary>
@@ -43,5 +49,9 @@ public abstract class Selectable : Component
     /// <summary>The pointer was pressed and released on this control (or a script clicked it).</summary>
     internal abstract void Press();
 
-    protected override void OnCloned(Component original) => isPressed = false;
+    protected override void OnCloned(Component original)
+    {
+        isPressed = false;
+        isHovered = false;
+    }
 }

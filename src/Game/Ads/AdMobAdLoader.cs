@@ -1,8 +1,8 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp.Game.Ads;
 
@@ -236,7 +236,7 @@ public static class AdMobAdLoader
     static AdRequest BuildRequest()
     {
         var builder = new AdRequestBuilder();
-        if (World.Current?.Settings?.GetString("AdvetisementStatus") != "personalized") builder.AddExtra("npa", "1");
+        if (World.Current?.Settings?.GetString(PrefKeys.AdvetisementStatus) != "personalized") builder.AddExtra("npa", "1");
         return builder.Build();
     }
 

@@ -1,5 +1,6 @@
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
+using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp.Game.DressUp;
 
@@ -9,7 +10,7 @@ public partial class ButtonClickHandler : Component
     const string LevelGridReferrer = "utm_source%3Dvelvoriamoreapps%26utm_medium%3Dlevelselectscreen%26utm_campaign%3Dlevelselectscreen";
 
     /// <summary>The places in level order; a level's index here is its index in the per-level settings lists.</summary>
-    public static readonly IReadOnlyList<string> LevelOrder = new[] { "College", "Fairy", "Kimono", "Mermaid", "PARKROMANCE", "PunkRocker", "COLLEGECOUPLE", "WEDDINGKISS" };
+    public static IReadOnlyList<string> LevelOrder => LevelCatalogue.Current.Levels;
 
     public List<string> levelnamelist = new(LevelOrder);
 
@@ -19,9 +20,9 @@ public partial class ButtonClickHandler : Component
     static List<string> PromotionLinks()
     {
         var settings = World.Current?.Services.Get<BuildSettings>();
-        var page = settings?.Get("store.detailsPage", "https://play.google.com/store/apps/details") ?? "https://play.google.com/store/apps/details";
-        var first = settings?.Get("promo.levelApp1", "com.velvoria.fashionstar") ?? "com.velvoria.fashionstar";
-        var second = settings?.Get("promo.levelApp2", "com.velvoria.princesssalon") ?? "com.velvoria.princesssalon";
+        var page = settings?.Get(BuildKeys.StoreDetailsPage) ?? BuildKeys.StoreDetailsPage.Default;
+        var first = settings?.Get(BuildKeys.PromoLevelApp1) ?? BuildKeys.PromoLevelApp1.Default;
+        var second = settings?.Get(BuildKeys.PromoLevelApp2) ?? BuildKeys.PromoLevelApp2.Default;
         return new List<string>
         {
             page + "?id=" + first + "&referrer=" + LevelGridReferrer,

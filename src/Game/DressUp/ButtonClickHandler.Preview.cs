@@ -21,6 +21,8 @@ public partial class ButtonClickHandler
         screen.selectgirl.SetActive(false);
         if (screen.charecterObject != null) screen.charecterObject.transform.localPosition = screen.centerpos;
         screen.submitscreen.SetActive(true);
+        // The preview opens on the figure at rest, as the picture it saves shows it, then the idle life goes on.
+        screen.GetComponent<IdleLife>()?.RestFor(1f);
         SFXsound.PlaySound("back button");
         InitFlurry.LogFlurry("Preview", "Preview click", HomeScreenHandler.place ?? "");
     }
@@ -55,6 +57,7 @@ public partial class ButtonClickHandler
             screen.selectgirl.SetActive(false);
         }
         if (screen.charecterObject != null) screen.charecterObject.transform.localPosition = position;
+        screen.submitscreen.GetComponent<ZoomView>()?.Reset();
         screen.submitscreen.SetActive(false);
     }
 

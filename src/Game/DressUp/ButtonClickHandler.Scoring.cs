@@ -16,6 +16,7 @@ public partial class ButtonClickHandler
     public void OnsubmitClick()
     {
         var screen = Screen;
+        screen.submitscreen.GetComponent<ZoomView>()?.Reset();
         screen.submitscreen.SetActive(false);
         finalscore = Scoring.Final(GameRun.Current, screen.isdress);
         finalscoreboy = GameRun.Current.Boy.CurrentScores.Count > 0 ? GameRun.Current.Boy.Total() : 0;
@@ -85,6 +86,7 @@ public partial class ButtonClickHandler
 
     public void Enablenextbtn()
     {
+        VictoryWording.Show(Screen.victoryscreen, StarsEarned(finalscore));
         Screen.victoryscreen.SetActive(true);
         Invoke(nameof(rateuspopup), 2.0f);
     }
@@ -96,16 +98,16 @@ public partial class ButtonClickHandler
     public void rateuspopup()
     {
         var settings = World.Current!.Settings!;
-        var notRated = settings.GetString("RateUsPlayerPref") == "NotRate";
-        if (notRated && settings.GetInt("Rateuscounter") == 2)
+        var notRated = settings.GetString(PrefKeys.RateUsPlayerPref) == "NotRate";
+        if (notRated && settings.GetInt(PrefKeys.Rateuscounter) == 2)
         {
-            settings.SetInt("Rateuscounter", 0);
+            settings.SetInt(PrefKeys.Rateuscounter, 0);
             ShowRateUsPopup();
         }
         else
         {
             StartTask(InAppReview.RequestInAppReview());
-            settings.SetInt("Rateuscounter", settings.GetInt("Rateuscounter") + 1);
+            settings.SetInt(PrefKeys.Rateuscounter, settings.GetInt(PrefKeys.Rateuscounter) + 1);
         }
     }
 

@@ -1,3 +1,5 @@
+using DressUp.Engine.Services;
+using DressUp.Platform;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -5,7 +7,6 @@ using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Time;
 using DressUp.Engine.Ui;
 using DressUp.Game.Ads;
@@ -17,9 +18,12 @@ public partial class ButtonClickHandler
 {
     static ServiceRegistry Services => World.Current!.Services;
 
+    /// <summary>How long the figure holds still for a capture, which is taken at the end of a frame soon after.</summary>
+    const float CaptureRest = 0.5f;
+
     static string DataFolder => World.Current!.DataFolder;
 
-    static string ProductName => Services.Get<IPlatform>()?.productName ?? Services.Get<BuildSettings>()?.Get("productName", "Velvoria Dress Up") ?? "Velvoria Dress Up";
+    static string ProductName => Services.Get<IPlatform>()?.productName ?? Services.Get<BuildSettings>()?.Get(BuildKeys.ProductName) ?? BuildKeys.ProductName.Default;
 
     /// <summary>The preview's save button: the outfit, without the overlay, into the gallery.</summary>
     public void SaveImage()
@@ -27,6 +31,7 @@ public partial class ButtonClickHandler
         SFXsound.PlaySound("back button");
         InitFlurry.LogFlurry("Share and save", "Image saved", HomeScreenHandler.place ?? "");
         Screen.submitscreen.SetActive(false);
+        Screen.GetComponent<IdleLife>()?.RestFor(CaptureRest);
         // On the desktop the banner is drawn in the game's own frame; it must not end up in the picture.
         AdMobAdLoader.HideBannerAd();
         Saveimage();
@@ -36,6 +41,7 @@ public partial class ButtonClickHandler
     public void ShareImage()
     {
         ShowResult(false);
+        Screen.GetComponent<IdleLife>()?.RestFor(CaptureRest);
         AdMobAdLoader.HideBannerAd();
         SFXsound.PlaySound("back button");
         Shareimage();
@@ -84,7 +90,7 @@ public partial class ButtonClickHandler
             ShowResult(true);
             yield break;
         }
-        var link = Services.Get<BuildSettings>()?.Get("share.link") ?? "";
+        var link = Services.Get<BuildSettings>()?.Get(BuildKeys.ShareLink) ?? BuildKeys.ShareLink.Default;
         Services.Get<IShareSheet>()?.Share(Path.Combine(folder, Snapshot.FileName(HomeScreenHandler.place) + ".png"), "", Snapshot.ShareMessage(ProductName, link));
         ShowResult(true);
         InitFlurry.LogFlurry("Share and save", "Image Shared", HomeScreenHandler.place ?? "");

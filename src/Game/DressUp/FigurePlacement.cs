@@ -1,4 +1,5 @@
 using System.Numerics;
+using DressUp.Game.Shared;
 
 namespace DressUp.Game.DressUp;
 
@@ -35,9 +36,9 @@ public static class FigurePlacement
 
     public sealed record Placement(Vector3 Figure, float Scale, float GirlX, float BoyX);
 
-    public static Placement For(string place, bool hasBoy)
+    public static Placement For(LevelCatalogue.Stage stage, bool hasBoy)
     {
-        var (_, boyAtGirl, centerX) = HomeScreenHandler.StagingX(place);
+        var (boyAtGirl, centerX) = (stage.BoyAtGirl, stage.CenterX);
         if (!hasBoy) return Make(1f, DressSpot + centerX, -centerX, 0);
         const float s = PairScale;
         const float d = PairSeparation;

@@ -48,13 +48,16 @@ public static class MainGamePlay
         var (categoryScroller, categoryContent) = CategoryStrip(canvas);
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);
-        submitscreen.Child("submitbtn", 0, -650, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
-        submitscreen.Child("savebtn", -400, -650, 150, 150).Image("UI/btn_save").Button(() => Actions?.SaveImage());
+        submitscreen.Object.AddComponent<ZoomView>().target = characters;
+        // Between the lowest hem (the mermaid's fin) and the banner strip, so nothing the figure wears is covered.
+        submitscreen.Child("submitbtn", 0, -735, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
+        submitscreen.Child("savebtn", -400, -735, 140, 140).Image("UI/btn_save").Button(() => Actions?.SaveImage());
         submitscreen.Child("previewback", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.BackFromPreview());
 
         var scoreBar = ScoreBar(canvas);
-        var starRow = StarRow(canvas);
+        // The panel first, so the stars draw over its top edge.
         var victory = VictoryPanel(canvas);
+        var starRow = StarRow(canvas);
         var popups = Popups(canvas);
 
         var manager = new SceneObject("GameManager");
@@ -62,6 +65,8 @@ public static class MainGamePlay
         var handler = manager.AddComponent<HomeScreenHandler>();
         manager.AddComponent<ButtonClickHandler>();
         manager.AddComponent<DeviceBackHandler>();
+        manager.AddComponent<IdleLife>();
+        manager.AddComponent<DressUpKeys>();
         handler.categoryPrefab = categoryPrefab;
         handler.productPrefab = productPrefab;
         handler.productContent = productContent;
@@ -91,7 +96,7 @@ public static class MainGamePlay
         var container = new SceneObject(place + "Character", parent);
         var girl = figures.For(place, "girl");
         var boy = figures.For(place, "boy");
-        var at = FigurePlacement.For(place, boy != null);
+        var at = FigurePlacement.For(LevelCatalogue.Current.StageOf(place)!, boy != null);
         container.transform.localPosition = at.Figure;
         container.transform.localScale = new Vector3(at.Scale, at.Scale, 1);
         if (boy != null) AddCharacter(container, boy, "boy", at.BoyX);
@@ -107,7 +112,11 @@ public static class MainGamePlay
             var isBody = layer == "body";
             var obj = new SceneObject(isBody ? slot + "body" : layer + "_ref", container) { transform = { localPosition = new Vector3(x, 0, 0) } };
             var renderer = new SceneObject("renderer", obj).AddComponent<SpriteRenderer>();
-            if (isBody) renderer.sprite = Pictures.Load(character.Body);
+            if (!isBody) continue;
+            renderer.sprite = Pictures.Load(character.Body);
+            var lids = new SceneObject(slot + IdleLife.Lids, container) { transform = { localPosition = new Vector3(x, 0, 0) } };
+            new SceneObject("renderer", lids).AddComponent<SpriteRenderer>().sprite = Pictures.Load(character.Body + "_blink");
+            lids.SetActive(false);
         }
     }
 
@@ -115,6 +124,8 @@ public static class MainGamePlay
     {
         var button = templates.Child("CategoryButton", 0, 0, 170, 170).Image("UI/category_button_bg").Button(() => Actions?.OnCategoryPressed());
         button.Child("Icon", 0, 0, 150, 150).Image(null, keepAspect: true, raycast: false);
+        button.Child("Selected", 0, 0, 186, 186).Image("UI/item_marker", sliced: true, raycast: false).Active(false);
+        button.Add<CategoryMark>();
         return button.Object;
     }
 
@@ -151,7 +162,8 @@ public static class MainGamePlay
     /// <summary>The score bar: children 2–4 are the star marks, at the scores that earn one, two and three stars; child 5's first child the label.</summary>
     static ScoreBarView ScoreBar(Node canvas)
     {
-        var bar = canvas.Child("slider", 0, 850, 640, 64).Active(false);
+        // One row with its label at the right, above every figure's head and clear of the top edge.
+        var bar = canvas.Child("slider", -110, 870, 640, 64).Active(false);
         bar.Fill("Background").Image("UI/score_bar_bg", sliced: true, raycast: false);
         var fill = bar.Fill("Fill Area").Image(null, Color.clear, raycast: false).Fill("Fill").Image("UI/score_bar_fill", sliced: true, raycast: false);
         var slider = bar.Add<Slider>();
@@ -163,14 +175,14 @@ public static class MainGamePlay
         {
             marks.Add(bar.Child(name, -320 + 640 * at / 10, 0, 64, 64).Image("UI/score_mark", raycast: false).Object.GetComponent<Image>()!);
         }
-        var label = bar.Child("ScoreLabel", 0, 66, 300, 70).Child("Label", 0, 0, 300, 80).Text("0/10", 56, Ink, bold: true);
+        var label = bar.Child("ScoreLabel", 460, 0, 220, 70).Child("Label", 0, 0, 220, 70).Text("0/10", 54, Ink, bold: true).OneLine();
         return new ScoreBarView(bar.Object, slider, marks.ToArray(), label.Object.GetComponent<Text>()!);
     }
 
-    /// <summary>Three stars, each with a glow as its first child, shown once earned.</summary>
+    /// <summary>Three stars, each with a glow as its first child, shown once earned; they crown the victory panel, below every figure's head.</summary>
     static StarRowView StarRow(Node canvas)
     {
-        var row = canvas.Child("stars", 0, 720, 600, 170).Active(false);
+        var row = canvas.Child("stars", 0, -150, 600, 170).Active(false);
         var stars = new Image[3];
         var glows = new SceneObject[3];
         for (var i = 0; i < 3; i++)

@@ -1,6 +1,6 @@
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp.Game.DressUp;
 
@@ -9,7 +9,7 @@ public sealed class RateUsScript : Component
 {
     public void RateUs()
     {
-        World.Current!.Settings?.SetString("RateUsPlayerPref", "Rated");
+        World.Current!.Settings?.SetString(PrefKeys.RateUsPlayerPref, "Rated");
         InitFlurry.LogFlurryWithoutParam("RateUs Clicked");
         var platform = World.Current.Services.Get<IPlatform>();
         platform?.OpenUrl("market://details?id=" + platform.packageIdentifier);

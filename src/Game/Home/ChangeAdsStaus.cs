@@ -23,20 +23,20 @@ public sealed class ChangeAdsStaus : Component
     {
         AdsPopup?.SetActive(true);
         MoreAppCanvas?.SetActive(false);
-        Mark(World.Current!.Settings!.GetString("AdvetisementStatus") == "personalized");
+        Mark(World.Current!.Settings!.GetString(PrefKeys.AdvetisementStatus) == "personalized");
         HomeScript.instance_home?.RemoveListerHome();
     }
 
     public void personalizeAdButtonClick()
     {
         Mark(personalised: true);
-        World.Current!.Settings!.SetString("AdvetisementStatus", "personalized");
+        World.Current!.Settings!.SetString(PrefKeys.AdvetisementStatus, "personalized");
     }
 
     public void nonPersonalizeAdButtonClick()
     {
         Mark(personalised: false);
-        World.Current!.Settings!.SetString("AdvetisementStatus", "nonpersonalized");
+        World.Current!.Settings!.SetString(PrefKeys.AdvetisementStatus, "nonpersonalized");
     }
 
     public void removeAdspopup()
@@ -53,7 +53,7 @@ public sealed class ChangeAdsStaus : Component
         AdMobAdLoader.LoadAds();
     }
 
-    public void OpenPrivacyPolicy() => HomeScript.Open("page.privacyPolicy");
+    public void OpenPrivacyPolicy() => HomeScript.Open(BuildKeys.PagePrivacyPolicy);
 
     void Mark(bool personalised)
     {

@@ -1,9 +1,9 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Ui;
 using DressUp.Game.Ads;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp.Game.Home;
 
@@ -35,7 +35,7 @@ public sealed class HomeScript : Component
         instance_home = this;
         World.Current!.targetFrameRate = 120;
         var b = Build;
-        AdMobAdLoader.SetAndroidAdIds(Id(b, "ads.banner"), Id(b, "ads.interstitial"), Id(b, "ads.exitInterstitial"), Id(b, "ads.rewarded"));
+        AdMobAdLoader.SetAndroidAdIds(Id(b, BuildKeys.AdsBanner), Id(b, BuildKeys.AdsInterstitial), Id(b, BuildKeys.AdsExitInterstitial), Id(b, BuildKeys.AdsRewarded));
         Log.Info("Requesting Ads Now");
         AdMobAdLoader.LoadAds();
     }
@@ -55,13 +55,13 @@ public sealed class HomeScript : Component
         AddListerHome();
         MoreAppCanvasGO?.SetActive(true);
         var settings = World.Current!.Settings!;
-        settings.SetString("AdvetisementStatus", "personalized");
+        settings.SetString(PrefKeys.AdvetisementStatus, "personalized");
         settings.Save();
     }
 
-    public void Privacy_hlink() => Open("page.privacyPolicy");
+    public void Privacy_hlink() => Open(BuildKeys.PagePrivacyPolicy);
 
-    public void Services_hlink() => Open("page.termsOfService");
+    public void Services_hlink() => Open(BuildKeys.PageTermsOfService);
 
     public void AddListerHome()
     {
@@ -88,13 +88,13 @@ public sealed class HomeScript : Component
     }
 
     /// <summary>Opens one of the maker's pages named by a build setting.</summary>
-    internal static void Open(string setting)
+    internal static void Open(BuildSetting<string> setting)
     {
-        var address = Build?.Get(setting) ?? "";
+        var address = Build?.Get(setting) ?? setting.Default;
         if (address.Length > 0) World.Current?.Services.Get<IPlatform>()?.OpenUrl(address);
     }
 
-    static string? Id(BuildSettings? b, string key) => b != null && b.Has(key) ? b.Get(key) : null;
+    static string? Id(BuildSettings? b, BuildSetting<string> unit) => b != null && b.Has(unit.Key) ? b.Get(unit) : null;
 
     static void SetButtonEnabled(SceneObject? obj, bool on)
     {

@@ -19,7 +19,7 @@ public sealed class PrivacyScript : Component
         Settingbtn = SceneObject.Find("SettingsButton");
         var settings = World.Current!.Settings!;
         var moreApps = SceneObject.Find("MoreAppsCanvas") ?? FindAnywhere("MoreAppsCanvas");
-        if (settings.HasKey("AdvetisementStatus"))
+        if (settings.HasKey(PrefKeys.AdvetisementStatus))
         {
             moreApps?.SetActive(true);
             SetButtonEnabled("PlayButton", true);
@@ -35,17 +35,17 @@ public sealed class PrivacyScript : Component
             SetInteractable(Settingbtn, false);
             Settingbtn?.SetActive(false);
         }
-        if (!settings.HasKey("RateUsPlayerPref"))
+        if (!settings.HasKey(PrefKeys.RateUsPlayerPref))
         {
-            settings.SetString("RateUsPlayerPref", "NotRate");
-            settings.SetInt("Rateuscounter", 0);
+            settings.SetString(PrefKeys.RateUsPlayerPref, "NotRate");
+            settings.SetInt(PrefKeys.Rateuscounter, 0);
         }
-        if (!settings.HasKey("LevelOpen")) settings.SetInt("LevelOpen", 1);
-        if (!settings.HasKey("Stars"))
+        if (!settings.HasKey(PrefKeys.LevelOpen)) settings.SetInt(PrefKeys.LevelOpen, 1);
+        if (!settings.HasKey(PrefKeys.Stars))
         {
             var zeros = PerLevelList.Zeros(ButtonClickHandler.LevelOrder.Count);
-            settings.SetString("Stars", zeros);
-            settings.SetString("RewardAdCount", zeros);
+            settings.SetString(PrefKeys.Stars, zeros);
+            settings.SetString(PrefKeys.RewardAdCount, zeros);
         }
     }
 

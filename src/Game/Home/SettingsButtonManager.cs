@@ -31,21 +31,21 @@ public sealed class SettingsButtonManager : Component
     {
         mainSoundGO = SceneObject.Find("MainBgSound");
         var settings = World.Current!.Settings!;
-        var sfx = settings.HasKey("SfxPref") && settings.GetString("SfxPref") == "Off" ? "Off" : "On";
+        var sfx = settings.HasKey(PrefKeys.SfxPref) && settings.GetString(PrefKeys.SfxPref) == "Off" ? "Off" : "On";
         if (SfxImage != null) SfxImage.sprite = sfx == "Off" ? SfxOff : SfxOn;
-        settings.SetString("SfxPref", sfx);
+        settings.SetString(PrefKeys.SfxPref, sfx);
         settings.Save();
-        if (settings.HasKey("MusicPref") && settings.GetString("MusicPref") == "Off")
+        if (settings.HasKey(PrefKeys.MusicPref) && settings.GetString(PrefKeys.MusicPref) == "Off")
         {
             if (MusicImage != null) MusicImage.sprite = MusicOff;
             SetMute(true);
-            settings.SetString("MusicPref", "Off");
+            settings.SetString(PrefKeys.MusicPref, "Off");
             settings.Save();
         }
         else
         {
             if (MusicImage != null) MusicImage.sprite = MusicOn;
-            settings.SetString("MusicPref", "On");
+            settings.SetString(PrefKeys.MusicPref, "On");
             settings.Save();
             SetMute(false);
         }
@@ -66,13 +66,13 @@ public sealed class SettingsButtonManager : Component
         {
             SfxImage.sprite = SfxOff;
             InitFlurry.LogFlurry("Setting", "SFX", "OFF");
-            settings.SetString("SfxPref", "Off");
+            settings.SetString(PrefKeys.SfxPref, "Off");
         }
         else
         {
             if (SfxImage != null) SfxImage.sprite = SfxOn;
             InitFlurry.LogFlurry("Setting", "SFX", "ON");
-            settings.SetString("SfxPref", "On");
+            settings.SetString(PrefKeys.SfxPref, "On");
         }
         settings.Save();
     }
@@ -83,7 +83,7 @@ public sealed class SettingsButtonManager : Component
         var on = MusicImage == null || MusicImage.sprite != MusicOn;
         if (MusicImage != null) MusicImage.sprite = on ? MusicOn : MusicOff;
         InitFlurry.LogFlurry("Setting", "Music", on ? "ON" : "OFF");
-        settings.SetString("MusicPref", on ? "On" : "Off");
+        settings.SetString(PrefKeys.MusicPref, on ? "On" : "Off");
         settings.Save();
         SetMute(!on);
     }

@@ -1,6 +1,6 @@
+using DressUp.Platform;
 using System.Collections;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Time;
 using DressUp.Engine.Ui;
 using DressUp.Game.Shared;

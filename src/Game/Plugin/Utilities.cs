@@ -1,10 +1,11 @@
+using DressUp.Platform;
 using System.Collections;
 using System.Text;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Net;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Time;
+using DressUp.Game.Shared;
 
 namespace OrlevPlugin;
 
@@ -16,10 +17,6 @@ namespace OrlevPlugin;
 /// </summary>
 public static class Utilities
 {
-    /// <summary>The build settings holding the connectivity-test addresses, tried in this order.</summary>
-    public static readonly string[] ConnectivitySettings = ["connectivity.address1", "connectivity.address2", "connectivity.address3"];
-
-    static readonly string[] ConnectivityDefaults = ["http://www.google.com/", "http://www.wikipedia.org/", "http://www.amazon.com/"];
 
     public static TaskHandle StartCoroutine(IEnumerator routine) =>
         (PluginManager.Instance ?? throw new InvalidOperationException("no plugin manager is running")).StartTask(routine);
@@ -94,9 +91,9 @@ public static class Utilities
     static IEnumerator TestConnection(Action<bool> action)
     {
         var settings = World.Current?.Services.Get<BuildSettings>();
-        for (var i = 0; i < ConnectivitySettings.Length; i++)
+        foreach (var address in BuildKeys.ConnectivityAddresses)
         {
-            var request = WebRequest.Get(settings?.Get(ConnectivitySettings[i], ConnectivityDefaults[i]) ?? ConnectivityDefaults[i]);
+            var request = WebRequest.Get(settings?.Get(address) ?? address.Default);
             yield return request;
             if (request.error == null)
             {

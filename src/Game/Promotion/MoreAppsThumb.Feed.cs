@@ -5,6 +5,7 @@ using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Net;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Time;
+using DressUp.Game.Shared;
 
 namespace OrlevPlugin.MoreApps;
 
@@ -73,11 +74,11 @@ public sealed partial class MoreAppsThumb
             yield break;
         }
         var settings = World.Current!.Settings!;
-        var currentVersion = settings.GetString("version", "0.0");
+        var currentVersion = settings.GetString(PrefKeys.Version, "0.0");
         Log.Info("versionInfo = " + versionInfo + " currentVersion = " + currentVersion);
         if (versionInfo == currentVersion) yield break;
         Log.Info("version not matched - download xml");
-        settings.SetString("version", versionInfo);
+        settings.SetString(PrefKeys.Version, versionInfo);
         settings.Save();
         versionIncreased = true;
     }

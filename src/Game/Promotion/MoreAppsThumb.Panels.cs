@@ -1,10 +1,10 @@
+using DressUp.Platform;
 using System.Collections;
 using System.Numerics;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Net;
 using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Ui;
 
 namespace OrlevPlugin.MoreApps;

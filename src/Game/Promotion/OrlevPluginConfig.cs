@@ -1,5 +1,6 @@
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
+using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace OrlevPlugin.MoreApps;
 
@@ -9,16 +10,12 @@ namespace OrlevPlugin.MoreApps;
 /// </summary>
 public static class OrlevPluginConfig
 {
-    public const string HostSetting = "promo.host";
-
     public const string REF_LINK_EXTRA_HOMESCREEN_MOREAPPS =
         "&referrer=utm_source%3Dvelvoriamoreapps%26utm_medium%3Diconmoreapps%26utm_term%3Diconmoreapps%26utm_content%3Diconmoreapps%26utm_campaign%3Diconmoreapps";
-
-    const string DefaultHost = "https://files.velvoria.games";
 
     public static string VERSION_URL => Host + "/versionInfo/VelvoriaIcon_Android.txt";
 
     public static string XML_URL => Host + "/xmlForThumbs/VelvoriaIcon_Android.xml";
 
-    static string Host => (World.Current?.Services.Get<BuildSettings>()?.Get(HostSetting, DefaultHost) ?? DefaultHost).TrimEnd('/');
+    static string Host => (World.Current?.Services.Get<BuildSettings>()?.Get(BuildKeys.PromoHost) ?? BuildKeys.PromoHost.Default).TrimEnd('/');
 }

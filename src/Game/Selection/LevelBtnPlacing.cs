@@ -51,7 +51,7 @@ public sealed class LevelBtnPlacing : Component
         var levels = Levels;
         var n = levels.Count + adpos.Count;
         var settings = World.Current!.Settings!;
-        if (!settings.HasKey("LevelOpen")) settings.SetInt("LevelOpen", Unlocked);
+        if (!settings.HasKey(PrefKeys.LevelOpen)) settings.SetInt(PrefKeys.LevelOpen, Unlocked);
         rows = n / columns + (n % columns != 0 ? 1 : 0);
         var content = gameObject.rectTransform!;
         var w = content.rect.width;
@@ -128,7 +128,7 @@ public sealed class LevelBtnPlacing : Component
     public void SnapTo()
     {
         var settings = World.Current!.Settings!;
-        if (!settings.HasKey("LevelOpen")) return;
+        if (!settings.HasKey(PrefKeys.LevelOpen)) return;
         var levels = Levels;
         var open = LevelProgress.Open(settings);
         if (open > levels.Count) return;
@@ -150,7 +150,7 @@ public sealed class LevelBtnPlacing : Component
         var content = SceneObject.Find("content");
         if (content == null) return;
         var settings = World.Current!.Settings!;
-        var stars = PerLevelList.Read(settings, "Stars", Levels.Count);
+        var stars = PerLevelList.Read(settings, PrefKeys.Stars, Levels.Count);
         adcount = 0;
         var open = LevelProgress.Open(settings);
         for (var i = 0; i < open + adcount && i < content.childCount; i++)
@@ -169,6 +169,7 @@ public sealed class LevelBtnPlacing : Component
                 }
             }
             if (cell.GetComponent<Image>() is { } image) image.color = image.color.WithAlpha(1);
+            cell.FindChild("Lock")?.SetActive(false);
         }
     }
 

@@ -42,9 +42,11 @@ public static class SelectionScreen
         var content = scrollView.ScrollContent("content", vertical: true, inset: 10);
 
         var templates = canvas.Child("Templates").Active(false);
-        var cell = templates.Child("LevelCell", 0, 0, 1000, 420).Image(null, new Color(1, 1, 1, 0.45f), keepAspect: true).Button(() => Actions?.PlaceSelected());
+        // A locked card is dimmed a little and its scene veiled under a lock; its name ribbon stays readable.
+        var cell = templates.Child("LevelCell", 0, 0, 1000, 420).Image(null, new Color(1, 1, 1, 0.9f), keepAspect: true).Button(() => Actions?.PlaceSelected());
         cell.Child("Number", -380, 0, 200, 200).Text("", 120, Ink, bold: true);
         for (var i = 0; i < 3; i++) cell.Child("Star" + (i + 1), 380, 120 - 120 * i, 110, 110).Image("UI/star_empty", raycast: false);
+        cell.Child("Lock", 0, 0, 420, 420).Image("UI/card_lock", keepAspect: true, raycast: false);
 
         var cover = canvas.Fill("PlayPanel");
         cover.Rect.anchoredPosition = new Vector2(-ShiftPoint, 0);

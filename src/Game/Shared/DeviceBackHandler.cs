@@ -1,9 +1,9 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Input;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Game.Ads;
 using DressUp.Game.DressUp;
+using DressUp.Platform;
 
 namespace DressUp.Game.Shared;
 

@@ -1,7 +1,7 @@
+using DressUp.Platform;
 using System.Collections;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 
 namespace DressUp.Game.Shared;
 

@@ -1,6 +1,7 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Services;
+using DressUp.Platform;
 
 namespace DressUp.Game.Shared;
 
@@ -15,7 +16,7 @@ public sealed class InitFlurry : Component
 
     public static InitFlurry? instance { get => GameRun.Current.Live<InitFlurry>(); set => GameRun.Current.SetLive(value); }
 
-    public string FLURRY_API_KEY = World.Current?.Services.Get<BuildSettings>()?.Get("analytics.apiKey") ?? "";
+    public string FLURRY_API_KEY = World.Current?.Services.Get<BuildSettings>()?.Get(BuildKeys.AnalyticsApiKey) ?? "";
 
     static ServiceRegistry? Services => World.Current?.Services;
 

@@ -9,7 +9,7 @@ namespace DressUp.Game.Shared;
 /// </summary>
 public static class LevelProgress
 {
-    public const string Key = "LevelOpen";
+    public const string Key = PrefKeys.LevelOpen;
 
     public static int Open(SettingsStore settings) => Math.Max(1, settings.GetInt(Key));
 }

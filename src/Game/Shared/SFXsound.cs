@@ -15,7 +15,7 @@ public sealed class SFXsound : Component
     public static void PlaySound(string clip)
     {
         var world = World.Current;
-        if (world?.Settings?.GetString("SfxPref") != "On") return;
+        if (world?.Settings?.GetString(PrefKeys.SfxPref) != "On") return;
         Log.Info("clip " + clip);
         var run = GameRun.Of(world);
         run.LastSound = world.Resources?.LoadSound("Sounds/" + clip);

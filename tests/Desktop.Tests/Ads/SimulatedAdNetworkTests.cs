@@ -1,5 +1,5 @@
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
+using DressUp.Platform;
 using static DressUp.TestKit.AdTestGame;
 
 namespace DressUp.Desktop.Tests.Ads;

@@ -1,6 +1,6 @@
 using DressUp.Desktop.Gallery;
 using DressUp.Engine.Diagnostics;
-using DressUp.Engine.Services;
+using DressUp.Platform;
 
 namespace DressUp.Desktop.Tests.Gallery;
 

@@ -1,7 +1,7 @@
 using DressUp.Desktop.Native;
 using DressUp.Desktop.Platform;
 using DressUp.Desktop.Tests.Platform;
-using DressUp.Engine.Services;
+using DressUp.Platform;
 
 namespace DressUp.Desktop.Tests.Native;
 

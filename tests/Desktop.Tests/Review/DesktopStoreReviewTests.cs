@@ -1,7 +1,7 @@
+using DressUp.Platform;
 using System.Numerics;
 using DressUp.Desktop.Review;
 using DressUp.Engine.Diagnostics;
-using DressUp.Engine.Services;
 using DressUp.Engine.Storage;
 using static DressUp.TestKit.AdTestGame;
 

@@ -3,7 +3,6 @@ using DressUp.Engine.Assets;
 using DressUp.Engine.Audio;
 using DressUp.Engine.Host;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Ui;
 using static DressUp.Engine.Tests.Ui.UiFactory;
 
@@ -11,17 +10,13 @@ namespace DressUp.Engine.Tests.Host;
 
 public sealed class ScriptRunnerTests : IDisposable
 {
+    static readonly ScriptCommands Commands = ScriptCommands.Engine();
+
     readonly TestGame game = new();
     readonly StringWriter output = new();
-    readonly FakeEvents primary = new();
-    readonly FakeEvents secondary = new();
-    readonly FakeAds ads = new();
 
     public ScriptRunnerTests()
     {
-        game.World.Services.Register<IEventLog>(primary, NamedServices.PrimaryAnalytics);
-        game.World.Services.Register<IEventLog>(secondary, NamedServices.SecondaryAnalytics);
-        game.World.Services.Register<IAdSimulation>(ads);
         game.Screen("Home Screen", 0, BuildHome).Screen("Next", 1, () => new SceneObject("next"));
     }
 
@@ -32,8 +27,6 @@ public sealed class ScriptRunnerTests : IDisposable
         var canvas = Canvas();
         var play = Button("Play", canvas, new Vector2(0, -300), new Vector2(300, 120), () =>
         {
-            primary.Log(new AnalyticsEvent("Play", "Screen", "Home"));
-            secondary.Log(new AnalyticsEvent("Play"));
             ScriptProbe.presses++;
             World.Current!.Audio.PlayOneShot(new Sound("Sounds/play button", "", 0), 1);
             World.Current.Screens.Load("Next");
@@ -53,8 +46,8 @@ public sealed class ScriptRunnerTests : IDisposable
 
     (int failures, string output) Run(string scenario)
     {
-        var lines = ScriptParser.Parse(scenario);
-        var runner = new ScriptRunner(game.Host, output);
+        var lines = ScriptParser.Parse(scenario, Commands);
+        var runner = new ScriptRunner(game.Host, output, Commands);
         runner.ApplyPrelude(lines);
         game.Start("Home Screen");
         var failures = runner.Run(lines);
@@ -94,25 +87,15 @@ public sealed class ScriptRunnerTests : IDisposable
             call ScriptProbe.probe.MarkClock
             clock +30
             expect value ScriptProbe.probe.SecondsSinceMark 30
-            ads fill off
-            ads next close-early
-            expect ads banner 0
-            expect ad-request interstitial npa
             tap Locked
             expect value ScriptProbe.presses 0
             click @ScriptProbe.playButton
             expect value ScriptProbe.presses 1
-            expect event Play Screen Home
-            expect event2 Play
-            expect no-event Quit
-            expect no-event2 Play Screen Home
             expect sound "play button"
             expect no-sound "back button"
             frames 1
             expect screen Next
-            events clear
             sounds clear
-            expect no-event Play
             expect no-sound "play button"
             key back
             expect value ScriptProbe.backs 1
@@ -120,8 +103,6 @@ public sealed class ScriptRunnerTests : IDisposable
             """);
 
         Assert.True(failures == 0, text);
-        Assert.False(ads.Fill);
-        Assert.False(ads.nextComplete);
         Assert.Contains("screen Next", text);
         Assert.Contains("probe", text);
     }
@@ -179,49 +160,69 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("frames lots", 1, "whole number")]
     [InlineData("expect text Play \"unclosed", 1, "quote")]
     [InlineData("expect colour Play red", 1, "unknown expectation")]
-    [InlineData("ads next sometimes", 1, "not one of")]
     [InlineData("screenshot a.png whole", 1, "not one of")]
     [InlineData("window 0 600", 1, "at least 1 x 1")]
     [InlineData("window 600", 1, "takes 2 argument")]
     [InlineData("\n\n# fine\nexpect position Play 1", 4, "coordinates")]
     public void A_malformed_line_is_an_error_naming_its_line(string scenario, int line, string message)
     {
-        var e = Assert.Throws<ScriptError>(() => ScriptParser.Parse(scenario));
+        var e = Assert.Throws<ScriptError>(() => ScriptParser.Parse(scenario, Commands));
         Assert.Equal(line, e.line);
         Assert.Contains(message, e.Message);
     }
 
     [Fact]
+    public void A_command_another_layer_registers_is_read_checked_and_run_like_the_engines_own()
+    {
+        var count = new CountCommand();
+        var commands = ScriptCommands.Engine().Add(count).AddExpectation(count);
+        var e = Assert.Throws<ScriptError>(() => ScriptParser.Parse("frames 1\ncount up", commands));
+        Assert.Equal("line 2: 'up' is not one of 1, 2", e.Message);
+        Assert.Throws<ScriptError>(() => ScriptParser.Parse("count 1", Commands));
+
+        var lines = ScriptParser.Parse("count 2\nexpect count 2\nexpect count 1", commands);
+        game.Start("Home Screen");
+        var failures = new ScriptRunner(game.Host, output, commands).Run(lines);
+
+        Assert.Equal(1, failures);
+        Assert.Equal("line 3: expected: expect count 1 — but the count is 2", output.ToString().Trim());
+    }
+
+    [Theory]
+    [InlineData("tap", false)]
+    [InlineData("screen", true)]
+    [InlineData("expect", false)]
+    public void A_name_is_registered_once(string name, bool expectation)
+    {
+        var commands = ScriptCommands.Engine();
+        Assert.Throws<ArgumentException>(() => expectation ? commands.AddExpectation(new CountCommand(name)) : commands.Add(new CountCommand(name)));
+    }
+
+    [Fact]
     public void Quotes_comments_and_escapes_split_into_words()
     {
-        var lines = ScriptParser.Parse("expect text \"Title Bar\" \"say \\\"hi\\\"\"   # a comment\n  frames 2 ");
+        var lines = ScriptParser.Parse("expect text \"Title Bar\" \"say \\\"hi\\\"\"   # a comment\n  frames 2 ", Commands);
         Assert.Equal(new[] { "expect", "text", "Title Bar", "say \"hi\"" }, lines[0].words);
         Assert.Equal(new[] { "frames", "2" }, lines[1].words);
         Assert.Equal(2, lines[1].number);
     }
+}
 
-    sealed class FakeEvents : IEventLog
+/// <summary>A command of another layer: "count N" counts up by N, "expect count N" reads the total.</summary>
+sealed class CountCommand(string name = "count") : ScriptCommand(name)
+{
+    int total;
+
+    public override void Check(ScriptLine line)
     {
-        readonly List<AnalyticsEvent> events = new();
-
-        public IReadOnlyList<AnalyticsEvent> Events => events;
-
-        public void Log(AnalyticsEvent e) => events.Add(e);
-
-        public void Clear() => events.Clear();
+        ScriptGrammar.Count(line, line.verb == "expect" ? 3 : 2);
+        ScriptGrammar.OneOf(line, line.count - 1, "1", "2");
     }
 
-    sealed class FakeAds : IAdSimulation
+    public override void Run(ScriptLine line, ScriptContext run)
     {
-        public bool nextComplete = true;
-
-        public bool Fill { get; set; } = true;
-
-        public void SetNextOutcome(bool complete) => nextComplete = complete;
-
-        public int ShownCount(AdKind kind) => 0;
-
-        public bool? LastRequestNonPersonalized(AdKind kind) => kind == AdKind.Interstitial ? true : null;
+        if (line.verb == "expect") run.Check(line, total == int.Parse(line[2]), $"the count is {total}");
+        else total += int.Parse(line[1]);
     }
 }
 

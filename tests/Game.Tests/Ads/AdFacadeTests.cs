@@ -1,5 +1,5 @@
-using DressUp.Engine.Services;
 using DressUp.Game.Ads;
+using DressUp.Platform;
 
 namespace DressUp.Game.Tests.Ads;
 

@@ -147,7 +147,7 @@ public sealed class DressUpScreenTests
     [Fact]
     public void Each_characters_whole_figure_is_in_view_where_it_is_dressed_and_the_preview_centres_the_pair()
     {
-        foreach (var place in HomeScreenHandler.StagedPlaces)
+        foreach (var place in LevelCatalogue.Read(AppFolders.AssetsFolder("Resources")).Stages.Select(s => s.Place))
         {
             using var game = Open(place, frames: 1);
             var h = Handler;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using DressUp.Game.DressUp;
+using DressUp.Game.Shared;
 
 namespace DressUp.Game.Tests.DressUp;
 
@@ -19,8 +20,9 @@ public sealed class FigurePlacementTests
     {
         var layout = FigureLayout.Parse(File.ReadAllText(Path.Combine(Resources, "figures.json")));
         using var manifest = JsonDocument.Parse(File.ReadAllText(Path.Combine(Resources, "pictures.json")));
-        var at = FigurePlacement.For(place, hasBoy: true);
-        var (boyX, boyAtGirl, centerX) = HomeScreenHandler.StagingX(place);
+        var stage = LevelCatalogue.Read(Resources).StageOf(place)!;
+        var at = FigurePlacement.For(stage, hasBoy: true);
+        var (boyX, boyAtGirl, centerX) = (stage.BoyX, stage.BoyAtGirl, stage.CenterX);
         var girlPosition = at.Figure.X;
         var positions = new[] { ("girl's", girlPosition), ("boy's", boyAtGirl ? girlPosition : boyX ?? girlPosition), ("preview", centerX) };
         foreach (var (slot, local) in new[] { ("girl", at.GirlX), ("boy", at.BoyX) })

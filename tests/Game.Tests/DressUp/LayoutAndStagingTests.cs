@@ -82,25 +82,13 @@ public sealed class LayoutAndStagingTests : IDisposable
         Assert.Equal(1, productbtnplace.count_set_heightobj);
     }
 
-    public static TheoryData<string, int, bool, float?, float, string, int[]> StagingRows => new()
-    {
-        { "College", 0, true, null, 0f, "College", new[] { 4, 11, 21 } },
-        { "Fairy", 1, true, null, -10f, "BESTFRIEND PARTY", new[] { 9, 11, 12 } },
-        { "Kimono", 2, true, null, -142f, "KIMONO", new[] { 3, 4, 7 } },
-        { "Mermaid", 3, true, null, -42f, "MERMAID", new[] { 15, 16, 17 } },
-        { "PunkRocker", 4, true, null, -46f, "PunkRocker", new[] { 13, 14, 22 } },
-        { "PARKROMANCE", 5, false, -167f, -55f, "PARK ROMANCE", new[] { 3, 4, 8 } },
-        { "COLLEGECOUPLE", 6, false, float.NaN, -16f, "COLLEGE COUPLE", new[] { 1, 6, 18 } },
-        { "WEDDINGKISS", 7, false, float.NaN, -25f, "WEDDING", new[] { 1, 6, 18 } },
-        { "BESTFRIENDSHOPPING", 8, false, -97.8f, 0f, "BESTFRIEND SHOPPING", new[] { 25, 26, 27 } },
-        { "BRIDESMAIDBFF", 9, false, -92f, 0f, "BRIDESMAIDBFF", new[] { 28, 29, 30 } },
-    };
+    public static TheoryData<string> StagedPlaces => new(LevelCatalogue.Read(AppFolders.AssetsFolder("Resources")).Stages.Select(s => s.Place));
 
-    /// <param name="boyX">null: the boy's position is left alone; NaN: it is the girl's.</param>
     [Theory]
-    [MemberData(nameof(StagingRows))]
-    public void Each_staging_row_shows_its_figure_and_sets_positions_title_and_backdrops(string place, int figure, bool hides, float? boyX, float centerX, string title, int[] backdrops)
+    [MemberData(nameof(StagedPlaces))]
+    public void Each_staging_row_shows_its_figure_and_sets_positions_title_and_backdrops(string place)
     {
+        var row = LevelCatalogue.Current.StageOf(place)!;
         var type = new SceneObject("TypeCharecter");
         var titleObject = new SceneObject("Title");
         var label = new SceneObject("label", titleObject).AddComponent<Text>();
@@ -116,16 +104,16 @@ public sealed class LayoutAndStagingTests : IDisposable
 
         handler.SetCharecterpositions();
 
-        var p = new Vector3(12 + figure, -30, 5);
-        Assert.True(handler.characterobject[figure].activeSelf);
+        var p = new Vector3(12 + row.Figure, -30, 5);
+        Assert.True(handler.characterobject[row.Figure].activeSelf);
         Assert.Single(handler.characterobject, f => f.activeSelf);
-        Assert.Equal(!hides, type.activeSelf);
+        Assert.Equal(!row.HidesCharacterChoice, type.activeSelf);
         Assert.Equal(p, handler.girlpos);
-        var boy = boyX == null ? new Vector3(7, 7, 7) : float.IsNaN(boyX.Value) ? p : new Vector3(boyX.Value, -30, 5);
+        var boy = row.BoyAtGirl ? p : row.BoyX is { } x ? new Vector3(x, -30, 5) : new Vector3(7, 7, 7);
         Assert.Equal(boy, handler.boypos);
-        Assert.Equal(new Vector3(centerX, -30, 5), handler.centerpos);
-        Assert.Equal(title, label.text);
-        Assert.Equal(backdrops, handler.Bglist);
+        Assert.Equal(new Vector3(row.CenterX, -30, 5), handler.centerpos);
+        Assert.Equal(row.Title, label.text);
+        Assert.Equal(row.Backdrops, handler.Bglist);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
+using DressUp.Game.Shared;
 using static DressUp.Game.Tests.DressUp.DressUpScreen;
 
 namespace DressUp.Game.Tests.DressUp;
@@ -64,7 +65,7 @@ public sealed class ScoringTests
     [MemberData(nameof(OutfitsOnAThreshold))]
     public void An_outfit_worth_exactly_a_threshold_earns_the_stars_its_label_shows(string place, string outfit, string label, int stars, int levelOpenAfter)
     {
-        var idx = ButtonClickHandler.LevelOrder.ToList().IndexOf(place);
+        var idx = LevelCatalogue.Read(AppFolders.AssetsFolder("Resources")).Levels.ToList().IndexOf(place);
         using var game = Level(place, levelOpen: idx + 1);
         game.Seconds(1f);
         foreach (var item in outfit.Split(' '))

@@ -1,7 +1,7 @@
+using DressUp.Platform;
 using System.Numerics;
 using DressUp.Engine.Audio;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Storage;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;

@@ -1,5 +1,6 @@
 using System.Text;
 using DressUp.Engine.Net;
+using DressUp.Game.Shared;
 using OrlevPlugin;
 
 namespace DressUp.Game.Tests.Plugin;
@@ -140,7 +141,7 @@ public sealed class UtilitiesTests
     {
         using var server = new LocalHttpServer();
         for (var i = 0; i < 3; i++) server.Serve("site" + i, Encoding.UTF8.GetBytes("site"), statuses[i]);
-        using var plugin = new PluginGame(true, [.. Enumerable.Range(0, 3).Select(i => (Utilities.ConnectivitySettings[i], server.Url("site" + i)))]);
+        using var plugin = new PluginGame(true, [.. Enumerable.Range(0, 3).Select(i => (BuildKeys.ConnectivityAddresses[i].Key, server.Url("site" + i)))]);
         var results = new List<bool>();
 
         Utilities.CheckInternetConnection(results.Add);

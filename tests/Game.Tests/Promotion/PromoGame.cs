@@ -1,9 +1,9 @@
 using DressUp.Engine.Assets;
 using DressUp.Engine.Net;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Ui;
 using DressUp.Game.Tests.Selection;
+using DressUp.Platform;
 using OrlevPlugin;
 using OrlevPlugin.MoreApps;
 

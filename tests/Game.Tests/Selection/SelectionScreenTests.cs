@@ -1,10 +1,10 @@
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Ui;
 using DressUp.Game.Ads;
 using DressUp.Game.DressUp;
 using DressUp.Game.Selection;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp.Game.Tests.Selection;
 

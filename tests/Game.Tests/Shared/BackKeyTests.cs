@@ -1,6 +1,6 @@
+using DressUp.Platform;
 using System.Numerics;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
 

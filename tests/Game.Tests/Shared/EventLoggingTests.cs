@@ -1,6 +1,6 @@
 using DressUp.Desktop.Analytics;
-using DressUp.Engine.Services;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp.Game.Tests.Shared;
 

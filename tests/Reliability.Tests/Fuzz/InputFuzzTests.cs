@@ -57,6 +57,8 @@ public sealed class InputFuzzTests
         }, iter: Cases, threads: 1);
     }
 
+    static readonly ScriptCommands AppCommands = GameSession.ScenarioCommands();
+
     static readonly Gen<string> ScriptLines = Gen.OneOf(
         Gen.String,
         Gen.Select(Gen.OneOfConst("tap", "click", "key", "drag", "wheel", "frames", "wait", "clock", "set", "delete", "ads", "expect", "call", "dump", "events", "screenshot"),
@@ -71,7 +73,7 @@ public sealed class InputFuzzTests
         {
             try
             {
-                ScriptParser.Parse(text);
+                ScriptParser.Parse(text, AppCommands);
             }
             catch (ScriptError e)
             {

@@ -13,6 +13,7 @@ public sealed partial class LevelFileFuzzTests
 {
     public const int Cases = 400;
     static readonly string Original = File.ReadAllText(Path.Combine(DressUp.AppFolders.AssetsFolder("Resources"), "levels.xml"));
+    static readonly IReadOnlyList<string> Levels = LevelCatalogue.Read(DressUp.AppFolders.AssetsFolder("Resources")).Levels;
 
     public LevelFileFuzzTests() => World.Current = new World(new Clock(DateTime.UnixEpoch), new GameRandom(1));
 
@@ -32,7 +33,7 @@ public sealed partial class LevelFileFuzzTests
     {
         Mutated.Sample(xml =>
         {
-            foreach (var place in ButtonClickHandler.LevelOrder)
+            foreach (var place in Levels)
             {
                 HomeScreenHandler.place = place;
                 DressupXMLLoader.data = xml;

@@ -1,7 +1,7 @@
+using DressUp.Platform;
 using System.Globalization;
 using System.Numerics;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.TestKit;

@@ -15,6 +15,7 @@ namespace DressUp.ArtGen.Content;
 /// </summary>
 public static class Catalog
 {
+    /// <summary>The places in level order: a level's index here is its index in the stored per-level lists.</summary>
     public static readonly string[] LevelOrder = ["College", "Fairy", "Kimono", "Mermaid", "PARKROMANCE", "PunkRocker", "COLLEGECOUPLE", "WEDDINGKISS"];
 
     public static IReadOnlyList<Place> Places { get; } = Build();
@@ -37,7 +38,7 @@ public static class Catalog
         var boyHair = S(H.SideSwept, H.Quiff, H.BoyCurly, H.ShortCrop, H.Messy, H.Shaggy, H.Spiky);
         return
         [
-            new Place("College", "College", true, Themes.College, [4, 11, 21],
+            new Place("College", "College", Themes.College, [4, 11, 21], new(0, 0f),
             [
                 Make("girl", FigureKind.Girl, Themes.College, "College",
                     P("hair", G.Hair, 1.6f, 9, girlHair),
@@ -48,7 +49,7 @@ public static class Catalog
                     P("bag", G.Bag, 1.6f, 7, I(3, 1, 0, 2, 4, 5, 1)),
                     P("glasses", G.Glasses, 2.0f, 6, I(0, 2, 1, 4, 3, 1))),
             ]),
-            new Place("Fairy", "BESTFRIEND PARTY", true, Themes.Fairy, [9, 11, 12],
+            new Place("Fairy", "BESTFRIEND PARTY", Themes.Fairy, [9, 11, 12], new(1, -10f),
             [
                 Make("girl", FigureKind.Girl, Themes.Fairy, "Fairy",
                     P("hair", G.Hair, 1.8f, 8, S(H.Wavy, H.TwinTails, H.Long, H.Bun, H.Curly, H.Braid, H.Ponytail, H.Bob)),
@@ -58,7 +59,7 @@ public static class Catalog
                     P("shoes", G.Shoes, 0.9f, 6, S(F.Flats, F.Heels, F.Sandals, F.AnkleBoots, F.Sneakers, F.CombatBoots)),
                     P("wand", G.Wand, 1.3f, 6, I(0, 3, 1, 2, 4, 0))),
             ]),
-            new Place("Kimono", "KIMONO", true, Themes.Kimono, [3, 4, 7],
+            new Place("Kimono", "KIMONO", Themes.Kimono, [3, 4, 7], new(2, -142f),
             [
                 Make("girl", FigureKind.Girl, Themes.Kimono, "Kimono",
                     P("hair", G.Hair, 1.8f, 8, S(H.Updo, H.Bun, H.Long, H.Bob, H.Braid, H.Ponytail, H.TwinTails, H.Curly)),
@@ -68,7 +69,7 @@ public static class Catalog
                     P("fan", G.Fan, 1.2f, 6, I(0, 2, 1, 0, 2, 1)),
                     P("shoes", G.Shoes, 1.0f, 6, S(F.Geta, F.Sandals, F.Flats, F.Heels, F.Sneakers, F.CombatBoots))),
             ]),
-            new Place("Mermaid", "MERMAID", true, Themes.Mermaid, [15, 16, 17],
+            new Place("Mermaid", "MERMAID", Themes.Mermaid, [15, 16, 17], new(3, -42f),
             [
                 Make("girl", FigureKind.Girl, Themes.Mermaid, "Mermaid",
                     P("hair", G.Hair, 2.0f, 8, S(H.Wavy, H.Long, H.Curly, H.Braid, H.TwinTails, H.Ponytail, H.Bob, H.Pixie)),
@@ -77,7 +78,7 @@ public static class Catalog
                     P("crown", G.Crown, 1.4f, 7, I(4, 0, 2, 1, 3, 5, 3)),
                     P("necklace", G.Necklace, 1.2f, 6, I(0, 4, 1, 3, 5, 2))),
             ]),
-            new Place("PARKROMANCE", "PARK ROMANCE", true, Themes.Park, [3, 4, 8],
+            new Place("PARKROMANCE", "PARK ROMANCE", Themes.Park, [3, 4, 8], new(5, -55f, BoyX: -167f),
             [
                 Make("girl", FigureKind.Girl, Themes.Park, "PARKROMANCE",
                     P("hair", G.Hair, 2.0f, 8, S(H.Wavy, H.Braid, H.Long, H.Ponytail, H.Bun, H.Bob, H.Curly, H.Pixie)),
@@ -92,7 +93,7 @@ public static class Catalog
                     P("onlyboyshoes", G.Shoes, 1.6f, 6, S(F.Loafers, F.Sneakers, F.DressShoes, F.AnkleBoots, F.Sandals, F.CombatBoots)),
                     P("onlyboybouquet", G.Bouquet, 1.6f, 6, I(0, 3, 2, 4, 1, 2))),
             ]),
-            new Place("PunkRocker", "PunkRocker", true, Themes.PunkRocker, [13, 14, 22],
+            new Place("PunkRocker", "PunkRocker", Themes.PunkRocker, [13, 14, 22], new(4, -46f),
             [
                 Make("girl", FigureKind.Girl, Themes.PunkRocker, "PunkRocker",
                     P("hair", G.Hair, 1.8f, 8, S(H.Mohawk, H.TwinTails, H.Pixie, H.Bob, H.Ponytail, H.Long, H.Bun, H.Braid)),
@@ -102,7 +103,7 @@ public static class Catalog
                     P("necklace", G.Necklace, 1.2f, 6, I(2, 3, 1, 5, 0, 4)),
                     P("guitar", G.Guitar, 1.6f, 6, I(0, 1, 2, 3, 1, 3))),
             ]),
-            new Place("COLLEGECOUPLE", "COLLEGE COUPLE", true, Themes.CollegeCouple, [1, 6, 18],
+            new Place("COLLEGECOUPLE", "COLLEGE COUPLE", Themes.CollegeCouple, [1, 6, 18], new(6, -16f, BoyAtGirl: true),
             [
                 Make("girl", FigureKind.Girl, Themes.CollegeCouple, "COLLEGECOUPLE",
                     P("hair", G.Hair, 1.8f, 8, S(H.Ponytail, H.Long, H.Wavy, H.Bob, H.Braid, H.Bun, H.Curly, H.Pixie)),
@@ -117,7 +118,7 @@ public static class Catalog
                     P("onlyboyshoes", G.Shoes, 1.4f, 6, S(F.Sneakers, F.Loafers, F.AnkleBoots, F.DressShoes, F.Sandals, F.CombatBoots)),
                     P("onlyboyglasses", G.Glasses, 1.6f, 6, I(1, 0, 3, 2, 4, 0))),
             ]),
-            new Place("WEDDINGKISS", "WEDDING", true, Themes.Wedding, [1, 6, 18],
+            new Place("WEDDINGKISS", "WEDDING", Themes.Wedding, [1, 6, 18], new(7, -25f, BoyAtGirl: true),
             [
                 Make("girl", FigureKind.Girl, Themes.Wedding, "WEDDINGKISS",
                     P("hair", G.Hair, 1.6f, 8, S(H.Updo, H.Wavy, H.Bun, H.Long, H.Braid, H.Ponytail, H.Bob, H.Pixie)),
@@ -133,7 +134,7 @@ public static class Catalog
                     P("boytie", G.Tie, 1.6f, 6, I(0, 1, 3, 2, 1, 0)),
                     P("onlyboyshoes", G.Shoes, 1.4f, 6, S(F.DressShoes, F.Loafers, F.Sneakers, F.AnkleBoots, F.Sandals, F.CombatBoots))),
             ]),
-            new Place("BESTFRIENDSHOPPING", "BESTFRIEND SHOPPING", false, Themes.Shopping, [25, 26, 27],
+            new Place("BESTFRIENDSHOPPING", "BESTFRIEND SHOPPING", Themes.Shopping, [25, 26, 27], new(8, 0f, BoyX: -97.8f),
             [
                 Make("girl", FigureKind.Girl, Themes.Shopping, "BESTFRIENDSHOPPING",
                     P("hair", G.Hair, 1.8f, 8, S(H.Wavy, H.Ponytail, H.Long, H.Bun, H.Bob, H.TwinTails, H.Curly, H.Pixie)),
@@ -148,7 +149,7 @@ public static class Catalog
                     P("onlyboyshoes", G.Shoes, 1.6f, 7, S(F.Sneakers, F.AnkleBoots, F.Heels, F.Sandals, F.Flats, F.KneeBoots, F.CombatBoots)),
                     P("onlyboybag", G.Bag, 2.0f, 7, I(3, 1, 0, 4, 2, 5, 2))),
             ]),
-            new Place("BRIDESMAIDBFF", "BRIDESMAIDBFF", false, Themes.Bridesmaid, [28, 29, 30],
+            new Place("BRIDESMAIDBFF", "BRIDESMAIDBFF", Themes.Bridesmaid, [28, 29, 30], new(9, 0f, BoyX: -92f),
             [
                 Make("girl", FigureKind.Girl, Themes.Bridesmaid, "BRIDESMAIDBFF",
                     P("hair", G.Hair, 2.0f, 8, S(H.Updo, H.Wavy, H.Braid, H.Bun, H.Long, H.Ponytail, H.Bob, H.Pixie)),

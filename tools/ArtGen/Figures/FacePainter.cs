@@ -10,10 +10,7 @@ public static class FacePainter
     public static void Paint(SKCanvas canvas, Look look)
     {
         var b = look.Body;
-        float eyeY = b.Head.Y + b.HeadRy * 0.16f;
-        float eyeDx = b.HeadRx * 0.42f;
-        float eyeRx = b.Male ? 22 : 26;
-        float eyeRy = b.Male ? 25 : 31;
+        var (eyeY, eyeDx, eyeRx, eyeRy) = Eyes(b);
         foreach (int side in new[] { -1, 1 })
         {
             Eye(canvas, new SKPoint(Body.Cx + side * eyeDx, eyeY), eyeRx, eyeRy, side, look);
@@ -44,6 +41,10 @@ public static class FacePainter
         }
         Ink.Curve(canvas, mouth, Tint.Darker(look.Lips, 0.4f), 2.5f);
     }
+
+    /// <summary>Where the eyes sit: their height, distance from the centre line and half sizes.</summary>
+    public static (float Y, float Dx, float Rx, float Ry) Eyes(Body b) =>
+        (b.Head.Y + b.HeadRy * 0.16f, b.HeadRx * 0.42f, b.Male ? 22 : 26, b.Male ? 25 : 31);
 
     private static void Eye(SKCanvas canvas, SKPoint c, float rx, float ry, int side, Look look)
     {

@@ -1,6 +1,6 @@
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace OrlevPlugin.WebView;
 
@@ -11,11 +11,7 @@ namespace OrlevPlugin.WebView;
 /// </summary>
 public static class NativePluginManager
 {
-    public const string PackageSetting = "native.package";
-
-    const string DefaultPackage = "com.velvoria.orlevplugin";
-
-    public static string packageName => World.Current?.Services.Get<BuildSettings>()?.Get(PackageSetting, DefaultPackage) ?? DefaultPackage;
+    public static string packageName => World.Current?.Services.Get<BuildSettings>()?.Get(BuildKeys.NativePackage) ?? BuildKeys.NativePackage.Default;
 
     public static string pluginName => packageName + ".OrlevPlugin";
 

@@ -1,7 +1,7 @@
 using DressUp.Desktop.Native;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
 using DressUp.Game.Tests.Selection;
+using DressUp.Platform;
 using OrlevPlugin;
 using OrlevPlugin.WebView;
 

@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using DressUp.Engine.Diagnostics;
+using static Raylib_cs.Raylib;
+
+namespace DressUp.Engine.Raylib;
+
+/// <summary>
+/// Where the window was and how large, and whether it was fullscreen, as the last run left it: kept in a
+/// small file of the data folder, written whole or not at all (a temporary file, flushed, then renamed).
+/// Size and position are in the desktop's coordinates; the size is that of the window out of fullscreen.
+/// </summary>
+public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
+{
+    public const string FileName = "window.json";
+    const int MaxFileBytes = 4096;
+    const int LargestSide = 16384;
+    /// <summary>How much of the window must lie on one monitor for its remembered position to be used.</summary>
+    const int VisibleSide = 64;
+
+    /// <summary>The placement stored in <paramref name="file"/>; null when there is none or it cannot be read as one.</summary>
+    public static WindowPlacement? Read(string file)
+    {
+        try
+        {
+            if (!File.Exists(file)) return null;
+            if (new FileInfo(file).Length > MaxFileBytes) return Unreadable(file, $"it is larger than {MaxFileBytes} bytes");
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !Number(root, "x", out var x) || !Number(root, "y", out var y)
+                || !Number(root, "width", out var width) || !Number(root, "height", out var height)
+                || !root.TryGetProperty("fullscreen", out var full) || full.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                return Unreadable(file, "it does not hold x, y, width, height and fullscreen");
+            }
+            if (width <= 0 || height <= 0 || width > LargestSide || height > LargestSide) return Unreadable(file, $"its size {width} x {height} is out of range");
+            return new WindowPlacement(x, y, width, height, full.GetBoolean());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return Unreadable(file, e.Message);
+        }
+    }
+
+    /// <summary>Replaces <paramref name="file"/> with this placement; a failure is logged and leaves the old file as it was.</summary>
+    public void Write(string file)
+    {
+        var temp = file + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                using (var json = new Utf8JsonWriter(stream))
+                {
+                    json.WriteStartObject();
+                    json.WriteNumber("x", X);
+                    json.WriteNumber("y", Y);
+                    json.WriteNumber("width", Width);
+                    json.WriteNumber("height", Height);
+                    json.WriteBoolean("fullscreen", Fullscreen);
+                    json.WriteEndObject();
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"window: could not save {file} ({e.Message}); the next start opens at the default size");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"window: could not remove {temp} ({again.Message})");
+            }
+        }
+    }
+
+    /// <summary>Whether at least a <see cref="VisibleSide"/>-pixel square of the window lies on one of the monitors (x, y, width, height).</summary>
+    public bool IsOnAnyMonitor(IReadOnlyList<(int X, int Y, int Width, int Height)> monitors)
+    {
+        foreach (var m in monitors)
+        {
+            var across = Math.Min(X + Width, m.X + m.Width) - Math.Max(X, m.X);
+            var down = Math.Min(Y + Height, m.Y + m.Height) - Math.Max(Y, m.Y);
+            if (across >= Math.Min(VisibleSide, Width) && down >= Math.Min(VisibleSide, Height)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The window as it is now (out of fullscreen: <paramref name="windowed"/>, kept when fullscreen was entered).</summary>
+    internal static WindowPlacement Current(bool fullscreen, WindowPlacement? windowed)
+    {
+        if (fullscreen && windowed != null) return windowed with { Fullscreen = true };
+        var position = GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), fullscreen);
+    }
+
+    /// <summary>Sizes and places the open window as remembered; a position off every monitor is left to the system.</summary>
+    internal void Apply(Vector2 minimumSize)
+    {
+        SetWindowSize(Math.Max(Width, (int)minimumSize.X), Math.Max(Height, (int)minimumSize.Y));
+        var monitors = new List<(int, int, int, int)>();
+        for (var i = 0; i < GetMonitorCount(); i++)
+        {
+            var origin = GetMonitorPosition(i);
+            monitors.Add(((int)origin.X, (int)origin.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        if (IsOnAnyMonitor(monitors)) SetWindowPosition(X, Y);
+        else Log.Info($"window: the remembered position ({X}, {Y}) is on no monitor; the window opens where the system puts it");
+    }
+
+    static bool Number(JsonElement root, string name, out int value)
+    {
+        value = 0;
+        return root.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
+    }
+
+    static WindowPlacement? Unreadable(string file, string reason)
+    {
+        Log.Warn($"window: ignoring {file} ({reason}); the window opens at the default size");
+        return null;
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Width} x {Height} at ({X}, {Y}){(Fullscreen ? ", fullscreen" : "")}");
+}

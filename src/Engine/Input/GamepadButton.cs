@@ -1,0 +1,15 @@
+namespace DressUp.Engine.Input;
+
+/// <summary>The buttons of the first gamepad the game reads (Xbox names: A below, B right). The D-pad also comes from the left stick.</summary>
+public enum GamepadButton
+{
+    A,
+    B,
+    Start,
+    Up,
+    Down,
+    Left,
+    Right,
+    LeftTrigger,
+    RightTrigger,
+}

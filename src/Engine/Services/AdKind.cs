@@ -1,9 +1,0 @@
-namespace DressUp.Engine.Services;
-
-public enum AdKind
-{
-    Banner,
-    Interstitial,
-    Exit,
-    Rewarded,
-}

@@ -1,9 +1,0 @@
-namespace DressUp.Engine.Services;
-
-/// <summary>An event analytics service.</summary>
-public interface IAnalyticsService
-{
-    void LogEvent(string eventName);
-
-    void LogEvent(string eventName, string parameter, string value);
-}

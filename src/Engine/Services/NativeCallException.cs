@@ -1,4 +1,0 @@
-namespace DressUp.Engine.Services;
-
-/// <summary>A native call that cannot be made: no such class, field or method, or arguments it does not take.</summary>
-public sealed class NativeCallException(string message) : Exception(message);

@@ -1,0 +1,119 @@
+using DressUp.Engine.Input;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+
+namespace DressUp.Game.DressUp;
+
+/// <summary>
+/// The dress-up screen's own keys, on top of the focus ring: Left / Right (and the D-pad's, unless the
+/// ring is in the item grid, where they move within it) and Q / E change the category; P and the
+/// gamepad's Start open the preview; Enter on the preview submits unless the ring is on another of its
+/// buttons; Ctrl+S saves the picture while the save button is there. Each works only while its button
+/// could be pressed, so a popup over the screen keeps them out. After a category change the ring goes to
+/// the new category's first item.
+/// </summary>
+public sealed class DressUpKeys : Component
+{
+    bool focusFirstItem;
+    bool previewing;
+    Predicate<Key>? taken;
+
+    static FocusNavigator Focus => World.Current!.EventSystem.focus;
+
+    protected override void OnEnable() => Focus.keysTaken = taken ??= TakesKey;
+
+    protected override void OnDisable()
+    {
+        if (World.Current is { } world && world.EventSystem.focus.keysTaken == taken) world.EventSystem.focus.keysTaken = null;
+    }
+
+    protected override void Update()
+    {
+        if (HomeScreenHandler.instance is not { } screen) return;
+        var input = World.Current!.Input;
+        // The preview opens with the ring on its submit button, and closes with it back in the grid.
+        if (screen.submitscreen.activeInHierarchy != previewing)
+        {
+            previewing = !previewing;
+            if (previewing && screen.submitscreen.FindChild("submitbtn")?.GetComponent<Button>() is { } submit) Focus.Focus(submit);
+            else focusFirstItem = true;
+        }
+        if (focusFirstItem)
+        {
+            focusFirstItem = false;
+            if (FirstItem(screen) is { } item) Focus.Focus(item);
+        }
+        if (input.GetKey(Key.Control) || input.GetKey(Key.Alt))
+        {
+            if (input.GetKeyDown(Key.S) && !input.GetKey(Key.Shift) && !input.GetKey(Key.Alt)) PressIfReachable(screen.submitscreen.FindChild("savebtn"));
+            return;
+        }
+        var left = input.GetKeyDown(Key.Q) || ((input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.Left)) && TakesKey(Key.Left));
+        var right = input.GetKeyDown(Key.E) || ((input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.Right)) && TakesKey(Key.Right));
+        if (left != right && CategoriesReachable(screen)) ChangeCategory(screen, right ? 1 : -1);
+        if (input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start)) PressIfReachable(screen.previewbtn);
+        if (input.GetKeyDown(Key.Enter) && TakesKey(Key.Enter)) PressIfReachable(screen.submitscreen.FindChild("submitbtn"));
+    }
+
+    /// <summary>The keys this screen reads itself now, which the focus ring then leaves alone.</summary>
+    bool TakesKey(Key key)
+    {
+        if (HomeScreenHandler.instance is not { } screen) return false;
+        return key switch
+        {
+            Key.Left or Key.Right => CategoriesReachable(screen) && !InGrid(screen, Focus.focused),
+            Key.Enter => Reachable(screen.submitscreen.FindChild("submitbtn")) && !(Focus.visible && Focus.focused != null && IsBelow(Focus.focused.gameObject, screen.submitscreen)),
+            _ => false,
+        };
+    }
+
+    void ChangeCategory(HomeScreenHandler screen, int step)
+    {
+        var list = screen.Categoryobjectlist;
+        if (list.Count < 2) return;
+        var at = list.FindIndex(c => c.name == HomeScreenHandler.selectedCategoy);
+        var next = list[((at < 0 ? 0 : at + step) % list.Count + list.Count) % list.Count];
+        if (next.GetComponent<Button>() is not { } button) return;
+        // Pressed as a click presses it: the category action reads the pressed button.
+        World.Current!.EventSystem.Click(button);
+        if (next.rectTransform is { } rect && screen.categoryContent.parent?.parent?.GetComponent<ScrollRect>() is { } strip) strip.ScrollIntoView(rect.worldRect);
+        focusFirstItem = true;
+    }
+
+    static bool CategoriesReachable(HomeScreenHandler screen)
+    {
+        foreach (var c in screen.Categoryobjectlist)
+        {
+            if (c.IsAlive && c.GetComponent<Button>() is { } b && Focus.CanFocus(b)) return true;
+        }
+        return false;
+    }
+
+    static Selectable? FirstItem(HomeScreenHandler screen)
+    {
+        var content = screen.productContent;
+        for (var i = 0; i < content.childCount; i++)
+        {
+            if (content.GetChild(i).GetComponent<Button>() is { } b && Focus.CanFocus(b)) return b;
+        }
+        return null;
+    }
+
+    static bool InGrid(HomeScreenHandler screen, Selectable? control) => control != null && control.IsAlive && control.gameObject.parent == screen.productContent;
+
+    static bool Reachable(SceneObject? obj) => obj != null && obj.activeInHierarchy && obj.GetComponent<Selectable>() is { } s && Focus.CanFocus(s);
+
+    static void PressIfReachable(SceneObject? obj)
+    {
+        if (Reachable(obj)) World.Current!.EventSystem.Click(obj!.GetComponent<Selectable>()!);
+    }
+
+    static bool IsBelow(SceneObject obj, SceneObject ancestor)
+    {
+        for (var o = obj; o != null; o = o.parent)
+        {
+            if (o == ancestor) return true;
+        }
+        return false;
+    }
+}

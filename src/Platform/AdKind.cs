@@ -1,0 +1,9 @@
+namespace DressUp.Platform;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Exit,
+    Rewarded,
+}

@@ -1,0 +1,16 @@
+namespace DressUp.Platform;
+
+/// <summary>The player's picture gallery: a permission, and albums the game saves its pictures into.</summary>
+public interface IGallery
+{
+    GalleryPermission CheckPermission();
+
+    /// <summary>Asks the player for the permission; the answer is not reported, the game checks again later.</summary>
+    void RequestPermission();
+
+    /// <summary>
+    /// Copies an existing picture file into the album under the given name. Nothing reports when or whether
+    /// it is done; failures are logged.
+    /// </summary>
+    void SaveImageToGallery(string existingFilePath, string album, string fileName);
+}

@@ -1,0 +1,42 @@
+namespace DressUp.EndToEnd.Tests;
+
+/// <summary>The app in a real window, played with real X key strokes from xdotool: Tab shows and moves the focus ring, Enter presses.</summary>
+public sealed class RealKeyTests : IDisposable
+{
+    static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(60);
+
+    readonly string folder = Directory.CreateTempSubdirectory("dressup-keys-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [RealInputFact]
+    public void Tab_and_the_arrows_move_the_ring_and_enter_presses_the_level_button()
+    {
+        using var display = VirtualDisplay.Start();
+        var script = Path.Combine(AppContext.BaseDirectory, "Scenarios", "real-keys.txt");
+        using var app = App.Start(folder, display.Name, "--script", script, "--data-dir", Path.Combine(folder, "data"),
+            "--set", "start.screen=Selection Screen", "--set", "ads.fill=false");
+        display.Xdotool("search", "--sync", "--name", "Velvoria Dress Up");
+
+        At(app, "keys-selection.png", () => display.Xdotool("key", "--delay", "150", "Tab", "Down", "Return"));
+        At(app, "keys-dressup.png", () => display.Xdotool("key", "--delay", "150", "Tab", "Tab"));
+
+        var run = app.Finish();
+        // The scenario's own checks fail the run: the Enter must have reached the dress-up screen.
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    /// <summary>Waits until the scenario reaches the screenshot named <paramref name="shot"/>, then sends the input.</summary>
+    void At(App.Running app, string shot, Action input)
+    {
+        var file = Path.Combine(folder, shot);
+        var giveUp = DateTime.UtcNow + StepTimeout;
+        while (!File.Exists(file))
+        {
+            if (app.HasExited) Assert.Fail($"the app ended before {shot}:\n{app.Finish()}");
+            if (DateTime.UtcNow > giveUp) Assert.Fail($"the scenario did not reach {shot} in {StepTimeout.TotalSeconds} s");
+            Thread.Sleep(20);
+        }
+        input();
+    }
+}

@@ -1,0 +1,35 @@
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+using DressUp.Game.DressUp;
+using DressUp.Game.Shared;
+
+namespace DressUp.Game.Tests.Selection;
+
+/// <summary>The lock on the level list: on every locked level's card, on no open card and no promotion card.</summary>
+public sealed class LockedCardTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void Each_locked_level_card_shows_the_lock_and_no_other_card_does(int levelOpen)
+    {
+        using var game = new GameFixture(("start.screen", GameScreens.Selection));
+        game.Host.Settings.SetInt("LevelOpen", levelOpen);
+        game.Host.Settings.SetString("Stars", "0_0_0_0_0_0_0_0");
+        game.Start();
+        game.Frames(2);
+        var content = SceneObject.Find("content")!;
+        var levels = ButtonClickHandler.LevelOrder.ToList();
+        for (var i = 0; i < content.childCount; i++)
+        {
+            var cell = content.GetChild(i);
+            var level = levels.IndexOf(cell.name);
+            var locked = level >= levelOpen;
+            var lockPicture = cell.FindChild("Lock");
+            Assert.NotNull(lockPicture);
+            Assert.True(lockPicture.activeInHierarchy == locked, $"{cell.name}: lock shown {lockPicture.activeInHierarchy}, locked {locked}");
+            if (locked) Assert.Equal("UI/card_lock", lockPicture.GetComponent<Image>()!.sprite!.path);
+        }
+    }
+}
