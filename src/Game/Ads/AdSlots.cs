@@ -1,4 +1,4 @@
-using DressUp.Engine.Services;
+using DressUp.Platform;
 
 namespace DressUp.Game.Ads;
 

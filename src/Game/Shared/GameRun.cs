@@ -1,7 +1,7 @@
 using DressUp.Engine.Assets;
 using DressUp.Engine.Audio;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Services;
+using DressUp.Platform;
 using DressUp.Game.Ads;
 
 namespace DressUp.Game.Shared;
