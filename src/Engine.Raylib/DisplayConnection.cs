@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using static DressUp.Engine.Raylib.Xlib;
 
 namespace DressUp.Engine.Raylib;
 
@@ -8,7 +8,7 @@ namespace DressUp.Engine.Raylib;
 /// call. Keep it open until raylib has its own connection, because a bare X server (Xvfb) resets when
 /// its last client leaves and refuses connections meanwhile.
 /// </summary>
-internal sealed partial class DisplayConnection : IDisposable
+internal sealed class DisplayConnection : IDisposable
 {
     IntPtr display;
 
@@ -41,10 +41,4 @@ internal sealed partial class DisplayConnection : IDisposable
         if (display != IntPtr.Zero) _ = XCloseDisplay(display);
         display = IntPtr.Zero;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

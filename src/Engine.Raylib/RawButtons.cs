@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static DressUp.Engine.Raylib.Xlib;
 
 namespace DressUp.Engine.Raylib;
 
@@ -143,27 +144,6 @@ internal sealed unsafe partial class RawButtons : IDisposable
         public int mask_len;
         public byte* mask;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XNextEvent(IntPtr display, byte* ev);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XGetEventData(IntPtr display, EventCookie* cookie);
