@@ -67,6 +67,19 @@ internal static class App
 
         public bool HasExited => process.HasExited;
 
+        /// <summary>Waits (at most a minute) until the scenario has written <paramref name="shot"/>, its sign that it is waiting for input, then gives the input.</summary>
+        public void When(string shot, Action input)
+        {
+            var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+            while (!File.Exists(shot))
+            {
+                if (HasExited) Assert.Fail($"the app ended before {Path.GetFileName(shot)}:\n{Finish()}");
+                if (DateTime.UtcNow > giveUp) Assert.Fail($"the scenario did not reach {Path.GetFileName(shot)} in 60 s");
+                Thread.Sleep(20);
+            }
+            input();
+        }
+
         /// <summary>Waits for the end (at most two minutes, then the app is stopped).</summary>
         public Result Finish()
         {

@@ -9,8 +9,6 @@ namespace DressUp.EndToEnd.Tests;
 /// </summary>
 public sealed class RealInputTests : IDisposable
 {
-    static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(60);
-
     readonly string folder = Directory.CreateTempSubdirectory("dressup-input-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -24,12 +22,12 @@ public sealed class RealInputTests : IDisposable
             "--set", "start.screen=MainGamePlay", "--set", "start.place=College", "--set", "ads.fill=false");
         var window = display.Xdotool("search", "--sync", "--name", "Velvoria Dress Up").Split('\n')[0].Trim();
 
-        At(app, "preview.png", () => display.Xdotool("key", "Escape"));
+        app.When(Path.Combine(folder, "preview.png"), () => display.Xdotool("key", "Escape"));
         foreach (var (step, seconds) in new[] { (1, "0.06"), (2, "0.15"), (3, "0.5") })
         {
-            At(app, $"dressup-{step}.png", () => Hold(display, seconds));
-            At(app, $"selection-{step}.png", () => Hold(display, seconds));
-            if (step == 1) At(app, "home.png", () => ClickPlay(display, window));
+            app.When(Path.Combine(folder, $"dressup-{step}.png"), () => Hold(display, seconds));
+            app.When(Path.Combine(folder, $"selection-{step}.png"), () => Hold(display, seconds));
+            if (step == 1) app.When(Path.Combine(folder, "home.png"), () => ClickPlay(display, window));
         }
 
         var run = app.Finish();
@@ -70,16 +68,4 @@ public sealed class RealInputTests : IDisposable
     }
 
     /// <summary>Waits until the scenario reaches the screenshot named <paramref name="shot"/>, then sends the input.</summary>
-    void At(App.Running app, string shot, Action input)
-    {
-        var file = Path.Combine(folder, shot);
-        var giveUp = DateTime.UtcNow + StepTimeout;
-        while (!File.Exists(file))
-        {
-            if (app.HasExited) Assert.Fail($"the app ended before {shot}:\n{app.Finish()}");
-            if (DateTime.UtcNow > giveUp) Assert.Fail($"the scenario did not reach {shot} in {StepTimeout.TotalSeconds} s");
-            Thread.Sleep(20);
-        }
-        input();
-    }
 }

@@ -3,8 +3,6 @@ namespace DressUp.EndToEnd.Tests;
 /// <summary>The app in a real window, played with real X key strokes from xdotool: Tab shows and moves the focus ring, Enter presses.</summary>
 public sealed class RealKeyTests : IDisposable
 {
-    static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(60);
-
     readonly string folder = Directory.CreateTempSubdirectory("dressup-keys-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -18,8 +16,8 @@ public sealed class RealKeyTests : IDisposable
             "--set", "start.screen=Selection Screen", "--set", "ads.fill=false");
         display.Xdotool("search", "--sync", "--name", "Velvoria Dress Up");
 
-        At(app, "keys-selection.png", () => display.Xdotool("key", "--delay", "150", "Tab", "Down", "Return"));
-        At(app, "keys-dressup.png", () => display.Xdotool("key", "--delay", "150", "Tab", "Tab"));
+        app.When(Path.Combine(folder, "keys-selection.png"), () => display.Xdotool("key", "--delay", "150", "Tab", "Down", "Return"));
+        app.When(Path.Combine(folder, "keys-dressup.png"), () => display.Xdotool("key", "--delay", "150", "Tab", "Tab"));
 
         var run = app.Finish();
         // The scenario's own checks fail the run: the Enter must have reached the dress-up screen.
@@ -27,16 +25,4 @@ public sealed class RealKeyTests : IDisposable
     }
 
     /// <summary>Waits until the scenario reaches the screenshot named <paramref name="shot"/>, then sends the input.</summary>
-    void At(App.Running app, string shot, Action input)
-    {
-        var file = Path.Combine(folder, shot);
-        var giveUp = DateTime.UtcNow + StepTimeout;
-        while (!File.Exists(file))
-        {
-            if (app.HasExited) Assert.Fail($"the app ended before {shot}:\n{app.Finish()}");
-            if (DateTime.UtcNow > giveUp) Assert.Fail($"the scenario did not reach {shot} in {StepTimeout.TotalSeconds} s");
-            Thread.Sleep(20);
-        }
-        input();
-    }
 }

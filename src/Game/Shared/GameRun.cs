@@ -103,6 +103,9 @@ public sealed class GameRun
 
     public AdSlots Ads { get; } = new();
 
+    /// <summary>The level catalogue, once read from the resources.</summary>
+    public LevelCatalogue? Catalogue;
+
     public Progress Progress => progress ??= new Progress(world.Settings ?? throw new InvalidOperationException("the world has no settings store"));
 
     /// <summary>The live controller or survivor of a kind, or nothing.</summary>

@@ -15,12 +15,7 @@ public sealed class LevelCatalogue
 {
     public const string ResourcePath = "catalogue";
 
-    /// <summary>The last text read and what it gave: the resources cache the text, so it is parsed once a run.</summary>
-    sealed record Parsed(string? Text, LevelCatalogue Catalogue);
-
     static readonly LevelCatalogue Empty = new([], []);
-
-    static Parsed last = new("", Empty);
 
     /// <summary>One staged place; its figure is the one at <see cref="Figure"/> in the screen's list of figures.</summary>
     /// <param name="BoyX">The boy's x; null: the girl's position when <paramref name="BoyAtGirl"/>, else left alone.</param>
@@ -38,20 +33,14 @@ public sealed class LevelCatalogue
     /// <summary>The staged places in figure order (two of them are not levels).</summary>
     public IReadOnlyList<Stage> Stages { get; }
 
-    /// <summary>The catalogue of the running game's resources; empty outside a game.</summary>
-    public static LevelCatalogue Current => World.Current?.Resources is { } resources ? Of(resources.LoadText(ResourcePath)) : Empty;
+    /// <summary>The catalogue of the running game's resources, parsed once a run; empty outside a game.</summary>
+    public static LevelCatalogue Current => World.Current?.Resources is { } resources
+        ? GameRun.Current.Catalogue ??= Parse(resources.LoadText(ResourcePath))
+        : Empty;
 
     /// <summary>The catalogue of a resources folder, read afresh: for tools and checks outside a running game.</summary>
     public static LevelCatalogue Read(string resourcesFolder) => Parse(new Resources(resourcesFolder).LoadText(ResourcePath));
 
-    static LevelCatalogue Of(string? text)
-    {
-        var seen = last;
-        if (ReferenceEquals(seen.Text, text)) return seen.Catalogue;
-        var parsed = Parse(text);
-        last = new Parsed(text, parsed);
-        return parsed;
-    }
 
     /// <summary>The row of a place, compared exactly, or null.</summary>
     public Stage? StageOf(string? place)
