@@ -11,10 +11,8 @@ namespace DressUp.Engine.Raylib;
 /// measuring never depends on the size glyphs happen to be rasterised at; drawing uses the same advances.
 /// Glyphs are drawn from atlases rasterised on a ladder of pixel sizes about 10 % apart, each made the
 /// first time it is needed, so a text is drawn from an atlas at most 10 % larger than it appears and stays
-/// crisp at any window size. An atlas holds the glyphs drawn at its size so far (a screen's texts use a
-/// few dozen of the font's two hundred), and is made again with the new ones when a text needs more. The
-/// font file is not held: an atlas is rasterised from the file mapped for that moment only, and kept as a
-/// two-channel (grey and alpha) texture, half the memory of colour texels.
+/// crisp at any window size. The font file is not held: an atlas is rasterised from the file mapped for
+/// that moment only, and kept as a two-channel (grey and alpha) texture, half the memory of colour texels.
 /// </summary>
 internal sealed unsafe class FontFace : IDisposable
 {
@@ -26,7 +24,7 @@ internal sealed unsafe class FontFace : IDisposable
     readonly int[] codepoints;
     readonly float[] advances;
     readonly int fallback;
-    readonly Dictionary<int, Atlas> atlases = new();
+    readonly Dictionary<int, Font> atlases = new();
 
     bool fileLost;
 
@@ -63,37 +61,30 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>The codepoint drawn for <paramref name="codepoint"/>: itself, or '?' when the font lacks it.</summary>
     public int Drawn(int codepoint) => codepoints[Index(codepoint)];
 
-    /// <summary>The atlas to draw the glyphs of <paramref name="lines"/> at raylib size <paramref name="raylibSize"/> from.</summary>
-    public Font AtlasFor(float raylibSize, IReadOnlyList<string> lines)
+    /// <summary>The atlas to draw glyphs of raylib size <paramref name="raylibSize"/> from.</summary>
+    public Font AtlasFor(float raylibSize)
     {
         if (file == null) return builtIn;
         var i = Array.BinarySearch(Ladder, (int)MathF.Ceiling(raylibSize));
         var size = Ladder[i >= 0 ? i : Math.Min(~i, Ladder.Length - 1)];
-        atlases.TryGetValue(size, out var atlas);
-        if (atlas != null && atlas.Holds(this, lines)) return atlas.Font;
-        if (fileLost) return Nearest(size);
-        var glyphs = new bool[codepoints.Length];
-        atlas?.Glyphs.CopyTo(glyphs, 0);
-        glyphs[fallback] = true;
-        foreach (var line in lines)
+        if (atlases.TryGetValue(size, out var atlas)) return atlas;
+        if (!fileLost)
         {
-            foreach (var rune in line.EnumerateRunes()) glyphs[Index(rune.Value)] = true;
-        }
-        var wanted = codepoints.Where((_, g) => glyphs[g]).ToArray();
-        if (Rasterise(file, size, wanted) is not { } made)
-        {
+            var made = Rasterise(file, size);
+            if (made is { } fresh)
+            {
+                atlases.Add(size, fresh);
+                return fresh;
+            }
             fileLost = true;
-            Log.Warn($"the font file {file} can no longer be read: texts are drawn from the glyphs already made");
-            return atlas?.Font ?? Nearest(size);
+            Log.Warn($"the font file {file} can no longer be read: texts are drawn from the sizes already made");
         }
-        if (atlas != null) UnloadFont(atlas.Font);
-        atlases[size] = new Atlas(made, glyphs);
-        return made;
+        return Nearest(size);
     }
 
     public void ClearAtlases()
     {
-        foreach (var atlas in atlases.Values) UnloadFont(atlas.Font);
+        foreach (var atlas in atlases.Values) UnloadFont(atlas);
         atlases.Clear();
     }
 
@@ -158,7 +149,7 @@ internal sealed unsafe class FontFace : IDisposable
             if (builtIn.Texture.Id == 0) builtIn = DefaultFont();
             return builtIn;
         }
-        return atlases.MinBy(a => Math.Abs(a.Key - size)).Value.Font;
+        return atlases.MinBy(a => Math.Abs(a.Key - size)).Value;
     }
 
     int Index(int codepoint)
@@ -167,8 +158,8 @@ internal sealed unsafe class FontFace : IDisposable
         return i >= 0 ? i : fallback;
     }
 
-    /// <summary>The atlas of <paramref name="wanted"/> at <paramref name="size"/>, rasterised from the font file; null when the file cannot be read.</summary>
-    static Font? Rasterise(string path, int size, int[] wanted)
+    /// <summary>The atlas of <paramref name="size"/> rasterised from the font file; null when the file cannot be read.</summary>
+    Font? Rasterise(string path, int size)
     {
         MemoryMappedFile map;
         long length;
@@ -194,7 +185,7 @@ internal sealed unsafe class FontFace : IDisposable
             view.SafeMemoryMappedViewHandle.AcquirePointer(ref data);
             try
             {
-                return Rasterise(data + view.PointerOffset, (int)length, size, wanted);
+                return Rasterise(data + view.PointerOffset, (int)length, size);
             }
             finally
             {
@@ -203,11 +194,11 @@ internal sealed unsafe class FontFace : IDisposable
         }
     }
 
-    static Font Rasterise(byte* data, int length, int size, int[] wanted)
+    Font Rasterise(byte* data, int length, int size)
     {
-        var count = wanted.Length;
+        var count = codepoints.Length;
         GlyphInfo* glyphs;
-        fixed (int* cps = wanted) glyphs = LoadFontData(data, length, size, cps, count, FontType.Default);
+        fixed (int* cps = codepoints) glyphs = LoadFontData(data, length, size, cps, count, FontType.Default);
         if (glyphs == null) throw new InvalidOperationException($"raylib could not rasterise the font at {size} px");
         Rectangle* recs = null;
         var atlas = GenImageFontAtlas(glyphs, &recs, count, size, Padding, 0);
@@ -254,24 +245,4 @@ internal sealed unsafe class FontFace : IDisposable
     static uint Tag(string name) => (uint)(name[0] << 24 | name[1] << 16 | name[2] << 8 | name[3]);
 
     static short Int16(byte[] table, int offset) => (short)(table[offset] << 8 | table[offset + 1]);
-
-    /// <summary>An atlas and which of the face's glyphs (by index) it holds.</summary>
-    sealed class Atlas(Font font, bool[] glyphs)
-    {
-        public Font Font { get; } = font;
-
-        public bool[] Glyphs { get; } = glyphs;
-
-        public bool Holds(FontFace face, IReadOnlyList<string> lines)
-        {
-            foreach (var line in lines)
-            {
-                foreach (var rune in line.EnumerateRunes())
-                {
-                    if (!Glyphs[face.Index(rune.Value)]) return false;
-                }
-            }
-            return true;
-        }
-    }
 }

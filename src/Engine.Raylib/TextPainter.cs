@@ -29,7 +29,7 @@ internal sealed class TextPainter
         var face = text.bold ? fonts.Bold : fonts.Regular;
         var emPixels = em * box.Scale;
         var drawSize = emPixels * face.RaylibSizePerEm;
-        var atlas = face.AtlasFor(drawSize, lines);
+        var atlas = face.AtlasFor(drawSize);
         var tint = Premultiplied.Of(command.color);
         var rect = command.rect;
         var lineHeight = face.LineHeight * em;
