@@ -25,7 +25,7 @@ public static class HomeScreen
         Survivors.BuildPlugin();
         var manager = new SceneObject("GameManager");
         var home = manager.AddComponent<HomeScript>();
-        manager.AddComponent<PrivacyScript>();
+        var privacyScript = manager.AddComponent<PrivacyScript>();
         manager.AddComponent<ButtonClickHandler>();
         var back = manager.AddComponent<DeviceBackHandler>();
         var adsController = new SceneObject("AdsController").AddComponent<ChangeAdsStaus>();
@@ -33,8 +33,8 @@ public static class HomeScreen
         var canvas = Node.Canvas("Canvas");
         var background = canvas.Fill("Background").Image("UI/home_bg", raycast: false);
         canvas.Child("Logo", 0, 560, 900, 420).Image("UI/logo", keepAspect: true, raycast: false);
-        canvas.Child("PlayButton", 0, -260, 320, 320).Image("UI/btn_play").Button(() => ButtonClickHandler.Instance?.Backbtn());
-        SettingsPanel(canvas);
+        var play = canvas.Child("PlayButton", 0, -260, 320, 320).Image("UI/btn_play").Button(() => ButtonClickHandler.Instance?.Backbtn());
+        var gear = SettingsPanel(canvas);
         HairOptions.Build(canvas, background);
 
         var moreApps = Node.Canvas("MoreAppsCanvas", sortingOrder: 5);
@@ -48,15 +48,18 @@ public static class HomeScreen
         // promotion slots too and nothing under a popup takes a tap.
         var popups = Node.Canvas("PopupCanvas", sortingOrder: 10);
         AdsPopup(popups, adsController);
-        var toggle = PrivacyPopup(popups, home);
-        QuitPopup(popups, back);
+        var (privacy, next, toggle) = PrivacyPopup(popups, home);
+        back.QuitPopup = QuitPopup(popups, back);
 
-        home.MoreAppCanvasGO = moreApps.Object;
-        home.myToggle = toggle;
-        adsController.MoreAppCanvas = moreApps.Object;
+        var view = new HomeView(play.Object, gear.Object, privacy.Object, next.Object, toggle, moreApps.Object);
+        home.View = view;
+        home.MoreAppCanvasGO = view.MoreApps;
+        home.myToggle = view.ConsentToggle;
+        privacyScript.View = view;
+        adsController.MoreAppCanvas = view.MoreApps;
     }
 
-    static void SettingsPanel(Node canvas)
+    static Node SettingsPanel(Node canvas)
     {
         var gear = canvas.Child("SettingsButton", -440, 840, 140, 140).Image("UI/btn_settings");
         var manager = gear.Add<SettingsButtonManager>();
@@ -85,6 +88,7 @@ public static class HomeScreen
         manager.SfxOff = Pictures.Load("UI/sfx_off");
         manager.MusicOn = Pictures.Load("UI/music_on");
         manager.MusicOff = Pictures.Load("UI/music_off");
+        return gear;
     }
 
     /// <summary>Row <paramref name="row"/> of the settings panel (600 units tall, 180 a row from 40 below its top).</summary>
@@ -96,7 +100,8 @@ public static class HomeScreen
         return button;
     }
 
-    static Toggle PrivacyPopup(Node canvas, HomeScript home)
+    /// <summary>The privacy popup, its continue button and its consent toggle.</summary>
+    static (Node Popup, Node Continue, Toggle Toggle) PrivacyPopup(Node canvas, HomeScript home)
     {
         var popup = canvas.Child("privacyPopUp", -2000, 0, 1080, 1920);
         popup.Fill("Dim").Image("UI/dim", new Color(0, 0, 0, 0.6f), sliced: true);
@@ -114,7 +119,7 @@ public static class HomeScreen
         toggle.onValueChanged.AddListener(_ => home.ToggleHandling());
         var next = panel.Child("Privacy_Buttons", 0, -340, 420, 130).Image("grey_continue_button").Button(home.PrivacySetting);
         next.Object.GetComponent<Button>()!.enabled = false;
-        return toggle;
+        return (popup, next, toggle);
     }
 
     static void AdsPopup(Node canvas, ChangeAdsStaus controller)
@@ -141,7 +146,7 @@ public static class HomeScreen
         return mark.Object;
     }
 
-    static void QuitPopup(Node canvas, DeviceBackHandler back)
+    static SceneObject QuitPopup(Node canvas, DeviceBackHandler back)
     {
         var dim = PopupDim.Add(canvas, "QuitDim");
         var popup = canvas.Child("QuitPopup", 2000, 0, 1080, 1920);
@@ -151,6 +156,7 @@ public static class HomeScreen
         panel.Child("Question", 0, 90, 660, 160).Text("Do you really want to quit?", 50, Ink, bold: true);
         panel.Child("YesButton", -170, -110, 300, 120).Image("UI/btn_yes", sliced: true).Button(back.exityes);
         panel.Child("NoButton", 170, -110, 300, 120).Image("UI/btn_no", sliced: true).Button(back.exitno);
+        return popup.Object;
     }
 
     static float EaseOut(float t) => t * (2 - t);

@@ -25,6 +25,9 @@ public sealed class HomeScript : Component
     public SceneObject? MoreAppCanvasGO;
     public Toggle? myToggle;
 
+    /// <summary>The screen's buttons and privacy popup, handed over by the screen's builder.</summary>
+    public HomeView View = null!;
+
     static BuildSettings? Build => World.Current?.Services.Get<BuildSettings>();
 
     protected override void Start()
@@ -42,16 +45,16 @@ public sealed class HomeScript : Component
 
     public void ToggleHandling()
     {
-        var continueButton = SceneObject.Find("Privacy_Buttons");
-        if (continueButton == null || myToggle == null) return;
+        var continueButton = View.ContinueButton;
+        if (myToggle == null) return;
         if (continueButton.GetComponent<Button>() is { } button) button.enabled = myToggle.isOn;
         ChangeSprite(continueButton, myToggle.isOn ? "Green_continue_button" : "grey_continue_button");
     }
 
     public void PrivacySetting()
     {
-        var popup = SceneObject.Find("privacyPopUp");
-        if (popup != null) popup.transform.position = new System.Numerics.Vector3(-2000, 0, popup.transform.position.Z);
+        var popup = View.PrivacyPopup;
+        popup.transform.position = new System.Numerics.Vector3(-2000, 0, popup.transform.position.Z);
         AddListerHome();
         MoreAppCanvasGO?.SetActive(true);
         var settings = World.Current!.Settings!;
@@ -67,15 +70,15 @@ public sealed class HomeScript : Component
     {
         // A popup closed within the half second before the settings button hides must not hide it after all.
         CancelInvoke(nameof(disablesettingbtn));
-        SetButtonEnabled(SceneObject.Find("PlayButton"), true);
+        SetButtonEnabled(View.PlayButton, true);
         PrivacyScript.Settingbtn?.SetActive(true);
-        SetInteractable(SceneObject.Find("SettingsButton"), true);
+        SetInteractable(View.SettingsButton, true);
     }
 
     public void RemoveListerHome()
     {
-        SetButtonEnabled(SceneObject.Find("PlayButton"), false);
-        SetInteractable(SceneObject.Find("SettingsButton"), false);
+        SetButtonEnabled(View.PlayButton, false);
+        SetInteractable(View.SettingsButton, false);
         Invoke(nameof(disablesettingbtn), 0.5f);
     }
 
@@ -96,12 +99,12 @@ public sealed class HomeScript : Component
 
     static string? Id(BuildSettings? b, BuildSetting<string> unit) => b != null && b.Has(unit.Key) ? b.Get(unit) : null;
 
-    static void SetButtonEnabled(SceneObject? obj, bool on)
+    internal static void SetButtonEnabled(SceneObject obj, bool on)
     {
-        if (obj?.GetComponent<Button>() is { } b) b.enabled = on;
+        if (obj.GetComponent<Button>() is { } b) b.enabled = on;
     }
 
-    static void SetInteractable(SceneObject? obj, bool on)
+    internal static void SetInteractable(SceneObject? obj, bool on)
     {
         if (obj?.GetComponent<Button>() is { } b) b.interactable = on;
     }

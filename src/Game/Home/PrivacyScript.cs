@@ -14,26 +14,29 @@ public sealed class PrivacyScript : Component
     /// <summary>The home screen's settings button, shown and hidden by the home controller.</summary>
     public static SceneObject? Settingbtn { get => GameRun.Current.SettingsButton; set => GameRun.Current.SettingsButton = value; }
 
+    /// <summary>The screen's buttons, privacy popup and promotion canvas, handed over by the screen's builder.</summary>
+    public HomeView View = null!;
+
     protected override void Start()
     {
-        Settingbtn = SceneObject.Find("SettingsButton");
+        var settingsButton = View.SettingsButton;
+        Settingbtn = settingsButton;
         var settings = World.Current!.Settings!;
-        var moreApps = SceneObject.Find("MoreAppsCanvas") ?? FindAnywhere("MoreAppsCanvas");
         if (settings.HasKey(PrefKeys.AdvetisementStatus))
         {
-            moreApps?.SetActive(true);
-            SetButtonEnabled("PlayButton", true);
-            Settingbtn?.SetActive(true);
-            SetInteractable(Settingbtn, true);
+            View.MoreApps.SetActive(true);
+            HomeScript.SetButtonEnabled(View.PlayButton, true);
+            settingsButton.SetActive(true);
+            HomeScript.SetInteractable(settingsButton, true);
         }
         else
         {
-            moreApps?.SetActive(false);
-            var popup = SceneObject.Find("privacyPopUp");
-            if (popup != null) popup.transform.position = new System.Numerics.Vector3(0, 0, popup.transform.position.Z);
-            SetButtonEnabled("PlayButton", false);
-            SetInteractable(Settingbtn, false);
-            Settingbtn?.SetActive(false);
+            View.MoreApps.SetActive(false);
+            var popup = View.PrivacyPopup;
+            popup.transform.position = new System.Numerics.Vector3(0, 0, popup.transform.position.Z);
+            HomeScript.SetButtonEnabled(View.PlayButton, false);
+            HomeScript.SetInteractable(settingsButton, false);
+            settingsButton.SetActive(false);
         }
         if (!settings.HasKey(PrefKeys.RateUsPlayerPref))
         {
@@ -47,25 +50,5 @@ public sealed class PrivacyScript : Component
             settings.SetString(PrefKeys.Stars, zeros);
             settings.SetString(PrefKeys.RewardAdCount, zeros);
         }
-    }
-
-    /// <summary>The promotion canvas may already be inactive (a second start of the home screen), where a plain find cannot see it.</summary>
-    static SceneObject? FindAnywhere(string name)
-    {
-        foreach (var root in World.Current!.ScreenRoots)
-        {
-            if (root.name == name && root.IsAlive) return root;
-        }
-        return null;
-    }
-
-    static void SetButtonEnabled(string name, bool on)
-    {
-        if (SceneObject.Find(name)?.GetComponent<Button>() is { } b) b.enabled = on;
-    }
-
-    static void SetInteractable(SceneObject? obj, bool on)
-    {
-        if (obj?.GetComponent<Button>() is { } b) b.interactable = on;
     }
 }

@@ -36,6 +36,17 @@ public sealed class LevelBtnPlacing : Component
     public int adcount;
     public float btnSize;
 
+    // The cells of the last build in child order, and the level cells among them in level order: the snap and
+    // the star pass read the cells they were built with instead of finding them again by name.
+    readonly List<SceneObject> cells = new();
+    readonly List<SceneObject> levelCells = new();
+
+    /// <summary>The cells of the last build, in child order under the content.</summary>
+    public IReadOnlyList<SceneObject> Cells => cells;
+
+    /// <summary>The level cells of the last build, in the order of the level list.</summary>
+    public IReadOnlyList<SceneObject> LevelCells => levelCells;
+
     static IReadOnlyList<string> Levels => ButtonClickHandler.Instance?.levelnamelist ?? ButtonClickHandler.LevelOrder;
 
     protected override void Awake()
@@ -48,6 +59,8 @@ public sealed class LevelBtnPlacing : Component
     public void setLevelScreen(int totalLevels, int columns, int Unlocked)
     {
         for (var i = 0; i < gameObject.childCount; i++) SceneObject.Destroy(gameObject.GetChild(i));
+        cells.Clear();
+        levelCells.Clear();
         var levels = Levels;
         var n = levels.Count + adpos.Count;
         var settings = World.Current!.Settings!;
@@ -67,6 +80,7 @@ public sealed class LevelBtnPlacing : Component
             for (var c = 0; c < columns && m < n; c++)
             {
                 var cell = SceneObject.Instantiate(levelBtnPrefab, gameObject);
+                cells.Add(cell);
                 var scale = btnSize / cell.rectTransform!.rect.width;
                 cell.transform.localScale = new Vector3(scale, scale, 0);
                 if (r == 0 && c == 0)
@@ -101,6 +115,7 @@ public sealed class LevelBtnPlacing : Component
                     var k = m - adcount;
                     if (image != null) image.sprite = Pictures.Load("Level Name/" + levels[k]);
                     cell.name = levels[k];
+                    levelCells.Add(cell);
                     if (cell.childCount > 0 && cell.GetChild(0).GetComponent<Text>() is { } number) number.text = (k + 1).ToString(CultureInfo.InvariantCulture);
                 }
                 m++;
@@ -129,11 +144,9 @@ public sealed class LevelBtnPlacing : Component
     {
         var settings = World.Current!.Settings!;
         if (!settings.HasKey(PrefKeys.LevelOpen)) return;
-        var levels = Levels;
         var open = LevelProgress.Open(settings);
-        if (open > levels.Count) return;
-        var target = SceneObject.Find(levels[open - 1])?.rectTransform;
-        if (target == null) return;
+        if (open > levelCells.Count) return;
+        var target = levelCells[open - 1].rectTransform!;
         var content = scrollContent.rectTransform!;
         var view = scrollView.transform;
         var a = view.InverseTransformPoint(content.position);
@@ -147,15 +160,13 @@ public sealed class LevelBtnPlacing : Component
     /// <summary>Lights the unlocked cells (promotion cells among them) and draws the stars earned.</summary>
     public void setstars()
     {
-        var content = SceneObject.Find("content");
-        if (content == null) return;
         var settings = World.Current!.Settings!;
         var stars = PerLevelList.Read(settings, PrefKeys.Stars, Levels.Count);
         adcount = 0;
         var open = LevelProgress.Open(settings);
-        for (var i = 0; i < open + adcount && i < content.childCount; i++)
+        for (var i = 0; i < open + adcount && i < cells.Count; i++)
         {
-            var cell = content.GetChild(i);
+            var cell = cells[i];
             if (adpos.Contains(i + 1))
             {
                 adcount++;

@@ -20,6 +20,9 @@ public sealed class DeviceBackHandler : Component
 
     public SceneObject? settingbtn;
 
+    /// <summary>The home screen's quit popup, handed over by that screen's builder; the other screens have none.</summary>
+    public SceneObject? QuitPopup;
+
     protected override void Start() => BackBtnDevice = false;
 
     protected override void Update()
@@ -31,7 +34,7 @@ public sealed class DeviceBackHandler : Component
         if (screen == GameScreens.DressUp)
         {
             // A message popup on screen is the last step taken, so it is the one a press takes back.
-            if (SceneObject.Find("saveimagepopup") is { } message && message.transform.localPosition.X == 0) ButtonClickHandler.Instance?.ClosePopup();
+            if (HomeScreenHandler.instance?.Popups.Message is { } message && message.transform.localPosition.X == 0) ButtonClickHandler.Instance?.ClosePopup();
             else if (HomeScreenHandler.instance?.submitscreen.activeInHierarchy == true) ButtonClickHandler.Instance?.BackFromPreview();
             else ButtonClickHandler.Instance?.Backbtn();
         }
@@ -48,16 +51,14 @@ public sealed class DeviceBackHandler : Component
     public void exitno()
     {
         BackBtnDevice = false;
-        var popup = SceneObject.Find("QuitPopup");
-        if (popup != null) popup.transform.localPosition = new System.Numerics.Vector3(2000, 0, 0);
+        if (QuitPopup != null) QuitPopup.transform.localPosition = new System.Numerics.Vector3(2000, 0, 0);
     }
 
     public void backpress() => ShowQuitPopup();
 
-    static void ShowQuitPopup()
+    void ShowQuitPopup()
     {
-        var popup = SceneObject.Find("QuitPopup");
-        if (popup != null) popup.transform.localPosition = System.Numerics.Vector3.Zero;
+        if (QuitPopup != null) QuitPopup.transform.localPosition = System.Numerics.Vector3.Zero;
         AdMobAdLoader.ShowExitInterstitialAd();
     }
 }
