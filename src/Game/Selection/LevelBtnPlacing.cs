@@ -116,7 +116,7 @@ public sealed class LevelBtnPlacing : Component
                     if (image != null) image.sprite = Pictures.Load("Level Name/" + levels[k]);
                     cell.name = levels[k];
                     levelCells.Add(cell);
-                    if (cell.childCount > 0 && cell.GetChild(0).GetComponent<Text>() is { } number) number.text = (k + 1).ToString(CultureInfo.InvariantCulture);
+                    if (cell.GetComponent<LevelCell>() is { } parts) parts.Number.text = (k + 1).ToString(CultureInfo.InvariantCulture);
                 }
                 m++;
             }
@@ -167,20 +167,19 @@ public sealed class LevelBtnPlacing : Component
         for (var i = 0; i < open + adcount && i < cells.Count; i++)
         {
             var cell = cells[i];
+            var parts = cell.GetComponent<LevelCell>();
             if (adpos.Contains(i + 1))
             {
                 adcount++;
             }
-            else
+            else if (parts != null)
             {
-                var count = Math.Min(stars.Value(i - adcount), cell.childCount - 1);
-                for (var j = 1; j <= count; j++)
-                {
-                    if (cell.GetChild(j).GetComponent<Image>() is { } star) star.sprite = Pictures.Load("star");
-                }
+                var earned = parts.Stars;
+                var count = Math.Min(stars.Value(i - adcount), earned.Length);
+                for (var j = 0; j < count; j++) earned[j].sprite = Pictures.Load("star");
             }
             if (cell.GetComponent<Image>() is { } image) image.color = image.color.WithAlpha(1);
-            cell.FindChild("Lock")?.SetActive(false);
+            parts?.Lock.SetActive(false);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
 
@@ -44,9 +45,12 @@ public static class SelectionScreen
         var templates = canvas.Child("Templates").Active(false);
         // A locked card is dimmed a little and its scene veiled under a lock; its name ribbon stays readable.
         var cell = templates.Child("LevelCell", 0, 0, 1000, 420).Image(null, new Color(1, 1, 1, 0.9f), keepAspect: true).Button(() => Actions?.PlaceSelected());
-        cell.Child("Number", -380, 0, 200, 200).Text("", 120, Ink, bold: true);
-        for (var i = 0; i < 3; i++) cell.Child("Star" + (i + 1), 380, 120 - 120 * i, 110, 110).Image("UI/star_empty", raycast: false);
-        cell.Child("Lock", 0, 0, 420, 420).Image("UI/card_lock", keepAspect: true, raycast: false);
+        var parts = cell.Add<LevelCell>();
+        parts.Number = cell.Child("Number", -380, 0, 200, 200).Text("", 120, Ink, bold: true).Object.GetComponent<Text>()!;
+        var stars = new Image[3];
+        for (var i = 0; i < 3; i++) stars[i] = cell.Child("Star" + (i + 1), 380, 120 - 120 * i, 110, 110).Image("UI/star_empty", raycast: false).Object.GetComponent<Image>()!;
+        (parts.Star1, parts.Star2, parts.Star3) = (stars[0], stars[1], stars[2]);
+        parts.Lock = cell.Child("Lock", 0, 0, 420, 420).Image("UI/card_lock", keepAspect: true, raycast: false).Object;
 
         var cover = canvas.Fill("PlayPanel");
         cover.Rect.anchoredPosition = new Vector2(-ShiftPoint, 0);

@@ -43,6 +43,15 @@ public sealed class LevelListViewTests
         {
             rows.Add(Content + "/" + level, () => List.LevelCells[ButtonClickHandler.LevelOrder.ToList().IndexOf(level)]);
         }
+        foreach (var (level, k) in new[] { ("College", 0), ("PunkRocker", 5) })
+        {
+            LevelCell Parts() => List.LevelCells[k].GetComponent<LevelCell>()!;
+            rows.Add($"{Content}/{level}/#0", () => Parts().Number.gameObject);
+            rows.Add($"{Content}/{level}/#1", () => Parts().Stars[0].gameObject);
+            rows.Add($"{Content}/{level}/#2", () => Parts().Stars[1].gameObject);
+            rows.Add($"{Content}/{level}/#3", () => Parts().Stars[2].gameObject);
+            rows.Add($"{Content}/{level}/Lock", () => Parts().Lock);
+        }
         return rows;
     }
 
