@@ -60,15 +60,13 @@ public partial class ButtonClickHandler
             return;
         }
         SFXsound.PlaySound("level selection");
-        var popup = SceneObject.Find("LockPopup");
-        if (popup != null) popup.transform.localPosition = popup.transform.localPosition with { X = 0 };
+        if (LockPopup is { } popup) popup.transform.localPosition = popup.transform.localPosition with { X = 0 };
     }
 
     /// <summary>The lock popup's close button.</summary>
     public void closeunlockpopup()
     {
-        var popup = SceneObject.Find("LockPopup");
-        if (popup != null) popup.transform.localPosition = new Vector3(1000, 1, -5400);
+        if (LockPopup is { } popup) popup.transform.localPosition = new Vector3(1000, 1, -5400);
     }
 
     /// <summary>The victory panel's next button: the next level, or the unlock popup while it is still locked.</summary>

@@ -25,6 +25,9 @@ public partial class ButtonClickHandler
     public float finalscore;
     public float finalscoreboy;
 
+    /// <summary>The level list's lock popup ("LockPopup"), handed over by the list's builder; other screens have none.</summary>
+    public SceneObject? LockPopup { get; set; }
+
     /// <summary>"saveimagepopup" shows the save message (opened from the preview), not the unlock or no-video message.</summary>
     bool saveMessageShown;
 

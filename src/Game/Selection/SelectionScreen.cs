@@ -22,7 +22,7 @@ public static class SelectionScreen
     {
         // The actions controller wakes first, so the list builder finds this screen's level list.
         var manager = new SceneObject("GameManager");
-        manager.AddComponent<ButtonClickHandler>();
+        var actions = manager.AddComponent<ButtonClickHandler>();
         manager.AddComponent<DeviceBackHandler>();
         Survivors.Build();
 
@@ -60,6 +60,7 @@ public static class SelectionScreen
         var lockDim = PopupDim.Add(canvas, "LockDim");
         var lockPopup = canvas.Child("LockPopup", 1000, 1, 1080, 1920);
         lockDim.popup = lockPopup.Object;
+        actions.LockPopup = lockPopup.Object;
         lockPopup.Object.transform.localPosition = new Vector3(1000, 1, -5400);
         var panel = lockPopup.Child("Panel", 0, 0, 760, 460).Image("UI/panel", sliced: true);
         panel.Child("Lock", 0, 110, 120, 120).Image("UI/lock", raycast: false);

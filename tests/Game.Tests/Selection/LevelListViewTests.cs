@@ -32,6 +32,7 @@ public sealed class LevelListViewTests
             { Content, () => List.scrollContent },
             { "Canvas/LevelScreen/LevelScroll", () => List.scrollView },
             { "Canvas/Templates/LevelCell", () => List.levelBtnPrefab },
+            { "Canvas/LockPopup", () => ButtonClickHandler.Instance!.LockPopup },
         };
         string[] cells = { "College", "Fairy", "Kimono", "4", "Mermaid", "PARKROMANCE", "7", "PunkRocker", "COLLEGECOUPLE", "WEDDINGKISS" };
         for (var i = 0; i < cells.Length; i++)
