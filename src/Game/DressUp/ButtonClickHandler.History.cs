@@ -29,7 +29,10 @@ public partial class ButtonClickHandler
         if (run.Dressed.Categories.Count == 0) return;
         var before = OutfitNow();
         run.OutfitDice ??= Randomiser.From(World.Current!.Random);
+        // Each item put on shows its category's table; the open category's stays the one shown.
+        var shown = run.Dressed.ScoreValues;
         foreach (var item in run.OutfitDice.Draw(run.Dressed, run.Place)) PutOn(item);
+        run.Dressed.ScoreValues = shown;
         MarkChosen();
         var after = OutfitNow();
         screen.History.Record(before, after);
