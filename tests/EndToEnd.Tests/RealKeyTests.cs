@@ -24,5 +24,23 @@ public sealed class RealKeyTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
     }
 
+    [RealInputFact]
+    public void An_item_worn_with_real_keys_is_undone_by_ctrl_z_and_r_puts_on_a_random_outfit()
+    {
+        using var display = VirtualDisplay.Start();
+        var script = Path.Combine(AppContext.BaseDirectory, "Scenarios", "real-undo.txt");
+        using var app = App.Start(folder, display.Name, "--script", script, "--data-dir", Path.Combine(folder, "data"),
+            "--set", "start.screen=MainGamePlay", "--set", "start.place=College", "--set", "ads.fill=false");
+        display.Xdotool("search", "--sync", "--name", "Velvoria Dress Up");
+
+        app.When(Path.Combine(folder, "undo-start.png"), () => display.Xdotool("key", "--delay", "150", "Tab", "e", "Return"));
+        app.When(Path.Combine(folder, "undo-pressed.png"), () => display.Xdotool("key", "ctrl+z"));
+        app.When(Path.Combine(folder, "undo-undone.png"), () => display.Xdotool("key", "r"));
+
+        var run = app.Finish();
+        // The scenario checks the outfit after each stroke: a stroke that did not arrive fails the run.
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
     /// <summary>Waits until the scenario reaches the screenshot named <paramref name="shot"/>, then sends the input.</summary>
 }

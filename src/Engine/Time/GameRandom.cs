@@ -7,10 +7,18 @@ public sealed class GameRandom
 
     public GameRandom(int seed)
     {
+        Seed = seed;
         random = new Random(seed);
     }
 
-    public void Reseed(int seed) => random = new Random(seed);
+    /// <summary>The seed the sequence started from, so a stream of its own can be seeded from the run's.</summary>
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        random = new Random(seed);
+    }
 
     /// <summary>A uniform integer in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) => maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);

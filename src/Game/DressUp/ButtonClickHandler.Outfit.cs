@@ -15,14 +15,22 @@ public partial class ButtonClickHandler
         if (pressed == null) return;
         var n = pressed.name;
         var screen = Screen;
+        var before = OutfitNow();
+        PutOn(n);
+        var content = screen.productContent;
+        for (var k = 0; k < content.childCount; k++) Mark(content.GetChild(k), content.GetChild(k).name == n);
+        screen.History.Record(before, OutfitNow());
+    }
+
+    /// <summary>The item goes on its layer and becomes the dressed character's choice, as a press puts it on.</summary>
+    static void PutOn(string item)
+    {
         var container = SceneObject.Find(HomeScreenHandler.place + "Character");
         var layers = new List<string>();
         for (var i = 0; container != null && i < container.childCount; i++) layers.Add(container.GetChild(i).name);
-        var change = Outfit.PutOn(GameRun.Current, n, layers);
-        if (change.WearsDress is { } dress) screen.WearDress(dress);
+        var change = Outfit.PutOn(GameRun.Current, item, layers);
+        if (change.WearsDress is { } dress) Screen.WearDress(dress);
         foreach (var (layer, picture) in change.Pictures) HomeScreenHandler.SetPicture(container!.GetChild(layer), picture);
-        var content = screen.productContent;
-        for (var k = 0; k < content.childCount; k++) Mark(content.GetChild(k), content.GetChild(k).name == n);
     }
 
     /// <summary>The pressed item's category takes the item's score, and the item becomes its chosen one.</summary>
@@ -95,7 +103,13 @@ public partial class ButtonClickHandler
         screen.DestroyObjects();
         screen.BuildItems(who);
         content.AddComponent<productbtnplace>();
-        if (who.ChosenItem(HomeScreenHandler.selectedCategoy) is { } item) disablepanalobjbtn(HomeScreenHandler.selectedCategoy + "_" + item.ToString(CultureInfo.InvariantCulture));
+        MarkChosen();
+    }
+
+    /// <summary>Marks the chosen item of the open category (none while its garment is not worn in College).</summary>
+    void MarkChosen()
+    {
+        if (GameRun.Current.Dressed.ChosenItem(HomeScreenHandler.selectedCategoy) is { } item) disablepanalobjbtn(HomeScreenHandler.selectedCategoy + "_" + item.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The chosen item cannot be pressed again and shows its marker (sized to the button); the others can.</summary>

@@ -8,7 +8,8 @@ namespace DressUp.Game.DressUp;
 /// The dress-up screen's own keys, on top of the focus ring: Left / Right (and the D-pad's, unless the
 /// ring is in the item grid, where they move within it) and Q / E change the category; P and the
 /// gamepad's Start open the preview; Enter on the preview submits unless the ring is on another of its
-/// buttons; Ctrl+S saves the picture while the save button is there. Each works only while its button
+/// buttons; Ctrl+S saves the picture while the save button is there; Ctrl+Z undoes an outfit change,
+/// Ctrl+Shift+Z and Ctrl+Y redo it, R puts on a random outfit. Each works only while its button
 /// could be pressed, so a popup over the screen keeps them out. After a category change the ring goes to
 /// the new category's first item.
 /// </summary>
@@ -46,12 +47,18 @@ public sealed class DressUpKeys : Component
         if (input.GetKey(Key.Control) || input.GetKey(Key.Alt))
         {
             if (input.GetKeyDown(Key.S) && !input.GetKey(Key.Shift) && !input.GetKey(Key.Alt)) PressIfReachable(screen.submitscreen.FindChild("savebtn"));
+            if (input.GetKey(Key.Control) && !input.GetKey(Key.Alt) && GetComponent<OutfitButtons>() is { } history)
+            {
+                if (input.GetKeyDown(Key.Z)) PressIfReachable((input.GetKey(Key.Shift) ? history.redo : history.undo).gameObject);
+                if (input.GetKeyDown(Key.Y) && !input.GetKey(Key.Shift)) PressIfReachable(history.redo.gameObject);
+            }
             return;
         }
         var left = input.GetKeyDown(Key.Q) || ((input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.Left)) && TakesKey(Key.Left));
         var right = input.GetKeyDown(Key.E) || ((input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.Right)) && TakesKey(Key.Right));
         if (left != right && CategoriesReachable(screen)) ChangeCategory(screen, right ? 1 : -1);
         if (input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start)) PressIfReachable(screen.previewbtn);
+        if (input.GetKeyDown(Key.R) && GetComponent<OutfitButtons>() is { } outfit) PressIfReachable(outfit.dice.gameObject);
         if (input.GetKeyDown(Key.Enter) && TakesKey(Key.Enter)) PressIfReachable(screen.submitscreen.FindChild("submitbtn"));
     }
 

@@ -50,6 +50,9 @@ public partial class HomeScreenHandler
     public SceneObject? titleobject;
     public bool isupdate;
 
+    /// <summary>The outfit changes of this visit that can be undone and redone.</summary>
+    public readonly OutfitHistory History = new();
+
     protected override void Awake() => instance = this;
 
     protected override void OnEnable()

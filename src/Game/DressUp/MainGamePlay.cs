@@ -45,6 +45,11 @@ public static class MainGamePlay
         var selectboy = type.Child("selectboy", 75, 0, 130, 130).Image("Buttons/BoyDisable").Button(() => Actions?.ChooseBoy());
 
         var (itemScroller, productContent) = ItemPanel(canvas);
+        // Under the item panel, which ends above them: clear of the figures and of the category strip.
+        var tools = canvas.Child("OutfitTools", 320, -522, 420, 120);
+        var undo = tools.Child("undobtn", -145, 0, 110, 110).Image("UI/btn_undo").Button(() => Actions?.UndoOutfit());
+        var redo = tools.Child("redobtn", -25, 0, 110, 110).Image("UI/btn_redo").Button(() => Actions?.RedoOutfit());
+        var dice = tools.Child("dicebtn", 135, 0, 124, 124).Image("UI/btn_dice").Button(() => Actions?.RandomOutfit());
         var (categoryScroller, categoryContent) = CategoryStrip(canvas);
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);
@@ -67,6 +72,11 @@ public static class MainGamePlay
         manager.AddComponent<DeviceBackHandler>();
         manager.AddComponent<IdleLife>();
         manager.AddComponent<DressUpKeys>();
+        var outfitButtons = manager.AddComponent<OutfitButtons>();
+        outfitButtons.row = tools.Object;
+        outfitButtons.undo = undo.Object.GetComponent<Button>()!;
+        outfitButtons.redo = redo.Object.GetComponent<Button>()!;
+        outfitButtons.dice = dice.Object.GetComponent<Button>()!;
         handler.categoryPrefab = categoryPrefab;
         handler.productPrefab = productPrefab;
         handler.productContent = productContent;
@@ -140,7 +150,7 @@ public static class MainGamePlay
     /// <summary>The item panel's scroll view and its content.</summary>
     static (SceneObject Scroller, SceneObject Content) ItemPanel(Node canvas)
     {
-        var scroller = canvas.Child("varietyObjectScroller", 320, 10, 420, 1180).Image("UI/item_panel", sliced: true);
+        var scroller = canvas.Child("varietyObjectScroller", 320, 75, 420, 1050).Image("UI/item_panel", sliced: true);
         var content = scroller.ScrollContent("productContent", vertical: true, inset: 16);
         content.Add<productbtnplace>();
         return (scroller.Object, content.Object);

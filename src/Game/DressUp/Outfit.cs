@@ -23,7 +23,7 @@ public static class Outfit
             {
                 wearsDress = WearsDress(run.Place, category) ?? wearsDress;
                 who.Choose(item);
-                pictures.Add((i, run.Place + "/" + run.SelectedCategory + "/" + item));
+                pictures.Add((i, run.Place + "/" + category + "/" + item));
             }
             if (pieces.Length >= 2 && layers[i] == who.Sleeve + "_ref" && who.IsSleeveCategory(category))
             {

@@ -3,6 +3,7 @@ using DressUp.Engine.Audio;
 using DressUp.Engine.Scene;
 using DressUp.Platform;
 using DressUp.Game.Ads;
+using DressUp.Game.DressUp;
 
 namespace DressUp.Game.Shared;
 
@@ -54,6 +55,9 @@ public sealed class GameRun
     public string? OtherCategory;
 
     public bool Preview;
+
+    /// <summary>The random outfits' own stream of numbers, made at the first randomise of the run.</summary>
+    public Randomiser? OutfitDice;
 
     public bool Selectable;
 

@@ -145,6 +145,30 @@ public static class Glyphs
         return body.Op(Stroked(shackle, s * 0.1f), SKPathOp.Union).Op(BodyCircle(new SKPoint(c.X, c.Y + s * 0.18f), s * 0.07f), SKPathOp.Difference);
     }
 
+    /// <summary>A hooked arrow turning back to the left (undo) or on to the right (redo).</summary>
+    public static SKPath Turn(SKPoint c, float s, bool onward)
+    {
+        float d = onward ? 1 : -1;
+        var hook = new SKPath();
+        hook.MoveTo(c.X + d * s * 0.12f, c.Y - s * 0.18f);
+        hook.LineTo(c.X - d * s * 0.06f, c.Y - s * 0.18f);
+        hook.CubicTo(c.X - d * s * 0.56f, c.Y - s * 0.18f, c.X - d * s * 0.56f, c.Y + s * 0.42f, c.X - d * s * 0.06f, c.Y + s * 0.42f);
+        hook.LineTo(c.X + d * s * 0.1f, c.Y + s * 0.42f);
+        var head = Shapes.Poly(new SKPoint(c.X + d * s * 0.5f, c.Y - s * 0.18f), new SKPoint(c.X + d * s * 0.08f, c.Y - s * 0.5f), new SKPoint(c.X + d * s * 0.08f, c.Y + s * 0.14f));
+        return Stroked(hook, s * 0.16f).Op(head, SKPathOp.Union);
+    }
+
+    /// <summary>A die showing five, its pips cut out.</summary>
+    public static SKPath Dice(SKPoint c, float s)
+    {
+        var p = Shapes.RoundRect(new SKRect(c.X - s * 0.42f, c.Y - s * 0.42f, c.X + s * 0.42f, c.Y + s * 0.42f), s * 0.14f);
+        foreach (var (x, y) in new[] { (-1, -1), (1, -1), (0, 0), (-1, 1), (1, 1) })
+        {
+            p = p.Op(BodyCircle(new SKPoint(c.X + x * s * 0.21f, c.Y + y * s * 0.21f), s * 0.085f), SKPathOp.Difference);
+        }
+        return p;
+    }
+
     private static SKPath BodyCircle(SKPoint c, float r) => Figures.BodyShapes.Circle(c, r);
 
     private static SKPath BodyOval(SKPoint c, float rx, float ry) => Figures.BodyShapes.Oval(c, rx, ry);

@@ -1,0 +1,85 @@
+using System.Numerics;
+using DressUp.Engine.Render;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+
+namespace DressUp.Game.DressUp;
+
+/// <summary>
+/// The undo, redo and dice buttons under the item panel: shown with the panel, pressable only when there is
+/// a step to undo or redo (the dice while the character has categories), and the dice's short roll: it
+/// turns over twice while the new items fade in one after another. Nothing waits for the roll.
+/// </summary>
+public sealed class OutfitButtons : Component
+{
+    public const float RollSeconds = 0.4f;
+
+    // Each new item fades in over this share of the roll, the last one ending with it.
+    const float FadeShare = 0.5f;
+
+    public SceneObject row = null!;
+    public Button undo = null!;
+    public Button redo = null!;
+    public Button dice = null!;
+
+    readonly List<SpriteRenderer> fading = new();
+    float rolled = -1;
+
+    /// <summary>True while the dice rolls.</summary>
+    public bool Rolling => rolled >= 0;
+
+    // The buttons show their state from the first frame on.
+    protected override void Start() => Update();
+
+    protected override void Update()
+    {
+        if (HomeScreenHandler.instance is not { } screen) return;
+        var shown = screen.Controls.ItemScroller.activeInHierarchy;
+        if (row.activeSelf != shown) row.SetActive(shown);
+        Enable(undo, screen.History.CanUndo);
+        Enable(redo, screen.History.CanRedo);
+        Enable(dice, HomeScreenHandler.isgirl ? HomeScreenHandler.categoryname.Count > 0 : HomeScreenHandler.categorynameboy.Count > 0);
+        if (Rolling) Roll(rolled + World.Current!.Clock.deltaTime);
+    }
+
+    /// <summary>Starts the roll: the layers whose picture the randomise changed fade in.</summary>
+    public void Rolled(OutfitState before, OutfitState after)
+    {
+        Settle();
+        var container = SceneObject.Find(HomeScreenHandler.place + "Character");
+        for (var i = 0; container != null && i < container.childCount && i < after.Layers.Count; i++)
+        {
+            var layer = container.GetChild(i);
+            if (before.Layers[i]?.path == after.Layers[i]?.path || layer.childCount == 0) continue;
+            if (layer.GetChild(0).GetComponent<SpriteRenderer>() is { } renderer) fading.Add(renderer);
+        }
+        Roll(0);
+    }
+
+    /// <summary>Ends the roll at once, every item fully shown (an undo does not leave one half faded).</summary>
+    public void Settle()
+    {
+        if (Rolling) Roll(RollSeconds);
+    }
+
+    void Roll(float t)
+    {
+        rolled = t >= RollSeconds ? -1 : t;
+        var done = !Rolling;
+        var turn = done ? 1 : MathF.Abs(MathF.Cos(2 * MathF.PI * t / RollSeconds));
+        var lift = done ? 1 : 1 + 0.15f * MathF.Sin(MathF.PI * t / RollSeconds);
+        dice.transform.localScale = new Vector3(turn * lift, lift, 1);
+        for (var k = 0; k < fading.Count; k++)
+        {
+            var start = fading.Count == 1 ? 0 : k * (1 - FadeShare) * RollSeconds / (fading.Count - 1);
+            var alpha = done ? 1 : Math.Clamp((t - start) / (FadeShare * RollSeconds), 0, 1);
+            fading[k].color = fading[k].color.WithAlpha(alpha);
+        }
+        if (done) fading.Clear();
+    }
+
+    static void Enable(Button button, bool on)
+    {
+        if (button.interactable != on) button.interactable = on;
+    }
+}

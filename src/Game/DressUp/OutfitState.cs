@@ -1,0 +1,65 @@
+using DressUp.Engine.Assets;
+using DressUp.Game.Shared;
+
+namespace DressUp.Game.DressUp;
+
+/// <summary>
+/// One moment of the outfit while dressing, as undo brings it back: the chosen items, current scores and
+/// shown score table of both characters, whether the College dress is worn, and the picture of every layer
+/// of the character container.
+/// </summary>
+public sealed class OutfitState
+{
+    readonly Worn girl;
+    readonly Worn boy;
+
+    OutfitState(Worn girl, Worn boy, bool wearsDress, Picture?[] layers)
+    {
+        this.girl = girl;
+        this.boy = boy;
+        WearsDress = wearsDress;
+        Layers = layers;
+    }
+
+    /// <summary>True while the College dress is worn, false while top and bottom are (and in every other level).</summary>
+    public bool WearsDress { get; }
+
+    /// <summary>The picture of each layer, by its index among the container's children.</summary>
+    public IReadOnlyList<Picture?> Layers { get; }
+
+    public static OutfitState Of(GameRun run, bool wearsDress, IReadOnlyList<Picture?> layers) =>
+        new(Worn.Of(run.Girl), Worn.Of(run.Boy), wearsDress, layers.ToArray());
+
+    /// <summary>Puts the characters' values back into the run; the screen puts the layers and the dress rule back.</summary>
+    public void RestoreTo(GameRun run)
+    {
+        girl.RestoreTo(run.Girl);
+        boy.RestoreTo(run.Boy);
+    }
+
+    public bool SameAs(OutfitState other)
+    {
+        if (WearsDress != other.WearsDress || !girl.SameAs(other.girl) || !boy.SameAs(other.boy) || Layers.Count != other.Layers.Count) return false;
+        for (var i = 0; i < Layers.Count; i++)
+        {
+            if (Layers[i]?.path != other.Layers[i]?.path) return false;
+        }
+        return true;
+    }
+
+    sealed record Worn(int[] Chosen, float[] Scores, float[]? Table)
+    {
+        public static Worn Of(Character who) => new(who.ChosenItems.ToArray(), who.CurrentScores.ToArray(), who.ScoreValues?.ToArray());
+
+        public void RestoreTo(Character who)
+        {
+            who.ChosenItems = Chosen.ToArray();
+            who.CurrentScores = new List<float>(Scores);
+            who.ScoreValues = Table?.ToArray();
+        }
+
+        public bool SameAs(Worn other) =>
+            Chosen.AsSpan().SequenceEqual(other.Chosen) && Scores.AsSpan().SequenceEqual(other.Scores)
+            && (Table == null ? other.Table == null : other.Table != null && Table.AsSpan().SequenceEqual(other.Table));
+    }
+}

@@ -1,0 +1,42 @@
+using DressUp.Engine.Time;
+using DressUp.Game.Shared;
+
+namespace DressUp.Game.DressUp;
+
+/// <summary>
+/// Draws a random outfit: one item of every category of the character, in the order they are put on. In
+/// "College" a coin chooses between the dress and top and bottom, whose garments go on last so the garment
+/// rule ends on that choice. Its numbers are a stream of their own, so the game's other draws (the
+/// backdrops) come out as they would without it.
+/// </summary>
+public sealed class Randomiser
+{
+    readonly GameRandom random;
+
+    public Randomiser(int seed)
+    {
+        random = new GameRandom(seed);
+    }
+
+    /// <summary>A randomiser seeded from the game's generator without drawing from it: a seeded run stays repeatable.</summary>
+    public static Randomiser From(GameRandom game) => new(unchecked(game.Seed * -1640531535 + 0x2545F491));
+
+    /// <summary>The item names (category + "_" + number) to put on, in order.</summary>
+    public List<string> Draw(Character who, string? place)
+    {
+        bool? dress = place == "College" ? random.Range(0, 2) == 0 : null;
+        var items = new List<string>();
+        var last = new List<string>();
+        for (var i = 0; i < who.Categories.Count; i++)
+        {
+            var count = who.Table(i).Length;
+            if (count == 0) continue;
+            var category = who.Categories[i];
+            var item = category + "_" + random.Range(1, count + 1);
+            if (dress != null && Outfit.WearsDress(place, category) == dress) last.Add(item);
+            else items.Add(item);
+        }
+        items.AddRange(last);
+        return items;
+    }
+}
