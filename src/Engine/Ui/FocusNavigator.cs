@@ -54,9 +54,18 @@ public sealed class FocusNavigator
     }
 
     /// <summary>Whether the control can take the focus now.</summary>
-    public bool CanFocus(Selectable control)
+    public bool CanFocus(Selectable control) => control.IsAlive && control.IsInteractable() && Reachable(control);
+
+    /// <summary>
+    /// Whether the focused control keeps the ring: it is on screen and nothing covers it, though it may have
+    /// stopped taking presses (a worn item, an undo with nothing left to undo), so the ring stays where the
+    /// player left it instead of jumping to the screen's first button.
+    /// </summary>
+    bool CanKeep(Selectable control) => control.IsAlive && control.gameObject.activeInHierarchy && Reachable(control);
+
+    bool Reachable(Selectable control)
     {
-        if (!control.IsAlive || !control.IsInteractable() || control.gameObject.rectTransform is not { } rect) return false;
+        if (control.gameObject.rectTransform is not { } rect) return false;
         var r = rect.worldRect;
         if (r.width <= 0 || r.height <= 0) return false;
         var centre = r.center;
@@ -91,7 +100,10 @@ public sealed class FocusNavigator
         var list = Candidates();
         if (list.Count == 0) return;
         var at = focused == null ? -1 : IndexOf(list, focused);
-        var next = at < 0 ? (backwards ? list.Count - 1 : 0) : (at + (backwards ? list.Count - 1 : 1)) % list.Count;
+        int next;
+        if (at >= 0) next = (at + (backwards ? list.Count - 1 : 1)) % list.Count;
+        else if (focused != null && CanKeep(focused)) next = Beside(list, focused, backwards);
+        else next = backwards ? list.Count - 1 : 0;
         Focus(list[next]);
     }
 
@@ -99,7 +111,7 @@ public sealed class FocusNavigator
     public void Move(Vector2 direction)
     {
         var list = Candidates();
-        if (focused == null || IndexOf(list, focused) < 0)
+        if (focused == null || !CanKeep(focused))
         {
             if (list.Count > 0) Focus(list[0]);
             return;
@@ -117,21 +129,20 @@ public sealed class FocusNavigator
         if (input.pointerMoved) visible = false;
         if (!input.anyKeyDown || input.GetKey(Key.Control) || input.GetKey(Key.Alt))
         {
-            if (visible && focused != null && !CanFocus(focused)) FocusFirst();
+            if (visible && focused != null && !CanKeep(focused)) FocusFirst();
             return;
         }
         var command = CommandOf(input);
-        if (command == Command.None)
+        // Any key shows the ring, one the screen acts on itself (Q / E, P, R) too: the player is on the keys
+        // now. The first key only shows where the ring is, as does a ring that had to move.
+        var shown = visible;
+        visible = true;
+        if (focused == null || !CanKeep(focused))
         {
-            if (visible && focused != null && !CanFocus(focused)) FocusFirst();
+            FocusFirst();
             return;
         }
-        if (!visible)
-        {
-            visible = true;
-            if (focused == null || !CanFocus(focused)) FocusFirst();
-            return;
-        }
+        if (!shown || command == Command.None) return;
         switch (command)
         {
             case Command.Next:
@@ -150,8 +161,7 @@ public sealed class FocusNavigator
                 Move(-Vector2.UnitY);
                 break;
             case Command.Press:
-                if (focused == null || !CanFocus(focused)) FocusFirst();
-                else events.Click(focused);
+                if (focused != null && CanFocus(focused)) events.Click(focused);
                 break;
         }
     }
@@ -240,6 +250,24 @@ public sealed class FocusNavigator
 
     static bool Overlap(Rect a, Rect b, Vector2 axis) =>
         axis.X != 0 ? a.xMin < b.xMax && b.xMin < a.xMax : a.yMin < b.yMax && b.yMin < a.yMax;
+
+    /// <summary>The place in reading order next to a control that is not in the list itself.</summary>
+    static int Beside(IReadOnlyList<Selectable> list, Selectable control, bool backwards)
+    {
+        if (backwards)
+        {
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                if (ReadingOrder.Instance.Compare(list[i], control) < 0) return i;
+            }
+            return list.Count - 1;
+        }
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReadingOrder.Instance.Compare(list[i], control) > 0) return i;
+        }
+        return 0;
+    }
 
     static int IndexOf(IReadOnlyList<Selectable> list, Selectable s)
     {

@@ -146,6 +146,43 @@ public sealed class FocusNavigatorTests : IDisposable
         Assert.Equal("ok", Focused);
     }
 
+    [Theory]
+    [InlineData(Engine.Input.Key.Enter, false, "b")]
+    [InlineData(Engine.Input.Key.Right, false, "c")]
+    [InlineData(Engine.Input.Key.Left, false, "a")]
+    [InlineData(Engine.Input.Key.Tab, false, "c")]
+    [InlineData(Engine.Input.Key.Tab, true, "a")]
+    public void A_focused_button_that_stops_taking_presses_keeps_the_ring_and_the_keys_go_on_from_it(Key key, bool shift, string expected)
+    {
+        Start(c => Layout(c, ("a", -300, 0), ("b", 0, 0), ("c", 300, 0), ("below", 0, -400)));
+        game.Frames(1);
+        Press(Engine.Input.Key.Tab);
+        Press(Engine.Input.Key.Right);
+        Assert.Equal("b", Focused);
+        // As a worn item does once it is put on.
+        Focus.focused!.enabled = false;
+        game.Frames(2);
+        Assert.Equal("b", Focused);
+        Assert.True(Focus.visible);
+
+        game.Backend.SetKey(Engine.Input.Key.Shift, shift);
+        Press(key);
+        Assert.Equal(expected, Focused);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void A_key_the_screen_acts_on_itself_brings_the_ring_back_without_pressing_anything()
+    {
+        Start(c => Layout(c, ("a", -200, 0), ("b", 200, 0)));
+        game.Frames(1);
+        Press(Engine.Input.Key.E);
+        Assert.True(Focus.visible);
+        Assert.Equal("a", Focused);
+        Press(Engine.Input.Key.Enter);
+        Assert.Equal(new[] { "a" }, clicks);
+    }
+
     [Fact]
     public void The_mouse_hides_the_ring_and_the_next_key_only_brings_it_back_where_it_was()
     {

@@ -86,6 +86,11 @@ public sealed class KeyboardAndGamepadPlayTests : IDisposable
         var item = Focused;
         Key(Engine.Input.Key.Enter);
         Assert.True(Marked(item!));
+        // The worn item takes no more presses, but the ring stays on it and goes on from there.
+        Assert.Equal(item, Focused);
+        Key(Engine.Input.Key.Up);
+        Assert.StartsWith(HomeScreenHandler.selectedCategoy + "_", Focused);
+        Assert.NotEqual(item, Focused);
 
         Key(Engine.Input.Key.P);
         Assert.True(game.Find("submitscreen").activeInHierarchy);
@@ -130,6 +135,29 @@ public sealed class KeyboardAndGamepadPlayTests : IDisposable
         Pad(GamepadButton.B);
         game.Seconds(2);
         Assert.Equal("Selection Screen", game.World.Screens.ActiveName);
+    }
+
+    [Fact]
+    public void After_the_mouse_the_category_key_brings_the_ring_to_the_first_item_and_enter_wears_it()
+    {
+        game.Start();
+        game.Seconds(1);
+        game.Tap("Box");
+        game.Tap("Privacy_Buttons");
+        game.Seconds(1);
+        game.Tap("PlayButton");
+        game.Seconds(2);
+        game.Tap("College");
+        game.Seconds(3);
+        Assert.Equal("MainGamePlay", game.World.Screens.ActiveName);
+        Assert.False(game.World.EventSystem.focus.visible);
+
+        Key(Engine.Input.Key.E);
+        Assert.True(game.World.EventSystem.focus.visible);
+        var item = Focused;
+        Assert.StartsWith(HomeScreenHandler.selectedCategoy + "_", item);
+        Key(Engine.Input.Key.Enter);
+        Assert.True(Marked(item!));
     }
 
     static bool Marked(string item) =>
