@@ -18,7 +18,8 @@ public static class SoftwarePainter
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        var premultiplied = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // Half floats: a colour multiplied by a faint alpha keeps enough precision to come back whole.
+        var premultiplied = new SKImageInfo(width, height, SKColorType.RgbaF16, SKAlphaType.Premul);
         using var surface = SKSurface.Create(premultiplied) ?? throw new InvalidOperationException($"no {width} x {height} surface to paint on");
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
