@@ -67,6 +67,7 @@ public sealed class GameSession : IDisposable
         if (backend is ITextureRelease textures) Host.Resources.PictureReleased += textures.Release;
         if (backend is IScreenCapture capture) services.Register(capture);
         if (backend is IPointerCursor cursor) services.Register(cursor);
+        if (backend is IOffscreenRender offscreen) services.Register(offscreen);
         if (backend is IFullscreenWindow fullscreen)
         {
             services.Register(fullscreen);

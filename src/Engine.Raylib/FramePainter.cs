@@ -4,6 +4,7 @@ using DressUp.Engine.Scene;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineColor = DressUp.Engine.Render.Color;
+using RaylibColor = Raylib_cs.Color;
 
 namespace DressUp.Engine.Raylib;
 
@@ -28,13 +29,16 @@ internal sealed class FramePainter
     }
 
     /// <summary>Paints the game area, <paramref name="box"/>'s size, with its top left corner at (<paramref name="x"/>, <paramref name="y"/>) of the current target.</summary>
-    public void Paint(DrawList list, EngineColor background, Letterbox box, int x, int y)
+    public void Paint(DrawList list, EngineColor background, Letterbox box, int x, int y) => Paint(list, Premultiplied.Opaque(background), box, x, y);
+
+    /// <summary>The same over a cleared colour of its own (premultiplied; transparent for a picture with alpha).</summary>
+    public void Paint(DrawList list, RaylibColor clear, Letterbox box, int x, int y)
     {
         (originX, originY) = (x, y);
         // The game area's scissor stays on while painting (a viewport narrows it), so neither the clear
         // nor a picture reaching past the screen's edge touches the bars around it.
         BeginScissorMode(x, y, box.Width, box.Height);
-        ClearBackground(Premultiplied.Opaque(background));
+        ClearBackground(clear);
         clipping = false;
         var moved = x != 0 || y != 0;
         if (moved)

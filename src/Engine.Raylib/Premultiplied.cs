@@ -37,5 +37,15 @@ internal static class Premultiplied
         }
     }
 
+    /// <summary>Divides each colour channel by its alpha, in place: premultiplied pixels back to straight alpha.</summary>
+    public static void Divide(Span<byte> rgba)
+    {
+        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            for (var c = i; c < i + 3; c++) rgba[c] = a == 0 ? (byte)0 : (byte)Math.Min(255, (rgba[c] * 255 + a / 2) / a);
+        }
+    }
+
     static byte Byte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }

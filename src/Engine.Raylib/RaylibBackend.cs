@@ -22,7 +22,7 @@ namespace DressUp.Engine.Raylib;
 /// asks to quit. Constructing it opens the window and the audio device and makes the
 /// window's font the text measurer.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow, IClipboard, ITextureRelease, IFullscreenWindow, IPointerCursor
+public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow, IClipboard, ITextureRelease, IFullscreenWindow, IPointerCursor, IOffscreenRender
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -222,6 +222,42 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     {
         var (pixels, width, height) = ReadFrame(3, wholeWindow: true);
         return ImageCodec.EncodeRgbPng(pixels, width, height);
+    }
+
+    /// <summary>
+    /// Paints the list into a target of its own, cleared to transparent: the blending is premultiplied, so the
+    /// target's alpha is the coverage, and the pixels read back are divided by it (straight alpha, no dark
+    /// edges). Its pictures are uploaded at full size into a cache of its own and freed after, so the window's
+    /// textures stay as they are. Call it outside a frame's drawing, e.g. at the end of a frame.
+    /// </summary>
+    public unsafe Picture RenderOffscreen(DrawList list, int width, int height)
+    {
+        using var once = new TextureCache();
+        var target = LoadRenderTexture(width, height);
+        if (target.Id == 0) throw new InvalidOperationException($"no {width} x {height} target to paint into");
+        try
+        {
+            BeginTextureMode(target);
+            new FramePainter(once, fonts).Paint(list, new Raylib_cs.Color(0, 0, 0, 0), Letterbox.Fit(width, height), 0, 0);
+            EndTextureMode();
+            var image = LoadImageFromTexture(target.Texture);
+            try
+            {
+                ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+                ImageFlipVertical(&image);
+                var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+                Premultiplied.Divide(pixels);
+                return Picture.FromPixels(image.Width, image.Height, pixels);
+            }
+            finally
+            {
+                UnloadImage(image);
+            }
+        }
+        finally
+        {
+            UnloadRenderTexture(target);
+        }
     }
 
     public void Resize(int width, int height) => SetWindowSize(width, height);

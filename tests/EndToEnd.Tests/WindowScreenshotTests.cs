@@ -175,6 +175,40 @@ public sealed class WindowScreenshotTests : IDisposable
     }
 
     [WindowFact]
+    public void The_figures_export_alone_on_transparent_pixels_at_twice_the_game_area_whatever_the_zoom()
+    {
+        var pictures = Path.Combine(folder, "pictures");
+
+        Play("export.txt", null, "--set", "ads.fill=false", "--set", "gallery.folder=" + pictures);
+
+        using var preview = Load("preview.png");
+        var saved = Directory.GetFiles(Path.Combine(pictures, "Velvoria Dress Up")).Order().ToArray();
+        Assert.Equal(2, saved.Length);
+        var masks = new List<bool[]>();
+        foreach (var file in saved)
+        {
+            Assert.Matches(@"^Velvoria Dress Up_\d+_\d+_\d+_\d+_\d+_\d+\.png$", Path.GetFileName(file));
+            using var export = SKBitmap.Decode(file);
+            Assert.Equal((2 * preview.Width, 2 * preview.Height), (export.Width, export.Height));
+            Assert.NotEqual(SKAlphaType.Opaque, export.Info.AlphaType);
+            // No backdrop, title or button: the corners, the sky and the buttons' row are transparent.
+            foreach (var (x, y) in new[] { (-530, 950), (530, 950), (-530, -950), (530, -950), (-500, 700), (400, -735), (-400, -735) })
+                Assert.True(At(export, x, y).Alpha == 0, $"{Path.GetFileName(file)} is not transparent at ({x}, {y})");
+            // Both figures of the couple are in: something opaque left and right of the middle.
+            var mask = new bool[54 * 96];
+            for (var i = 0; i < mask.Length; i++) mask[i] = At(export, -540 + 10 + i % 54 * 20, 960 - 10 - i / 54 * 20).Alpha > 128;
+            Assert.Contains(true, mask.Where((_, i) => i % 54 < 27));
+            Assert.Contains(true, mask.Where((_, i) => i % 54 >= 27));
+            var share = mask.Count(m => m) / (double)mask.Length;
+            Assert.InRange(share, 0.05, 0.6);
+            masks.Add(mask);
+        }
+        // The second was taken zoomed in: it holds the figures where and as large as the first.
+        var same = masks[0].Zip(masks[1]).Count(p => p.First == p.Second);
+        Assert.True(same >= masks[0].Length * 0.97, $"the zoomed export differs from the first at {masks[0].Length - same} of {masks[0].Length} points");
+    }
+
+    [WindowFact]
     public void A_fresh_install_plays_to_the_victory_panel_with_keys_only_and_again_with_the_gamepad_only()
     {
         foreach (var scenario in new[] { "keys-level.txt", "gamepad-level.txt" })

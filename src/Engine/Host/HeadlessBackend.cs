@@ -8,9 +8,9 @@ namespace DressUp.Engine.Host;
 
 /// <summary>
 /// A backend without a window: time advances by a fixed step per frame, input comes from what tests and
-/// scenarios queue, and drawing is only counted.
+/// scenarios queue, and the frame's drawing is only counted (an offscreen picture is painted for real).
 /// </summary>
-public sealed class HeadlessBackend : IBackend, IInputInjection, IScreenCapture
+public sealed class HeadlessBackend : IBackend, IInputInjection, IScreenCapture, IOffscreenRender
 {
     readonly float step;
     Vector2 pointer;
@@ -53,6 +53,9 @@ public sealed class HeadlessBackend : IBackend, IInputInjection, IScreenCapture
         }
         return Picture.FromPixels(ScreenWidth, ScreenHeight, pixels);
     }
+
+    /// <summary>Painted on the processor (<see cref="SoftwarePainter"/>), so pictures made apart from the frame are real headless too.</summary>
+    public Picture RenderOffscreen(DrawList list, int width, int height) => SoftwarePainter.Paint(list, width, height);
 
     public byte[] CaptureLastFramePng() => throw new InvalidOperationException("a headless game draws nothing to save");
 

@@ -24,15 +24,26 @@ public sealed class DrawListBuilder
     {
         list.Clear();
         Background = Color.black;
-        for (var i = 0; i < world.Survivors.Count; i++) WorldBelow(world.Survivors[i], list);
-        for (var i = 0; i < world.ScreenRoots.Count; i++) WorldBelow(world.ScreenRoots[i], list);
+        for (var i = 0; i < world.Survivors.Count; i++) WorldBelow(world.Survivors[i], list, Screen);
+        for (var i = 0; i < world.ScreenRoots.Count; i++) WorldBelow(world.ScreenRoots[i], list, Screen);
         UiOrder.CollectCanvases(world, canvases);
         for (var i = 0; i < canvases.Count; i++) UiBelow(canvases[i].gameObject, list, false, default);
         canvases.Clear();
         world.EventSystem.focus.AddRing(list);
     }
 
-    void WorldBelow(SceneObject obj, DrawList list)
+    /// <summary>
+    /// The sprites of <paramref name="root"/> and the world objects below it alone, as they would be drawn, with
+    /// <paramref name="area"/> (reference units) stretched over the reference screen: painting the list shows
+    /// that part of the world filling the screen, and nothing else of the frame.
+    /// </summary>
+    public void BuildSubtree(SceneObject root, Rect area, DrawList list)
+    {
+        list.Clear();
+        WorldBelow(root, list, area);
+    }
+
+    void WorldBelow(SceneObject obj, DrawList list, Rect view)
     {
         if (!obj.activeInHierarchy) return;
         var cs = obj.components;
@@ -46,14 +57,14 @@ public sealed class DrawListBuilder
                     Background = camera.backgroundColor;
                     break;
                 case SpriteRenderer { enabled: true, IsAlive: true, sprite: { } sprite } sr:
-                    AddSprite(list, obj, sr, sprite);
+                    AddSprite(list, obj, sr, sprite, view);
                     break;
             }
         }
-        for (var i = 0; i < obj.childCount; i++) WorldBelow(obj.GetChild(i), list);
+        for (var i = 0; i < obj.childCount; i++) WorldBelow(obj.GetChild(i), list, view);
     }
 
-    static void AddSprite(DrawList list, SceneObject obj, SpriteRenderer sr, Assets.Picture sprite)
+    static void AddSprite(DrawList list, SceneObject obj, SpriteRenderer sr, Assets.Picture sprite, Rect view)
     {
         var position = obj.transform.position;
         var scale = obj.transform.lossyScale;
@@ -61,7 +72,9 @@ public sealed class DrawListBuilder
         var h = sprite.height * MathF.Abs(scale.Y);
         if (w <= 0 || h <= 0) return;
         var rect = new Rect(position.X - sprite.pivot.X * w, position.Y - sprite.pivot.Y * h, w, h);
-        if (!Overlaps(rect, Screen)) return;
+        if (!Overlaps(rect, view)) return;
+        // The frame's own view is the screen: its rectangles stay exactly as they are.
+        if (view != Screen) rect = OntoScreen(rect, view);
         ref var c = ref list.Add();
         c.kind = DrawKind.Picture;
         c.picture = sprite;
@@ -122,6 +135,13 @@ public sealed class DrawListBuilder
         glow = under;
         glow.color = HoverGlow;
         glow.additive = true;
+    }
+
+    static Rect OntoScreen(Rect rect, Rect view)
+    {
+        var sx = Screen.width / view.width;
+        var sy = Screen.height / view.height;
+        return new Rect(Screen.x + (rect.x - view.x) * sx, Screen.y + (rect.y - view.y) * sy, rect.width * sx, rect.height * sy);
     }
 
     static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && a.xMax > b.xMin && a.yMin < b.yMax && a.yMax > b.yMin;

@@ -9,7 +9,8 @@ namespace DressUp.Engine.Ui;
 /// (only for an enabled, interactable control; the pressed control becomes the selected object before its
 /// listeners run). Moving farther than <see cref="DragThreshold"/> inside a scroll view drags it instead.
 /// The wheel scrolls the scroll view under the pointer. The interactable control under the pointer is
-/// hovered (it brightens, and the window shows a hand where it can). Keys and the gamepad go to <see cref="focus"/>.
+/// hovered (it brightens, and the window shows a hand where it can), also when it comes to lie under a
+/// pointer at rest. Keys and the gamepad go to <see cref="focus"/>.
 /// </summary>
 public sealed class EventSystem
 {
@@ -22,6 +23,7 @@ public sealed class EventSystem
     ScrollRect? dragging;
     Vector2 pressPosition;
     bool handShown;
+    bool mouseUsed;
 
     internal EventSystem(World world)
     {
@@ -59,8 +61,10 @@ public sealed class EventSystem
             return;
         }
         var point = input.pointerPosition;
-        if (input.pointerMoved) Hover(SelectableAbove(Raycast(point)));
-        else if (hovered != null && !hovered.IsInteractable()) Hover(null);
+        mouseUsed |= input.pointerMoved;
+        // Looked up every frame, not only when the mouse moves: a panel that opens under a pointer at rest
+        // (the victory panel after a press of submit) has its control there hovered at once.
+        if (mouseUsed) Hover(SelectableAbove(Raycast(point)));
         if (input.pointerPressed) Press(point);
         if (input.pointerHeld && dragging == null && scrollCandidate != null && scrollCandidate.IsAlive && Vector2.Distance(point, pressPosition) > DragThreshold)
         {

@@ -47,6 +47,18 @@ public sealed class ZoomView : Component
         }
     }
 
+    /// <summary>
+    /// Where the world's <paramref name="area"/> at 1x is now (reference units): the target is zoomed around its
+    /// rest point and moved by the pan, so a world point p shown at 1x is now at rest + pan + zoom * (p - rest).
+    /// </summary>
+    public Rect Zoomed(Rect area)
+    {
+        if (zoom == MinZoom && offset == Vector2.Zero) return area;
+        var rest = new Vector2(restPosition.X, restPosition.Y);
+        var min = rest + offset + zoom * (area.min - rest);
+        return new Rect(min.X, min.Y, area.width * zoom, area.height * zoom);
+    }
+
     /// <summary>Zooms by <paramref name="factor"/>, keeping the world point <paramref name="around"/> where it is on the screen.</summary>
     public void ZoomBy(float factor, Vector2 around)
     {

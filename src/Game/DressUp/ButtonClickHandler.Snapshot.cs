@@ -69,6 +69,13 @@ public partial class ButtonClickHandler
             yield break;
         }
         CopyfiletoGallery();
+        ShowSavedMessage();
+        Activatebtns();
+    }
+
+    /// <summary>"IMAGE SAVED" in the message popup for a second, without its watch button, and the flash.</summary>
+    void ShowSavedMessage()
+    {
         var popups = Screen.Popups;
         popups.Message.transform.localPosition = new Vector3(0, 0, -5400);
         popups.MessageText.text = "IMAGE SAVED";
@@ -76,7 +83,6 @@ public partial class ButtonClickHandler
         saveMessageShown = true;
         Invoke(nameof(closesavepopuo), 1.0f);
         CaptureImage();
-        Activatebtns();
     }
 
     public IEnumerator takeScreenSaveAndShare()
@@ -101,14 +107,38 @@ public partial class ButtonClickHandler
     {
         var picture = CaptureScreenshot(startX, startY, width, height);
         if (picture == null) return null;
+        return WritePicture(filename, ImageCodec.EncodeRgbPng(Snapshot.Rgb(picture), picture.width, picture.height));
+    }
+
+    /// <summary>
+    /// Writes PNG bytes as filename + ".png" into the data folder, replacing the file whole: a full disk leaves
+    /// the last picture as it was, never half of a new one. The path, or null when it cannot be written.
+    /// </summary>
+    static string? WritePicture(string filename, byte[] png)
+    {
         var path = Path.Combine(DataFolder, filename + ".png");
+        var temp = path + ".tmp";
         try
         {
-            File.WriteAllBytes(path, ImageCodec.EncodeRgbPng(Snapshot.Rgb(picture), picture.width, picture.height));
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(png);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"the picture could not be written to {path}: {e.Message}");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"{temp} could not be removed: {again.Message}");
+            }
             return null;
         }
         Log.Info(path + " save image");
@@ -123,12 +153,14 @@ public partial class ButtonClickHandler
     }
 
     /// <summary>Hands the private picture to the gallery under the product name and the local date and time.</summary>
-    public void CopyfiletoGallery()
+    public void CopyfiletoGallery() => CopyToGallery(Path.Combine(DataFolder, Snapshot.FileName(HomeScreenHandler.place) + ".png"));
+
+    /// <summary>Hands a picture of the data folder to the gallery under the product name and the local date and time.</summary>
+    void CopyToGallery(string file)
     {
         var now = World.Current!.Clock.Now;
         var product = ProductName;
         var name = Snapshot.GalleryName(product, now);
-        var file = Path.Combine(DataFolder, Snapshot.FileName(HomeScreenHandler.place) + ".png");
         Log.Info("1st para " + file + " 2nd para " + product + " 3rd para" + name);
         Services.Get<IGallery>()?.SaveImageToGallery(file, product, name);
         Invoke(nameof(closesavepopuo), 1.0f);

@@ -8,8 +8,9 @@ namespace DressUp.Game.DressUp;
 /// The dress-up screen's own keys, on top of the focus ring: Left / Right (and the D-pad's, unless the
 /// ring is in the item grid, where they move within it) and Q / E change the category; P and the
 /// gamepad's Start open the preview; Enter on the preview submits unless the ring is on another of its
-/// buttons; Ctrl+S saves the picture while the save button is there; Ctrl+Z undoes an outfit change,
-/// Ctrl+Shift+Z and Ctrl+Y redo it, R puts on a random outfit. Each works only while its button
+/// buttons; Ctrl+S saves the picture while the save button is there, and Ctrl+Shift+S exports the
+/// figures alone while the export button is; Ctrl+Z undoes an outfit change, Ctrl+Shift+Z and Ctrl+Y
+/// redo it, R puts on a random outfit. Each works only while its button
 /// could be pressed, so a popup over the screen keeps them out. After a category change the ring goes to
 /// the new category's first item.
 /// </summary>
@@ -46,7 +47,7 @@ public sealed class DressUpKeys : Component
         }
         if (input.GetKey(Key.Control) || input.GetKey(Key.Alt))
         {
-            if (input.GetKeyDown(Key.S) && !input.GetKey(Key.Shift) && !input.GetKey(Key.Alt)) PressIfReachable(screen.submitscreen.FindChild("savebtn"));
+            if (input.GetKeyDown(Key.S) && !input.GetKey(Key.Alt)) PressIfReachable(screen.submitscreen.FindChild(input.GetKey(Key.Shift) ? "exportbtn" : "savebtn"));
             if (input.GetKey(Key.Control) && !input.GetKey(Key.Alt) && GetComponent<OutfitButtons>() is { } history)
             {
                 if (input.GetKeyDown(Key.Z)) PressIfReachable((input.GetKey(Key.Shift) ? history.redo : history.undo).gameObject);

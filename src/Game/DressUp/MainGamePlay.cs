@@ -57,6 +57,8 @@ public static class MainGamePlay
         // Between the lowest hem (the mermaid's fin) and the banner strip, so nothing the figure wears is covered.
         submitscreen.Child("submitbtn", 0, -735, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
         submitscreen.Child("savebtn", -400, -735, 140, 140).Image("UI/btn_save").Button(() => Actions?.SaveImage());
+        // Opposite the save button, clear of the submit button and the figures' hems.
+        submitscreen.Child("exportbtn", 400, -735, 140, 140).Image("UI/btn_export").Button(() => Actions?.ExportFigures());
         submitscreen.Child("previewback", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.BackFromPreview());
 
         var scoreBar = ScoreBar(canvas);

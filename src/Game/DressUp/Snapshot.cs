@@ -14,6 +14,9 @@ public static class Snapshot
     /// <summary>The private picture's name without ".png": the place + "Charecter".</summary>
     public static string FileName(string? place) => place + "Charecter";
 
+    /// <summary>The private file of the figures alone on transparent pixels, without ".png": the place + "Figures".</summary>
+    public static string FiguresFileName(string? place) => place + "Figures";
+
     /// <summary>The gallery copy's name: the product name and the local date and time, joined by "_".</summary>
     public static string GalleryName(string product, DateTime now) =>
         string.Join("_", product, N(now.Year), N(now.Month), N(now.Day), N(now.Hour), N(now.Minute), N(now.Second)) + ".png";

@@ -269,6 +269,36 @@ public sealed class FocusNavigatorTests : IDisposable
         Assert.Equal(0, Glows());
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_button_that_opens_under_a_mouse_at_rest_glows_at_once_unless_it_is_disabled(bool interactable, bool glows)
+    {
+        SceneObject? panel = null;
+        Button? button = null;
+        Start(c =>
+        {
+            panel = Box("panel", c, Vector2.Zero, new Vector2(600, 600));
+            button = Button("b", panel, Vector2.Zero, new Vector2(200, 200), () => { });
+            panel.SetActive(false);
+        });
+        button!.interactable = interactable;
+        game.Frames(1);
+        game.Backend.SetPointer(new Vector2(30, 20), false);
+        game.Frames(2);
+        Assert.Equal(0, Glows());
+
+        // The panel opens where the mouse rests; the mouse does not move.
+        panel!.SetActive(true);
+        game.Frames(1);
+        Assert.Equal(glows, button.isHovered);
+        Assert.Equal(glows ? 1 : 0, Glows());
+
+        panel.SetActive(false);
+        game.Frames(1);
+        Assert.Null(game.World.EventSystem.hovered);
+    }
+
     int Glows()
     {
         var n = 0;

@@ -62,6 +62,27 @@ public sealed class ZoomViewTests : IDisposable
         Assert.Equal(RestScale.X * zoom, figures.transform.localScale.X, 4);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 0, 0)]
+    [InlineData(200, 300, 2, 0, 0)]
+    [InlineData(-450, -800, 3, 0, 0)]
+    [InlineData(100, -50, 3, 120, -60)]
+    public void An_area_at_1x_is_found_where_the_zoom_and_pan_show_it(float x, float y, float notches, float panX, float panY)
+    {
+        var corners = new[] { new Vector2(-40, -70), new Vector2(80, 30) };
+        var atRest = corners.Select(Shown).ToArray();
+        var area = new Rect(atRest[0].X, atRest[0].Y, atRest[1].X - atRest[0].X, atRest[1].Y - atRest[0].Y);
+        view.ZoomBy(MathF.Pow(ZoomView.Step, notches), new Vector2(x, y));
+        view.Pan(new Vector2(panX, panY));
+
+        var now = view.Zoomed(area);
+
+        Assert.Equal(Shown(corners[0]).X, now.xMin, 3);
+        Assert.Equal(Shown(corners[0]).Y, now.yMin, 3);
+        Assert.Equal(Shown(corners[1]).X, now.xMax, 3);
+        Assert.Equal(Shown(corners[1]).Y, now.yMax, 3);
+    }
+
     [Fact]
     public void The_triggers_zoom_in_and_out_and_0_resets()
     {

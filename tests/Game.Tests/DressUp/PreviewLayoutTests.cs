@@ -15,7 +15,7 @@ public sealed class PreviewLayoutTests
         var rows = new TheoryData<string, string>();
         foreach (var place in LevelCatalogue.Read(AppFolders.AssetsFolder("Resources")).Stages.Select(s => s.Place))
         {
-            foreach (var control in new[] { "submitbtn", "savebtn", "previewback" }) rows.Add(place, control);
+            foreach (var control in new[] { "submitbtn", "savebtn", "exportbtn", "previewback" }) rows.Add(place, control);
         }
         return rows;
     }

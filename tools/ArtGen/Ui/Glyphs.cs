@@ -49,6 +49,15 @@ public static class Glyphs
         return shaft.Op(head, SKPathOp.Union).Op(Stroked(tray, s * 0.1f), SKPathOp.Union);
     }
 
+    /// <summary>A figure in a dress, alone: the export of the dressed figures without their backdrop.</summary>
+    public static SKPath Figure(SKPoint c, float s)
+    {
+        var head = BodyCircle(new SKPoint(c.X, c.Y - s * 0.3f), s * 0.15f);
+        var dress = Shapes.Poly(new SKPoint(c.X - s * 0.13f, c.Y - s * 0.1f), new SKPoint(c.X + s * 0.13f, c.Y - s * 0.1f),
+            new SKPoint(c.X + s * 0.34f, c.Y + s * 0.42f), new SKPoint(c.X - s * 0.34f, c.Y + s * 0.42f));
+        return head.Op(dress, SKPathOp.Union);
+    }
+
     public static SKPath Eye(SKPoint c, float s)
     {
         var eye = new SKPath();

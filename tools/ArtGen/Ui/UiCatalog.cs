@@ -47,6 +47,7 @@ public static class UiCatalog
         Round("UI/btn_next", "next level (victory panel)", Icons.Green, (p, s) => Icons.Arrow(p, s * 1.1f, true)),
         Round("UI/btn_share", "share (victory panel)", Tint.Hex("#3FA9F5"), Glyphs.Share),
         Round("UI/btn_save", "save to gallery (preview overlay)", Tint.Hex("#3FA9F5"), Glyphs.Save),
+        Round("UI/btn_export", "save the figures alone on a transparent background (preview overlay)", Tint.Hex("#2EC4B6"), Glyphs.Figure),
         Round("UI/btn_preview", "preview (dress-up screen)", Icons.Pink, Glyphs.Eye),
         Round("UI/btn_change_bg", "change backdrop (dress-up screen)", Icons.Pink, Glyphs.Picture),
         Round("UI/btn_undo", "undo the last outfit change (dress-up screen)", Icons.Purple, (p, s) => Glyphs.Turn(p, s, false), 120),
