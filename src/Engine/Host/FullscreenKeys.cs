@@ -17,6 +17,6 @@ public sealed class FullscreenKeys
     /// <summary>Frame step, after the game has read the frame's input.</summary>
     public void Check()
     {
-        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && input.GetKey(Key.Alt))) window.ToggleFullscreen();
+        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && input.GetModifier(Key.Alt))) window.ToggleFullscreen();
     }
 }

@@ -45,6 +45,14 @@ public sealed class InputState
     /// <summary>The key is down, or was pressed and let go within this frame.</summary>
     public bool GetKey(Key key) => Held(key) && enabled && keyHolder == null;
 
+    /// <summary>
+    /// The modifier (Ctrl, Shift, Alt) was down at some moment of this frame: held, pressed, or let go since
+    /// the last one. A quick chord can press Ctrl in one frame and, in the next, press its letter and let go
+    /// of both; the letter's frame still sees the Ctrl it was pressed with.
+    /// </summary>
+    public bool GetModifier(Key key) =>
+        key != Key.Escape && ((keysHeld | keysPressed | previousKeysHeld) & Bit(key)) != 0 && enabled && keyHolder == null;
+
     /// <summary>The key went down this frame: once per press, however long it is held. The gamepad's B is the back key too.</summary>
     public bool GetKeyDown(Key key) => Pressed(key) && enabled && keyHolder == null;
 

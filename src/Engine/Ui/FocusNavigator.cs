@@ -127,7 +127,7 @@ public sealed class FocusNavigator
     internal void Process(InputState input)
     {
         if (input.pointerMoved) visible = false;
-        if (!input.anyKeyDown || input.GetKey(Key.Control) || input.GetKey(Key.Alt))
+        if (!input.anyKeyDown || input.GetModifier(Key.Control) || input.GetModifier(Key.Alt))
         {
             if (visible && focused != null && !CanKeep(focused)) FocusFirst();
             return;
@@ -146,7 +146,7 @@ public sealed class FocusNavigator
         switch (command)
         {
             case Command.Next:
-                Next(input.GetKey(Key.Shift));
+                Next(input.GetModifier(Key.Shift));
                 break;
             case Command.Left:
                 Move(-Vector2.UnitX);

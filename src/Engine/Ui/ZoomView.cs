@@ -98,7 +98,7 @@ public sealed class ZoomView : Component
         var pointer = input.pointerPosition;
         if (input.wheel != 0) ZoomBy(MathF.Pow(Step, input.wheel), pointer);
         // Ctrl and Alt with these keys belong to other shortcuts.
-        var plain = !input.GetKey(Key.Control) && !input.GetKey(Key.Alt);
+        var plain = !input.GetModifier(Key.Control) && !input.GetModifier(Key.Alt);
         if ((plain && input.GetKeyDown(Key.Plus)) || input.GetButtonDown(GamepadButton.RightTrigger)) ZoomBy(Step, Vector2.Zero);
         if ((plain && input.GetKeyDown(Key.Minus)) || input.GetButtonDown(GamepadButton.LeftTrigger)) ZoomBy(1 / Step, Vector2.Zero);
         if (plain && input.GetKeyDown(Key.Zero)) Reset();

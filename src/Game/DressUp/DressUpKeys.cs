@@ -45,13 +45,13 @@ public sealed class DressUpKeys : Component
             focusFirstItem = false;
             if (FirstItem(screen) is { } item) Focus.Focus(item);
         }
-        if (input.GetKey(Key.Control) || input.GetKey(Key.Alt))
+        if (input.GetModifier(Key.Control) || input.GetModifier(Key.Alt))
         {
-            if (input.GetKeyDown(Key.S) && !input.GetKey(Key.Alt)) PressIfReachable(screen.submitscreen.FindChild(input.GetKey(Key.Shift) ? "exportbtn" : "savebtn"));
-            if (input.GetKey(Key.Control) && !input.GetKey(Key.Alt) && GetComponent<OutfitButtons>() is { } history)
+            if (input.GetKeyDown(Key.S) && !input.GetModifier(Key.Alt)) PressIfReachable(screen.submitscreen.FindChild(input.GetModifier(Key.Shift) ? "exportbtn" : "savebtn"));
+            if (input.GetModifier(Key.Control) && !input.GetModifier(Key.Alt) && GetComponent<OutfitButtons>() is { } history)
             {
-                if (input.GetKeyDown(Key.Z)) PressIfReachable((input.GetKey(Key.Shift) ? history.redo : history.undo).gameObject);
-                if (input.GetKeyDown(Key.Y) && !input.GetKey(Key.Shift)) PressIfReachable(history.redo.gameObject);
+                if (input.GetKeyDown(Key.Z)) PressIfReachable((input.GetModifier(Key.Shift) ? history.redo : history.undo).gameObject);
+                if (input.GetKeyDown(Key.Y) && !input.GetModifier(Key.Shift)) PressIfReachable(history.redo.gameObject);
             }
             return;
         }

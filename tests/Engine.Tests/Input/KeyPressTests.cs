@@ -28,6 +28,34 @@ public sealed class KeyPressTests
         Assert.True(expected == seen, $"{name}: {seen}");
     }
 
+    public static TheoryData<string, (ulong held, ulong downs)[], string> Chords => new()
+    {
+        // per frame: keys held at its end, keys that went down in it; expected per frame: 'C' Ctrl+Z, 'z' a plain Z, '.' neither
+        { "held Ctrl, then Z", [(Ctrl, Ctrl), (Ctrl | Z, Z), (0, 0)], ".C." },
+        { "the whole chord within one frame", [(0, Ctrl | Z), (0, 0)], "C." },
+        { "Ctrl in one frame, Z pressed and both let go in the next", [(Ctrl, Ctrl), (0, Z), (0, 0)], ".C." },
+        { "Ctrl let go a frame before Z", [(Ctrl, Ctrl), (0, 0), (0, Z)], "..z" },
+        { "a plain Z", [(Z, Z), (Z, 0), (0, 0)], "z.." },
+    };
+
+    const ulong Ctrl = 1UL << (int)Key.Control;
+    const ulong Z = 1UL << (int)Key.Z;
+
+    [Theory]
+    [MemberData(nameof(Chords))]
+    public void A_letter_counts_with_the_modifier_that_was_down_in_its_frame(string name, (ulong held, ulong downs)[] frames, string expected)
+    {
+        var input = new InputState();
+        var seen = "";
+        foreach (var (held, downs) in frames)
+        {
+            input.SetFrame(Vector2.Zero, false, 0, false);
+            input.SetKeys(held, downs);
+            seen += !input.GetKeyDown(Key.Z) ? "." : input.GetModifier(Key.Control) ? "C" : "z";
+        }
+        Assert.True(expected == seen, $"{name}: {seen}");
+    }
+
     [Fact]
     public void The_gamepad_b_is_the_back_key_and_an_overlay_holding_the_keys_takes_the_pad_too()
     {
