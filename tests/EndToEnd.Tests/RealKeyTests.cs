@@ -42,5 +42,28 @@ public sealed class RealKeyTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
     }
 
+    [RealInputFact]
+    public void Quick_ctrl_chords_save_the_picture_and_export_the_figures()
+    {
+        using var display = VirtualDisplay.Start();
+        var script = Path.Combine(AppContext.BaseDirectory, "Scenarios", "real-save.txt");
+        var album = Path.Combine(folder, "album");
+        using var app = App.Start(folder, display.Name, "--script", script, "--data-dir", Path.Combine(folder, "data"),
+            "--set", "start.screen=MainGamePlay", "--set", "start.place=College", "--set", "ads.fill=false", "--set", "gallery.folder=" + album);
+        display.Xdotool("search", "--sync", "--name", "Velvoria Dress Up");
+
+        app.When(Path.Combine(folder, "save-start.png"), () => display.Xdotool("key", "p"));
+        // xdotool sends a chord's four events at once: Ctrl and the letter go down and up within a frame or two.
+        app.When(Path.Combine(folder, "save-preview.png"), () => display.Xdotool("key", "ctrl+s"));
+        app.When(Path.Combine(folder, "save-saved.png"), () => display.Xdotool("key", "ctrl+shift+s"));
+
+        var run = app.Finish();
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var pictures = Directory.GetFiles(Path.Combine(album, "Velvoria Dress Up"), "*.png");
+        Assert.Equal(2, pictures.Length);
+        var transparent = pictures.Count(f => { using var p = SkiaSharp.SKBitmap.Decode(f); return p.GetPixel(0, 0).Alpha == 0; });
+        Assert.Equal(1, transparent);
+    }
+
     /// <summary>Waits until the scenario reaches the screenshot named <paramref name="shot"/>, then sends the input.</summary>
 }
