@@ -42,7 +42,7 @@ public partial class ButtonClickHandler
     /// <summary>The outfit as it is now: the run's values, the College dress rule and the layers' pictures.</summary>
     static OutfitState OutfitNow()
     {
-        var container = SceneObject.Find(HomeScreenHandler.place + "Character");
+        var container = Screen.charecterObject;
         var layers = new Picture?[container?.childCount ?? 0];
         for (var i = 0; i < layers.Length; i++) layers[i] = Renderer(container!.GetChild(i))?.sprite;
         return OutfitState.Of(GameRun.Current, Screen.isdress, layers);
@@ -54,7 +54,7 @@ public partial class ButtonClickHandler
         screen.GetComponent<OutfitButtons>()?.Settle();
         state.RestoreTo(GameRun.Current);
         if (HomeScreenHandler.place == "College") screen.WearDress(state.WearsDress);
-        var container = SceneObject.Find(HomeScreenHandler.place + "Character");
+        var container = screen.charecterObject;
         for (var i = 0; container != null && i < container.childCount && i < state.Layers.Count; i++)
         {
             if (Renderer(container.GetChild(i)) is { } renderer) renderer.sprite = state.Layers[i];

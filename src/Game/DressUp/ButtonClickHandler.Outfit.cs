@@ -25,7 +25,7 @@ public partial class ButtonClickHandler
     /// <summary>The item goes on its layer and becomes the dressed character's choice, as a press puts it on.</summary>
     static void PutOn(string item)
     {
-        var container = SceneObject.Find(HomeScreenHandler.place + "Character");
+        var container = Screen.charecterObject;
         var layers = new List<string>();
         for (var i = 0; container != null && i < container.childCount; i++) layers.Add(container.GetChild(i).name);
         var change = Outfit.PutOn(GameRun.Current, item, layers);

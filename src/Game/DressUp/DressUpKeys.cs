@@ -37,7 +37,7 @@ public sealed class DressUpKeys : Component
         if (screen.submitscreen.activeInHierarchy != previewing)
         {
             previewing = !previewing;
-            if (previewing && screen.submitscreen.FindChild("submitbtn")?.GetComponent<Button>() is { } submit) Focus.Focus(submit);
+            if (previewing && screen.Controls.Submit.GetComponent<Button>() is { } submit) Focus.Focus(submit);
             else focusFirstItem = true;
         }
         if (focusFirstItem)
@@ -47,7 +47,7 @@ public sealed class DressUpKeys : Component
         }
         if (input.GetModifier(Key.Control) || input.GetModifier(Key.Alt))
         {
-            if (input.GetKeyDown(Key.S) && !input.GetModifier(Key.Alt)) PressIfReachable(screen.submitscreen.FindChild(input.GetModifier(Key.Shift) ? "exportbtn" : "savebtn"));
+            if (input.GetKeyDown(Key.S) && !input.GetModifier(Key.Alt)) PressIfReachable(input.GetModifier(Key.Shift) ? screen.Controls.Export : screen.Controls.Save);
             if (input.GetModifier(Key.Control) && !input.GetModifier(Key.Alt) && GetComponent<OutfitButtons>() is { } history)
             {
                 if (input.GetKeyDown(Key.Z)) PressIfReachable((input.GetModifier(Key.Shift) ? history.redo : history.undo).gameObject);
@@ -60,7 +60,7 @@ public sealed class DressUpKeys : Component
         if (left != right && CategoriesReachable(screen)) ChangeCategory(screen, right ? 1 : -1);
         if (input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start)) PressIfReachable(screen.previewbtn);
         if (input.GetKeyDown(Key.R) && GetComponent<OutfitButtons>() is { } outfit) PressIfReachable(outfit.dice.gameObject);
-        if (input.GetKeyDown(Key.Enter) && TakesKey(Key.Enter)) PressIfReachable(screen.submitscreen.FindChild("submitbtn"));
+        if (input.GetKeyDown(Key.Enter) && TakesKey(Key.Enter)) PressIfReachable(screen.Controls.Submit);
     }
 
     /// <summary>The keys this screen reads itself now, which the focus ring then leaves alone.</summary>
@@ -70,7 +70,7 @@ public sealed class DressUpKeys : Component
         return key switch
         {
             Key.Left or Key.Right => CategoriesReachable(screen) && !InGrid(screen, Focus.focused),
-            Key.Enter => Reachable(screen.submitscreen.FindChild("submitbtn")) && !(Focus.visible && Focus.focused != null && IsBelow(Focus.focused.gameObject, screen.submitscreen)),
+            Key.Enter => Reachable(screen.Controls.Submit) && !(Focus.visible && Focus.focused != null && IsBelow(Focus.focused.gameObject, screen.submitscreen)),
             _ => false,
         };
     }

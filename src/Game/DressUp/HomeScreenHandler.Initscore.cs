@@ -10,7 +10,7 @@ public partial class HomeScreenHandler
     /// <summary>Chosen items and current scores from the defaults, and the default outfit put on the layers.</summary>
     public void Initscore()
     {
-        var container = SceneObject.Find(place + "Character");
+        var container = charecterObject;
         var run = Run;
         run.Girl.StartOutfit();
         run.Boy.StartOutfit();

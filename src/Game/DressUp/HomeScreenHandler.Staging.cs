@@ -12,15 +12,18 @@ public partial class HomeScreenHandler
     /// <summary>The last staging found a row for the place.</summary>
     public bool IsStaged { get; private set; }
 
+    /// <summary>The character container ("place" + "Character") the last staging showed; none when it staged nothing.</summary>
+    public SceneObject? StagedFigure { get; private set; }
+
     /// <summary>Shows the level's figure and sets its positions, backdrops and title; a place without a row stages nothing.</summary>
     public void SetCharecterpositions()
     {
         var row = LevelCatalogue.Current.StageOf(place);
         IsStaged = row != null && row.Figure < characterobject.Count;
-        if (!IsStaged) return;
-        var figure = characterobject[row!.Figure];
+        StagedFigure = IsStaged ? characterobject[row!.Figure] : null;
+        if (StagedFigure is not { } figure) return;
         figure.SetActive(true);
-        if (row.HidesCharacterChoice) SceneObject.Find("TypeCharecter")?.SetActive(false);
+        if (row!.HidesCharacterChoice) Controls.CharacterChoice.SetActive(false);
         var p = figure.transform.localPosition;
         girlpos = p;
         if (row.BoyAtGirl) boypos = p;

@@ -81,7 +81,7 @@ public partial class HomeScreenHandler
         isdress = false;
         isgirl = true;
         Log.Info(place + "Charecter");
-        charecterObject = SceneObject.Find(place + "Character");
+        charecterObject = StagedFigure;
         ispreview = false;
         Initscore();
         InstantiateCategory();

@@ -55,10 +55,10 @@ public static class MainGamePlay
         var submitscreen = canvas.Fill("submitscreen").Active(false);
         submitscreen.Object.AddComponent<ZoomView>().target = characters;
         // Between the lowest hem (the mermaid's fin) and the banner strip, so nothing the figure wears is covered.
-        submitscreen.Child("submitbtn", 0, -735, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
-        submitscreen.Child("savebtn", -400, -735, 140, 140).Image("UI/btn_save").Button(() => Actions?.SaveImage());
+        var submit = submitscreen.Child("submitbtn", 0, -735, 420, 130).Image("UI/btn_submit", sliced: true).Button(() => Actions?.OnsubmitClick());
+        var save = submitscreen.Child("savebtn", -400, -735, 140, 140).Image("UI/btn_save").Button(() => Actions?.SaveImage());
         // Opposite the save button, clear of the submit button and the figures' hems.
-        submitscreen.Child("exportbtn", 400, -735, 140, 140).Image("UI/btn_export").Button(() => Actions?.ExportFigures());
+        var export = submitscreen.Child("exportbtn", 400, -735, 140, 140).Image("UI/btn_export").Button(() => Actions?.ExportFigures());
         submitscreen.Child("previewback", -460, 850, 140, 140).Image("UI/btn_back").Button(() => Actions?.BackFromPreview());
 
         var scoreBar = ScoreBar(canvas);
@@ -89,7 +89,8 @@ public static class MainGamePlay
         handler.stars = starRow.Row;
         handler.StarRow = starRow;
         handler.Popups = popups;
-        handler.Controls = new DressUpControls(title.Object, changeBg.Object, preview.Object, back.Object, type.Object, categoryScroller, itemScroller);
+        handler.Controls = new DressUpControls(title.Object, changeBg.Object, preview.Object, back.Object, type.Object, categoryScroller, itemScroller,
+            submit.Object, save.Object, export.Object);
         handler.victoryscreen = victory;
         handler.selectgirl = selectgirl.Object;
         handler.selectboy = selectboy.Object;

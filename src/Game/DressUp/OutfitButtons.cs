@@ -46,7 +46,7 @@ public sealed class OutfitButtons : Component
     public void Rolled(OutfitState before, OutfitState after)
     {
         Settle();
-        var container = SceneObject.Find(HomeScreenHandler.place + "Character");
+        var container = HomeScreenHandler.instance?.charecterObject;
         for (var i = 0; container != null && i < container.childCount && i < after.Layers.Count; i++)
         {
             var layer = container.GetChild(i);

@@ -99,6 +99,9 @@ public sealed class LayoutAndStagingTests : IDisposable
             handler.characterobject.Add(f);
         }
         handler.titleobject = titleObject;
+        SceneObject Other(string name) => new(name);
+        handler.Controls = new DressUpControls(titleObject, Other("ChangeBG"), Other("previewbtn"), Other("backbtn"), type,
+            Other("objectScroller"), Other("varietyObjectScroller"), Other("submitbtn"), Other("savebtn"), Other("exportbtn"));
         handler.boypos = new Vector3(7, 7, 7);
         HomeScreenHandler.place = place;
 

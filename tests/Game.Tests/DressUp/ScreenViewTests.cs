@@ -60,6 +60,21 @@ public sealed class ScreenViewTests
             new[] { controls.Title, controls.ChangeBackground, controls.Preview, controls.Back, controls.CharacterChoice, controls.CategoryScroller, controls.ItemScroller });
         Assert.Same(Handler.categoryContent.parent!.parent, controls.CategoryScroller);
         Assert.Same(Handler.productContent.parent!.parent, controls.ItemScroller);
+        Assert.Equal(
+            new[] { "submitbtn", "savebtn", "exportbtn" }.Select(n => Handler.submitscreen.FindChild(n)),
+            new[] { controls.Submit, controls.Save, controls.Export });
+    }
+
+    [Theory]
+    [InlineData("College")]
+    [InlineData("Mermaid")]
+    [InlineData("PARKROMANCE")]
+    [InlineData("WEDDINGKISS")]
+    public void The_character_container_is_the_staged_figure_named_for_the_place(string place)
+    {
+        using var game = Open(place);
+        Assert.Same(Named(place + "Character"), Handler.charecterObject);
+        Assert.Single(Handler.characterobject, f => f.activeSelf);
     }
 
     [Fact]
