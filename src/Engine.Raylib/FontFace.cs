@@ -1,7 +1,6 @@
 using System.IO.MemoryMappedFiles;
 using DressUp.Engine.Diagnostics;
 using Raylib_cs;
-using SkiaSharp;
 using static Raylib_cs.Raylib;
 
 namespace DressUp.Engine.Raylib;
@@ -116,21 +115,23 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>A face from a TrueType or OpenType file, or null when the file cannot be read as one.</summary>
     public static FontFace? FromFile(string path)
     {
-        using var typeface = SKTypeface.FromFile(path);
-        if (typeface == null || typeface.UnitsPerEm <= 0) return null;
-        // raylib (stb_truetype) sizes fonts by the hhea ascender and descender; read the same numbers.
-        if (!typeface.TryGetTableData(Tag("hhea"), out var hhea) || hhea.Length < 10) return null;
-        float unitsPerEm = typeface.UnitsPerEm;
-        var ascender = Int16(hhea, 4) / unitsPerEm;
-        var descender = Int16(hhea, 6) / unitsPerEm;
-        var lineGap = Int16(hhea, 8) / unitsPerEm;
-        var supported = WantedCodepoints().Where(typeface.ContainsGlyph).ToArray();
-        using var font = new SKFont(typeface, unitsPerEm) { LinearMetrics = true, Hinting = SKFontHinting.None, Subpixel = true };
-        var glyphs = font.GetGlyphs(supported);
-        var widths = new float[glyphs.Length];
-        font.GetGlyphWidths(glyphs, widths, Span<SKRect>.Empty, null);
-        for (var i = 0; i < widths.Length; i++) widths[i] /= unitsPerEm;
-        return new FontFace(path, default, supported, widths, ascender - descender + lineGap, lineGap / 2, ascender - descender);
+        if (FontTables.Read(path) is not { } tables) return null;
+        try
+        {
+            // raylib (stb_truetype) sizes fonts by the hhea ascender and descender; read the same numbers.
+            float unitsPerEm = tables.UnitsPerEm;
+            var ascender = tables.Ascender / unitsPerEm;
+            var descender = tables.Descender / unitsPerEm;
+            var lineGap = tables.LineGap / unitsPerEm;
+            var glyphs = WantedCodepoints().Select(c => (Codepoint: c, Glyph: tables.GlyphOf(c))).Where(g => g.Glyph != 0).ToArray();
+            var widths = glyphs.Select(g => tables.Advance(g.Glyph) / unitsPerEm).ToArray();
+            return new FontFace(path, default, glyphs.Select(g => g.Codepoint).ToArray(), widths, ascender - descender + lineGap, lineGap / 2, ascender - descender);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A damaged character map or metrics table.
+            return null;
+        }
     }
 
     /// <summary>raylib's built-in bitmap font (ASCII and Latin-1), with the letter spacing raylib's own text drawing uses.</summary>
@@ -259,10 +260,6 @@ internal sealed unsafe class FontFace : IDisposable
         for (var s = smallest; s <= largest; s = Math.Max(s + 1, (int)MathF.Round(s * 1.1f))) sizes.Add(s);
         return sizes.ToArray();
     }
-
-    static uint Tag(string name) => (uint)(name[0] << 24 | name[1] << 16 | name[2] << 8 | name[3]);
-
-    static short Int16(byte[] table, int offset) => (short)(table[offset] << 8 | table[offset + 1]);
 
     /// <summary>An atlas and which of the face's glyphs (by index) it holds.</summary>
     sealed class Atlas(Font font, bool[] glyphs)
