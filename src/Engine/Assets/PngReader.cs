@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Runtime.CompilerServices;
 
 namespace DressUp.Engine.Assets;
 
@@ -61,9 +60,6 @@ internal static class PngReader
         return simple && width is > 0 and <= int.MaxValue / 8 && height is > 0 and <= int.MaxValue / 8 ? ((int)width, (int)height) : null;
     }
 
-    // The pixel loops run once per picture, a million times each: the JIT compiles them optimised at once
-    // rather than first as quick code.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static byte[]? Unfilter(Stream inflated, int width, int height)
     {
         var stride = width * BytesPerPixel;
@@ -111,7 +107,6 @@ internal static class PngReader
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static uint Crc(ReadOnlySpan<byte> bytes, uint crc = 0xFFFFFFFF)
     {
         foreach (var b in bytes) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
