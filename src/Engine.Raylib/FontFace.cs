@@ -1,7 +1,6 @@
 using System.IO.MemoryMappedFiles;
 using DressUp.Engine.Diagnostics;
 using Raylib_cs;
-using SkiaSharp;
 using static Raylib_cs.Raylib;
 
 namespace DressUp.Engine.Raylib;
@@ -11,8 +10,10 @@ namespace DressUp.Engine.Raylib;
 /// measuring never depends on the size glyphs happen to be rasterised at; drawing uses the same advances.
 /// Glyphs are drawn from atlases rasterised on a ladder of pixel sizes about 10 % apart, each made the
 /// first time it is needed, so a text is drawn from an atlas at most 10 % larger than it appears and stays
-/// crisp at any window size. The font file is not held: an atlas is rasterised from the file mapped for
-/// that moment only, and kept as a two-channel (grey and alpha) texture, half the memory of colour texels.
+/// crisp at any window size. An atlas holds only the glyphs drawn at its size so far (a screen's texts use
+/// a few dozen of the font's two hundred) and is made again with the new ones before a text that needs
+/// more is drawn. The font file is not held: an atlas is rasterised from the file mapped for that moment
+/// only, and kept as a two-channel (grey and alpha) texture, half the memory of colour texels.
 /// </summary>
 internal sealed unsafe class FontFace : IDisposable
 {
@@ -24,7 +25,7 @@ internal sealed unsafe class FontFace : IDisposable
     readonly int[] codepoints;
     readonly float[] advances;
     readonly int fallback;
-    readonly Dictionary<int, Font> atlases = new();
+    readonly Dictionary<int, Atlas> atlases = new();
 
     bool fileLost;
 
@@ -61,30 +62,47 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>The codepoint drawn for <paramref name="codepoint"/>: itself, or '?' when the font lacks it.</summary>
     public int Drawn(int codepoint) => codepoints[Index(codepoint)];
 
-    /// <summary>The atlas to draw glyphs of raylib size <paramref name="raylibSize"/> from.</summary>
-    public Font AtlasFor(float raylibSize)
+    /// <summary>
+    /// The atlas to draw the glyphs of <paramref name="lines"/> at raylib size <paramref name="raylibSize"/>
+    /// from: the one made at that size, made again with those glyphs added when it lacks one of them.
+    /// </summary>
+    public Font AtlasFor(float raylibSize, IReadOnlyList<string> lines)
     {
         if (file == null) return builtIn;
         var i = Array.BinarySearch(Ladder, (int)MathF.Ceiling(raylibSize));
         var size = Ladder[i >= 0 ? i : Math.Min(~i, Ladder.Length - 1)];
-        if (atlases.TryGetValue(size, out var atlas)) return atlas;
-        if (!fileLost)
+        atlases.TryGetValue(size, out var atlas);
+        if (atlas != null && (fileLost || Holds(atlas.Glyphs, lines))) return atlas.Font;
+        if (fileLost) return Nearest(size);
+        var glyphs = atlas?.Glyphs.ToArray() ?? new bool[codepoints.Length];
+        // Drawn where a glyph is missing all the same (a font file lost with the atlas half made).
+        glyphs[fallback] = true;
+        foreach (var line in lines)
         {
-            var made = Rasterise(file, size);
-            if (made is { } fresh)
+            foreach (var rune in line.EnumerateRunes())
             {
-                atlases.Add(size, fresh);
-                return fresh;
+                if (rune.Value != ' ') glyphs[Index(rune.Value)] = true;
             }
-            fileLost = true;
-            Log.Warn($"the font file {file} can no longer be read: texts are drawn from the sizes already made");
         }
-        return Nearest(size);
+        if (Rasterise(file, size, glyphs) is not { } made)
+        {
+            fileLost = true;
+            Log.Warn($"the font file {file} can no longer be read: texts are drawn from the glyphs already made");
+            return atlas?.Font ?? Nearest(size);
+        }
+        if (atlas != null)
+        {
+            // Texts drawn from the old atlas earlier in this frame wait in raylib's batch: drawn first, or they would sample a deleted texture.
+            Rlgl.DrawRenderBatchActive();
+            UnloadFont(atlas.Font);
+        }
+        atlases[size] = new Atlas(made, glyphs);
+        return made;
     }
 
     public void ClearAtlases()
     {
-        foreach (var atlas in atlases.Values) UnloadFont(atlas);
+        foreach (var atlas in atlases.Values) UnloadFont(atlas.Font);
         atlases.Clear();
     }
 
@@ -97,21 +115,23 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>A face from a TrueType or OpenType file, or null when the file cannot be read as one.</summary>
     public static FontFace? FromFile(string path)
     {
-        using var typeface = SKTypeface.FromFile(path);
-        if (typeface == null || typeface.UnitsPerEm <= 0) return null;
-        // raylib (stb_truetype) sizes fonts by the hhea ascender and descender; read the same numbers.
-        if (!typeface.TryGetTableData(Tag("hhea"), out var hhea) || hhea.Length < 10) return null;
-        float unitsPerEm = typeface.UnitsPerEm;
-        var ascender = Int16(hhea, 4) / unitsPerEm;
-        var descender = Int16(hhea, 6) / unitsPerEm;
-        var lineGap = Int16(hhea, 8) / unitsPerEm;
-        var supported = WantedCodepoints().Where(typeface.ContainsGlyph).ToArray();
-        using var font = new SKFont(typeface, unitsPerEm) { LinearMetrics = true, Hinting = SKFontHinting.None, Subpixel = true };
-        var glyphs = font.GetGlyphs(supported);
-        var widths = new float[glyphs.Length];
-        font.GetGlyphWidths(glyphs, widths, Span<SKRect>.Empty, null);
-        for (var i = 0; i < widths.Length; i++) widths[i] /= unitsPerEm;
-        return new FontFace(path, default, supported, widths, ascender - descender + lineGap, lineGap / 2, ascender - descender);
+        if (FontTables.Read(path) is not { } tables) return null;
+        try
+        {
+            // raylib (stb_truetype) sizes fonts by the hhea ascender and descender; read the same numbers.
+            float unitsPerEm = tables.UnitsPerEm;
+            var ascender = tables.Ascender / unitsPerEm;
+            var descender = tables.Descender / unitsPerEm;
+            var lineGap = tables.LineGap / unitsPerEm;
+            var glyphs = WantedCodepoints().Select(c => (Codepoint: c, Glyph: tables.GlyphOf(c))).Where(g => g.Glyph != 0).ToArray();
+            var widths = glyphs.Select(g => tables.Advance(g.Glyph) / unitsPerEm).ToArray();
+            return new FontFace(path, default, glyphs.Select(g => g.Codepoint).ToArray(), widths, ascender - descender + lineGap, lineGap / 2, ascender - descender);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A damaged character map or metrics table.
+            return null;
+        }
     }
 
     /// <summary>raylib's built-in bitmap font (ASCII and Latin-1), with the letter spacing raylib's own text drawing uses.</summary>
@@ -149,7 +169,7 @@ internal sealed unsafe class FontFace : IDisposable
             if (builtIn.Texture.Id == 0) builtIn = DefaultFont();
             return builtIn;
         }
-        return atlases.MinBy(a => Math.Abs(a.Key - size)).Value;
+        return atlases.MinBy(a => Math.Abs(a.Key - size)).Value.Font;
     }
 
     int Index(int codepoint)
@@ -158,8 +178,20 @@ internal sealed unsafe class FontFace : IDisposable
         return i >= 0 ? i : fallback;
     }
 
-    /// <summary>The atlas of <paramref name="size"/> rasterised from the font file; null when the file cannot be read.</summary>
-    Font? Rasterise(string path, int size)
+    bool Holds(bool[] glyphs, IReadOnlyList<string> lines)
+    {
+        foreach (var line in lines)
+        {
+            foreach (var rune in line.EnumerateRunes())
+            {
+                if (rune.Value != ' ' && !glyphs[Index(rune.Value)]) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The atlas of the <paramref name="glyphs"/> (by index) at <paramref name="size"/>, rasterised from the font file; null when the file cannot be read.</summary>
+    Font? Rasterise(string path, int size, bool[] glyphs)
     {
         MemoryMappedFile map;
         long length;
@@ -185,7 +217,7 @@ internal sealed unsafe class FontFace : IDisposable
             view.SafeMemoryMappedViewHandle.AcquirePointer(ref data);
             try
             {
-                return Rasterise(data + view.PointerOffset, (int)length, size);
+                return Rasterise(data + view.PointerOffset, (int)length, size, codepoints.Where((_, g) => glyphs[g]).ToArray());
             }
             finally
             {
@@ -194,16 +226,13 @@ internal sealed unsafe class FontFace : IDisposable
         }
     }
 
-    Font Rasterise(byte* data, int length, int size)
+    static Font Rasterise(byte* data, int length, int size, int[] wanted)
     {
-        var count = codepoints.Length;
+        var count = wanted.Length;
         GlyphInfo* glyphs;
-        fixed (int* cps = codepoints) glyphs = LoadFontData(data, length, size, cps, count, FontType.Default);
+        fixed (int* cps = wanted) glyphs = LoadFontData(data, length, size, cps, count, FontType.Default);
         if (glyphs == null) throw new InvalidOperationException($"raylib could not rasterise the font at {size} px");
-        Rectangle* recs = null;
-        var atlas = GenImageFontAtlas(glyphs, &recs, count, size, Padding, 0);
-        ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
-        PremultiplyGreyAlpha(atlas);
+        var atlas = GlyphAtlas.Pack(glyphs, count, Padding, out var recs);
         var texture = LoadTextureFromImage(atlas);
         UnloadImage(atlas);
         SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -214,16 +243,6 @@ internal sealed unsafe class FontFace : IDisposable
             glyphs[i].Image = default;
         }
         return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
-    }
-
-    /// <summary>
-    /// Grey times alpha, in place: raylib draws a grey-and-alpha texture as (grey, grey, grey, alpha), so the
-    /// white glyphs become premultiplied white.
-    /// </summary>
-    static void PremultiplyGreyAlpha(Image image)
-    {
-        var texels = new Span<byte>(image.Data, image.Width * image.Height * 2);
-        for (var i = 0; i < texels.Length; i += 2) texels[i] = (byte)((texels[i] * texels[i + 1] + 127) / 255);
     }
 
     static int[] WantedCodepoints()
@@ -242,7 +261,11 @@ internal sealed unsafe class FontFace : IDisposable
         return sizes.ToArray();
     }
 
-    static uint Tag(string name) => (uint)(name[0] << 24 | name[1] << 16 | name[2] << 8 | name[3]);
+    /// <summary>An atlas and which of the face's glyphs (by index) it holds.</summary>
+    sealed class Atlas(Font font, bool[] glyphs)
+    {
+        public Font Font { get; } = font;
 
-    static short Int16(byte[] table, int offset) => (short)(table[offset] << 8 | table[offset + 1]);
+        public bool[] Glyphs { get; } = glyphs;
+    }
 }

@@ -35,6 +35,10 @@ internal sealed class FramePainter
     public void Paint(DrawList list, RaylibColor clear, Letterbox box, int x, int y)
     {
         (originX, originY) = (x, y);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].kind == DrawKind.Text) texts.Prepare(list[i], box);
+        }
         // The game area's scissor stays on while painting (a viewport narrows it), so neither the clear
         // nor a picture reaching past the screen's edge touches the bars around it.
         BeginScissorMode(x, y, box.Width, box.Height);

@@ -1,6 +1,5 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Ui;
-using SkiaSharp;
 
 namespace DressUp.Engine.Raylib;
 
@@ -42,8 +41,6 @@ internal sealed class GameFonts : IDisposable
         if (regular == null) return (null, null);
         var boldFile = FontFiles.Match("sans-serif:bold");
         var bold = boldFile == null || boldFile == regularFile ? null : FontFace.FromFile(boldFile);
-        // Skia's glyph cache keeps the faces it measured, and with them their files mapped; they are not used again.
-        SKGraphics.PurgeFontCache();
         return (regular, bold);
     }
 

@@ -9,8 +9,12 @@ namespace DressUp.Engine.Raylib;
 /// <summary>
 /// Sound through the audio device. One-shot effects play from a small pool of voices per clip so they
 /// overlap; an audio source's own clip (the looping music) streams from its file, kept fed every frame
-/// by <see cref="Update"/>; mute is volume 0, so the music goes on silently. Without an audio device the
-/// game runs silently after one log line. Clips that cannot be loaded are skipped with one log line each.
+/// by <see cref="Update"/>; mute is volume 0, so the music goes on silently. The device is opened by
+/// <see cref="Open"/>, once the window shows its first frame: opening it loads the sound libraries and
+/// starts the mixer's thread, which the first frame need not wait for or hold in memory. A source asked to
+/// play before then starts when the device opens; a one-shot effect before then is not heard. Without an
+/// audio device the game runs silently after one log line. Clips that cannot be loaded are skipped with
+/// one log line each.
 /// </summary>
 public sealed class RaylibAudio : IAudioOutput, IDisposable
 {
@@ -18,17 +22,24 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     readonly Dictionary<string, SoundVoices?> effects = new();
     readonly Dictionary<AudioSource, Playing> streams = new();
+    readonly List<AudioSource> waiting = new();
+    bool opened;
 
-    public RaylibAudio()
+    /// <summary>An audio device is open.</summary>
+    public bool IsReady { get; private set; }
+
+    /// <summary>Opens the audio device and starts the sources that were asked to play until now.</summary>
+    public void Open()
     {
+        if (opened) return;
+        opened = true;
         AlsaLog.Route();
         InitAudioDevice();
         IsReady = IsAudioDeviceReady();
         if (!IsReady) Log.Warn("no audio device could be opened: the game runs without sound");
+        foreach (var source in waiting) Play(source);
+        waiting.Clear();
     }
-
-    /// <summary>An audio device is open.</summary>
-    public bool IsReady { get; }
 
     public void PlayOneShot(Sound clip, float volume)
     {
@@ -44,6 +55,11 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void Play(AudioSource source)
     {
+        if (!opened)
+        {
+            if (!waiting.Contains(source)) waiting.Add(source);
+            return;
+        }
         if (!IsReady || source.clip is not { } clip) return;
         Stop(source);
         var music = LoadMusicStream(clip.filePath);
@@ -61,6 +77,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void Stop(AudioSource source)
     {
+        waiting.Remove(source);
         if (!streams.Remove(source, out var stream)) return;
         StopMusicStream(stream.music);
         UnloadMusicStream(stream.music);

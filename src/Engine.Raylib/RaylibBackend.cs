@@ -19,8 +19,8 @@ namespace DressUp.Engine.Raylib;
 /// frame again into a target of its own and reads it back, so it holds exactly what was shown. The mouse
 /// is the pointer, the left button presses, the wheel scrolls, Escape is the back key (until a scenario
 /// drives the input); every press counts, also one let go before the frame saw it held. The close button
-/// asks to quit. Constructing it opens the window and the audio device and makes the
-/// window's font the text measurer.
+/// asks to quit. Constructing it opens the window and makes the window's font the text measurer; the
+/// audio device opens at the start of the second frame, when the first is on screen.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow, IClipboard, ITextureRelease, IFullscreenWindow, IPointerCursor, IOffscreenRender
 {
@@ -103,7 +103,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         }
     }
 
-    public IAudioOutput? Audio => audio.IsReady ? audio : null;
+    public IAudioOutput? Audio => audio;
 
     /// <summary>Frames painted into the window; frames that would have looked the same as the last are not.</summary>
     public int FramesDrawn { get; private set; }
@@ -115,6 +115,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     {
         var now = Stopwatch.GetTimestamp();
         var elapsed = lastFrameStart == 0 ? 0 : Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
+        if (lastFrameStart != 0) audio.Open();
         lastFrameStart = now;
         audio.Update();
         if (scripted.Active)

@@ -11,10 +11,21 @@ namespace DressUp.Engine.Raylib;
 /// colours at known places (window tests show it from a scenario with <c>call TestCard.Show</c>):
 /// a plain backdrop of (250, 219, 235) over the whole screen, a four-colour picture made in code, 240 x 240 units centred at (0, -350), red top left, green top
 /// right, blue bottom left, yellow bottom right; and a teal rectangle of 800 x 300 units clipped by a
-/// mask of 400 x 100 units, both centred at (0, -700).
+/// mask of 400 x 100 units, both centred at (0, -700). Over it, <see cref="ShowLetters"/> writes letters
+/// of one size in a row, three more at each call.
 /// </summary>
 public static class TestCard
 {
+    /// <summary>The letters <see cref="ShowLetters"/> writes, in this order.</summary>
+    public const string Letters = "AHWMBQKRG";
+
+    /// <summary>Each letter is a text of its own, centred in a cell this many units wide, the first at x = <see cref="FirstLetterX"/>.</summary>
+    public const float LetterCell = 110;
+
+    public const float FirstLetterX = -440;
+
+    public const float LettersY = 200;
+
     public static void Show()
     {
         var card = new SceneObject("Test card", isUi: true);
@@ -24,6 +35,23 @@ public static class TestCard
         var mask = Box("Mask", card, new Vector2(0, -700), new Vector2(400, 100));
         mask.AddComponent<RectMask>();
         Box("Clipped", mask, Vector2.Zero, new Vector2(800, 300)).AddComponent<Image>().color = new Color(0.1f, 0.6f, 0.6f);
+    }
+
+    /// <summary>
+    /// Adds the next three of <see cref="Letters"/> (dark, 58 units, regular) to the card's row; a later call
+    /// draws new letters at a size already drawn, in one frame.
+    /// </summary>
+    public static void ShowLetters()
+    {
+        var row = SceneObject.Find("Test letters") ?? new SceneObject("Test letters", SceneObject.Find("Test card"), isUi: true);
+        var first = row.childCount;
+        for (var i = first; i < Math.Min(first + 3, Letters.Length); i++)
+        {
+            var text = Box("Letter " + Letters[i], row, new Vector2(FirstLetterX + i * LetterCell, LettersY), new Vector2(LetterCell, LetterCell)).AddComponent<Text>();
+            text.text = Letters[i].ToString();
+            text.fontSize = 58;
+            text.color = new Color(60 / 255f, 20 / 255f, 80 / 255f);
+        }
     }
 
     static SceneObject Box(string name, SceneObject parent, Vector2 position, Vector2 size)

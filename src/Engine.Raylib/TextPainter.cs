@@ -19,6 +19,19 @@ internal sealed class TextPainter
         this.fonts = fonts;
     }
 
+    /// <summary>
+    /// Makes sure the atlas the text is drawn from holds its glyphs. Done for a frame's texts before any is
+    /// drawn, so an atlas is made again at most once a frame and never under texts already waiting to be drawn.
+    /// </summary>
+    public void Prepare(in DrawCommand command, Letterbox box)
+    {
+        var text = command.text!;
+        var em = text.drawFontSize * MathF.Abs(command.source.transform.lossyScale.Y);
+        if (text.Lines.Count == 0 || em <= 0) return;
+        var face = text.bold ? fonts.Bold : fonts.Regular;
+        face.AtlasFor(em * box.Scale * face.RaylibSizePerEm, text.Lines);
+    }
+
     public void Draw(in DrawCommand command, Letterbox box)
     {
         var text = command.text!;
@@ -29,7 +42,7 @@ internal sealed class TextPainter
         var face = text.bold ? fonts.Bold : fonts.Regular;
         var emPixels = em * box.Scale;
         var drawSize = emPixels * face.RaylibSizePerEm;
-        var atlas = face.AtlasFor(drawSize);
+        var atlas = face.AtlasFor(drawSize, lines);
         var tint = Premultiplied.Of(command.color);
         var rect = command.rect;
         var lineHeight = face.LineHeight * em;

@@ -51,6 +51,40 @@ public sealed class WindowScreenshotTests : IDisposable
         AssertNear(Backdrop, card, 0, -762, "below the mask");
     }
 
+    /// <summary>
+    /// Nine letters of one size in a row of 110-unit cells from x = -440 at y = 200, written three at a time
+    /// a few frames apart: each, also one first drawn after others of its size, shows in its own cell.
+    /// </summary>
+    [WindowFact]
+    public void Letters_first_drawn_at_a_size_already_used_show_whole()
+    {
+        Play("letters.txt");
+
+        using var shot = Load("letters.png");
+        const string letters = "AHWMBQKRG";
+        for (var i = 0; i < letters.Length; i++)
+        {
+            var inked = InkedShare(shot, -440 + i * 110, 200, 30);
+            Assert.True(inked > 0.06, $"letter {letters[i]}: {inked:P0} of its cell is inked");
+        }
+    }
+
+    /// <summary>The share of the square of half-side <paramref name="half"/> units around (x, y) that is dark (the card's letters are (60, 20, 80) on a light backdrop).</summary>
+    static double InkedShare(SKBitmap shot, float x, float y, float half)
+    {
+        var (inked, all) = (0, 0);
+        for (var dy = -half; dy <= half; dy += 2)
+        {
+            for (var dx = -half; dx <= half; dx += 2)
+            {
+                var c = At(shot, x + dx, y + dy);
+                all++;
+                if (c.Red < 150 && c.Green < 120) inked++;
+            }
+        }
+        return (double)inked / all;
+    }
+
     [WindowFact]
     public void A_fresh_install_plays_from_the_privacy_popup_to_the_victory_panel()
     {

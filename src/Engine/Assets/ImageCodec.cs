@@ -5,7 +5,8 @@ namespace DressUp.Engine.Assets;
 
 /// <summary>
 /// Decodes pictures (PNG, JPEG and whatever else SkiaSharp reads) into RGBA8888 non-premultiplied
-/// pixels, rows top to bottom, and encodes pixels as PNG. Decoding is limited because its input may
+/// pixels, rows top to bottom, and encodes pixels as PNG. Picture files of the kind the game ships are
+/// read by <see cref="PngReader"/>, so the start does not load SkiaSharp's native library. Decoding is limited because its input may
 /// come from outside the app: at most <see cref="MaxInputBytes"/> of input and
 /// <see cref="MaxSide"/> pixels a side, checked on the header before any pixel memory is taken.
 /// Safe to call from any thread.
@@ -77,8 +78,29 @@ public static class ImageCodec
             problem = $"{length} bytes is over the limit of {MaxInputBytes}";
             return null;
         }
+        if (ReadOwnPng<(byte[] Pixels, int Width, int Height)>(filePath, stream => PngReader.TryDecode(stream, out var w, out var h) is { } pixels ? (pixels, w, h) : null) is { } own
+            && IsWithinLimits(own.Width, own.Height, MaxSide, out problem))
+        {
+            (width, height) = (own.Width, own.Height);
+            return own.Pixels;
+        }
         using var codec = SKCodec.Create(filePath);
         return DecodeWith(codec, MaxSide, out width, out height, out problem);
+    }
+
+    // The game's own pictures are read without the picture library (see PngReader); null leaves the file to it.
+    static T? ReadOwnPng<T>(string filePath, Func<Stream, T?> read)
+        where T : struct
+    {
+        try
+        {
+            using var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 64 * 1024);
+            return read(stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     static byte[]? DecodeWith(SKCodec? codec, int maxSide, out int width, out int height, out string problem)
@@ -113,6 +135,7 @@ public static class ImageCodec
             problem = $"{length} bytes is over the limit of {MaxInputBytes}";
             return null;
         }
+        if (ReadOwnPng(filePath, PngReader.TryReadSize) is { } own) return IsWithinLimits(own.Width, own.Height, MaxSide, out problem) ? own : null;
         using var codec = SKCodec.Create(filePath);
         if (codec == null)
         {
