@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DressUp.Engine.Diagnostics;
 using SkiaSharp;
 
@@ -5,8 +6,10 @@ namespace DressUp.Engine.Assets;
 
 /// <summary>
 /// Decodes pictures (PNG, JPEG and whatever else SkiaSharp reads) into RGBA8888 non-premultiplied
-/// pixels, rows top to bottom, and encodes pixels as PNG. Picture files of the kind the game ships are
-/// read by <see cref="PngReader"/>, so the start does not load SkiaSharp's native library. Decoding is limited because its input may
+/// pixels, rows top to bottom, and encodes pixels as PNG. In native code, picture files of the kind the game
+/// ships are read by <see cref="PngReader"/>, so the start does not load SkiaSharp's native library; under the
+/// JIT that reader would first have to be compiled, which costs the start more than loading the library, so
+/// there SkiaSharp reads them. Decoding is limited because its input may
 /// come from outside the app: at most <see cref="MaxInputBytes"/> of input and
 /// <see cref="MaxSide"/> pixels a side, checked on the header before any pixel memory is taken.
 /// Safe to call from any thread.
@@ -92,6 +95,7 @@ public static class ImageCodec
     static T? ReadOwnPng<T>(string filePath, Func<Stream, T?> read)
         where T : struct
     {
+        if (RuntimeFeature.IsDynamicCodeCompiled) return null;
         try
         {
             using var stream = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 64 * 1024);
