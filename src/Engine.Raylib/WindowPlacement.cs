@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Storage;
 using static Raylib_cs.Raylib;
 
 namespace DressUp.Engine.Raylib;
@@ -47,38 +48,23 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     /// <summary>Replaces <paramref name="file"/> with this placement; a failure is logged and leaves the old file as it was.</summary>
     public void Write(string file)
     {
-        var temp = file + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-            File.Delete(temp);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            FileReplacement.Replace(file, stream =>
             {
-                using (var json = new Utf8JsonWriter(stream))
-                {
-                    json.WriteStartObject();
-                    json.WriteNumber("x", X);
-                    json.WriteNumber("y", Y);
-                    json.WriteNumber("width", Width);
-                    json.WriteNumber("height", Height);
-                    json.WriteBoolean("fullscreen", Fullscreen);
-                    json.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, file, overwrite: true);
+                using var json = new Utf8JsonWriter(stream);
+                json.WriteStartObject();
+                json.WriteNumber("x", X);
+                json.WriteNumber("y", Y);
+                json.WriteNumber("width", Width);
+                json.WriteNumber("height", Height);
+                json.WriteBoolean("fullscreen", Fullscreen);
+                json.WriteEndObject();
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"window: could not save {file} ({e.Message}); the next start opens at the default size");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                Log.Warn($"window: could not remove {temp} ({again.Message})");
-            }
         }
     }
 

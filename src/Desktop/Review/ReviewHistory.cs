@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Storage;
 
 namespace DressUp.Desktop.Review;
 
@@ -16,12 +17,10 @@ internal sealed class ReviewHistory
     const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffff";
     const long MaxFileBytes = 64 * 1024;
 
-    readonly string folder;
     readonly string file;
 
     public ReviewHistory(string dataFolder)
     {
-        folder = dataFolder;
         file = Path.Combine(dataFolder, FileName);
         (FirstAsked, LastShown) = Read();
     }
@@ -48,22 +47,16 @@ internal sealed class ReviewHistory
 
     void Write()
     {
-        var temp = file + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            FileReplacement.Replace(file, stream =>
             {
-                using (var json = new Utf8JsonWriter(stream))
-                {
-                    json.WriteStartObject();
-                    if (FirstAsked is { } asked) json.WriteString("firstAsked", asked.ToString(TimeFormat, CultureInfo.InvariantCulture));
-                    if (LastShown is { } shown) json.WriteString("lastShown", shown.ToString(TimeFormat, CultureInfo.InvariantCulture));
-                    json.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, file, overwrite: true);
+                using var json = new Utf8JsonWriter(stream);
+                json.WriteStartObject();
+                if (FirstAsked is { } asked) json.WriteString("firstAsked", asked.ToString(TimeFormat, CultureInfo.InvariantCulture));
+                if (LastShown is { } shown) json.WriteString("lastShown", shown.ToString(TimeFormat, CultureInfo.InvariantCulture));
+                json.WriteEndObject();
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -23,7 +23,7 @@ public sealed partial class SettingsStore
     void Load()
     {
         var target = Target();
-        var temp = target + ".tmp";
+        var temp = FileReplacement.TemporaryOf(target);
         var mainExists = File.Exists(target);
         string? problem = null;
         if (mainExists && TryRead(target, out problem))
@@ -32,7 +32,7 @@ public sealed partial class SettingsStore
             {
                 // Left by a save that never reached its rename: the file it was meant to replace is still whole.
                 Log.Info($"settings: removing the unfinished save {temp}");
-                DeleteQuietly(temp);
+                FileReplacement.DeleteQuietly(temp);
             }
             return;
         }
@@ -56,7 +56,7 @@ public sealed partial class SettingsStore
             }
             if (readOnly) return;
             Log.Info($"settings: removing the unfinished save {temp} ({tempProblem})");
-            DeleteQuietly(temp);
+            FileReplacement.DeleteQuietly(temp);
         }
         if (mainExists && !readOnly) MoveAside(target, problem!);
     }

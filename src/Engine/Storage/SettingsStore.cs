@@ -125,26 +125,14 @@ public sealed partial class SettingsStore
             return;
         }
         var target = Target();
-        var temp = target + ".tmp";
         try
         {
-            var targetFolder = Path.GetDirectoryName(target)!;
-            Directory.CreateDirectory(targetFolder);
-            // Created anew, never opened through whatever stands at that name (a link, a pipe).
-            File.Delete(temp);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke();
-            File.Move(temp, target, overwrite: true);
+            FileReplacement.Replace(target, stream => stream.Write(content), BeforeReplace);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var full = e.HResult is NoSpace or QuotaExceeded;
             Failed(full ? SaveProblem.DiskFull : SaveProblem.FolderNotWritable, e.Message);
-            if (File.Exists(temp)) DeleteQuietly(temp);
             return;
         }
         failures.Succeeded($"settings: saved {target} again");
@@ -195,15 +183,4 @@ public sealed partial class SettingsStore
         return buffer.ToArray();
     }
 
-    static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"settings: could not delete {path} ({e.Message})");
-        }
-    }
 }

@@ -7,6 +7,7 @@ using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Storage;
 using DressUp.Engine.Time;
 using DressUp.Engine.Ui;
 using DressUp.Game.Ads;
@@ -117,28 +118,13 @@ public partial class ButtonClickHandler
     static string? WritePicture(string filename, byte[] png)
     {
         var path = Path.Combine(DataFolder, filename + ".png");
-        var temp = path + ".tmp";
         try
         {
-            File.Delete(temp);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(png);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            FileReplacement.Replace(path, stream => stream.Write(png));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"the picture could not be written to {path}: {e.Message}");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                Log.Warn($"{temp} could not be removed: {again.Message}");
-            }
             return null;
         }
         Log.Info(path + " save image");
