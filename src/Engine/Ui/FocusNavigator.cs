@@ -129,7 +129,9 @@ public sealed class FocusNavigator
         if (input.pointerMoved) visible = false;
         if (!input.anyKeyDown || input.GetModifier(Key.Control) || input.GetModifier(Key.Alt))
         {
-            if (visible && focused != null && !CanKeep(focused)) FocusFirst();
+            // A shown ring with nothing left under it (a panel closed, the next one still coming in) lands on
+            // the first control that can take it.
+            if (visible && (focused == null || !CanKeep(focused))) FocusFirst();
             return;
         }
         var command = CommandOf(input);

@@ -172,6 +172,30 @@ public sealed class FocusNavigatorTests : IDisposable
     }
 
     [Fact]
+    public void A_shown_ring_whose_button_goes_away_lands_on_the_next_panel_once_it_is_there()
+    {
+        SceneObject? first = null, panel = null;
+        Start(c =>
+        {
+            first = Button("done", c, Vector2.Zero, new Vector2(100, 100), () => clicks.Add("done")).gameObject;
+            panel = Box("panel", c, Vector2.Zero, new Vector2(600, 600));
+            Layout(panel, ("next", 100, 0));
+            panel.SetActive(false);
+        });
+        game.Frames(1);
+        Press(Engine.Input.Key.Tab);
+        Assert.Equal("done", Focused);
+
+        first!.SetActive(false);
+        game.Frames(2);
+        Assert.Null(Focused);
+        panel!.SetActive(true);
+        game.Frames(1);
+        Assert.Equal("next", Focused);
+        Assert.True(Focus.visible);
+    }
+
+    [Fact]
     public void A_key_the_screen_acts_on_itself_brings_the_ring_back_without_pressing_anything()
     {
         Start(c => Layout(c, ("a", -200, 0), ("b", 200, 0)));
