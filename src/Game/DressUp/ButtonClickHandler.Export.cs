@@ -30,7 +30,6 @@ public partial class ButtonClickHandler
 
     public IEnumerator TakeFiguresExport()
     {
-        Directory.CreateDirectory(DataFolder);
         yield return Wait.EndOfFrame;
         if (PaintFigures() is not { } picture) yield break;
         var path = WritePicture(Snapshot.FiguresFileName(HomeScreenHandler.place), ImageCodec.EncodePng(picture.GetPixels(), picture.width, picture.height));

@@ -44,7 +44,7 @@ public partial class ButtonClickHandler
     {
         var container = Screen.charecterObject;
         var layers = new Picture?[container?.childCount ?? 0];
-        for (var i = 0; i < layers.Length; i++) layers[i] = Renderer(container!.GetChild(i))?.sprite;
+        for (var i = 0; i < layers.Length; i++) layers[i] = HomeScreenHandler.LayerRenderer(container!.GetChild(i))?.sprite;
         return OutfitState.Of(GameRun.Current, Screen.isdress, layers);
     }
 
@@ -57,10 +57,8 @@ public partial class ButtonClickHandler
         var container = screen.charecterObject;
         for (var i = 0; container != null && i < container.childCount && i < state.Layers.Count; i++)
         {
-            if (Renderer(container.GetChild(i)) is { } renderer) renderer.sprite = state.Layers[i];
+            if (HomeScreenHandler.LayerRenderer(container.GetChild(i)) is { } renderer) renderer.sprite = state.Layers[i];
         }
         MarkChosen();
     }
-
-    static SpriteRenderer? Renderer(SceneObject layer) => layer.childCount > 0 ? layer.GetChild(0).GetComponent<SpriteRenderer>() : null;
 }

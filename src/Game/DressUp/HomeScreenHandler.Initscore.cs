@@ -57,7 +57,9 @@ public partial class HomeScreenHandler
     /// <summary>The picture of a layer's renderer (the layer's first child); nothing when the path holds none.</summary>
     internal static void SetPicture(SceneObject layer, string? path)
     {
-        if (layer.childCount == 0 || layer.GetChild(0).GetComponent<SpriteRenderer>() is not { } renderer) return;
-        renderer.sprite = path == null ? null : Pictures.Load(path);
+        if (LayerRenderer(layer) is { } renderer) renderer.sprite = path == null ? null : Pictures.Load(path);
     }
+
+    /// <summary>The renderer that shows a layer of a character container: the layer's first child's.</summary>
+    internal static SpriteRenderer? LayerRenderer(SceneObject layer) => layer.childCount > 0 ? layer.GetChild(0).GetComponent<SpriteRenderer>() : null;
 }

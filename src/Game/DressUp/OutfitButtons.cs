@@ -2,6 +2,7 @@ using System.Numerics;
 using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
+using DressUp.Game.Shared;
 
 namespace DressUp.Game.DressUp;
 
@@ -38,7 +39,7 @@ public sealed class OutfitButtons : Component
         if (row.activeSelf != shown) row.SetActive(shown);
         Enable(undo, screen.History.CanUndo);
         Enable(redo, screen.History.CanRedo);
-        Enable(dice, HomeScreenHandler.isgirl ? HomeScreenHandler.categoryname.Count > 0 : HomeScreenHandler.categorynameboy.Count > 0);
+        Enable(dice, GameRun.Current.Dressed.Categories.Count > 0);
         if (Rolling) Roll(rolled + World.Current!.Clock.deltaTime);
     }
 
@@ -49,9 +50,8 @@ public sealed class OutfitButtons : Component
         var container = HomeScreenHandler.instance?.charecterObject;
         for (var i = 0; container != null && i < container.childCount && i < after.Layers.Count; i++)
         {
-            var layer = container.GetChild(i);
-            if (before.Layers[i]?.path == after.Layers[i]?.path || layer.childCount == 0) continue;
-            if (layer.GetChild(0).GetComponent<SpriteRenderer>() is { } renderer) fading.Add(renderer);
+            if (before.Layers[i]?.path == after.Layers[i]?.path) continue;
+            if (HomeScreenHandler.LayerRenderer(container.GetChild(i)) is { } renderer) fading.Add(renderer);
         }
         Roll(0);
     }
