@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Formats.Tar;
-using System.IO.Compression;
-using System.Reflection;
 using SkiaSharp;
 
 namespace DressUp.EndToEnd.Tests;
@@ -10,8 +6,8 @@ namespace DressUp.EndToEnd.Tests;
 /// Scenarios in the real window: screenshots have the game area's size and show what was drawn where it
 /// was drawn, right way up (a test card of known colours over the home screen), even in the frame that
 /// leaves a screen; a window of another shape letterboxes the game between bars of its blurred backdrop;
-/// and a fresh install played from the privacy popup to the victory panel of its first level, in the build
-/// from source and in the release a player unpacks (the native build).
+/// and a fresh install played from the privacy popup to the victory panel of its first level (the releases
+/// play it in their own tests).
 /// </summary>
 public sealed class WindowScreenshotTests : IDisposable
 {
@@ -90,91 +86,21 @@ public sealed class WindowScreenshotTests : IDisposable
     {
         Play("first-level.txt");
 
-        AssertFirstLevelPlayed();
+        AssertFirstLevelPlayed(folder);
     }
 
-    /// <summary>
-    /// The release as a player gets it: made by the packaging script, unpacked in a folder of its own, run
-    /// with no .NET on the PATH nor any of the runtime's variables, and played through its first level.
-    /// </summary>
-    [WindowFact]
-    public void The_released_native_build_unpacked_anywhere_plays_the_first_level_without_dotnet()
+    /// <summary>The screenshots first-level.txt took in <paramref name="shots"/> show its privacy popup, the dressed girl and the victory panel.</summary>
+    internal static void AssertFirstLevelPlayed(string shots)
     {
-        var dist = Path.Combine(folder, "dist");
-        Package(dist);
-        var release = Path.Combine(folder, "unpacked");
-        using (var archive = new GZipStream(File.OpenRead(Path.Combine(dist, "velvoria-dressup-linux-x64.tar.gz")), CompressionMode.Decompress))
-        {
-            Directory.CreateDirectory(release);
-            TarFile.ExtractToDirectory(archive, release, overwriteFiles: false);
-        }
-        var game = Path.Combine(release, "velvoria-dressup");
-        Assert.Empty(Directory.GetFiles(game, "*.dll", SearchOption.AllDirectories));
-        Assert.True(File.Exists(Path.Combine(game, "assets", "Resources", "levels.xml")), "the assets are in the release");
-        var entry = File.ReadAllLines(Path.Combine(game, "velvoria-dressup.desktop"));
-        Assert.Contains("Exec=dressup", entry);
-        Assert.Contains("Icon=velvoria-dressup", entry);
-        using (var icon = SKBitmap.Decode(Path.Combine(game, "velvoria-dressup.png")))
-        {
-            Assert.Equal((256, 256), (icon.Width, icon.Height));
-        }
-
-        var script = Path.Combine(AppContext.BaseDirectory, "Scenarios", "first-level.txt");
-        var run = App.RunProgram(Path.Combine(game, "dressup"), folder, WithoutDotnet, "--script", script, "--data-dir", Path.Combine(folder, "data"));
-        Assert.True(run.ExitCode == 0, run.ToString());
-        AssertFirstLevelPlayed();
-    }
-
-    void AssertFirstLevelPlayed()
-    {
-        using var privacy = Load("privacy.png");
-        using var dressed = Load("dressed.png");
-        using var victory = Load("victory.png");
+        using var privacy = Load(shots, "privacy.png");
+        using var dressed = Load(shots, "dressed.png");
+        using var victory = Load(shots, "victory.png");
         // The privacy panel's light face covers the middle of the first screen; later it is gone.
         Assert.True(IsLight(At(privacy, -300, -300)), $"privacy panel: read {At(privacy, -300, -300)}");
         Assert.True(DistinctColours(dressed) > 500);
         // The victory panel (640 x 360 at (0, -430)) shows its light face where the character stood before.
         Assert.False(IsLight(At(dressed, -250, -560)), $"before the victory: read {At(dressed, -250, -560)}");
         Assert.True(IsLight(At(victory, -250, -560)), $"victory panel: read {At(victory, -250, -560)}");
-    }
-
-    static void Package(string dist)
-    {
-        var repository = typeof(App).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "Repository").Value!;
-        var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(repository, "tools", "Package", "package.sh"));
-        start.ArgumentList.Add(dist);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(15))) process.Kill(entireProcessTree: true);
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"packaging: exit code {process.ExitCode}\n{output.Result}\n{errors.Result}");
-    }
-
-    /// <summary>
-    /// No DOTNET_ variable, and PATH without dotnet: a folder that holds it is replaced by one of links to
-    /// everything else in it, so the display and font tools are still found.
-    /// </summary>
-    void WithoutDotnet(IDictionary<string, string?> environment)
-    {
-        foreach (var key in environment.Keys.Where(k => k.StartsWith("DOTNET_", StringComparison.Ordinal)).ToList()) environment.Remove(key);
-        var folders = new List<string>();
-        foreach (var dir in (environment["PATH"] ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (!File.Exists(Path.Combine(dir, "dotnet")))
-            {
-                folders.Add(dir);
-                continue;
-            }
-            var links = Directory.CreateDirectory(Path.Combine(folder, "path-" + folders.Count)).FullName;
-            foreach (var file in Directory.GetFiles(dir).Where(f => Path.GetFileName(f) != "dotnet"))
-            {
-                File.CreateSymbolicLink(Path.Combine(links, Path.GetFileName(file)), file);
-            }
-            folders.Add(links);
-        }
-        environment["PATH"] = string.Join(Path.PathSeparator, folders);
     }
 
     [WindowFact]
@@ -392,9 +318,11 @@ public sealed class WindowScreenshotTests : IDisposable
         return seen.Count;
     }
 
-    SKBitmap Load(string name)
+    SKBitmap Load(string name) => Load(folder, name);
+
+    static SKBitmap Load(string shots, string name)
     {
-        var shot = SKBitmap.Decode(Path.Combine(folder, name));
+        var shot = SKBitmap.Decode(Path.Combine(shots, name));
         Assert.NotNull(shot);
         return shot;
     }
