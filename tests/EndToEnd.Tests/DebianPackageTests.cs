@@ -44,8 +44,7 @@ public sealed class DebianPackageTests(ReleaseArchives archives)
         Assert.Equal([Package], DesktopEntry.ExecArguments(DesktopEntry.Value(File.ReadAllLines(entry), "Exec")));
 
         // The command, reached through its link as the PATH reaches it, plays the first level.
-        var script = Path.Combine(folder, "first-level.txt");
-        File.WriteAllLines(script, File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scenarios", "first-level.txt")).Where(l => !l.StartsWith("screenshot ", StringComparison.Ordinal)));
+        var script = ReleaseArchives.HeadlessFirstLevel(folder);
         var play = App.RunCommand(command, folder, e => LinuxReleaseTests.WithoutDotnet(e, folder), "--headless", "--script", script, "--data-dir", Path.Combine(folder, "data"));
         Assert.True(play.ExitCode == 0, play.ToString());
 

@@ -1,14 +1,18 @@
+using System.Runtime.Versioning;
+
 namespace DressUp.EndToEnd.Tests;
 
 /// <summary>
 /// install.sh and uninstall.sh of the Linux archive, run from folders of awkward names for a user whose
-/// home is a folder of the test's: the menu entry is valid and starts the game in that folder, and the
+/// home is a folder of the test's: the menu entry is valid, names the game in that folder and starts it
+/// through GLib's launcher (as GNOME's menu does; a stand-in for the game says how it was started), and the
 /// uninstall takes out what the install put in, keeping the player's progress and pictures unless purged.
 /// </summary>
 [Collection(ReleaseCollection.Name)]
 public sealed class DesktopIntegrationTests(ReleaseArchives archives)
 {
-    [ReleaseFact("desktop-file-validate")]
+    [ReleaseFact("desktop-file-validate", "gio")]
+    [SupportedOSPlatform("linux")]
     public void The_menu_entry_is_valid_and_names_the_game_in_a_folder_of_any_name_and_uninstalling_keeps_the_players_files()
     {
         var folder = archives.NewFolder("menu");
@@ -31,6 +35,8 @@ public sealed class DesktopIntegrationTests(ReleaseArchives archives)
             {
                 File.Copy(Path.Combine(game, file), Path.Combine(place, file));
             }
+            File.WriteAllText(Path.Combine(place, "dressup"), "#!/bin/sh\nprintf '%s' \"$0\" > \"$HOME/started\"\n");
+            File.SetUnixFileMode(Path.Combine(place, "dressup"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             var home = Directory.CreateDirectory(Path.Combine(Path.GetDirectoryName(place)!, "home")).FullName;
             var data = dataHome.Length > 0 ? Path.Combine(home, dataHome) : Path.Combine(home, ".local", "share");
             void Environment(IDictionary<string, string?> e)
@@ -53,7 +59,14 @@ public sealed class DesktopIntegrationTests(ReleaseArchives archives)
             var validate = App.RunCommand(Tools.Require("desktop-file-validate"), place, Environment, entryFile);
             Assert.True(validate.ExitCode == 0 && validate.Output.Trim().Length == 0, $"{name}: {File.ReadAllText(entryFile)}\n{validate}");
             var entry = File.ReadAllLines(entryFile);
-            Assert.Equal([Path.Combine(place, "dressup")], DesktopEntry.ExecArguments(DesktopEntry.Value(entry, "Exec")));
+            var command = DesktopEntry.ExecArguments(DesktopEntry.Value(entry, "Exec"));
+            Assert.True(command.SequenceEqual([Path.Combine(place, "dressup")]) || command.SequenceEqual(["env", Path.Combine(place, "dressup")]), $"{name}: Exec reads {string.Join(" | ", command)}");
+            var launch = App.RunCommand(Tools.Require("gio"), place, Environment, "launch", entryFile);
+            Assert.True(launch.ExitCode == 0, $"{name}: {launch}");
+            var started = Path.Combine(home, "started");
+            // The launcher leaves the game running on its own: wait (up to 5 s) for the stand-in's one write.
+            for (var wait = 0; wait < 100 && !(File.Exists(started) && new FileInfo(started).Length > 0); wait++) Thread.Sleep(50);
+            Assert.Equal(Path.Combine(place, "dressup"), File.ReadAllText(started));
             var icon = DesktopEntry.Value(entry, "Icon");
             Assert.Equal(File.ReadAllBytes(Path.Combine(place, "velvoria-dressup.png")), File.ReadAllBytes(icon));
             Assert.Equal("velvoria-dressup", DesktopEntry.Value(entry, "StartupWMClass"));

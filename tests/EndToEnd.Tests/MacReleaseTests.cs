@@ -55,6 +55,27 @@ public sealed class MacReleaseTests(ReleaseArchives archives)
     }
 
     /// <summary>
+    /// The game in a bundle finds its assets in Contents/Resources: the Linux build put where a bundle has
+    /// its program, beside the arm64 bundle's own Contents/Resources, plays the first level (headless).
+    /// </summary>
+    [Fact]
+    public void The_game_in_a_bundle_plays_with_the_assets_of_its_Contents_Resources()
+    {
+        var folder = archives.NewFolder("bundle");
+        ZipFile.ExtractToDirectory(archives.MacArchive("arm64"), folder);
+        var contents = Path.Combine(folder, ReleaseArchives.Product + ".app", "Contents");
+        var macOS = Path.Combine(contents, "MacOS");
+        Directory.Delete(macOS, recursive: true);
+        Directory.Move(LinuxReleaseTests.Unpack(archives.LinuxArchive, folder), macOS);
+        Directory.Delete(Path.Combine(macOS, "assets"), recursive: true);
+        var script = ReleaseArchives.HeadlessFirstLevel(folder);
+
+        var run = App.RunCommand(Path.Combine(macOS, "dressup"), folder, _ => { }, "--headless", "--script", script, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    /// <summary>
     /// Intel Macs run unsigned code, and a library may come unsigned for them from its package (raylib's
     /// does): then the bundle holds the very file the package has, unchanged.
     /// </summary>

@@ -35,6 +35,15 @@ public sealed class ReleaseArchives : IDisposable
     /// <summary>A fresh folder of its own for one test, under <see cref="Folder"/>.</summary>
     public string NewFolder(string name) => Directory.CreateDirectory(Path.Combine(Folder, name + "-" + Guid.NewGuid().ToString("N")[..8])).FullName;
 
+    /// <summary>Writes first-level.txt into <paramref name="folder"/> without its screenshots, which need a window; gives the file.</summary>
+    public static string HeadlessFirstLevel(string folder)
+    {
+        var script = Path.Combine(folder, "first-level.txt");
+        File.WriteAllLines(script, File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scenarios", "first-level.txt"))
+            .Where(l => !l.StartsWith("screenshot ", StringComparison.Ordinal)));
+        return script;
+    }
+
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 
     string Archive(string name)

@@ -56,9 +56,7 @@ public sealed class WindowsReleaseTests(ReleaseArchives archives)
     public void The_first_level_plays_under_Wine_without_a_window()
     {
         var folder = archives.NewFolder("wine-headless");
-        // The same scenario as in the window, but for its screenshots, which need one.
-        var script = Path.Combine(folder, "first-level.txt");
-        File.WriteAllLines(script, File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scenarios", "first-level.txt")).Where(l => !l.StartsWith("screenshot ", StringComparison.Ordinal)));
+        var script = ReleaseArchives.HeadlessFirstLevel(folder);
 
         var run = PlayUnderWine(folder, window: false, "--headless", "--script", script, "--data-dir", Path.Combine(folder, "data"));
 

@@ -15,6 +15,9 @@ fi
 # value, Icon's too, doubles its backslashes (the string escapes, undone first by whoever reads the entry).
 string_escape() { printf '%s' "$1" | sed -e 's/\\/\\\\/g'; }
 exec_value="\"$(printf '%s' "$here/dressup" | sed -e 's/[\\"`$]/\\&/g' -e 's/%/%%/g')\""
+# GLib (GNOME's menus) looks for the Exec program before it turns %% into %, so it would not find a path with
+# a % in it: such a path is started through env instead.
+case "$here" in *%*) exec_value="env $exec_value" ;; esac
 icon="$data/icons/hicolor/256x256/apps/velvoria-dressup.png"
 entry="$data/applications/velvoria-dressup.desktop"
 
