@@ -52,7 +52,7 @@ linux="$work/linux/$name"
 mkdir -p "$linux/assets"
 cp "$work/publish-linux-x64/"{dressup,libraylib.so,libSkiaSharp.so,buildsettings.json} "$linux/"
 strip --strip-unneeded "$linux/libraylib.so" "$linux/libSkiaSharp.so"
-cp -r "$repo/assets/Resources" "$repo/assets/Packaged" "$linux/assets/"
+cp -r "$repo/assets/." "$linux/assets/"
 cp "$repo/LICENSE" "$repo/THIRD-PARTY-NOTICES" "$here/$name.desktop" "$here/install.sh" "$here/uninstall.sh" "$linux/"
 cp "$icons/256.png" "$linux/$name.png"
 chmod 755 "$linux/"{dressup,libraylib.so,libSkiaSharp.so,install.sh,uninstall.sh}
@@ -84,7 +84,7 @@ windows="$work/windows/$name"
 mkdir -p "$windows/assets"
 cp -r "$work/publish-win-x64/." "$windows/"
 rm -f "$windows/"*.pdb "$windows/"{createdump.exe,mscordbi.dll,Microsoft.DiaSymReader.Native.amd64.dll,clrgc.dll,clrgcexp.dll,msquic.dll} "$windows/"mscordaccore*.dll
-cp -r "$repo/assets/Resources" "$repo/assets/Packaged" "$windows/assets/"
+cp -r "$repo/assets/." "$windows/assets/"
 cp "$repo/LICENSE" "$repo/THIRD-PARTY-NOTICES" "$windows/"
 zip_folder "$work/windows" "$name" "$out/$name-$version-win-x64.zip"
 
@@ -95,7 +95,7 @@ for arch in arm64 x64; do
   mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources/assets"
   cp -r "$work/publish-osx-$arch/." "$app/Contents/MacOS/"
   rm -f "$app/Contents/MacOS/"*.pdb "$app/Contents/MacOS/"{createdump,libmscordaccore.dylib,libmscordbi.dylib,libclrgc.dylib,libclrgcexp.dylib}
-  cp -r "$repo/assets/Resources" "$repo/assets/Packaged" "$app/Contents/Resources/assets/"
+  cp -r "$repo/assets/." "$app/Contents/Resources/assets/"
   cp "$repo/LICENSE" "$repo/THIRD-PARTY-NOTICES" "$icons/$name.icns" "$app/Contents/Resources/"
   sed -e "s|@VERSION@|$version|g" -e "s|@PRODUCT@|$product|g" "$here/Info.plist" > "$app/Contents/Info.plist"
   zip_folder "$work/macos-$arch" "$product.app" "$out/$name-$version-macos-$arch.zip"
