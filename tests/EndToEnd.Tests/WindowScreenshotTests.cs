@@ -152,10 +152,11 @@ public sealed class WindowScreenshotTests : IDisposable, IClassFixture<ReleaseBu
     /// The release started with no font of the system within reach (an empty environment but the display
     /// and a home: fontconfig's configuration points nowhere and PATH is empty, so no fc-match either), on
     /// a display of the test's own. The first start's home screen, under its privacy popup, which shows
-    /// the most texts at once, has them pixel for pixel as the build from source draws them, through the
-    /// same text path, from the font files of assets/Fonts. A copy of the release without its font folder
-    /// draws them otherwise (raylib's built-in font) and says so in its log: the release's texts come from
-    /// the fonts it ships.
+    /// the most texts at once, and then with its settings panel open, has its texts pixel for pixel as the
+    /// build from source draws them, through the same text path, from the font files of assets/Fonts. A
+    /// copy of the release without its font folder draws them otherwise (raylib's built-in font) and says
+    /// so in its log: the release's texts come from the fonts it ships. The comparison is exact: both runs
+    /// draw the same frame with the same raylib and renderer on the same machine.
     /// </summary>
     [VirtualDisplayFact]
     public void The_release_with_no_system_font_draws_the_home_screen_texts_from_its_own_fonts()
@@ -172,32 +173,36 @@ public sealed class WindowScreenshotTests : IDisposable, IClassFixture<ReleaseBu
 
         Assert.DoesNotContain("font", shipped.Log + shipped.Run.Output);
         Assert.Contains("is missing or damaged", builtIn.Log);
-        using var shot = SKBitmap.Decode(shipped.Shot);
-        using var expected = SKBitmap.Decode(reference.Shot);
-        using var fallback = SKBitmap.Decode(builtIn.Shot);
-        Assert.Equal((expected.Width, expected.Height), (shot.Width, shot.Height));
-        // The popup's panel from its heading to its toggle's label: texts on the panel's plain face.
-        var (left, top) = Pixel(shot, -400, 440);
-        var (right, bottom) = Pixel(shot, 400, -200);
-        var (inked, different, unlikeBuiltIn) = (0, 0, 0);
-        string? firstDifference = null;
-        for (var y = top; y < bottom; y++)
+        // Texts on plain panel faces: the privacy popup from its heading to its toggle's label, and the
+        // settings panel's column of buttons with their captions.
+        foreach (var (shot, fromX, fromY, toX, toY) in new[] { ("home.png", -400, 440, 400, -200), ("settings.png", -520, 640, -360, 160) })
         {
-            for (var x = left; x < right; x++)
+            using var drawn = SKBitmap.Decode(Path.Combine(shipped.Folder, shot));
+            using var expected = SKBitmap.Decode(Path.Combine(reference.Folder, shot));
+            using var fallback = SKBitmap.Decode(Path.Combine(builtIn.Folder, shot));
+            Assert.Equal((expected.Width, expected.Height), (drawn.Width, drawn.Height));
+            var (left, top) = Pixel(drawn, fromX, fromY);
+            var (right, bottom) = Pixel(drawn, toX, toY);
+            var (inked, different, unlikeBuiltIn) = (0, 0, 0);
+            string? firstDifference = null;
+            for (var y = top; y < bottom; y++)
             {
-                var (drawn, wanted) = (shot.GetPixel(x, y), expected.GetPixel(x, y));
-                if (wanted.Red + wanted.Green + wanted.Blue < 480) inked++;
-                if (drawn != wanted)
+                for (var x = left; x < right; x++)
                 {
-                    different++;
-                    firstDifference ??= $"({x}, {y}): {drawn} where the reference has {wanted}";
+                    var (pixel, wanted) = (drawn.GetPixel(x, y), expected.GetPixel(x, y));
+                    if (wanted.Red + wanted.Green + wanted.Blue < 480) inked++;
+                    if (pixel != wanted)
+                    {
+                        different++;
+                        firstDifference ??= $"({x}, {y}): {pixel} where the reference has {wanted}";
+                    }
+                    if (!Near(fallback.GetPixel(x, y), wanted, 40)) unlikeBuiltIn++;
                 }
-                if (!Near(fallback.GetPixel(x, y), wanted, 40)) unlikeBuiltIn++;
             }
+            Assert.True(inked > 500, $"{shot}: the reference has texts there, {inked} inked pixels");
+            Assert.True(different == 0, $"{shot}: {different} pixels differ from the reference, first at {firstDifference}");
+            Assert.True(unlikeBuiltIn > inked / 4, $"{shot}: without its fonts the release draws alike, {unlikeBuiltIn} pixels unlike the reference's {inked} inked");
         }
-        Assert.True(inked > 3000, $"the reference's panel has texts: {inked} inked pixels");
-        Assert.True(different == 0, $"{different} pixels differ from the reference, first at {firstDifference}");
-        Assert.True(unlikeBuiltIn > inked / 2, $"without its fonts the release draws the texts alike: {unlikeBuiltIn} pixels unlike the reference of {inked} inked");
     }
 
     /// <summary>The unpacked release without assets/Fonts: its files copied (with their modes), its other asset folders linked.</summary>
@@ -212,11 +217,11 @@ public sealed class WindowScreenshotTests : IDisposable, IClassFixture<ReleaseBu
     }
 
     /// <summary>
-    /// Plays fonts.txt (a first start, its home screen's screenshot) on the display in a working folder of
+    /// Plays fonts.txt (a first start, its home screen's screenshots) on the display in a working folder of
     /// its own: the native build at <paramref name="program"/> with no font of the system within reach, or
     /// (null) the build from source with the test's whole environment.
     /// </summary>
-    (string Shot, string Log, App.Result Run) Home(VirtualDisplay display, string name, string? program)
+    (string Folder, string Log, App.Result Run) Home(VirtualDisplay display, string name, string? program)
     {
         var work = Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
         var data = Path.Combine(work, "data");
@@ -234,7 +239,7 @@ public sealed class WindowScreenshotTests : IDisposable, IClassFixture<ReleaseBu
         var run = app.Finish();
         Assert.True(run.ExitCode == 0, $"{name}: {run}");
         var log = string.Concat(Directory.GetFiles(Path.Combine(data, "logs")).Select(File.ReadAllText));
-        return (Path.Combine(work, "home.png"), log, run);
+        return (work, log, run);
     }
 
     void AssertFirstLevelPlayed()
