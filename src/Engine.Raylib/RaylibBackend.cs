@@ -52,12 +52,13 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     readonly string? placementFile;
     WindowPlacement? windowed;
 
+    /// <param name="fontFolder">The folder of the game's font files (<see cref="GameFonts"/>).</param>
     /// <param name="placementFile">Where the window's size, position and fullscreen state are kept between runs (none: not kept).</param>
     /// <exception cref="InvalidOperationException">No window can open (no display); the message says why.</exception>
-    public RaylibBackend(string title, int width = DefaultWidth, int height = DefaultHeight, string? placementFile = null)
+    public RaylibBackend(string title, string fontFolder, int width = DefaultWidth, int height = DefaultHeight, string? placementFile = null)
     {
-        // The fonts need no window: they are found and read while it opens.
-        var faces = Task.Run(GameFonts.ReadFaces);
+        // The fonts need no window: they are read while it opens.
+        var faces = Task.Run(() => GameFonts.ReadFaces(fontFolder));
         using (DisplayConnection.Open())
         {
             RaylibLog.Route();

@@ -35,13 +35,17 @@ internal static class App
     }
 
     /// <summary>Starts the app on the given X display (null: none at all) and leaves it running.</summary>
-    public static Running Start(string workingFolder, string? display, params string[] args)
+    public static Running Start(string workingFolder, string? display, params string[] args) =>
+        StartProgram(Dotnet, workingFolder, display, _ => { }, [Path.GetFullPath(Assembly), .. args]);
+
+    /// <summary>Starts <paramref name="program"/> (a native build) on the given X display (null: none at all), its environment set by <paramref name="environment"/> first, and leaves it running.</summary>
+    public static Running StartProgram(string program, string workingFolder, string? display, Action<IDictionary<string, string?>> environment, params string[] args)
     {
         var start = StartInfo(workingFolder);
-        start.FileName = Dotnet;
+        start.FileName = program;
+        environment(start.Environment);
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
-        start.ArgumentList.Add(Path.GetFullPath(Assembly));
         foreach (var a in args) start.ArgumentList.Add(a);
         return new Running(start, virtualDisplay: display != null);
     }
