@@ -26,11 +26,14 @@ public static class UserDirsFile
         return found == null ? null : Expanded(found, home);
     }
 
-    /// <summary>The text of the file, or null when it is missing, unreadable or larger than <see cref="MaxBytes"/>.</summary>
+    /// <summary>The text of the file, or null when it is missing, unreadable, empty or larger than <see cref="MaxBytes"/>.</summary>
     public static string? Read(string path)
     {
         try
         {
+            // Pipes, sockets and devices have no size: passing over everything empty means never waiting in the open of one.
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length is 0 or > MaxBytes) return null;
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             var buffer = new byte[MaxBytes + 1];
             var length = 0;

@@ -83,7 +83,7 @@ public sealed class UserFoldersTests : IDisposable
     }
 
     [Fact]
-    public void The_file_is_read_whole_and_a_missing_unreadable_or_oversized_one_reads_as_none()
+    public async Task The_file_is_read_whole_and_a_missing_unreadable_oversized_or_piped_one_reads_as_none()
     {
         var file = temp.File("user-dirs.dirs");
         Assert.Null(UserDirsFile.Read(file));
@@ -92,6 +92,12 @@ public sealed class UserFoldersTests : IDisposable
         Assert.Null(UserDirsFile.Read(temp.Path));
         File.WriteAllText(file, "#" + new string('x', UserDirsFile.MaxBytes) + "\nXDG_PICTURES_DIR=\"/big\"\n");
         Assert.Null(UserDirsFile.Read(file));
+        // A named pipe nobody writes to: opening it to read would wait for ever.
+        var pipe = temp.File("piped.dirs");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
+        var read = Task.Run(() => UserDirsFile.Read(pipe));
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(30))) == read, "reading a pipe waited");
+        Assert.Null(await read);
     }
 
     static Func<string, string?> Variables(string variables)
