@@ -55,7 +55,7 @@ public sealed class CommandLine
                 case "--verbose":
                     cl.Verbose = true;
                     break;
-                case "--help" or "-h":
+                case "--help":
                     return new CommandLine { Help = true };
                 case "--version":
                     return new CommandLine { Version = true };
