@@ -34,11 +34,11 @@ public sealed class DesktopGallery : IGallery
 
     /// <summary>
     /// The player's pictures folder on this system (see <see cref="UserFolders"/>): on Linux $XDG_PICTURES_DIR when
-    /// it is set to a rooted path, else ~/Pictures; null when there is no usable home.
+    /// it is set to a rooted path, else the one user-dirs.dirs names, else ~/Pictures; null when there is no usable home.
     /// </summary>
     public static string? UserPicturesFolder() =>
         UserFolders.Resolve(UserFolders.Current, "", Environment.GetEnvironmentVariable, () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
-            () => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures)).Pictures;
+            () => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures), UserDirsFile.Read).Pictures;
 
     public GalleryPermission CheckPermission() => permission;
 

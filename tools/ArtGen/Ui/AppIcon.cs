@@ -1,13 +1,21 @@
 using DressUp.ArtGen.Drawing;
+using DressUp.ArtGen.Output;
 using DressUp.ArtGen.Util;
 using SkiaSharp;
 
 namespace DressUp.ArtGen.Ui;
 
-/// <summary>The desktop icon: a little dress on a rounded candy tile, with sparkles, 256 pixels square.</summary>
+/// <summary>
+/// The desktop icon: a little dress on a rounded candy tile, with sparkles, 256 pixels square. It is also one of
+/// the game's pictures (<see cref="Path"/>), which the game sets as its window's icon.
+/// </summary>
 public static class AppIcon
 {
     public const int Size = 256;
+
+    public const string Path = "UI/app_icon";
+
+    public static PictureJob Job => new(Path, Size, Size, Paint);
 
     public static void Write(string file)
     {
@@ -17,7 +25,7 @@ public static class AppIcon
         {
             Paint(canvas);
         }
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(file))!);
         using var pixmap = bmp.PeekPixels();
         using var stream = File.Create(file);
         if (!pixmap.Encode(stream, new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9)))
