@@ -127,7 +127,7 @@ public sealed class FocusNavigator
     internal void Process(InputState input)
     {
         if (input.pointerMoved) visible = false;
-        if (!input.anyKeyDown || input.GetModifier(Key.Control) || input.GetModifier(Key.Alt))
+        if (!input.ringAnyKeyDown || input.RingModifier(Key.Control) || input.RingModifier(Key.Alt))
         {
             // A shown ring with nothing left under it (a panel closed, the next one still coming in) lands on
             // the first control that can take it.
@@ -148,7 +148,7 @@ public sealed class FocusNavigator
         switch (command)
         {
             case Command.Next:
-                Next(input.GetModifier(Key.Shift));
+                Next(input.RingModifier(Key.Shift));
                 break;
             case Command.Left:
                 Move(-Vector2.UnitX);
@@ -196,22 +196,29 @@ public sealed class FocusNavigator
 
     Command CommandOf(InputState input)
     {
-        if (input.GetKeyDown(Key.Tab)) return Command.Next;
+        if (input.RingKeyDown(Key.Tab)) return Command.Next;
         if (Pressed(input, Key.Left, GamepadButton.Left)) return Command.Left;
         if (Pressed(input, Key.Right, GamepadButton.Right)) return Command.Right;
         if (Pressed(input, Key.Up, GamepadButton.Up)) return Command.Up;
         if (Pressed(input, Key.Down, GamepadButton.Down)) return Command.Down;
-        if (Pressed(input, Key.Enter, GamepadButton.A) || input.GetKeyDown(Key.Space)) return Command.Press;
+        if (Pressed(input, Key.Enter, GamepadButton.A) || input.RingKeyDown(Key.Space)) return Command.Press;
         return Command.None;
     }
 
     bool Pressed(InputState input, Key key, GamepadButton button) =>
-        (input.GetKeyDown(key) || input.GetButtonDown(button)) && keysTaken?.Invoke(key) != true;
+        (input.RingKeyDown(key) || input.RingButtonDown(button)) && keysTaken?.Invoke(key) != true;
 
     void FocusFirst()
     {
         var list = Candidates();
-        Focus(list.Count > 0 ? list[0] : null);
+        Selectable? first = list.Count > 0 ? list[0] : null;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!list[i].focusFirst) continue;
+            first = list[i];
+            break;
+        }
+        Focus(first);
     }
 
     void Collect(SceneObject obj)
