@@ -13,7 +13,9 @@ namespace DressUp.Engine.Ui;
 /// Tab / Shift+Tab go in reading order (rows top to bottom, each left to right), the arrows and the D-pad
 /// to the nearest control that way (in line first; staying inside the focused control's scroll view while it has one
 /// there); Enter, Space and the gamepad's A press the focused control as a click does. The ring is hidden
-/// while the mouse is used; the first key after that only shows it again.
+/// while the mouse is used; the first key after that only shows it again. When it must land (nothing focused,
+/// or a popup covered the focused control) it lands on the first control in reading order, or on one marked
+/// <see cref="Selectable.focusFirst"/>, a popup's safe answer.
 /// </summary>
 public sealed class FocusNavigator
 {
