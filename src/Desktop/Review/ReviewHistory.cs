@@ -10,8 +10,8 @@ namespace DressUp.Desktop.Review;
 /// the install's first start and the last showing (local wall time), whether the player has rated, how many
 /// victories asked for a review and at which of them a rating was last asked. Written atomically (a
 /// temporary file, flushed, then renamed over the old one). A file that cannot be read counts as a new
-/// install and is replaced at the next write; a failed write is logged and the values are kept for this run.
-/// A file from before the first start was kept has its first start at this run.
+/// install and is replaced at once; the first failed write of a run is logged, and the values are kept for
+/// this run. A file from before the first start was kept has its first start at this run.
 /// </summary>
 internal sealed class ReviewHistory
 {
@@ -20,6 +20,7 @@ internal sealed class ReviewHistory
     const long MaxFileBytes = 64 * 1024;
 
     readonly string file;
+    bool writeFailed;
 
     public ReviewHistory(string dataFolder, DateTime now)
     {
@@ -86,6 +87,9 @@ internal sealed class ReviewHistory
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Written at every victory: one line a run says it.
+            if (writeFailed) return;
+            writeFailed = true;
             Log.Error($"review: could not save {file} ({e.Message}); the prompt's rules start afresh after a restart");
         }
     }

@@ -235,6 +235,29 @@ public sealed class DesktopStoreReviewTests
         Assert.Equal(["review.json"], Directory.GetFiles(game.DataFolder).Select(Path.GetFileName).Where(name => name != DataFolderLock.FileName));
     }
 
+    [Fact]
+    public void A_review_json_that_cannot_be_written_is_said_once_a_run_and_the_rules_go_on_in_memory()
+    {
+        using var game = new AdTestGame();
+        // A folder in the file's place: every replace of it fails.
+        Directory.CreateDirectory(Path.Combine(game.DataFolder, "review.json"));
+        using var log = new LogCapture();
+
+        var review = new DesktopStoreReview(game.World, game.DataFolder, Product, quotaDays: 0);
+        game.World.Clock.MoveWallClock(TimeSpan.FromDays(2));
+        var outcome = string.Concat(Enumerable.Range(0, 4).Select(_ =>
+        {
+            var request = Request(game, review);
+            if (request.error != 0) return ".";
+            review.LaunchReviewFlow(request.reviewInfo!);
+            game.Tap("ReviewNotNow");
+            return "S";
+        }));
+
+        Assert.Equal("S..S", outcome);
+        Assert.Single(log.At(LogLevel.Error));
+    }
+
     static JsonElement Json(string file) => JsonDocument.Parse(File.ReadAllText(file)).RootElement.Clone();
 
     static ReviewOperation Request(AdTestGame game, DesktopStoreReview review)
