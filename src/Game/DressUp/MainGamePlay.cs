@@ -71,7 +71,7 @@ public static class MainGamePlay
         manager.AddComponent<DressupXMLLoader>().xmlRawFile = World.Current?.Resources?.LoadText("levels");
         var handler = manager.AddComponent<HomeScreenHandler>();
         manager.AddComponent<ButtonClickHandler>();
-        manager.AddComponent<DeviceBackHandler>();
+        var backKey = manager.AddComponent<DeviceBackHandler>();
         manager.AddComponent<IdleLife>();
         manager.AddComponent<DressUpKeys>();
         var outfitButtons = manager.AddComponent<OutfitButtons>();
@@ -101,6 +101,14 @@ public static class MainGamePlay
         handler.top = college.FindChild("top_ref");
         handler.bottom = college.FindChild("bottom_ref");
         handler.dress?.SetActive(false);
+        var rateUs = popups.RateUs;
+        var message = popups.Message;
+        backKey.Steps.AddRange([
+            // The rate-us popup is built last, over the message popup.
+            new BackStep(() => rateUs.activeInHierarchy && MathF.Abs(rateUs.transform.localPosition.X) < 1, rateUs.GetComponent<RateUsScript>()!.CloseRateUs),
+            new BackStep(() => MathF.Abs(message.transform.localPosition.X) < 1, () => Actions?.ClosePopup()),
+            new BackStep(() => submitscreen.Object.activeInHierarchy, () => Actions?.BackFromPreview()),
+        ]);
     }
 
     /// <summary>A place's container: each character's body and layers back to front, the second character behind the girl.</summary>

@@ -36,7 +36,7 @@ public static class HomeScreen
         canvas.Child("Logo", 0, 560, 900, 420).Image("UI/logo", keepAspect: true, raycast: false);
         var play = canvas.Child("PlayButton", 0, -260, 320, 320).Image("UI/btn_play").Button(() => ButtonClickHandler.Instance?.Backbtn());
         var gear = SettingsPanel(canvas);
-        HairOptions.Build(canvas, background);
+        var hair = HairOptions.Build(canvas, background);
 
         var moreApps = Node.Canvas("MoreAppsCanvas", sortingOrder: 5);
         moreApps.Add<MoreAppsCanvas>();
@@ -51,6 +51,18 @@ public static class HomeScreen
         AdsPopup(popups, adsController);
         var (privacy, next, toggle) = PrivacyPopup(popups, home);
         back.QuitPopup = QuitPopup(popups, back);
+        var settings = gear.Object.GetComponent<SettingsButtonManager>()!;
+        back.Steps.AddRange([
+            new BackStep(() => adsController.AdsPopup?.activeSelf == true, adsController.removeAdspopup),
+            // The welcome popup must be answered: the back key's only other way on is the quit popup, above it.
+            new BackStep(() => MathF.Abs(privacy.Object.transform.position.X) < 1, () => back.ShowQuitPopup(exitAd: false)),
+            // The gear closes its panel once the opening has ended, as the gear's own press would.
+            new BackStep(() => settings.close, () =>
+            {
+                if (settings.settingsButton?.interactable != false) settings.SettingsClicked();
+            }),
+            new BackStep(() => hair.showpanel, hair.TogglePanel),
+        ]);
 
         var view = new HomeView(play.Object, gear.Object, privacy.Object, next.Object, toggle, moreApps.Object);
         home.View = view;
@@ -159,7 +171,8 @@ public static class HomeScreen
         var panel = popup.Child("Panel", 0, 0, 760, 460).Image("UI/panel", sliced: true);
         panel.Child("Question", 0, 90, 660, 160).Text("Do you really want to quit?", 50, Ink, bold: true);
         panel.Child("YesButton", -170, -110, 300, 120).Image("UI/btn_yes", sliced: true).Button(back.exityes);
-        panel.Child("NoButton", 170, -110, 300, 120).Image("UI/btn_no", sliced: true).Button(back.exitno);
+        // The ring opens on "No": Enter on a popup that has just come up never quits.
+        panel.Child("NoButton", 170, -110, 300, 120).Image("UI/btn_no", sliced: true).Button(back.exitno).Object.GetComponent<Button>()!.focusFirst = true;
         return popup.Object;
     }
 
