@@ -37,8 +37,8 @@ public sealed class AlbumFaultTests : IDisposable
     {
         { "the album has the picture", (_, root) => (Path.Combine(root, "pictures"), []), null },
         { "an empty product name: the pictures folder itself is the album", (_, root) => (Path.Combine(root, "pictures"), [("productName", "")]), null },
-        { "the pictures folder is a file", (_, root) => (Written(Path.Combine(root, "pictures")), []), "a file has the folder's name." },
-        { "the album is a file", (_, root) => { var pictures = Path.Combine(root, "pictures"); Written(Path.Combine(Directory.CreateDirectory(pictures).FullName, Album)); return (pictures, []); }, "a file has the folder's name." },
+        { "the pictures folder is a file", (_, root) => (Written(Path.Combine(root, "pictures")), []), "a file is in the folder's place." },
+        { "the album is a file", (_, root) => { var pictures = Path.Combine(root, "pictures"); Written(Path.Combine(Directory.CreateDirectory(pictures).FullName, Album)); return (pictures, []); }, "a file is in the folder's place." },
         { "the disk is full mid-write", (test, root) => (test.AlmostFullDisk(Path.Combine(root, "pictures")), []), "the disk is full." },
         { "every name is taken", (_, root) => (EveryNameTaken(Path.Combine(root, "pictures")), []), "too many pictures there already have its name." },
         { "the path is too long", (_, root) => (Path.Combine([root, .. Enumerable.Repeat(new string('p', 200), 21)]), []), "the folder's path is too long." },

@@ -11,12 +11,13 @@ namespace DressUp.Game.DressUp;
 /// </summary>
 public static class MessagePanel
 {
-    const float Margin = 56;
+    const float Margin = 64;
     const float IconSide = 140;
     const float Gap = 36;
     /// <summary>A longer text wraps at this width.</summary>
     const float WidestText = 600;
     const float CloseSide = 90;
+    const float CornerInset = 16;
 
     static readonly Vector2 BuiltPanel = new(760, 520);
     static readonly Vector2 BuiltTextPlace = new(0, 110);
@@ -47,8 +48,8 @@ public static class MessagePanel
         popups.MessageIcon.gameObject.SetActive(true);
         var close = popups.CloseButton.rectTransform!;
         close.sizeDelta = new Vector2(CloseSide, CloseSide);
-        // Centred on the corner, clear of the text inside the margin.
-        close.anchoredPosition = new Vector2(panel.X / 2, panel.Y / 2);
+        // On the rounded corner, clear of the text inside the margin.
+        close.anchoredPosition = new Vector2(panel.X / 2 - CornerInset, panel.Y / 2 - CornerInset);
     }
 
     /// <summary>The panel as built, for a message above the watch button.</summary>

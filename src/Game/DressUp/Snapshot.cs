@@ -17,7 +17,7 @@ public static class Snapshot
     {
         GalleryOutcome.DiskFull => "the disk is full.",
         GalleryOutcome.FolderNotWritable => "the folder cannot be written.",
-        GalleryOutcome.FolderIsAFile => "a file has the folder's name.",
+        GalleryOutcome.FolderIsAFile => "a file is in the folder's place.",
         GalleryOutcome.NamesTaken => "too many pictures there already have its name.",
         GalleryOutcome.PathTooLong => "the folder's path is too long.",
         GalleryOutcome.BadName => "the game's name is not allowed in a file name.",
