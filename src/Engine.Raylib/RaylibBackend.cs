@@ -49,10 +49,11 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     int lastHeight;
     long lastFrameStart;
     int targetFrameRate = 60;
-    readonly string? placementFile;
+    readonly PlacementKeeper? placement;
     WindowPlacement? windowed;
 
-    /// <param name="placementFile">Where the window's size, position and fullscreen state are kept between runs (none: not kept).</param>
+    /// <param name="placementFile">Where the window's size, position and fullscreen state are kept between runs (none: not kept);
+    /// written within a second of each change and at the end.</param>
     /// <exception cref="InvalidOperationException">No window can open (no display); the message says why.</exception>
     public RaylibBackend(string title, int width = DefaultWidth, int height = DefaultHeight, string? placementFile = null)
     {
@@ -69,12 +70,17 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         SetExitKey(KeyboardKey.Null);
         rawButtons = RawButtons.Open();
         FitToDisplay(width, height);
-        this.placementFile = placementFile;
-        if (placementFile != null && WindowPlacement.Read(placementFile) is { } placed)
+        if (placementFile != null)
         {
-            placed.Apply(new Vector2(MinimumWidth, MinimumHeight));
-            windowed = WindowPlacement.Current(false, null);
-            if (placed.Fullscreen) ToggleBorderlessWindowed();
+            var placed = WindowPlacement.Read(placementFile);
+            if (placed != null)
+            {
+                placed.Apply(new Vector2(MinimumWidth, MinimumHeight), GpuLimits.MaxTextureSize());
+                windowed = WindowPlacement.Current(false, null);
+                if (placed.Fullscreen) ToggleBorderlessWindowed();
+            }
+            // A placement fitted to the monitor differs from the file, and is written back within the second.
+            placement = new PlacementKeeper(placementFile, PlacementNow, placed);
         }
         SetTargetFPS(targetFrameRate);
         fonts = new GameFonts(faces.GetAwaiter().GetResult());
@@ -117,6 +123,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         var elapsed = lastFrameStart == 0 ? 0 : Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
         if (lastFrameStart != 0) audio.Open();
         lastFrameStart = now;
+        placement?.Look();
         audio.Update();
         if (scripted.Active)
         {
@@ -288,6 +295,15 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         ToggleBorderlessWindowed();
     }
 
+    /// <summary>The window's state to remember: out of fullscreen the size and place before it; null while minimised.</summary>
+    (int X, int Y, int Width, int Height, bool Fullscreen)? PlacementNow()
+    {
+        if (IsWindowMinimized()) return null;
+        if (IsFullscreen && windowed is { } w) return (w.X, w.Y, w.Width, w.Height, true);
+        var position = GetWindowPosition();
+        return ((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), IsFullscreen);
+    }
+
     public void ShowHand(bool hand) => SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
 
     public void Dispose()
@@ -299,7 +315,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         bars.Dispose();
         textures.Dispose();
         if (captureTarget.Id != 0) UnloadRenderTexture(captureTarget);
-        if (placementFile != null && !IsWindowMinimized()) WindowPlacement.Current(IsFullscreen, windowed).Write(placementFile);
+        placement?.Flush();
         CloseWindow();
     }
 
