@@ -6,7 +6,7 @@ namespace DressUp.Engine.Raylib;
 /// Keeps the remembered placement current while the game runs, so a run ended by a signal or a crash leaves
 /// the state the player last saw, not the one of the last normal exit. The window is looked at four times a
 /// second; a change is written once it has held for one look (within half a second of the last change), so a
-/// drag or a resize writes once, at its end.
+/// drag or a resize writes once, at its end; fullscreen on or off is written in the frame after it.
 /// </summary>
 internal sealed class PlacementKeeper
 {
@@ -15,6 +15,7 @@ internal sealed class PlacementKeeper
     readonly string file;
     readonly Func<(int X, int Y, int Width, int Height, bool Fullscreen)?> now;
     long lastLook;
+    bool toggled;
     (int X, int Y, int Width, int Height, bool Fullscreen)? written;
     (int X, int Y, int Width, int Height, bool Fullscreen)? changed;
 
@@ -27,14 +28,19 @@ internal sealed class PlacementKeeper
         if (stored != null) written = (stored.X, stored.Y, stored.Width, stored.Height, stored.Fullscreen);
     }
 
+    /// <summary>A change that does not go on as a drag does (fullscreen on or off): the next look writes it at once.</summary>
+    public void Toggled() => toggled = true;
+
     /// <summary>Called every frame; looks at the window when a look is due.</summary>
     public void Look()
     {
         var time = Stopwatch.GetTimestamp();
-        if (Stopwatch.GetElapsedTime(lastLook, time) < LookEvery) return;
+        if (!toggled && Stopwatch.GetElapsedTime(lastLook, time) < LookEvery) return;
+        var atOnce = toggled;
+        toggled = false;
         lastLook = time;
         if (now() is not { } state || state == written) return;
-        if (state != changed)
+        if (state != changed && !atOnce)
         {
             changed = state;
             return;

@@ -293,6 +293,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         // Fullscreen covers the monitor; the size and place to remember are the window's before it.
         if (!IsFullscreen) windowed = WindowPlacement.Current(false, null);
         ToggleBorderlessWindowed();
+        placement?.Toggled();
     }
 
     /// <summary>The window's state to remember: out of fullscreen the size and place before it; null while minimised.</summary>

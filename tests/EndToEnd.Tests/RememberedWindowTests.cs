@@ -57,11 +57,14 @@ public sealed class RememberedWindowTests : IDisposable
         Directory.CreateDirectory(data);
         var file = Path.Combine(data, "window.json");
         File.WriteAllText(file, """{"x":100,"y":50,"width":600,"height":900,"fullscreen":true}""");
-        using var app = App.Start(folder, display.Name, "--data-dir", data);
+        using var app = App.Start(folder, display.Name, "--data-dir", data, "--script", Path.Combine(AppContext.BaseDirectory, "Scenarios", "window-wait.txt"));
         var window = display.Xdotool("search", "--sync", "--name", "Velvoria Dress Up").Trim();
-        Assert.True(Poll(() => display.Xdotool("getwindowgeometry", window).Contains("1280x1024")), "the window did not open fullscreen");
 
-        display.Xdotool("key", "--window", window, "F11");
+        app.When(Path.Combine(folder, "placement-ready.png"), () =>
+        {
+            Assert.Contains("1280x1024", display.Xdotool("getwindowgeometry", window));
+            display.Xdotool("key", "--window", window, "F11");
+        });
         Thread.Sleep(TimeSpan.FromSeconds(1));
         var run = app.Terminate();
 
