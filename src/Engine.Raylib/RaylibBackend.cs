@@ -50,11 +50,12 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     int lastHeight;
     long lastFrameStart;
     int targetFrameRate = 60;
-    readonly string? placementFile;
+    readonly PlacementKeeper? placement;
     WindowPlacement? windowed;
 
     /// <param name="fontFolder">The folder of the game's font files (<see cref="GameFonts"/>).</param>
-    /// <param name="placementFile">Where the window's size, position and fullscreen state are kept between runs (none: not kept).</param>
+    /// <param name="placementFile">Where the window's size, position and fullscreen state are kept between runs (none: not kept);
+    /// written within a second of each change and at the end.</param>
     /// <param name="windowClass">The window's class and instance name on X11 (WM_CLASS), which a desktop entry's StartupWMClass names; none: the title.</param>
     /// <param name="iconFile">A PNG the window shows as its icon; none, or one that cannot be read: the system's default icon.</param>
     /// <exception cref="InvalidOperationException">No window can open (no display); the message says why.</exception>
@@ -78,12 +79,17 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         SetExitKey(KeyboardKey.Null);
         rawButtons = RawButtons.Open();
         FitToDisplay(width, height);
-        this.placementFile = placementFile;
-        var placed = placementFile != null ? WindowPlacement.Read(placementFile) : null;
-        if (placed != null)
+        WindowPlacement? placed = null;
+        if (placementFile != null)
         {
-            placed.Apply(new Vector2(MinimumWidth, MinimumHeight));
-            windowed = WindowPlacement.Current(false, null);
+            placed = WindowPlacement.Read(placementFile);
+            if (placed != null)
+            {
+                placed.Apply(new Vector2(MinimumWidth, MinimumHeight), GpuLimits.MaxTextureSize());
+                windowed = WindowPlacement.Current(false, null);
+            }
+            // A placement fitted to the monitor differs from the file, and is written back within the second.
+            placement = new PlacementKeeper(placementFile, PlacementNow, placed);
         }
         ClearWindowState(ConfigFlags.HiddenWindow);
         if (placed?.Fullscreen == true) ToggleBorderlessWindowed();
@@ -128,6 +134,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         var elapsed = lastFrameStart == 0 ? 0 : Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
         if (lastFrameStart != 0) audio.Open();
         lastFrameStart = now;
+        placement?.Look();
         audio.Update();
         if (scripted.Active)
         {
@@ -297,6 +304,16 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         // Fullscreen covers the monitor; the size and place to remember are the window's before it.
         if (!IsFullscreen) windowed = WindowPlacement.Current(false, null);
         ToggleBorderlessWindowed();
+        placement?.Toggled();
+    }
+
+    /// <summary>The window's state to remember: out of fullscreen the size and place before it; null while minimised.</summary>
+    (int X, int Y, int Width, int Height, bool Fullscreen)? PlacementNow()
+    {
+        if (IsWindowMinimized()) return null;
+        if (IsFullscreen && windowed is { } w) return (w.X, w.Y, w.Width, w.Height, true);
+        var position = GetWindowPosition();
+        return ((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), IsFullscreen);
     }
 
     public void ShowHand(bool hand) => SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
@@ -310,7 +327,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         bars.Dispose();
         textures.Dispose();
         if (captureTarget.Id != 0) UnloadRenderTexture(captureTarget);
-        if (placementFile != null && !IsWindowMinimized()) WindowPlacement.Current(IsFullscreen, windowed).Write(placementFile);
+        placement?.Flush();
         CloseWindow();
     }
 

@@ -71,6 +71,16 @@ internal static class App
 
         public bool HasExited => process.HasExited;
 
+        /// <summary>Asks the app to end as a system does at shutdown (SIGTERM), then waits for the end.</summary>
+        public Result Terminate()
+        {
+            using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+            return Finish();
+        }
+
         /// <summary>Waits (at most a minute) until the scenario has written <paramref name="shot"/>, its sign that it is waiting for input, then gives the input.</summary>
         public void When(string shot, Action input)
         {
