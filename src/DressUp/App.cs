@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Net;
+using DressUp.Game.Ads;
 using DressUp.Game.Shared;
 
 namespace DressUp;
@@ -28,16 +29,26 @@ public static class App
             errors.WriteLine(CommandLine.Usage);
             return BadInput;
         }
+        if (cl.Help || cl.Version)
+        {
+            output.WriteLine(cl.Help ? CommandLine.Usage : ProductInfo.NameAndVersion);
+            return Ok;
+        }
         Log.Verbose = cl.Verbose;
         var settings = BuildSettings.FromJsonFile(Path.Combine(AppContext.BaseDirectory, "buildsettings.json"));
         foreach (var (key, value) in cl.Overrides) settings.Set(key, value);
 
-        var badSetting = CheckNumbers(settings);
+        var badSetting = settings.Refusal(BuildKeys.All, cl.Overrides.Select(o => o.Key));
         if (badSetting != null)
         {
             errors.WriteLine(badSetting);
             return BadInput;
         }
+        var withoutBuildSettings = settings.ReadProblem == null ? null :
+            $"the build settings could not be read ({settings.ReadProblem}): the game runs on its built-in defaults, without ad units " +
+            $"(each ad is requested as \"{AdMobAdLoader.UnexpectedPlatform}\") and without an analytics key";
+        // Said once: with --verbose the log's own line reaches the console.
+        if (withoutBuildSettings != null && !cl.Verbose) errors.WriteLine(withoutBuildSettings);
 
         List<ScriptLine>? script = null;
         var commands = GameSession.ScenarioCommands();
@@ -89,6 +100,7 @@ public static class App
         GameSession.Prepare(options.DataFolder);
         // Open now, so what the window and the sound device report while they start is kept too.
         Log.OpenFile(Path.Combine(options.DataFolder, "logs"));
+        if (withoutBuildSettings != null) Log.Warn(withoutBuildSettings);
         IBackend backend;
         try
         {
@@ -114,16 +126,6 @@ public static class App
         return failures == 0 ? Ok : ExpectationsFailed;
     }
 
-    /// <summary>The numbers among the settings that would break the run when out of range; gives what is wrong, or null.</summary>
-    static string? CheckNumbers(BuildSettings settings)
-    {
-        var quota = BuildKeys.ReviewQuotaDays;
-        var days = settings.Get(quota);
-        return days <= MaxQuotaDays ? null : $"{quota.Key} must be a number of days of at most {MaxQuotaDays}, not {settings.Get(quota.Key)}";
-    }
-
-    const int MaxQuotaDays = 36500;
-
     static void DeleteQuietly(string folder)
     {
         try
@@ -141,7 +143,7 @@ public static class App
 
     static void ApplyNetworkSettings(BuildSettings settings)
     {
-        WebRequest.Timeout = TimeSpan.FromSeconds(Math.Clamp(settings.Get(BuildKeys.HttpTimeoutSeconds), 0.5f, 120));
+        WebRequest.Timeout = TimeSpan.FromSeconds(settings.Get(BuildKeys.HttpTimeoutSeconds));
         Reachability.Override = settings.Get(BuildKeys.Network) == "offline" ? NetworkReachability.NotReachable : null;
     }
 }

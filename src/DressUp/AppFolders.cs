@@ -15,7 +15,7 @@ public static class AppFolders
     /// <param name="passwdFile">The user database searched when HOME is unusable; tests pass their own.</param>
     public static string? DataFolder(string productName, Func<string, string?>? environment = null, string passwdFile = "/etc/passwd") =>
         UserFolders.Resolve(UserFolders.Current, productName, environment ?? Environment.GetEnvironmentVariable, () => AccountHome(passwdFile),
-            () => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures)).Data;
+            () => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures), UserDirsFile.Read).Data;
 
     /// <summary>The home of the user's entry in the user database when that folder exists; elsewhere than Linux the runtime's own idea of it.</summary>
     static string? AccountHome(string passwdFile)

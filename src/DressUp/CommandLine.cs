@@ -2,17 +2,23 @@ using System.Globalization;
 
 namespace DressUp;
 
-/// <summary>The app's command line: where to keep data, which settings to override, and whether a scenario drives the run.</summary>
+/// <summary>
+/// The app's command line: where to keep data, which settings to override, and whether a scenario drives the run;
+/// or, with <c>--help</c> or <c>--version</c>, only that answer (what follows it is not read).
+/// </summary>
 public sealed class CommandLine
 {
     public const string Usage = """
         usage: dressup [--headless] [--script FILE] [--data-dir DIR] [--set key=value]... [--seed N] [--verbose]
+               dressup --help | --version
           --headless        run without a window (needs --script)
           --script FILE     play a scenario; exit 0 when every expectation holds, 1 otherwise, 2 when it cannot be read
           --data-dir DIR    keep settings, logs and pictures in DIR instead of the user's data folder
           --set key=value   override a build setting (repeatable), e.g. --set start.screen=MainGamePlay
           --seed N          seed the game's random numbers
           --verbose         write the diagnostic log to the console too
+          --help            print this text
+          --version         print the game's name and version
         """;
 
     public bool Headless { get; private set; }
@@ -24,6 +30,12 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
 
     public bool Verbose { get; private set; }
+
+    /// <summary>The run only prints the usage.</summary>
+    public bool Help { get; private set; }
+
+    /// <summary>The run only prints the game's name and version.</summary>
+    public bool Version { get; private set; }
 
     public List<KeyValuePair<string, string>> Overrides { get; } = new();
 
@@ -43,6 +55,10 @@ public sealed class CommandLine
                 case "--verbose":
                     cl.Verbose = true;
                     break;
+                case "--help":
+                    return new CommandLine { Help = true };
+                case "--version":
+                    return new CommandLine { Version = true };
                 case "--script" or "--data-dir" or "--set" or "--seed":
                     if (i + 1 >= args.Count)
                     {

@@ -55,7 +55,9 @@ public sealed class GameSession : IDisposable
         services.Register<INativeBridge>(NativeRegistry.ForDesktop(settings.Get(BuildKeys.NativePackage), Platform));
         var packaged = settings.Get(BuildKeys.AssetsPackaged);
         Host.World.PackagedFolder = packaged.Length > 0 ? packaged : AppFolders.AssetsFolder("Packaged");
-        services.Register<IStoreReview>(new DesktopStoreReview(Host.World, options.DataFolder, product, settings.Get(BuildKeys.ReviewQuotaDays)));
+        var review = new DesktopStoreReview(Host.World, options.DataFolder, product, settings.Get(BuildKeys.ReviewQuotaDays));
+        services.Register<IStoreReview>(review);
+        services.Register<IRatingAsks>(review);
         var picturesRoot = settings.Get(BuildKeys.GalleryFolder);
         // Without a home, saved pictures stay with the run's own folder.
         Gallery = new DesktopGallery(settings.Get(BuildKeys.GalleryPermission),

@@ -5,10 +5,21 @@ using DressUp.Platform;
 
 namespace DressUp;
 
-/// <summary>Opens the game window, titled with the product name, where and as large as the last run left it.</summary>
+/// <summary>
+/// Opens the game window, titled with the product name, with the game's icon, where and as large as the last run
+/// left it, drawing its texts with the fonts of assets/Fonts. On X11 its class is <see cref="WindowClass"/>, the
+/// name the desktop entry's StartupWMClass gives.
+/// </summary>
 public static class WindowBackend
 {
+    public const string WindowClass = "velvoria-dressup";
+
+    /// <summary>The game's icon among its pictures (drawn by ArtGen with the desktop entry's icon).</summary>
+    public const string IconPicture = "UI/app_icon.png";
+
     /// <param name="dataFolder">Where the window's placement is kept; none: it opens at the default size and is not remembered.</param>
     public static IBackend Create(BuildSettings settings, string? dataFolder = null) =>
-        new RaylibBackend(settings.Get(BuildKeys.ProductName), placementFile: dataFolder != null ? Path.Combine(dataFolder, WindowPlacement.FileName) : null);
+        new RaylibBackend(settings.Get(BuildKeys.ProductName), AppFolders.AssetsFolder("Fonts"),
+            placementFile: dataFolder != null ? Path.Combine(dataFolder, WindowPlacement.FileName) : null,
+            windowClass: WindowClass, iconFile: Path.Combine(AppFolders.AssetsFolder("Resources"), IconPicture));
 }

@@ -11,7 +11,7 @@ namespace DressUp.Engine.Raylib;
 /// Glyphs are drawn from atlases rasterised on a ladder of pixel sizes about 10 % apart, each made the
 /// first time it is needed, so a text is drawn from an atlas at most 10 % larger than it appears and stays
 /// crisp at any window size. An atlas holds only the glyphs drawn at its size so far (a screen's texts use
-/// a few dozen of the font's two hundred) and is made again with the new ones before a text that needs
+/// a few dozen of the font's two thousand) and is made again with the new ones before a text that needs
 /// more is drawn. The font file is not held: an atlas is rasterised from the file mapped for that moment
 /// only, and kept as a two-channel (grey and alpha) texture, half the memory of colour texels.
 /// </summary>
@@ -245,11 +245,17 @@ internal sealed unsafe class FontFace : IDisposable
         return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
+    /// <summary>
+    /// Latin (with the extended letters of Europe's languages and Vietnamese), Greek and Cyrillic, and the
+    /// signs the game's texts use; a character outside them is drawn as '?'.
+    /// </summary>
     static int[] WantedCodepoints()
     {
         var list = new List<int>();
-        for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 256; c++) list.Add(c);
+        foreach (var (first, last) in new[] { (32, 126), (160, 0x24F), (0x370, 0x3FF), (0x400, 0x52F), (0x1E00, 0x1EFF), (0x1F00, 0x1FFF) })
+        {
+            for (var c = first; c <= last; c++) list.Add(c);
+        }
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2192, 0x2605, 0x2606, 0x2665, 0x2713]);
         return list.ToArray();
     }

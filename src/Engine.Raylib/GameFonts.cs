@@ -4,13 +4,18 @@ using DressUp.Engine.Ui;
 namespace DressUp.Engine.Raylib;
 
 /// <summary>
-/// The regular and bold faces of the game's font: the system's sans-serif fonts as fontconfig picks them,
-/// or raylib's built-in font when there is none. Glyph atlases are dropped when the window's scale has
+/// The regular and bold faces of the game's font, DejaVu Sans, read from the font files the game ships in
+/// its assets (never a font of the system, so texts look the same everywhere); raylib's built-in font
+/// only when those files are missing or damaged. Glyph atlases are dropped when the window's scale has
 /// changed a lot, so the sizes a resize left behind do not pile up; the current ones load again on use.
 /// </summary>
 internal sealed class GameFonts : IDisposable
 {
     const float ScaleChangeBeforeReload = 1.25f;
+
+    public const string RegularFile = "DejaVuSans.ttf";
+
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
 
     float atlasScale;
 
@@ -19,7 +24,6 @@ internal sealed class GameFonts : IDisposable
     {
         if (files.Regular == null)
         {
-            Log.Warn("no TrueType sans-serif font found through fontconfig (fc-match): texts use raylib's built-in font");
             Regular = Bold = FontFace.BuiltIn();
         }
         else
@@ -31,17 +35,21 @@ internal sealed class GameFonts : IDisposable
     }
 
     /// <summary>
-    /// Finds and reads the system's regular and bold faces. It needs no window, so it runs while the
-    /// window opens (fontconfig is a process of its own, and reading the faces takes a while too).
+    /// Reads the regular and bold faces from <paramref name="folder"/>; a face that cannot be read is null,
+    /// and said in the log. It needs no window, so it runs while the window opens.
     /// </summary>
-    public static (FontFace? Regular, FontFace? Bold) ReadFaces()
+    public static (FontFace? Regular, FontFace? Bold) ReadFaces(string folder)
     {
-        var regularFile = FontFiles.Match("sans-serif");
-        var regular = regularFile == null ? null : FontFace.FromFile(regularFile);
+        var regular = Read(Path.Combine(folder, RegularFile), "raylib's built-in font");
         if (regular == null) return (null, null);
-        var boldFile = FontFiles.Match("sans-serif:bold");
-        var bold = boldFile == null || boldFile == regularFile ? null : FontFace.FromFile(boldFile);
-        return (regular, bold);
+        return (regular, Read(Path.Combine(folder, BoldFile), "the regular face"));
+    }
+
+    static FontFace? Read(string file, string instead)
+    {
+        var face = FontFace.FromFile(file);
+        if (face == null) Log.Warn($"the game's font {file} is missing or damaged: its texts use {instead}");
+        return face;
     }
 
     public FontFace Regular { get; }

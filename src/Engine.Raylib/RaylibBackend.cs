@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Audio;
+using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Input;
 using DressUp.Engine.Render;
@@ -49,33 +50,49 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     int lastHeight;
     long lastFrameStart;
     int targetFrameRate = 60;
-    readonly string? placementFile;
+    readonly PlacementKeeper? placement;
     WindowPlacement? windowed;
 
-    /// <param name="placementFile">Where the window's size, position and fullscreen state are kept between runs (none: not kept).</param>
+    /// <param name="fontFolder">The folder of the game's font files (<see cref="GameFonts"/>).</param>
+    /// <param name="placementFile">Where the window's size, position and fullscreen state are kept between runs (none: not kept);
+    /// written within a second of each change and at the end.</param>
+    /// <param name="windowClass">The window's class and instance name on X11 (WM_CLASS), which a desktop entry's StartupWMClass names; none: the title.</param>
+    /// <param name="iconFile">A PNG the window shows as its icon; none, or one that cannot be read: the system's default icon.</param>
     /// <exception cref="InvalidOperationException">No window can open (no display); the message says why.</exception>
-    public RaylibBackend(string title, int width = DefaultWidth, int height = DefaultHeight, string? placementFile = null)
+    public RaylibBackend(string title, string fontFolder, int width = DefaultWidth, int height = DefaultHeight, string? placementFile = null,
+        string? windowClass = null, string? iconFile = null)
     {
-        // The fonts need no window: they are found and read while it opens.
-        var faces = Task.Run(GameFonts.ReadFaces);
+        // The fonts need no window: they are read while it opens.
+        var faces = Task.Run(() => GameFonts.ReadFaces(fontFolder));
         using (DisplayConnection.Open())
         {
             RaylibLog.Route();
-            SetConfigFlags(ConfigFlags.ResizableWindow);
-            InitWindow(width, height, title);
+            // Hidden until it has its name, icon and place, so the desktop never sees it without them. raylib has
+            // no way to name the window's class; GLFW names it after the title the window is created with.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            InitWindow(width, height, windowClass ?? title);
         }
         if (!IsWindowReady()) throw new InvalidOperationException("raylib could not create it (its reason is in the log)");
+        SetWindowTitle(title);
+        if (iconFile != null) ShowIcon(iconFile);
         // Escape is the game's back key, not a way out.
         SetExitKey(KeyboardKey.Null);
         rawButtons = RawButtons.Open();
         FitToDisplay(width, height);
-        this.placementFile = placementFile;
-        if (placementFile != null && WindowPlacement.Read(placementFile) is { } placed)
+        WindowPlacement? placed = null;
+        if (placementFile != null)
         {
-            placed.Apply(new Vector2(MinimumWidth, MinimumHeight));
-            windowed = WindowPlacement.Current(false, null);
-            if (placed.Fullscreen) ToggleBorderlessWindowed();
+            placed = WindowPlacement.Read(placementFile);
+            if (placed != null)
+            {
+                placed.Apply(new Vector2(MinimumWidth, MinimumHeight), GpuLimits.MaxTextureSize());
+                windowed = WindowPlacement.Current(false, null);
+            }
+            // A placement fitted to the monitor differs from the file, and is written back within the second.
+            placement = new PlacementKeeper(placementFile, PlacementNow, placed);
         }
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placed?.Fullscreen == true) ToggleBorderlessWindowed();
         SetTargetFPS(targetFrameRate);
         fonts = new GameFonts(faces.GetAwaiter().GetResult());
         painter = new FramePainter(textures, fonts);
@@ -117,6 +134,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         var elapsed = lastFrameStart == 0 ? 0 : Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
         if (lastFrameStart != 0) audio.Open();
         lastFrameStart = now;
+        placement?.Look();
         audio.Update();
         if (scripted.Active)
         {
@@ -286,6 +304,16 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         // Fullscreen covers the monitor; the size and place to remember are the window's before it.
         if (!IsFullscreen) windowed = WindowPlacement.Current(false, null);
         ToggleBorderlessWindowed();
+        placement?.Toggled();
+    }
+
+    /// <summary>The window's state to remember: out of fullscreen the size and place before it; null while minimised.</summary>
+    (int X, int Y, int Width, int Height, bool Fullscreen)? PlacementNow()
+    {
+        if (IsWindowMinimized()) return null;
+        if (IsFullscreen && windowed is { } w) return (w.X, w.Y, w.Width, w.Height, true);
+        var position = GetWindowPosition();
+        return ((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), IsFullscreen);
     }
 
     public void ShowHand(bool hand) => SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
@@ -299,7 +327,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         bars.Dispose();
         textures.Dispose();
         if (captureTarget.Id != 0) UnloadRenderTexture(captureTarget);
-        if (placementFile != null && !IsWindowMinimized()) WindowPlacement.Current(IsFullscreen, windowed).Write(placementFile);
+        placement?.Flush();
         CloseWindow();
     }
 
@@ -345,6 +373,26 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
                 if (bytesPerPixel == 4) pixels[to + 3] = 255;
             }
             return (pixels, image.Width, image.Height);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    static unsafe void ShowIcon(string file)
+    {
+        var image = LoadImage(file);
+        if (image.Data == null)
+        {
+            Log.Warn($"the window's icon {file} could not be read; the window shows the system's default icon");
+            return;
+        }
+        try
+        {
+            // The window system takes 8-bit RGBA only.
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            SetWindowIcon(image);
         }
         finally
         {

@@ -12,7 +12,7 @@ namespace DressUp.Engine.Raylib;
 /// a plain backdrop of (250, 219, 235) over the whole screen, a four-colour picture made in code, 240 x 240 units centred at (0, -350), red top left, green top
 /// right, blue bottom left, yellow bottom right; and a teal rectangle of 800 x 300 units clipped by a
 /// mask of 400 x 100 units, both centred at (0, -700). Over it, <see cref="ShowLetters"/> writes letters
-/// of one size in a row, three more at each call.
+/// of one size in a row, three more at each call, and <see cref="ShowScripts"/> lines of Greek and Cyrillic.
 /// </summary>
 public static class TestCard
 {
@@ -51,6 +51,39 @@ public static class TestCard
             text.text = Letters[i].ToString();
             text.fontSize = 58;
             text.color = new Color(60 / 255f, 20 / 255f, 80 / 255f);
+        }
+    }
+
+    /// <summary>
+    /// The lines <see cref="ShowScripts"/> writes from the top, each followed by its twin: the same line with
+    /// every letter replaced by '?', which is what a face without those letters draws.
+    /// </summary>
+    public static readonly string[] ScriptLines = ["Καλημέρα, κόσμε", "Здравствуй, мир"];
+
+    /// <summary>Rows of <see cref="ShowScripts"/>: the first centred at y = <see cref="FirstScriptY"/>, each next one this many units lower.</summary>
+    public const float ScriptRow = 120;
+
+    public const float FirstScriptY = 700;
+
+    /// <summary>
+    /// Writes each of <see cref="ScriptLines"/> (dark, 58 units, left-aligned in a row 1000 units wide centred
+    /// on x = 0) with its twin below it, the first pair regular, the second bold.
+    /// </summary>
+    public static void ShowScripts()
+    {
+        var rows = new SceneObject("Test scripts", SceneObject.Find("Test card"), isUi: true);
+        for (var i = 0; i < ScriptLines.Length; i++)
+        {
+            var twin = string.Concat(ScriptLines[i].Select(c => char.IsLetter(c) ? '?' : c));
+            foreach (var (line, row) in new[] { (ScriptLines[i], 2 * i), (twin, 2 * i + 1) })
+            {
+                var text = Box("Script " + row, rows, new Vector2(0, FirstScriptY - row * ScriptRow), new Vector2(1000, ScriptRow)).AddComponent<Text>();
+                text.text = line;
+                text.fontSize = 58;
+                text.bold = i % 2 == 1;
+                text.alignment = TextAnchor.MiddleLeft;
+                text.color = new Color(60 / 255f, 20 / 255f, 80 / 255f);
+            }
         }
     }
 

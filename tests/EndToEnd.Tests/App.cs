@@ -46,13 +46,17 @@ internal static class App
     }
 
     /// <summary>Starts the app on the given X display (null: none at all) and leaves it running.</summary>
-    public static Running Start(string workingFolder, string? display, params string[] args)
+    public static Running Start(string workingFolder, string? display, params string[] args) =>
+        StartProgram(Dotnet, workingFolder, display, _ => { }, [Path.GetFullPath(Assembly), .. args]);
+
+    /// <summary>Starts <paramref name="program"/> (a native build) on the given X display (null: none at all), its environment set by <paramref name="environment"/> first, and leaves it running.</summary>
+    public static Running StartProgram(string program, string workingFolder, string? display, Action<IDictionary<string, string?>> environment, params string[] args)
     {
         var start = StartInfo(workingFolder);
-        start.FileName = Dotnet;
+        start.FileName = program;
+        environment(start.Environment);
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
-        start.ArgumentList.Add(Path.GetFullPath(Assembly));
         foreach (var a in args) start.ArgumentList.Add(a);
         return new Running(start, virtualDisplay: display != null);
     }
@@ -77,6 +81,16 @@ internal static class App
         }
 
         public bool HasExited => process.HasExited;
+
+        /// <summary>Asks the app to end as a system does at shutdown (SIGTERM), then waits for the end.</summary>
+        public Result Terminate()
+        {
+            using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+            return Finish();
+        }
 
         /// <summary>Waits (at most a minute) until the scenario has written <paramref name="shot"/>, its sign that it is waiting for input, then gives the input.</summary>
         public void When(string shot, Action input)

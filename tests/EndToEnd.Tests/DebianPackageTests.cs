@@ -45,7 +45,7 @@ public sealed class DebianPackageTests(ReleaseArchives archives)
 
         // The command, reached through its link as the PATH reaches it, plays the first level.
         var script = ReleaseArchives.HeadlessFirstLevel(folder);
-        var play = App.RunCommand(command, folder, e => LinuxReleaseTests.WithoutDotnet(e, folder), "--headless", "--script", script, "--data-dir", Path.Combine(folder, "data"));
+        var play = App.RunCommand(command, folder, e => WindowScreenshotTests.WithoutDotnet(e, folder), "--headless", "--script", script, "--data-dir", Path.Combine(folder, "data"));
         Assert.True(play.ExitCode == 0, play.ToString());
 
         var remove = Dpkg("--purge", Package);

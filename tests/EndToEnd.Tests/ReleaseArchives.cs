@@ -12,11 +12,13 @@ public sealed class ReleaseArchives : IDisposable
     public const string Product = "Velvoria Dress Up";
 
     readonly Lazy<string> dist;
+    readonly Lazy<string> linuxGame;
 
     public ReleaseArchives()
     {
         Folder = Directory.CreateTempSubdirectory("dressup-release-").FullName;
         dist = new Lazy<string>(() => Package(Path.Combine(Folder, "dist")));
+        linuxGame = new Lazy<string>(() => LinuxReleaseTests.Unpack(LinuxArchive, Directory.CreateDirectory(Path.Combine(Folder, "linux")).FullName));
     }
 
     /// <summary>The folder the archives are written to and the tests work in.</summary>
@@ -26,6 +28,9 @@ public sealed class ReleaseArchives : IDisposable
 
     /// <summary>The game's version, as the build declares it.</summary>
     public static string Version => Metadata("Version");
+
+    /// <summary>The Linux archive unpacked once, for the tests that only read or run it (the archive's one top folder).</summary>
+    public string LinuxGame => linuxGame.Value;
 
     public string LinuxArchive => Archive($"velvoria-dressup-{Version}-linux-x64.tar.gz");
     public string DebianPackage => Archive($"velvoria-dressup_{Version}_amd64.deb");

@@ -6,15 +6,24 @@ namespace DressUp.EndToEnd.Tests;
 /// Scenarios in the real window: screenshots have the game area's size and show what was drawn where it
 /// was drawn, right way up (a test card of known colours over the home screen), even in the frame that
 /// leaves a screen; a window of another shape letterboxes the game between bars of its blurred backdrop;
-/// and a fresh install played from the privacy popup to the victory panel of its first level (the releases
-/// play it in their own tests).
+/// a fresh install played from the privacy popup to the victory panel of its first level, in the build
+/// from source and in the release a player unpacks (the native build); and texts drawn from the game's own
+/// fonts, in Greek and Cyrillic too, and in the release with no font of the system within reach. The
+/// release tests share the one packaging run of a test run (<see cref="ReleaseArchives"/>).
 /// </summary>
+[Collection(ReleaseCollection.Name)]
 public sealed class WindowScreenshotTests : IDisposable
 {
     static readonly SKColor Backdrop = new(250, 219, 235);
     static readonly SKColor Teal = new(26, 153, 153);
 
     readonly string folder = Directory.CreateTempSubdirectory("dressup-window-").FullName;
+    readonly ReleaseArchives release;
+
+    public WindowScreenshotTests(ReleaseArchives release)
+    {
+        this.release = release;
+    }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
@@ -65,6 +74,34 @@ public sealed class WindowScreenshotTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Greek (regular) and Cyrillic (bold) lines, each above its twin with '?' for every letter, which is
+    /// what a face without those letters draws: each line is inked and unlike its twin.
+    /// </summary>
+    [WindowFact]
+    public void Greek_and_Cyrillic_lines_are_drawn_with_their_own_letters()
+    {
+        Play("scripts.txt");
+
+        using var shot = Load("scripts.png");
+        for (var i = 0; i < 2; i++)
+        {
+            var y = 700 - 2 * i * 120;
+            var (inked, unlike, all) = (0, 0, 0);
+            for (var dy = -50; dy <= 50; dy += 2)
+            {
+                for (var dx = -500; dx <= 500; dx += 2, all++)
+                {
+                    var (line, twin) = (At(shot, dx, y + dy), At(shot, dx, y - 120 + dy));
+                    if (line.Red < 150 && line.Green < 120) inked++;
+                    if (!Near(line, twin, 40)) unlike++;
+                }
+            }
+            Assert.True(inked > all * 0.04, $"line {i}: {inked} of {all} points inked");
+            Assert.True(unlike > inked / 2, $"line {i}: only {unlike} points unlike its twin of question marks ({inked} inked)");
+        }
+    }
+
     /// <summary>The share of the square of half-side <paramref name="half"/> units around (x, y) that is dark (the card's letters are (60, 20, 80) on a light backdrop).</summary>
     static double InkedShare(SKBitmap shot, float x, float y, float half)
     {
@@ -89,6 +126,125 @@ public sealed class WindowScreenshotTests : IDisposable
         AssertFirstLevelPlayed(folder);
     }
 
+    /// <summary>
+    /// The release as a player gets it: made by the packaging script, unpacked in a folder of its own, run
+    /// with no .NET on the PATH nor any of the runtime's variables, and played through its first level.
+    /// </summary>
+    [WindowFact]
+    public void The_released_native_build_unpacked_anywhere_plays_the_first_level_without_dotnet()
+    {
+        var game = release.LinuxGame;
+        Assert.Empty(Directory.GetFiles(game, "*.dll", SearchOption.AllDirectories));
+        Assert.True(File.Exists(Path.Combine(game, "assets", "Resources", "levels.xml")), "the assets are in the release");
+        var entry = File.ReadAllLines(Path.Combine(game, "velvoria-dressup.desktop"));
+        Assert.Contains("Exec=dressup", entry);
+        Assert.Contains("Icon=velvoria-dressup", entry);
+        Assert.Contains("StartupWMClass=velvoria-dressup", entry);
+        using (var icon = SKBitmap.Decode(Path.Combine(game, "velvoria-dressup.png")))
+        {
+            Assert.Equal((256, 256), (icon.Width, icon.Height));
+        }
+
+        var script = Path.Combine(AppContext.BaseDirectory, "Scenarios", "first-level.txt");
+        var run = App.RunProgram(Path.Combine(game, "dressup"), folder, environment => WithoutDotnet(environment, folder), "--script", script, "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        AssertFirstLevelPlayed(folder);
+    }
+
+    /// <summary>
+    /// The release started with no font of the system within reach (an empty environment but the display
+    /// and a home: fontconfig's configuration points nowhere and PATH is empty, so no fc-match either), on
+    /// a display of the test's own. The first start's home screen, under its privacy popup, which shows
+    /// the most texts at once, and then with its settings panel open, has its texts pixel for pixel as the
+    /// build from source draws them, through the same text path, from the font files of assets/Fonts. A
+    /// copy of the release without its font folder draws them otherwise (raylib's built-in font) and says
+    /// so in its log: the release's texts come from the fonts it ships. The comparison is exact: both runs
+    /// draw the same frame with the same raylib and renderer on the same machine.
+    /// </summary>
+    [VirtualDisplayFact]
+    public void The_release_with_no_system_font_draws_the_home_screen_texts_from_its_own_fonts()
+    {
+        var game = release.LinuxGame;
+        foreach (var file in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "LICENSE" })
+            Assert.True(File.Exists(Path.Combine(game, "assets", "Fonts", file)), $"assets/Fonts/{file} is in the release");
+        var fontless = CopyWithoutFonts(game);
+        using var display = VirtualDisplay.Start();
+
+        var shipped = Home(display, "release", Path.Combine(game, "dressup"));
+        var reference = Home(display, "source", null);
+        var builtIn = Home(display, "fontless", Path.Combine(fontless, "dressup"));
+
+        Assert.DoesNotContain("font", shipped.Log + shipped.Run.Output);
+        Assert.Contains("is missing or damaged", builtIn.Log);
+        // Texts on plain panel faces: the privacy popup from its heading to its toggle's label, and the
+        // settings panel's column of buttons with their captions.
+        foreach (var (shot, fromX, fromY, toX, toY) in new[] { ("home.png", -400, 440, 400, -200), ("settings.png", -520, 640, -360, 160) })
+        {
+            using var drawn = SKBitmap.Decode(Path.Combine(shipped.Folder, shot));
+            using var expected = SKBitmap.Decode(Path.Combine(reference.Folder, shot));
+            using var fallback = SKBitmap.Decode(Path.Combine(builtIn.Folder, shot));
+            Assert.Equal((expected.Width, expected.Height), (drawn.Width, drawn.Height));
+            var (left, top) = Pixel(drawn, fromX, fromY);
+            var (right, bottom) = Pixel(drawn, toX, toY);
+            var (inked, different, unlikeBuiltIn) = (0, 0, 0);
+            string? firstDifference = null;
+            for (var y = top; y < bottom; y++)
+            {
+                for (var x = left; x < right; x++)
+                {
+                    var (pixel, wanted) = (drawn.GetPixel(x, y), expected.GetPixel(x, y));
+                    if (wanted.Red + wanted.Green + wanted.Blue < 480) inked++;
+                    if (pixel != wanted)
+                    {
+                        different++;
+                        firstDifference ??= $"({x}, {y}): {pixel} where the reference has {wanted}";
+                    }
+                    if (!Near(fallback.GetPixel(x, y), wanted, 40)) unlikeBuiltIn++;
+                }
+            }
+            Assert.True(inked > 500, $"{shot}: the reference has texts there, {inked} inked pixels");
+            Assert.True(different == 0, $"{shot}: {different} pixels differ from the reference, first at {firstDifference}");
+            Assert.True(unlikeBuiltIn > inked / 4, $"{shot}: without its fonts the release draws alike, {unlikeBuiltIn} pixels unlike the reference's {inked} inked");
+        }
+    }
+
+    /// <summary>The unpacked release without assets/Fonts: its files copied (with their modes), its other asset folders linked.</summary>
+    string CopyWithoutFonts(string game)
+    {
+        var copy = Directory.CreateDirectory(Path.Combine(folder, "fontless")).FullName;
+        foreach (var file in Directory.GetFiles(game)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        var assets = Directory.CreateDirectory(Path.Combine(copy, "assets")).FullName;
+        foreach (var dir in Directory.GetDirectories(Path.Combine(game, "assets")).Where(d => Path.GetFileName(d) != "Fonts"))
+            Directory.CreateSymbolicLink(Path.Combine(assets, Path.GetFileName(dir)), dir);
+        return copy;
+    }
+
+    /// <summary>
+    /// Plays fonts.txt (a first start, its home screen's screenshots) on the display in a working folder of
+    /// its own: the native build at <paramref name="program"/> with no font of the system within reach, or
+    /// (null) the build from source with the test's whole environment.
+    /// </summary>
+    (string Folder, string Log, App.Result Run) Home(VirtualDisplay display, string name, string? program)
+    {
+        var work = Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
+        var data = Path.Combine(work, "data");
+        string[] args = ["--script", Path.Combine(AppContext.BaseDirectory, "Scenarios", "fonts.txt"), "--data-dir", data];
+        using var app = program == null
+            ? App.Start(work, display.Name, args)
+            : App.StartProgram(program, work, display.Name, environment =>
+            {
+                environment.Clear();
+                environment["HOME"] = work;
+                environment["PATH"] = "";
+                environment["FONTCONFIG_FILE"] = Path.Combine(work, "nowhere", "fonts.conf");
+                environment["FONTCONFIG_PATH"] = Path.Combine(work, "nowhere");
+            }, args);
+        var run = app.Finish();
+        Assert.True(run.ExitCode == 0, $"{name}: {run}");
+        var log = string.Concat(Directory.GetFiles(Path.Combine(data, "logs")).Select(File.ReadAllText));
+        return (work, log, run);
+    }
+
     /// <summary>The screenshots first-level.txt took in <paramref name="shots"/> show its privacy popup, the dressed girl and the victory panel.</summary>
     internal static void AssertFirstLevelPlayed(string shots)
     {
@@ -101,6 +257,31 @@ public sealed class WindowScreenshotTests : IDisposable
         // The victory panel (640 x 360 at (0, -430)) shows its light face where the character stood before.
         Assert.False(IsLight(At(dressed, -250, -560)), $"before the victory: read {At(dressed, -250, -560)}");
         Assert.True(IsLight(At(victory, -250, -560)), $"victory panel: read {At(victory, -250, -560)}");
+    }
+
+    /// <summary>
+    /// No DOTNET_ variable, and PATH without dotnet: a folder that holds it is replaced by one of links to
+    /// everything else in it (made in <paramref name="folder"/>), so the display tools are still found.
+    /// </summary>
+    internal static void WithoutDotnet(IDictionary<string, string?> environment, string folder)
+    {
+        foreach (var key in environment.Keys.Where(k => k.StartsWith("DOTNET_", StringComparison.Ordinal)).ToList()) environment.Remove(key);
+        var folders = new List<string>();
+        foreach (var dir in (environment["PATH"] ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!File.Exists(Path.Combine(dir, "dotnet")))
+            {
+                folders.Add(dir);
+                continue;
+            }
+            var links = Directory.CreateDirectory(Path.Combine(folder, "path-" + folders.Count)).FullName;
+            foreach (var file in Directory.GetFiles(dir).Where(f => Path.GetFileName(f) != "dotnet"))
+            {
+                File.CreateSymbolicLink(Path.Combine(links, Path.GetFileName(file)), file);
+            }
+            folders.Add(links);
+        }
+        environment["PATH"] = string.Join(Path.PathSeparator, folders);
     }
 
     [WindowFact]
@@ -328,8 +509,14 @@ public sealed class WindowScreenshotTests : IDisposable
     }
 
     /// <summary>The pixel at reference point (x, y): origin at the screen centre, y up, 1080 x 1920 units.</summary>
-    static SKColor At(SKBitmap shot, float x, float y) =>
-        shot.GetPixel((int)(shot.Width * (0.5f + x / 1080f)), (int)(shot.Height * (0.5f - y / 1920f)));
+    static SKColor At(SKBitmap shot, float x, float y)
+    {
+        var (px, py) = Pixel(shot, x, y);
+        return shot.GetPixel(px, py);
+    }
+
+    static (int X, int Y) Pixel(SKBitmap shot, float x, float y) =>
+        ((int)(shot.Width * (0.5f + x / 1080f)), (int)(shot.Height * (0.5f - y / 1920f)));
 
     static void AssertNear(SKColor expected, SKBitmap shot, float x, float y, string where)
     {

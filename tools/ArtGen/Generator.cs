@@ -122,6 +122,7 @@ public sealed class Generator
         jobs.AddRange(Posters.Jobs(places));
         jobs.AddRange(HouseAds.Jobs());
         jobs.Add(CardLock.Job);
+        jobs.Add(AppIcon.Job);
         for (int n = 1; n <= BackdropPainter.Count; n++)
         {
             int number = n;

@@ -42,11 +42,23 @@ internal static class SampleWriter
         canvas.DrawRoundRect(new SKRoundRect(new SKRect(6, 6, size - 6, size - 6), 44), tile);
         using var ring = new SKPaint { Color = SKColors.White.WithAlpha(170), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10 };
         canvas.DrawCircle(size / 2f, size / 2f - 22, 52, ring);
-        using var font = new SKFont(SKTypeface.FromFamilyName(null, SKFontStyle.Bold), 46);
+        using var typeface = SKTypeface.FromFile(BoldFont()) ?? throw new InvalidOperationException("the game's bold font cannot be read");
+        using var font = new SKFont(typeface, 46);
         using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
         canvas.DrawText(title, size / 2f, size - 34, SKTextAlign.Center, font, ink);
         using var image = surface.Snapshot();
         using var data = image.Encode(jpeg ? SKEncodedImageFormat.Jpeg : SKEncodedImageFormat.Png, 90);
         return data.ToArray();
+    }
+
+    /// <summary>The game's bold font (assets/Fonts) above this tool's build, so the icons are lettered alike on every machine.</summary>
+    static string BoldFont()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets", "Fonts", "DejaVuSans-Bold.ttf");
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException("assets/Fonts/DejaVuSans-Bold.ttf is not above " + AppContext.BaseDirectory);
     }
 }

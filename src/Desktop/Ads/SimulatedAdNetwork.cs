@@ -114,7 +114,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IAdSimulation
         if (covering != null) return false;
         covering = ad;
         ad.Panel.Open(NextCreative());
-        Input.HoldKeys(ad);
+        // The ring goes onto the ad's close button, so Enter there closes it as a click does.
+        Input.HoldKeys(ad, ringToo: true);
         return true;
     }
 

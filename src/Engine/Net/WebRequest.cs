@@ -7,6 +7,8 @@ namespace DressUp.Engine.Net;
 /// result is published on the main thread when it reads <see cref="WebRequestOperation.IsDone"/>.
 /// Every failure (bad address, unreachable host, timeout, error status, body over
 /// <see cref="MaxBodyBytes"/>, missing file) ends as the operation's error text, never as an exception.
+/// While <see cref="Reachability.Offline"/> no http or https request leaves the game: each ends at once with
+/// an error text, as a request on a machine without a network does.
 /// </summary>
 public static class WebRequest
 {
@@ -64,6 +66,8 @@ public static class WebRequest
             return new WebRequestOperation(url, WebResult.Failed($"malformed address: {url}"));
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             return new WebRequestOperation(url, WebResult.Failed($"unsupported address scheme \"{uri.Scheme}\": only http, https and file are requested"));
+        if (Reachability.Offline)
+            return new WebRequestOperation(url, WebResult.Failed("no network: the game runs offline"));
         var requestTimeout = timeout;
         return new WebRequestOperation(url, Task.Run(() => Finish(FetchAsync(uri, requestTimeout), pictureSide)));
     }

@@ -15,6 +15,8 @@ public partial class ButtonClickHandler
         if (pressed == null) return;
         var n = pressed.name;
         var screen = Screen;
+        // A press during the dice's roll ends it first, so the press changes a settled outfit.
+        screen.GetComponent<OutfitButtons>()?.Settle();
         var before = OutfitNow();
         PutOn(n);
         var content = screen.productContent;

@@ -71,7 +71,7 @@ public static class MainGamePlay
         manager.AddComponent<DressupXMLLoader>().xmlRawFile = World.Current?.Resources?.LoadText("levels");
         var handler = manager.AddComponent<HomeScreenHandler>();
         manager.AddComponent<ButtonClickHandler>();
-        manager.AddComponent<DeviceBackHandler>();
+        var backKey = manager.AddComponent<DeviceBackHandler>();
         manager.AddComponent<IdleLife>();
         manager.AddComponent<DressUpKeys>();
         var outfitButtons = manager.AddComponent<OutfitButtons>();
@@ -101,6 +101,14 @@ public static class MainGamePlay
         handler.top = college.FindChild("top_ref");
         handler.bottom = college.FindChild("bottom_ref");
         handler.dress?.SetActive(false);
+        var rateUs = popups.RateUs;
+        var message = popups.Message;
+        backKey.Steps.AddRange([
+            // The rate-us popup is built last, over the message popup.
+            new BackStep(() => rateUs.activeInHierarchy && MathF.Abs(rateUs.transform.localPosition.X) < 1, rateUs.GetComponent<RateUsScript>()!.CloseRateUs),
+            new BackStep(() => MathF.Abs(message.transform.localPosition.X) < 1, () => Actions?.ClosePopup()),
+            new BackStep(() => submitscreen.Object.activeInHierarchy, () => Actions?.BackFromPreview()),
+        ]);
     }
 
     /// <summary>A place's container: each character's body and layers back to front, the second character behind the girl.</summary>
@@ -232,6 +240,8 @@ public static class MainGamePlay
         // Child 1 closes, child 2 watches: the save message hides child 2, so it never offers a video.
         var close = panel.Child("CloseButton", 330, 210, 110, 110).Image("UI/btn_close").Button(() => Actions?.ClosePopup());
         var watch = panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true).Button(() => Actions?.Watchrewardad());
+        // The save message's icon beside its text (MessagePanel lays the panel out for each message).
+        var icon = panel.Child("Icon", 0, 0, 140, 140).Image("UI/icon_saved", raycast: false).Active(false);
 
         var flash = canvas.Fill("ScreenshotImage").Image(null, new Color(1, 1, 1, 0.85f), raycast: false);
         flash.Object.transform.position = new Vector3(5000, 0, 0);
@@ -248,7 +258,7 @@ public static class MainGamePlay
         var holder = canvas.Child("NoticeHolder", 0, 0, 900, 400);
         var notice = holder.Child("Notice", 0, 0, 900, 400).Image("UI/panel", sliced: true).Active(false);
         var noticeText = notice.Child("Text", 0, 0, 780, 300).Text("", 54, Ink, bold: true);
-        return new DressUpPopups(save.Object, message.Object.GetComponent<Text>()!, close.Object, watch.Object,
+        return new DressUpPopups(save.Object, panel.Rect, message.Object.GetComponent<Text>()!, icon.Object.GetComponent<Image>()!, close.Object, watch.Object,
             flash.Object, rate.Object, notice.Object, noticeText.Object.GetComponent<Text>()!);
     }
 }

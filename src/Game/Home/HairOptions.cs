@@ -30,7 +30,8 @@ public static class HairOptions
     static string Picture(int n) => Place + "/hair/hair_" + n;
 
     /// <summary>The options go under the background (behind the logo and the play button); the button and the row above everything else on the canvas.</summary>
-    public static void Build(Node canvas, Node background)
+    /// <returns>The panel's controller.</returns>
+    public static SceneController Build(Node canvas, Node background)
     {
         var figure = background.Child(FigureName, Reference.X, Reference.Y, 0, 0);
         for (var n = 1; n <= Count; n++) Option(figure, n);
@@ -48,6 +49,7 @@ public static class HairOptions
         }
         controller.panel = panel.Object;
         controller.GirlGO = figure.Object;
+        return controller;
     }
 
     /// <summary>One hair picture at the figure's scale, its pivot on her reference point as on the dress-up screen.</summary>

@@ -87,25 +87,53 @@ public sealed class ScoringTests
         Assert.Equal(levelOpenAfter, game.Host.Settings.GetInt("LevelOpen"));
     }
 
-    [Fact]
-    public void A_victory_brings_one_rating_ask_at_most_and_the_first_victory_none()
+    // Victories one after another, a day or more apart: what the player is asked at each ("own" the game's
+    // rate-us popup, "store" the store's prompt, "" nothing), answered with its close or "Not now" each time.
+    [Theory]
+    [InlineData("NotRate", 0, 9, "  , , own, , , own, , , own")]
+    [InlineData("NotRate", 2, 4, "own, , , own")]
+    [InlineData("Rated", 0, 6, " , , , , , ")]
+    public void The_player_is_asked_to_rate_once_in_three_victories_at_most_and_the_store_is_asked_after_every_one(string rated, int counter, int victories, string asked)
     {
         using var game = Level("Kimono", levelOpen: 3);
+        game.Host.Settings.SetString("RateUsPlayerPref", rated);
+        game.Host.Settings.SetInt("Rateuscounter", counter);
         var asks = new List<string>();
-        for (var victory = 0; victory < 4; victory++)
+        for (var victory = 0; victory < victories; victory++)
         {
+            game.Host.Clock.MoveWallClock(TimeSpan.FromDays(31));
             Actions.rateuspopup();
             game.Frames(4);
             var store = SceneObject.Find("ReviewPrompt") != null;
-            var popup = SceneObject.Find("Canvas")!.FindChild("Rateuspopup")!;
+            var popup = Handler.Popups.RateUs;
             var own = popup.activeInHierarchy && popup.transform.localPosition.X == 0;
             asks.Add((store ? "store" : "") + (own ? "own" : ""));
             if (store) game.Tap("ReviewNotNow");
             if (own) game.World.EventSystem.Click(popup.GetChild(0).FindChild("CloseButton")!.GetComponent<Button>()!);
-            // Past the store's quota each time, so only the rules of one victory decide.
-            game.Host.Clock.MoveWallClock(TimeSpan.FromDays(31));
         }
-        Assert.Equal(new[] { "", "store", "own", "store" }, asks);
+        Assert.Equal(asked.Split(',').Select(a => a.Trim()), asks);
+        var review = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataFolder, "review.json"))).RootElement;
+        Assert.Equal(victories, review.GetProperty("victories").GetInt32());
+        Assert.Equal(rated == "Rated", review.GetProperty("rated").GetBoolean());
+    }
+
+    [Fact]
+    public void After_the_rate_button_no_rating_ask_reaches_the_player_again()
+    {
+        using var game = Level("Kimono", levelOpen: 3);
+        game.Host.Settings.SetInt("Rateuscounter", 2);
+        Actions.rateuspopup();
+        game.World.EventSystem.Click(SceneObject.Find("RateButton")!.GetComponent<Button>()!);
+        var asked = 0;
+        for (var victory = 0; victory < 7; victory++)
+        {
+            game.Host.Clock.MoveWallClock(TimeSpan.FromDays(31));
+            Actions.rateuspopup();
+            game.Frames(4);
+            if (SceneObject.Find("ReviewPrompt") != null) asked++;
+        }
+        Assert.Equal(0, asked);
+        Assert.Equal("Rated", game.Host.Settings.GetString("RateUsPlayerPref"));
     }
 
     [Fact]

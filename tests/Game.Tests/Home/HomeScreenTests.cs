@@ -174,6 +174,26 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
+    public void The_open_settings_panel_shows_the_declared_version_small_under_the_last_caption()
+    {
+        var build = System.Xml.Linq.XDocument.Load(Path.Combine(AdTestGame.RepositoryResources(), "..", "..", "Directory.Build.props"));
+        var declared = Assert.Single(build.Descendants("Version")).Value;
+        using var game = Home(s => s.SetString("AdvetisementStatus", "personalized"));
+        game.Tap("SettingsButton");
+        game.Seconds(0.5f);
+
+        var panel = SceneObject.Find("SettingsPanel")!;
+        var version = panel.FindChild("VersionLabel")!;
+        var text = version.GetComponent<Text>()!;
+        Assert.Equal("v" + declared, text.text);
+        Assert.False(text.raycastTarget);
+        var (frame, r) = (panel.rectTransform!.worldRect, version.rectTransform!.worldRect);
+        Assert.True(frame.Contains(r.min) && frame.Contains(r.max), $"the version at {r} outside the panel's frame {frame}");
+        Assert.True(r.yMax <= panel.FindChild("GDPRButtonCaption")!.rectTransform!.worldRect.yMin, "the version sits under the last caption");
+        Assert.True(text.fontSize < panel.FindChild("GDPRButtonCaption")!.GetComponent<Text>()!.fontSize, "the version is smaller than the captions");
+    }
+
+    [Fact]
     public void The_music_toggle_mutes_the_one_surviving_music_after_going_home_twice()
     {
         using var game = Home(s => s.SetString("AdvetisementStatus", "personalized"));

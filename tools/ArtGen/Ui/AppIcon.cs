@@ -1,13 +1,21 @@
 using DressUp.ArtGen.Drawing;
+using DressUp.ArtGen.Output;
 using DressUp.ArtGen.Util;
 using SkiaSharp;
 
 namespace DressUp.ArtGen.Ui;
 
-/// <summary>The desktop icon: a little dress on a rounded candy tile, with sparkles, drawn for 256 pixels square.</summary>
+/// <summary>
+/// The desktop icon: a little dress on a rounded candy tile, with sparkles, drawn for 256 pixels square. It is also one of
+/// the game's pictures (<see cref="Path"/>), which the game sets as its window's icon.
+/// </summary>
 public static class AppIcon
 {
     public const int Size = 256;
+
+    public const string Path = "UI/app_icon";
+
+    public static PictureJob Job => new(Path, Size, Size, Paint);
 
     /// <summary>The sizes a Windows icon file holds, for the file list, the taskbar and the window's title bar.</summary>
     public static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];
@@ -15,7 +23,7 @@ public static class AppIcon
     /// <summary>Writes the icon as a PNG of <paramref name="size"/> pixels square, or as a Windows icon file when the name ends in .ico.</summary>
     public static void Write(string file, int size = Size)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(file))!);
         using var stream = File.Create(file);
         if (file.EndsWith(".ico", StringComparison.OrdinalIgnoreCase))
         {
