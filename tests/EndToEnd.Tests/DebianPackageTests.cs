@@ -2,8 +2,8 @@ namespace DressUp.EndToEnd.Tests;
 
 /// <summary>
 /// The .deb installed and removed with dpkg in a throwaway root of the test's own (its own dpkg database
-/// there), never in the machine's system: the game under /opt, a command on the PATH that plays it, the
-/// menu entry and icons; removing it leaves nothing of it behind.
+/// there), never in the machine's system: the game under /opt, a command on the PATH that gives its version
+/// and plays it, the menu entry and icons; removing it leaves nothing of it behind.
 /// </summary>
 [Collection(ReleaseCollection.Name)]
 public sealed class DebianPackageTests(ReleaseArchives archives)
@@ -43,7 +43,10 @@ public sealed class DebianPackageTests(ReleaseArchives archives)
         Assert.True(validate.ExitCode == 0 && validate.Output.Trim().Length == 0, validate.ToString());
         Assert.Equal([Package], DesktopEntry.ExecArguments(DesktopEntry.Value(File.ReadAllLines(entry), "Exec")));
 
-        // The command, reached through its link as the PATH reaches it, plays the first level.
+        // The command, reached through its link as the PATH reaches it, names itself and plays the first level.
+        var version = App.RunCommand(command, folder, e => WindowScreenshotTests.WithoutDotnet(e, folder), "--version");
+        Assert.True(version.ExitCode == 0, version.ToString());
+        Assert.Equal($"{ReleaseArchives.Product} {ReleaseArchives.Version}", version.Output.Trim());
         var script = ReleaseArchives.HeadlessFirstLevel(folder);
         var play = App.RunCommand(command, folder, e => WindowScreenshotTests.WithoutDotnet(e, folder), "--headless", "--script", script, "--data-dir", Path.Combine(folder, "data"));
         Assert.True(play.ExitCode == 0, play.ToString());

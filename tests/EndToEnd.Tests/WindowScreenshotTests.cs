@@ -274,10 +274,15 @@ public sealed class WindowScreenshotTests : IDisposable
                 folders.Add(dir);
                 continue;
             }
-            var links = Directory.CreateDirectory(Path.Combine(folder, "path-" + folders.Count)).FullName;
-            foreach (var file in Directory.GetFiles(dir).Where(f => Path.GetFileName(f) != "dotnet"))
+            // Made once for the folder; a later run in it finds the links there.
+            var links = Path.Combine(folder, "path-" + folders.Count);
+            if (!Directory.Exists(links))
             {
-                File.CreateSymbolicLink(Path.Combine(links, Path.GetFileName(file)), file);
+                Directory.CreateDirectory(links);
+                foreach (var file in Directory.GetFiles(dir).Where(f => Path.GetFileName(f) != "dotnet"))
+                {
+                    File.CreateSymbolicLink(Path.Combine(links, Path.GetFileName(file)), file);
+                }
             }
             folders.Add(links);
         }
