@@ -188,7 +188,9 @@ public static class MainGamePlay
         {
             marks.Add(bar.Child(name, -320 + 640 * at / 10, 0, 64, 64).Image("UI/score_mark", raycast: false).Object.GetComponent<Image>()!);
         }
-        var label = bar.Child("ScoreLabel", 460, 0, 220, 70).Child("Label", 0, 0, 220, 70).Text("0/10", 54, Ink, bold: true).OneLine();
+        // On a pill of its own: the backdrop behind the label may be as dark as the ink (night scenes).
+        var pill = bar.Child("ScoreLabel", 460, 0, 240, 84).Image("UI/score_bar_bg", sliced: true, raycast: false);
+        var label = pill.Child("Label", 0, 0, 220, 70).Text("0/10", 54, Ink, bold: true).OneLine();
         return new ScoreBarView(bar.Object, slider, marks.ToArray(), label.Object.GetComponent<Text>()!);
     }
 
