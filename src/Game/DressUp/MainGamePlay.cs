@@ -109,7 +109,8 @@ public static class MainGamePlay
         var container = new SceneObject(place + "Character", parent);
         var girl = figures.For(place, "girl");
         var boy = figures.For(place, "boy");
-        var at = FigurePlacement.For(LevelCatalogue.Current.StageOf(place)!, boy != null);
+        var below = MathF.Max(girl?.Below ?? 0, boy?.Below ?? 0);
+        var at = FigurePlacement.For(LevelCatalogue.Current.StageOf(place)!, boy != null, below, boy?.Left ?? FigurePlacement.Reach);
         container.transform.localPosition = at.Figure;
         container.transform.localScale = new Vector3(at.Scale, at.Scale, 1);
         if (boy != null) AddCharacter(container, boy, "boy", at.BoyX);
