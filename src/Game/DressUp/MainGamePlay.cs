@@ -15,6 +15,9 @@ public static class MainGamePlay
 {
     static readonly Color Ink = new(0.36f, 0.16f, 0.42f);
 
+    /// <summary>The tint of an undo, redo or dice button that cannot be pressed: greyed, not see-through.</summary>
+    static readonly Color DimmedTool = new(0.62f, 0.6f, 0.66f, 1f);
+
     static ButtonClickHandler? Actions => ButtonClickHandler.Instance;
 
     public static void Build()
@@ -50,6 +53,12 @@ public static class MainGamePlay
         var undo = tools.Child("undobtn", -145, 0, 110, 110).Image("UI/btn_undo").Button(() => Actions?.UndoOutfit());
         var redo = tools.Child("redobtn", -25, 0, 110, 110).Image("UI/btn_redo").Button(() => Actions?.RedoOutfit());
         var dice = tools.Child("dicebtn", 135, 0, 124, 124).Image("UI/btn_dice").Button(() => Actions?.RandomOutfit());
+        // Dimmed while there is nothing to do, but opaque: the backdrop never shows through them.
+        foreach (var b in new[] { undo, redo, dice })
+        {
+            var button = b.Object.GetComponent<Button>()!;
+            button.colors = button.colors with { disabled = DimmedTool };
+        }
         var (categoryScroller, categoryContent) = CategoryStrip(canvas);
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);

@@ -75,6 +75,31 @@ public sealed class HomeScreenTests
         Assert.True(SceneObject.Find("SettingsButton")!.GetComponent<Button>()!.interactable);
     }
 
+    /// <summary>A press on the words beside the switch ("I have read and accept") toggles it, as a checkbox's label does.</summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    public void A_press_on_the_consent_words_toggles_the_switch(float along)
+    {
+        using var game = Home();
+        var toggle = HomeScript.instance_home!.myToggle!;
+        var words = toggle.gameObject.FindChild("Label")!;
+        Assert.Equal("I have read and accept", words.GetComponent<Text>()!.text);
+        var r = words.rectTransform!.worldRect;
+        var point = new Vector2(r.xMin + along * r.width, r.center.Y);
+
+        foreach (var on in new[] { true, false })
+        {
+            game.Backend.SetPointer(point, true);
+            game.Frames(1);
+            game.Backend.SetPointer(point, false);
+            game.Frames(1);
+            Assert.Equal(on, toggle.isOn);
+            Assert.Equal(on, Enabled("Privacy_Buttons"));
+        }
+    }
+
     [Fact]
     public void The_toggle_enables_continue_and_accepting_records_consent_on_disk_at_once()
     {
