@@ -75,6 +75,41 @@ public sealed class HomeScreenTests
         Assert.True(SceneObject.Find("SettingsButton")!.GetComponent<Button>()!.interactable);
     }
 
+    /// <summary>The privacy popup's links and the ad-preferences popup's policy link: when the browser cannot be opened, a note says so.</summary>
+    [Theory]
+    [InlineData("PrivacyLink", true)]
+    [InlineData("PrivacyLink", false)]
+    [InlineData("TermsLink", false)]
+    [InlineData("PolicyLink", false)]
+    public void A_link_that_cannot_open_the_browser_says_so(string link, bool opens)
+    {
+        var platform = new Selection.SelectionScreenTests.RecordingPlatform(opens);
+        var game = new GameFixture();
+        game.World.Services.Register<IPlatform>(platform);
+        if (link == "PolicyLink") game.Host.Settings.SetString("AdvetisementStatus", "nonpersonalized");
+        game.Start();
+        game.Frames(2);
+        using (game)
+        {
+            if (link == "PolicyLink")
+            {
+                game.Tap("SettingsButton");
+                game.Seconds(0.5f);
+                game.Tap("GDPRButton");
+                game.Frames(2);
+            }
+            game.Tap(link);
+
+            Assert.Single(platform.Opened);
+            var note = SceneObject.Find(ScreenNote.ObjectName);
+            Assert.Equal(!opens, note != null);
+            if (opens) return;
+            Assert.Equal(ScreenNote.NoBrowser, note!.FindChild("Band")!.FindChild("Text")!.GetComponent<Text>()!.text);
+            game.Seconds(ScreenNote.Seconds + 0.2f);
+            Assert.Null(SceneObject.Find(ScreenNote.ObjectName));
+        }
+    }
+
     /// <summary>A press on the words beside the switch ("I have read and accept") toggles it, as a checkbox's label does.</summary>
     [Theory]
     [InlineData(0.1f)]
