@@ -5,9 +5,10 @@ namespace DressUp.Game.DressUp;
 
 /// <summary>
 /// Where a place's figure stands and where its characters stand inside it, solved from the staging's
-/// x values so that the character being dressed stands in the free area left of the item panel, the
-/// preview centres the characters on the screen, and in a couple no character reaches past the screen's
-/// edge in any of the figure's positions.
+/// x values and the characters' reach (figures.json) so that the character being dressed stands in the
+/// free area left of the item panel, the preview centres the characters on the screen, in a couple no
+/// character reaches past the screen's edge in any of the figure's positions, and the lowest thing the
+/// figure may wear stands just above the category strip.
 /// </summary>
 public static class FigurePlacement
 {

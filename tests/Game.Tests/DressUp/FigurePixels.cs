@@ -13,8 +13,7 @@ namespace DressUp.Game.Tests.DressUp;
 /// </summary>
 internal static class FigurePixels
 {
-    static readonly Lazy<JsonDocument> Manifest = new(() =>
-        JsonDocument.Parse(File.ReadAllText(Path.Combine(AppFolders.AssetsFolder("Resources"), "pictures.json"))));
+    static JsonElement Manifest => FigureBounds.Manifest.Value.RootElement;
 
     /// <summary>A pixel this opaque counts as drawn.</summary>
     const byte Drawn = 32;
@@ -49,7 +48,7 @@ internal static class FigurePixels
             if (!layer.name.EndsWith("_ref", StringComparison.Ordinal)) continue;
             var category = layer.name[..^4];
             var prefix = HomeScreenHandler.place + "/" + category + "/";
-            foreach (var picture in Manifest.Value.RootElement.EnumerateObject())
+            foreach (var picture in Manifest.EnumerateObject())
             {
                 if (picture.Name.StartsWith(prefix, StringComparison.Ordinal)) shown.Add(Place(slot, i, category, picture.Name, layer));
             }
@@ -59,7 +58,7 @@ internal static class FigurePixels
 
     static Shown Place(string slot, int order, string layer, string path, SceneObject at)
     {
-        var v = Manifest.Value.RootElement.GetProperty(path);
+        var v = Manifest.GetProperty(path);
         var (w, h) = (v.GetProperty("w").GetSingle(), v.GetProperty("h").GetSingle());
         var (px, py) = (v.GetProperty("pivot")[0].GetSingle(), v.GetProperty("pivot")[1].GetSingle());
         var p = at.transform.position;
