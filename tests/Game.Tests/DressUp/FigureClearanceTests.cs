@@ -8,8 +8,8 @@ namespace DressUp.Game.Tests.DressUp;
 /// <summary>
 /// The dressed figures on the dress-up screen, whatever they wear (every item picture of every layer, by its
 /// pixels): with either character of a level chosen, no part of either figure is under the item panel, the
-/// category strip or the buttons, nor past the screen's edge; and in a couple what one character holds is
-/// never covered by the other, nor covers what the other holds.
+/// category strip or the buttons, nor past the screen's edge (nor in the preview); and in a couple what one
+/// character holds is never covered by the other, nor covers what the other holds.
 /// </summary>
 public sealed class FigureClearanceTests
 {
@@ -33,6 +33,7 @@ public sealed class FigureClearanceTests
         {
             rows.Add(stage.Place, "girl");
             if (!stage.HidesCharacterChoice) rows.Add(stage.Place, "boy");
+            rows.Add(stage.Place, "preview");
         }
         return rows;
     }
@@ -44,11 +45,9 @@ public sealed class FigureClearanceTests
     public void Both_figures_stay_whole_on_screen_and_clear_of_the_panels_and_buttons_while_either_is_dressed(string place, string dressed)
     {
         using var game = Open(place);
-        if (dressed == "boy")
-        {
-            Actions.ChooseBoy();
-            game.Frames(2);
-        }
+        if (dressed == "boy") Actions.ChooseBoy();
+        if (dressed == "preview") Actions.OnPreviewClick();
+        game.Frames(2);
         var screen = new Rect(-HalfWidth, -960, 2 * HalfWidth, 1920);
         foreach (var shown in FigurePixels.All())
         {
