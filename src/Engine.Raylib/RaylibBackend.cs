@@ -85,8 +85,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
             placed = WindowPlacement.Read(placementFile);
             if (placed != null)
             {
-                placed.Apply(new Vector2(MinimumWidth, MinimumHeight), GpuLimits.MaxTextureSize());
-                windowed = WindowPlacement.Current(false, null);
+                windowed = placed.Apply(new Vector2(MinimumWidth, MinimumHeight), GpuLimits.MaxTextureSize());
             }
             // A placement fitted to the monitor differs from the file, and is written back within the second.
             placement = new PlacementKeeper(placementFile, PlacementNow, placed);
@@ -302,8 +301,16 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     public void ToggleFullscreen()
     {
         // Fullscreen covers the monitor; the size and place to remember are the window's before it.
-        if (!IsFullscreen) windowed = WindowPlacement.Current(false, null);
+        var leaving = IsFullscreen;
+        if (!leaving) windowed = WindowPlacement.Current(false, null);
         ToggleBorderlessWindowed();
+        // raylib comes back to the size it saw on the way in, which a window sized while hidden may not have
+        // reported yet: the size and place remembered are the ones to come back to.
+        if (leaving && windowed != null)
+        {
+            SetWindowSize(windowed.Width, windowed.Height);
+            SetWindowPosition(windowed.X, windowed.Y);
+        }
         placement?.Toggled();
     }
 

@@ -117,8 +117,9 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     /// <summary>
     /// Sizes and places the open window as remembered, fitted to the monitor it lands on (see <see cref="FittedTo"/>);
     /// a position on no monitor is left to the system, and the size is fitted to the monitor the window is on.
+    /// Returns the windowed size and place given, which fullscreen comes back to.
     /// </summary>
-    internal void Apply(Vector2 minimumSize, int largestSide)
+    internal WindowPlacement Apply(Vector2 minimumSize, int largestSide)
     {
         var monitors = new List<(int, int, int, int)>();
         for (var i = 0; i < GetMonitorCount(); i++)
@@ -134,6 +135,8 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         SetWindowSize(fitted.Width, fitted.Height);
         if (on >= 0) SetWindowPosition(fitted.X, fitted.Y);
         else Log.Info($"window: the remembered position ({X}, {Y}) is on no monitor; the window opens where the system puts it");
+        var position = on >= 0 ? new Vector2(fitted.X, fitted.Y) : GetWindowPosition();
+        return fitted with { X = (int)position.X, Y = (int)position.Y, Fullscreen = false };
     }
 
     static bool Number(JsonElement root, string name, out int value)

@@ -61,7 +61,7 @@ public class FitTests
         from item in category.Items
         select new object[] { place.Name, character.Slot, category.Name, item.Number };
 
-    /// <summary>Bags are carried in the picture-left hand or on a strap; everything else in the right hand.</summary>
+    /// <summary>Bags are carried in the picture-left hand or on a strap; everything else in the right hand; a category held in the other hand, the other way round.</summary>
     [Theory]
     [MemberData(nameof(Carried))]
     public void EveryCarriedThingIsInItsHandOrOnAShoulder(string placeName, string slot, string categoryName, int number)
@@ -76,7 +76,7 @@ public class FitTests
             int x = (int)(canvasPoint.X - FigureCanvas.RefX) - thing.Left, y = (int)(canvasPoint.Y - FigureCanvas.RefY) - thing.Top;
             return x >= 0 && y >= 0 && x < thing.Bitmap.Width && y < thing.Bitmap.Height && thing.Bitmap.GetPixel(x, y).Alpha >= 200;
         }
-        var hand = body.Hand(category.Kind == GarmentKind.Bag ? -1 : 1);
+        var hand = body.Hand((category.Kind == GarmentKind.Bag ? -1 : 1) * (category.OtherHand ? -1 : 1));
         bool onShoulder = category.Kind == GarmentKind.Bag && thing.Top <= (int)(body.ShoulderY - FigureCanvas.RefY);
         Assert.True(Covers(hand) || onShoulder, $"{categoryName}_{number} is neither in the hand at {hand} nor up to a shoulder");
     }

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using DressUp.ArtGen.Content;
+using DressUp.ArtGen.Ui;
 
 namespace DressUp.Assets.Tests;
 
@@ -34,6 +36,32 @@ public class PictureTests
             Need("BG/dressup bg " + n);
         }
         Assert.Empty(missing);
+    }
+
+    /// <summary>
+    /// The button the game shows for a category (the place's own, else the one shared by name) is drawn from
+    /// that very category: a shared button belongs to the first category using its name, every later one has
+    /// its own (the mermaid's shell top is not College's sweater).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Repo.Places), MemberType = typeof(Repo))]
+    public void EveryCategoryButtonShowsAnItemOfItsOwnPlaceAndCategory(string place)
+    {
+        var firstUser = new Dictionary<string, (string Place, string Category)>(StringComparer.Ordinal);
+        foreach (var p in Catalog.Places)
+        {
+            foreach (var c in p.Characters)
+            {
+                foreach (var category in c.Categories) firstUser.TryAdd(ButtonPictures.ButtonName(c.Slot, category.Name), (p.Name, category.Name));
+            }
+        }
+        foreach (var row in Repo.Categories(place))
+        {
+            var own = "Buttons/" + place + "/" + row.Name;
+            var shared = ButtonPictures.ButtonName(row.Character, row.Name);
+            if (Repo.HasPicture(own)) continue;
+            Assert.True(firstUser[shared] == (place, row.Name), $"{place}'s {row.Name} shows {shared}, drawn from {firstUser[shared].Place}'s {firstUser[shared].Category}");
+        }
     }
 
     [Fact]

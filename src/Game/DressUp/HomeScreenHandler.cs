@@ -155,7 +155,9 @@ public partial class HomeScreenHandler
             button.name = c;
             if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image)
             {
-                image.sprite = Pictures.Load("Buttons/" + c.Replace(who.ButtonWord, "", StringComparison.Ordinal));
+                // The place's own button of the category when it has one (its own best item), else the one shared by name.
+                var own = string.IsNullOrEmpty(place) ? null : Pictures.Load("Buttons/" + place + "/" + c);
+                image.sprite = own ?? Pictures.Load("Buttons/" + c.Replace(who.ButtonWord, "", StringComparison.Ordinal));
             }
             Categoryobjectlist.Add(button);
             if (c == selectedCategoy && button.GetComponent<Button>() is { } b) b.interactable = false;

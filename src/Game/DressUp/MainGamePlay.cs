@@ -15,6 +15,9 @@ public static class MainGamePlay
 {
     static readonly Color Ink = new(0.36f, 0.16f, 0.42f);
 
+    /// <summary>The tint of an undo, redo or dice button that cannot be pressed: greyed, not see-through.</summary>
+    static readonly Color DimmedTool = new(0.62f, 0.6f, 0.66f, 1f);
+
     static ButtonClickHandler? Actions => ButtonClickHandler.Instance;
 
     public static void Build()
@@ -50,6 +53,12 @@ public static class MainGamePlay
         var undo = tools.Child("undobtn", -145, 0, 110, 110).Image("UI/btn_undo").Button(() => Actions?.UndoOutfit());
         var redo = tools.Child("redobtn", -25, 0, 110, 110).Image("UI/btn_redo").Button(() => Actions?.RedoOutfit());
         var dice = tools.Child("dicebtn", 135, 0, 124, 124).Image("UI/btn_dice").Button(() => Actions?.RandomOutfit());
+        // Dimmed while there is nothing to do, but opaque: the backdrop never shows through them.
+        foreach (var b in new[] { undo, redo, dice })
+        {
+            var button = b.Object.GetComponent<Button>()!;
+            button.colors = button.colors with { disabled = DimmedTool };
+        }
         var (categoryScroller, categoryContent) = CategoryStrip(canvas);
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);
@@ -117,7 +126,8 @@ public static class MainGamePlay
         var container = new SceneObject(place + "Character", parent);
         var girl = figures.For(place, "girl");
         var boy = figures.For(place, "boy");
-        var at = FigurePlacement.For(LevelCatalogue.Current.StageOf(place)!, boy != null);
+        var below = MathF.Max(girl?.Below ?? 0, boy?.Below ?? 0);
+        var at = FigurePlacement.For(LevelCatalogue.Current.StageOf(place)!, boy != null, below, boy?.Left ?? FigurePlacement.Reach);
         container.transform.localPosition = at.Figure;
         container.transform.localScale = new Vector3(at.Scale, at.Scale, 1);
         if (boy != null) AddCharacter(container, boy, "boy", at.BoyX);
@@ -196,7 +206,9 @@ public static class MainGamePlay
         {
             marks.Add(bar.Child(name, -320 + 640 * at / 10, 0, 64, 64).Image("UI/score_mark", raycast: false).Object.GetComponent<Image>()!);
         }
-        var label = bar.Child("ScoreLabel", 460, 0, 220, 70).Child("Label", 0, 0, 220, 70).Text("0/10", 54, Ink, bold: true).OneLine();
+        // On a pill of its own: the backdrop behind the label may be as dark as the ink (night scenes).
+        var pill = bar.Child("ScoreLabel", 460, 0, 240, 84).Image("UI/score_bar_bg", sliced: true, raycast: false);
+        var label = pill.Child("Label", 0, 0, 220, 70).Text("0/10", 54, Ink, bold: true).OneLine();
         return new ScoreBarView(bar.Object, slider, marks.ToArray(), label.Object.GetComponent<Text>()!);
     }
 

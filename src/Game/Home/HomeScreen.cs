@@ -41,9 +41,10 @@ public static class HomeScreen
         var moreApps = Node.Canvas("MoreAppsCanvas", sortingOrder: 5);
         moreApps.Add<MoreAppsCanvas>();
         var panel = moreApps.Child("DynamicMoreAppPanel", 0, -700, 900, 250);
-        // The promotion fills the panel's first three children, so the slots come before the heading.
+        // The promotion fills the panel's first three children, so the slots come before the heading; the
+        // heading waits hidden until a slot shows an entry, so it never floats over the figures alone.
         for (var i = 0; i < 3; i++) panel.Child("Slot" + (i + 1), -300 + 300 * i, -10, 220, 220);
-        panel.Child("MoreGames", 0, 150, 600, 60).Text("MORE GAMES", 40, Color.white, bold: true);
+        panel.Child("MoreGames", 0, 150, 600, 60).Text("MORE GAMES", 40, Color.white, bold: true).Active(false);
 
         // The popups sit on a canvas of their own above the promotion canvas, so their dimmers cover the
         // promotion slots too and nothing under a popup takes a tap.
@@ -129,7 +130,9 @@ public static class HomeScreen
         var toggleRow = panel.Child("AcceptToggle", 0, -150, 700, 100);
         var box = toggleRow.Child("Box", -280, 0, 160, 90).Image("UI/toggle_off");
         var mark = box.Child("On", 0, 0, 160, 90).Image("UI/toggle_on", raycast: false);
-        toggleRow.Child("Label", 90, 0, 500, 90).Text("I have read and accept", 36, Ink, TextAnchor.MiddleLeft);
+        // The words belong to the box, so a press on them toggles it, as a checkbox's label does.
+        var words = box.Child("Label", 370, 0, 500, 90).Text("I have read and accept", 36, Ink, TextAnchor.MiddleLeft);
+        words.Object.GetComponent<EngineText>()!.raycastTarget = true;
         var toggle = box.Add<Toggle>();
         toggle.graphic = mark.Object.GetComponent<Image>();
         toggle.onValueChanged.AddListener(_ => home.ToggleHandling());

@@ -105,7 +105,12 @@ public sealed partial class MoreAppsThumb
             moreAppButtonComp.onClick.RemoveAllListeners();
             moreAppButtonComp.onClick.AddListener(() => OpenLink(xmlContents_Icon[entry].buttonClickLink + OrlevPluginConfig.REF_LINK_EXTRA_HOMESCREEN_MOREAPPS));
             moreAppButtonImage.enabled = true;
-            if (buttonThumbSprite != null) moreAppButtonImage.sprite = buttonThumbSprite;
+            if (buttonThumbSprite != null)
+            {
+                moreAppButtonImage.sprite = buttonThumbSprite;
+                // The heading after the slots shows once one of them has an entry.
+                if (panel.childCount > Slots) panel.GetChild(Slots).SetActive(true);
+            }
             else
             {
                 moreAppButtonImage.enabled = false;

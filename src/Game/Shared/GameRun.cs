@@ -39,6 +39,9 @@ public sealed class GameRun
     /// <summary>The level being played ("College", …); set by the level press, read by every dress-up step.</summary>
     public string? Place;
 
+    /// <summary>The home screen's centre girl wears her hair option of this index (0: the first); a pick lasts the run.</summary>
+    public int HomeHairOption;
+
     public Character Girl { get; } = Character.NewGirl();
 
     public Character Boy { get; } = Character.NewBoy();

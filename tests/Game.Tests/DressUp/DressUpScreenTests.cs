@@ -21,7 +21,7 @@ public sealed class DressUpScreenTests
         Assert.Equal("Kimono/hair/hair_4", LayerPicture("hair_ref"));
 
         Assert.Equal(HomeScreenHandler.categoryname, Handler.Categoryobjectlist.Select(c => c.name));
-        Assert.Equal("Buttons/dress", Handler.Categoryobjectlist[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
+        Assert.Equal("Buttons/Kimono/girldress", Handler.Categoryobjectlist[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
         Assert.False(Handler.Categoryobjectlist[0].GetComponent<Button>()!.interactable);
         Assert.Equal(Enumerable.Range(1, 8).Select(j => "hair_" + j), ItemNames());
         Assert.Equal("Kimono/hair/hair_2", Handler.ProductList[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
@@ -98,7 +98,7 @@ public sealed class DressUpScreenTests
         Assert.Equal("boyhair", HomeScreenHandler.selectedCategoy);
         Assert.Equal(HomeScreenHandler.categorynameboy, h.Categoryobjectlist.Select(c => c.name));
         Assert.Equal("Buttons/boytop", h.Categoryobjectlist[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
-        Assert.Equal("Buttons/shoes", h.Categoryobjectlist[3].GetChild(0).GetComponent<Image>()!.sprite!.path);
+        Assert.Equal("Buttons/COLLEGECOUPLE/onlyboyshoes", h.Categoryobjectlist[3].GetChild(0).GetComponent<Image>()!.sprite!.path);
         Assert.Equal(new[] { "boyhair_3" }, Marked());
         Assert.False(h.selectboy.GetComponent<Button>()!.enabled);
         Assert.Equal("Buttons/BoyEnable", h.selectboy.GetComponent<Image>()!.sprite!.path);

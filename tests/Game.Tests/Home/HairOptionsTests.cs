@@ -52,6 +52,23 @@ public sealed class HairOptionsTests
     }
 
     [Theory]
+    [InlineData(new int[0], 1)]
+    [InlineData(new[] { 4 }, 4)]
+    [InlineData(new[] { 6, 2 }, 2)]
+    public void The_hair_picked_is_still_worn_on_the_next_visit_of_the_home_screen(int[] presses, int worn)
+    {
+        using var game = Home();
+        game.Tap(HairOptions.ToggleName);
+        foreach (var n in presses) game.Tap(HairOptions.ButtonName(n));
+        game.Tap("PlayButton");
+        game.Seconds(1.5f);
+        Assert.Null(SceneObject.Find(HairOptions.FigureName));
+        game.Tap("homebtn");
+        game.Seconds(1.5f);
+        Assert.Equal([Hair(worn)], ShownHair(game));
+    }
+
+    [Theory]
     [InlineData(new[] { 3 }, 3)]
     [InlineData(new[] { 8 }, 8)]
     [InlineData(new[] { 3, 7 }, 7)]

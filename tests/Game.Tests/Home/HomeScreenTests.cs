@@ -75,6 +75,66 @@ public sealed class HomeScreenTests
         Assert.True(SceneObject.Find("SettingsButton")!.GetComponent<Button>()!.interactable);
     }
 
+    /// <summary>The privacy popup's links and the ad-preferences popup's policy link: when the browser cannot be opened, a note says so.</summary>
+    [Theory]
+    [InlineData("PrivacyLink", true)]
+    [InlineData("PrivacyLink", false)]
+    [InlineData("TermsLink", false)]
+    [InlineData("PolicyLink", false)]
+    public void A_link_that_cannot_open_the_browser_says_so(string link, bool opens)
+    {
+        var platform = new Selection.SelectionScreenTests.RecordingPlatform(opens);
+        var game = new GameFixture();
+        game.World.Services.Register<IPlatform>(platform);
+        if (link == "PolicyLink") game.Host.Settings.SetString("AdvetisementStatus", "nonpersonalized");
+        game.Start();
+        game.Frames(2);
+        using (game)
+        {
+            if (link == "PolicyLink")
+            {
+                game.Tap("SettingsButton");
+                game.Seconds(0.5f);
+                game.Tap("GDPRButton");
+                game.Frames(2);
+            }
+            game.Tap(link);
+
+            Assert.Single(platform.Opened);
+            var note = SceneObject.Find(ScreenNote.ObjectName);
+            Assert.Equal(!opens, note != null);
+            if (opens) return;
+            Assert.Equal(ScreenNote.NoBrowser, note!.FindChild("Band")!.FindChild("Text")!.GetComponent<Text>()!.text);
+            game.Seconds(ScreenNote.Seconds + 0.2f);
+            Assert.Null(SceneObject.Find(ScreenNote.ObjectName));
+        }
+    }
+
+    /// <summary>A press on the words beside the switch ("I have read and accept") toggles it, as a checkbox's label does.</summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    public void A_press_on_the_consent_words_toggles_the_switch(float along)
+    {
+        using var game = Home();
+        var toggle = HomeScript.instance_home!.myToggle!;
+        var words = toggle.gameObject.FindChild("Label")!;
+        Assert.Equal("I have read and accept", words.GetComponent<Text>()!.text);
+        var r = words.rectTransform!.worldRect;
+        var point = new Vector2(r.xMin + along * r.width, r.center.Y);
+
+        foreach (var on in new[] { true, false })
+        {
+            game.Backend.SetPointer(point, true);
+            game.Frames(1);
+            game.Backend.SetPointer(point, false);
+            game.Frames(1);
+            Assert.Equal(on, toggle.isOn);
+            Assert.Equal(on, Enabled("Privacy_Buttons"));
+        }
+    }
+
     [Fact]
     public void The_toggle_enables_continue_and_accepting_records_consent_on_disk_at_once()
     {

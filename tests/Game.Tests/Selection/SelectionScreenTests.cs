@@ -158,7 +158,8 @@ public sealed class SelectionScreenTests
         Assert.Equal("WEDDINGKISS", HomeScreenHandler.place);
     }
 
-    internal sealed class RecordingPlatform : IPlatform
+    /// <param name="opens">Whether an open starts (false: as when the system's opener cannot start).</param>
+    internal sealed class RecordingPlatform(bool opens = true) : IPlatform
     {
         public readonly List<string> Opened = new();
 
@@ -171,7 +172,7 @@ public sealed class SelectionScreenTests
         public bool OpenUrl(string address)
         {
             Opened.Add(address);
-            return true;
+            return opens;
         }
 
         public void Quit()

@@ -10,6 +10,19 @@ public static class GarmentRenderer
     /// <summary>Carried things take the look's skin for the fingers that close round them.</summary>
     public static void Paint(SKCanvas canvas, Look look, Category category, Item item)
     {
+        if (category.OtherHand)
+        {
+            canvas.Save();
+            canvas.Scale(-1, 1, Body.Cx, 0);
+            PaintAsUsual(canvas, look, category, item);
+            canvas.Restore();
+            return;
+        }
+        PaintAsUsual(canvas, look, category, item);
+    }
+
+    private static void PaintAsUsual(SKCanvas canvas, Look look, Category category, Item item)
+    {
         var b = look.Body;
         var skin = look.Skin;
         switch (category.Kind)

@@ -9,7 +9,9 @@ namespace DressUp.ArtGen.Ui;
 
 /// <summary>
 /// Category buttons show the category's best item of the first place that uses the button, on a
-/// pastel disc; the character buttons show the girl's and the boy's faces.
+/// pastel disc; every later category using a button of that name has one of its own beside it
+/// ("Buttons/" + place + "/" + category), showing its own best item, so a shell top's button is not a
+/// sweater. The character buttons show the girl's and the boy's faces.
 /// </summary>
 public static class ButtonPictures
 {
@@ -20,6 +22,9 @@ public static class ButtonPictures
     /// <summary>The picture a category button shows: "girl" is dropped from girl names, "onlyboy" from boy names.</summary>
     public static string ButtonName(string slot, string category) =>
         "Buttons/" + (slot == "girl" ? category.Replace("girl", "", StringComparison.Ordinal) : category.Replace("onlyboy", "", StringComparison.Ordinal));
+
+    /// <summary>The place's own picture of a category button, named by the whole category name, which the game shows before the shared one.</summary>
+    public static string PlaceButtonName(string place, string category) => "Buttons/" + place + "/" + category;
 
     public static List<PictureJob> Jobs(IReadOnlyList<Place> places)
     {
@@ -34,7 +39,8 @@ public static class ButtonPictures
                     string name = ButtonName(character.Slot, category.Name);
                     if (!seen.Add(name))
                     {
-                        continue;
+                        name = PlaceButtonName(place.Name, category.Name);
+                        seen.Add(name);
                     }
                     var look = Look.For(character.Figure);
                     var item = category.Items.MaxBy(i => i.Score)!;
