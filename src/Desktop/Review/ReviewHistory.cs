@@ -66,11 +66,11 @@ internal sealed class ReviewHistory
 
     (DateTime? asked, DateTime? shown) Read()
     {
-        if (!File.Exists(file)) return (null, null);
         try
         {
-            if (new FileInfo(file).Length > MaxFileBytes) return Unreadable($"it is larger than {MaxFileBytes} bytes");
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            // A regular file within the cap only, opened without blocking (SafeFile).
+            if (SafeFile.ReadAll(file, MaxFileBytes) is not { } bytes) return (null, null);
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return Unreadable("it holds no object");
             if (!Time(doc.RootElement, "firstAsked", out var asked) || !Time(doc.RootElement, "lastShown", out var shown)) return Unreadable("a time in it cannot be read");
             if (asked == null && shown == null) return Unreadable("it holds no \"firstAsked\" or \"lastShown\" time");
