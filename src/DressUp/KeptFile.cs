@@ -3,9 +3,26 @@ namespace DressUp;
 /// <summary>One file the game keeps (see <see cref="KeptFiles"/>).</summary>
 /// <param name="Path">Below its folder, "/"-separated.</param>
 /// <param name="ReadCap">The most the game reads of it, in bytes; 0 when it never reads it.</param>
-/// <param name="WindowOnly">Touched only by a run in a window (not by a headless one).</param>
-public sealed record KeptFile(KeptFile.Folder Root, string Path, KeptFile.Writing How, long ReadCap, bool WindowOnly)
+/// <param name="Feature">What keeps it.</param>
+public sealed record KeptFile(KeptFile.Folder Root, string Path, KeptFile.Writing How, long ReadCap, KeptFile.Part Feature)
 {
+    public enum Part
+    {
+        Settings,
+        /// <summary>The window's size and place; only a run in a window reads and writes it.</summary>
+        Window,
+        Review,
+        Lock,
+        Log,
+        Analytics,
+        StartupProfile,
+        CapturedOutfit,
+        PromotionFeed,
+        /// <summary>The promotion pictures, cached when the home screen's panel and strip are filled.</summary>
+        PromotionPictures,
+        Album,
+    }
+
     public enum Folder
     {
         Data,

@@ -25,26 +25,26 @@ public static class KeptFiles
 
     public static IReadOnlyList<KeptFile> All { get; } =
     [
-        Data(SettingsStore.FileName, KeptFile.Writing.ReplacedWhole, SettingsStore.MaxReadBytes),
-        Data(FileReplacement.TemporaryOf(SettingsStore.FileName), KeptFile.Writing.Temporary, SettingsStore.MaxReadBytes),
-        Data(WindowPlacement.FileName, KeptFile.Writing.ReplacedWhole, WindowPlacement.MaxFileBytes, windowOnly: true),
-        Data(FileReplacement.TemporaryOf(WindowPlacement.FileName), KeptFile.Writing.Temporary, 0, windowOnly: true),
-        Data("review.json", KeptFile.Writing.ReplacedWhole, 64 * 1024),
-        Data(FileReplacement.TemporaryOf("review.json"), KeptFile.Writing.Temporary, 0),
-        Data(DataFolderLock.FileName, KeptFile.Writing.Locked, 0),
-        Data("logs/game.log", KeptFile.Writing.Appended, 0),
-        Data("logs/game.log.1", KeptFile.Writing.RenamedOnto, 0),
-        Data($"analytics/{NamedServices.PrimaryAnalytics}.jsonl", KeptFile.Writing.Appended, JsonLinesAnalytics.MaxReadBytes),
-        Data($"analytics/{NamedServices.SecondaryAnalytics}.jsonl", KeptFile.Writing.Appended, JsonLinesAnalytics.MaxReadBytes),
-        Data($"cache/{StartupProfile.FileName}", KeptFile.Writing.ByTheRuntime, StartupProfile.MaxBytes),
-        Data(Snapshot.FileName(SamplePlace) + ".png", KeptFile.Writing.ReplacedWhole, DesktopGallery.MaxPictureBytes),
-        Data(Snapshot.FiguresFileName(SamplePlace) + ".png", KeptFile.Writing.ReplacedWhole, DesktopGallery.MaxPictureBytes),
-        Data("DynamicMoreApps/XmlForThumbs/moreApps.xml", KeptFile.Writing.ReplacedWhole, PromotionFeed.MaxBytes),
-        Data($"DynamicMoreApps/SaveImages/{SamplePicture}", KeptFile.Writing.ReplacedWhole, WebRequest.MaxBodyBytes),
-        Data($"DynamicMoreApps/Thumbs/{SamplePicture}", KeptFile.Writing.ReplacedWhole, 0),
-        new(KeptFile.Folder.Pictures, BuildKeys.ProductName.Default, KeptFile.Writing.Album, DesktopGallery.MaxPictureBytes, WindowOnly: false),
+        Data(SettingsStore.FileName, KeptFile.Writing.ReplacedWhole, SettingsStore.MaxReadBytes, KeptFile.Part.Settings),
+        Data(FileReplacement.TemporaryOf(SettingsStore.FileName), KeptFile.Writing.Temporary, SettingsStore.MaxReadBytes, KeptFile.Part.Settings),
+        Data(WindowPlacement.FileName, KeptFile.Writing.ReplacedWhole, WindowPlacement.MaxFileBytes, KeptFile.Part.Window),
+        Data(FileReplacement.TemporaryOf(WindowPlacement.FileName), KeptFile.Writing.Temporary, 0, KeptFile.Part.Window),
+        Data("review.json", KeptFile.Writing.ReplacedWhole, 64 * 1024, KeptFile.Part.Review),
+        Data(FileReplacement.TemporaryOf("review.json"), KeptFile.Writing.Temporary, 0, KeptFile.Part.Review),
+        Data(DataFolderLock.FileName, KeptFile.Writing.Locked, 0, KeptFile.Part.Lock),
+        Data("logs/game.log", KeptFile.Writing.Appended, 0, KeptFile.Part.Log),
+        Data("logs/game.log.1", KeptFile.Writing.RenamedOnto, 0, KeptFile.Part.Log),
+        Data($"analytics/{NamedServices.PrimaryAnalytics}.jsonl", KeptFile.Writing.Appended, JsonLinesAnalytics.MaxReadBytes, KeptFile.Part.Analytics),
+        Data($"analytics/{NamedServices.SecondaryAnalytics}.jsonl", KeptFile.Writing.Appended, JsonLinesAnalytics.MaxReadBytes, KeptFile.Part.Analytics),
+        Data($"cache/{StartupProfile.FileName}", KeptFile.Writing.ByTheRuntime, StartupProfile.MaxBytes, KeptFile.Part.StartupProfile),
+        Data(Snapshot.FileName(SamplePlace) + ".png", KeptFile.Writing.ReplacedWhole, DesktopGallery.MaxPictureBytes, KeptFile.Part.CapturedOutfit),
+        Data(Snapshot.FiguresFileName(SamplePlace) + ".png", KeptFile.Writing.ReplacedWhole, DesktopGallery.MaxPictureBytes, KeptFile.Part.CapturedOutfit),
+        Data("DynamicMoreApps/XmlForThumbs/moreApps.xml", KeptFile.Writing.ReplacedWhole, PromotionFeed.MaxBytes, KeptFile.Part.PromotionFeed),
+        Data($"DynamicMoreApps/SaveImages/{SamplePicture}", KeptFile.Writing.ReplacedWhole, WebRequest.MaxBodyBytes, KeptFile.Part.PromotionPictures),
+        Data($"DynamicMoreApps/Thumbs/{SamplePicture}", KeptFile.Writing.ReplacedWhole, 0, KeptFile.Part.PromotionPictures),
+        new(KeptFile.Folder.Pictures, BuildKeys.ProductName.Default, KeptFile.Writing.Album, DesktopGallery.MaxPictureBytes, KeptFile.Part.Album),
     ];
 
-    static KeptFile Data(string path, KeptFile.Writing writing, long readCap, bool windowOnly = false) =>
-        new(KeptFile.Folder.Data, path, writing, readCap, windowOnly);
+    static KeptFile Data(string path, KeptFile.Writing writing, long readCap, KeptFile.Part feature) =>
+        new(KeptFile.Folder.Data, path, writing, readCap, feature);
 }

@@ -13,6 +13,7 @@ public sealed class StartupInputTests : IDisposable
     {
         { "--script naming a folder", ["--headless", "--script", "{folder}"], "is a folder, not a scenario file" },
         { "--data-dir empty", ["--headless", "--script", "{script}", "--data-dir", ""], "--data-dir needs the path of a folder" },
+        { "--script naming a huge sparse file", ["--headless", "--script", "{huge}"], $"the scenario is larger than {App.MaxScriptBytes} bytes" },
         { "a review quota beyond any calendar", ["--headless", "--script", "{script}", "--data-dir", "{folder}", "--set", "review.quotaDays=1e30"], "review.quotaDays must be a number of days" },
     };
 
@@ -22,11 +23,14 @@ public sealed class StartupInputTests : IDisposable
     {
         var script = temp.File("s.txt");
         File.WriteAllText(script, "frames 2\n");
-        var filled = args.Select(a => a.Replace("{folder}", temp.Path).Replace("{script}", script)).ToArray();
+        var huge = temp.File("huge.txt");
+        OddEntries.Plant(OddEntries.HugeSparseFile, huge, new Outside(temp.File("outside")));
+        var filled = args.Select(a => a.Replace("{folder}", temp.Path).Replace("{script}", script).Replace("{huge}", huge)).ToArray();
 
         var exit = AppProcess.Run(NoChanges, filled, out var output);
 
         Assert.True(exit == 2, output);
+        if (args.Contains("{huge}")) Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(message, output);
         Assert.DoesNotContain("Unhandled exception", output);
     }

@@ -22,14 +22,18 @@ public static class OddEntries
     /// <summary>64 GiB: past every cap the game has, and sparse, so it costs nothing on disk.</summary>
     public const long HugeSize = 64L << 30;
 
-    /// <summary>Puts <paramref name="kind"/> at <paramref name="path"/> (its folders made); links lead into <paramref name="outside"/>.</summary>
-    public static void Plant(string kind, string path, Outside outside)
+    /// <summary>
+    /// Puts <paramref name="kind"/> at <paramref name="path"/> (its folders made); links lead into <paramref name="outside"/>,
+    /// to its folder where the name is one of a folder (<paramref name="isFolder"/>), else to its file.
+    /// </summary>
+    public static void Plant(string kind, string path, Outside outside, bool isFolder = false)
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
         switch (kind)
         {
             case LinkOutside:
-                File.CreateSymbolicLink(path, outside.Target);
+                if (isFolder) Directory.CreateSymbolicLink(path, outside.FolderTarget);
+                else File.CreateSymbolicLink(path, outside.Target);
                 break;
             case DanglingLink:
                 File.CreateSymbolicLink(path, outside.Missing);

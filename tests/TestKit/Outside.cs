@@ -17,8 +17,8 @@ public sealed class Outside
         Folder = folder;
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(Target, Content);
-        Directory.CreateDirectory(Path.Combine(folder, "a folder"));
-        File.WriteAllBytes(Path.Combine(folder, "a folder", "kept.txt"), Content);
+        Directory.CreateDirectory(FolderTarget);
+        File.WriteAllBytes(Path.Combine(FolderTarget, "kept.txt"), Content);
         before = Snapshot();
     }
 
@@ -27,8 +27,11 @@ public sealed class Outside
     /// <summary>The regular file a link to a file outside leads to.</summary>
     public string Target => Path.Combine(Folder, "target.txt");
 
-    /// <summary>Where a link to a missing path leads: nothing may ever appear there.</summary>
-    public string Missing => Path.Combine(Folder, "missing", "nothing-here");
+    /// <summary>Where a link to a missing path leads, in a folder that is there: nothing may ever appear at it.</summary>
+    public string Missing => Path.Combine(Folder, "nothing-here");
+
+    /// <summary>A folder outside, with a file in it, where a link planted in place of a folder leads.</summary>
+    public string FolderTarget => Path.Combine(Folder, "a folder");
 
     /// <summary>Fails unless the folder holds exactly what it held at the start, byte for byte, and nothing is at <see cref="Missing"/>.</summary>
     public void AssertUnchanged(string because)
