@@ -113,9 +113,10 @@ public sealed class KeptFileTests(ITestOutputHelper output) : IDisposable
                 Assert.Single(aside);
                 break;
             case KeptFile.Writing.ReplacedWhole when WrittenInTheSession(kept):
-                // A folder in the way of a captured picture is left where it is; the settings move anything unreadable
-                // aside, and a new promotion version empties the cache's folders first.
-                if (kind == OddEntries.Folder && kept.Feature == KeptFile.Part.CapturedOutfit) Assert.Equal(SafeFile.EntryKind.Folder, now);
+                // A folder in the way of a picture or the feed is left where it is (the settings move anything unreadable
+                // aside); a cached feed over its cap is deleted, to be fetched at the next refresh.
+                if (kind == OddEntries.Folder && kept.Feature != KeptFile.Part.Settings) Assert.Equal(SafeFile.EntryKind.Folder, now);
+                else if (kind == OddEntries.HugeSparseFile && kept.Feature == KeptFile.Part.PromotionFeed) Assert.Equal(SafeFile.EntryKind.Missing, now);
                 else Assert.Equal(SafeFile.EntryKind.File, now);
                 break;
             case KeptFile.Writing.Album:

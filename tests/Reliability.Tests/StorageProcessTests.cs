@@ -186,6 +186,26 @@ public sealed class StorageProcessTests : IDisposable
     static string Version(string data) => new SettingsStore(data, SaveProblem.OtherCopyRunning).GetString("version");
 
     [Fact]
+    public void A_data_folder_and_a_pictures_folder_that_are_links_are_used_where_they_lead()
+    {
+        var realData = Made(temp.File("real data"), withProgress: false, mode: "755");
+        var realPictures = Made(temp.File("real pictures"), withProgress: false, mode: "755");
+        var data = temp.File("data");
+        var pictures = temp.File("pictures");
+        Directory.CreateSymbolicLink(data, realData);
+        Directory.CreateSymbolicLink(pictures, realPictures);
+        var save = temp.File("save.txt");
+        File.WriteAllText(save, "set pref-int Probe 2\nset pref AdvetisementStatus \"personalized\"\nwait 1\ntap PlayButton\nwait 1\ntap College\nwait 2.5\ntap shoes\nwait 1\ntap shoes_2\ntap previewbtn\nframes 2\ntap savebtn\nwait 1.5\n");
+
+        var exit = AppProcess.Run(NoChanges, ["--headless", "--script", save, "--data-dir", data, "--set", $"gallery.folder={pictures}"], out var output);
+
+        Assert.True(exit == 0, output);
+        Assert.Contains("\"Probe\": 2", File.ReadAllText(Path.Combine(realData, SettingsStore.FileName)));
+        Assert.Single(Directory.GetFiles(Path.Combine(realPictures, "Velvoria Dress Up"), "*.png"));
+        Assert.True(File.Exists(Path.Combine(realData, "logs", "game.log")));
+    }
+
+    [Fact]
     public void A_named_pipe_in_place_of_the_settings_file_does_not_hang_the_start()
     {
         var data = temp.File("data");

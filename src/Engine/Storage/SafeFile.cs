@@ -254,7 +254,9 @@ public static class SafeFile
         using var folder = OpenParent(path, create: true, out var name)!;
         var at = Fd(folder);
         var flags = access | Posix.Create | Posix.NoFollow | Posix.NonBlocking | Posix.CloseOnExec;
-        if (TryOpenPlain(at, name, flags, path) is { } plain) return plain;
+        // Looked at before the open too, so a device at the name is never opened at all.
+        var odd = Posix.StatAt(at, name, Posix.AtNoFollow, out var before, out _) && !IsPlain(before);
+        if (!odd && TryOpenPlain(at, name, flags, path) is { } plain) return plain;
         // Not a plain file (a link, pipe, socket, device, folder): that entry goes aside, a fresh file takes its place.
         movedAside = MoveAside(path);
         return TryOpenPlain(at, name, flags | Posix.Exclusive, path) ?? throw new IOException($"{path}: a fresh file could not be made in place of what stood there");

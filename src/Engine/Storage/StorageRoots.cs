@@ -23,12 +23,16 @@ public static unsafe partial class StorageRoots
         }
     }
 
-    /// <summary>The resolved root a path lies below, and the parts of the path under it (the last one is the entry itself).</summary>
+    /// <summary>
+    /// The resolved root a path lies below, and the parts of the path under it (the last one is the entry itself).
+    /// A root itself is the resolved folder as an entry of its parent.
+    /// </summary>
     internal static (string Root, string[] Parts) Split(string path)
     {
         var full = Trim(Path.GetFullPath(path));
         lock (Gate)
         {
+            if (Resolved.TryGetValue(full, out var itself)) full = itself;
             string? best = null;
             foreach (var given in Resolved.Keys)
             {

@@ -122,6 +122,8 @@ public sealed class SafeFileTests : IDisposable
         Assert.Equal("new\n", File.ReadAllText(Path.Combine(real, "logs", "x.json")));
         Assert.Equal("new\n", Encoding.UTF8.GetString(SafeFile.ReadAll(Path.Combine(linked, "logs", "x.json"), Cap)!));
         Assert.Equal("line\n", File.ReadAllText(Path.Combine(real, "logs", "y.log")));
+        Assert.Equal(SafeFile.EntryKind.Folder, SafeFile.KindOf(linked));
+        using (SafeFile.LockFolder(linked)) Assert.Equal(11, Assert.Throws<IOException>(() => SafeFile.LockFolder(real)).HResult);
     }
 
     [Fact]
