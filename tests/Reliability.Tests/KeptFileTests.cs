@@ -129,6 +129,19 @@ public sealed class KeptFileTests(ITestOutputHelper output) : IDisposable
     static bool WrittenInTheSession(KeptFile kept) =>
         kept.Feature is KeptFile.Part.Settings or KeptFile.Part.CapturedOutfit or KeptFile.Part.PromotionFeed;
 
+    [Fact]
+    public void The_table_of_kept_files_in_the_docs_names_every_file_the_game_keeps()
+    {
+        var docs = new DirectoryInfo(AppContext.BaseDirectory);
+        while (docs != null && !File.Exists(Path.Combine(docs.FullName, "docs", "reliability.md"))) docs = docs.Parent;
+        Assert.NotNull(docs);
+        var text = File.ReadAllText(Path.Combine(docs.FullName, "docs", "reliability.md"));
+        var table = text[text.IndexOf("## Files the game keeps", StringComparison.Ordinal)..];
+        var rows = table.Split('\n').Where(l => l.StartsWith("| `", StringComparison.Ordinal) || l.StartsWith("| pictures folder", StringComparison.Ordinal)).ToList();
+
+        Assert.All(KeptFiles.All, file => Assert.Contains(rows, row => row.Contains($"`{file.Path}`", StringComparison.Ordinal)));
+    }
+
     static string Name(KeptFile file) => (file.Root == KeptFile.Folder.Data ? "data/" : "pictures/") + file.Path;
 
     /// <summary>Every entry in the test's folder outside the game's two folders.</summary>
