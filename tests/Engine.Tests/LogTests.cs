@@ -58,8 +58,9 @@ public sealed class LogTests : IDisposable
 
     public static TheoryData<string, Action<string>, bool> BrokenLogFiles => new()
     {
-        { "game.log links to /dev/full (a full disk)", logs => { Directory.CreateDirectory(logs); File.CreateSymbolicLink(Path.Combine(logs, "game.log"), "/dev/full"); }, true },
-        { "game.log is a directory", logs => Directory.CreateDirectory(Path.Combine(logs, "game.log")), true },
+        // A link or a folder at the name is moved aside and a fresh file made: the log is written after all.
+        { "game.log links to a missing path", logs => { Directory.CreateDirectory(logs); File.CreateSymbolicLink(Path.Combine(logs, "game.log"), Path.Combine(logs, "missing", "x")); }, false },
+        { "game.log is a directory", logs => Directory.CreateDirectory(Path.Combine(logs, "game.log")), false },
         { "the logs folder is a file", logs => File.WriteAllText(logs, "in the way"), true },
         // Root writes a read-only file all the same; only a normal user sees this one fail.
         { "game.log is read-only", logs => { Directory.CreateDirectory(logs); File.WriteAllText(Path.Combine(logs, "game.log"), ""); ReadOnly(Path.Combine(logs, "game.log")); }, !IsRoot },

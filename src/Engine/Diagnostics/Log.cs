@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using DressUp.Engine.Storage;
 
 namespace DressUp.Engine.Diagnostics;
 
@@ -132,9 +133,16 @@ public static class Log
         var path = Path.Combine(folder!, "game.log");
         try
         {
-            Directory.CreateDirectory(folder!);
-            if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
-            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
+            // Never through a link: whatever is not a plain file at the name is moved aside (SafeFile).
+            var stream = SafeFile.OpenAppend(path, out var movedAside);
+            if (stream.Length > MaxFileBytes)
+            {
+                stream.Dispose();
+                SafeFile.Rename(path, path + ".1");
+                stream = SafeFile.OpenAppend(path, out _);
+            }
+            writer = new StreamWriter(stream, new UTF8Encoding(false));
+            if (movedAside != null) writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} WARN  log: {path} was not a plain file; moved it aside to {Path.GetFileName(movedAside)}");
             if (fileFailing) writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} INFO  log: writing to {path} again; lines in between went to the console");
             fileFailing = false;
         }
