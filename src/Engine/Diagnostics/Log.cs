@@ -33,7 +33,10 @@ public static class Log
     static readonly TimeSpan RetryInterval = TimeSpan.FromMinutes(1);
 
     /// <summary>How long the writer lets a batch gather after its first line before it writes it.</summary>
-    public static readonly TimeSpan WriteDelay = TimeSpan.FromMilliseconds(200);
+    static readonly TimeSpan WriteDelay = TimeSpan.FromMilliseconds(200);
+
+    /// <summary>How long a flush waits for a writer busy on a file that hangs (a stalled network disk) before it leaves its lines queued.</summary>
+    static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(2);
 
     static readonly object Gate = new();
     static StreamWriter? writer;
@@ -46,7 +49,6 @@ public static class Log
     static List<string> queued = [];
     static List<string> spare = [];
     static Thread? writerThread;
-    static bool hooked;
 
     public static bool Verbose { get; set; }
 
@@ -65,8 +67,8 @@ public static class Log
     /// <summary>Raised for every line (its message escaped), whatever the level and the console and file settings; tests listen to it.</summary>
     public static event Action<LogLevel, string>? LineWritten;
 
-    /// <summary>Whether a line of this level would be written or heard; a caller with a costly message asks first.</summary>
-    public static bool Wants(LogLevel level) => level >= Level || LineWritten != null;
+    /// <summary>Whether a line of this level would be written or heard.</summary>
+    internal static bool Wants(LogLevel level) => level >= Level || LineWritten != null;
 
     public static void OpenFile(string logFolder)
     {
@@ -92,10 +94,21 @@ public static class Log
         }
     }
 
-    /// <summary>Puts every line queued so far in the file now (a test reading the file, the process's end).</summary>
+    /// <summary>
+    /// Puts every line queued so far in the file now (a warning, a test reading the file, the process's end).
+    /// A writer stuck on a file that hangs is waited for a moment only; the lines stay queued for it.
+    /// </summary>
     public static void Flush()
     {
-        lock (Gate) DrainLocked();
+        if (!Monitor.TryEnter(Gate, FlushWait)) return;
+        try
+        {
+            DrainLocked();
+        }
+        finally
+        {
+            Monitor.Exit(Gate);
+        }
     }
 
     /// <summary>A line for a developer; its holes are not even formatted at the default level.</summary>
@@ -165,11 +178,9 @@ public static class Log
             if (writerThread != null) return;
             writerThread = new Thread(WriteQueued) { IsBackground = true, Name = "log writer" };
             writerThread.Start();
+            AppDomain.CurrentDomain.UnhandledException += (_, e) => Error($"unhandled exception: {e.ExceptionObject}");
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
         }
-        if (hooked) return;
-        hooked = true;
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => Error($"unhandled exception: {e.ExceptionObject}");
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
     }
 
     static void WriteQueued()
