@@ -45,6 +45,7 @@ public static class App
             errors.WriteLine(badSetting);
             return BadInput;
         }
+        Log.Level = cl.Verbose || settings.Get(BuildKeys.LogLevel) == "debug" ? LogLevel.Debug : LogLevel.Info;
         var withoutBuildSettings = settings.ReadProblem == null ? null :
             $"the build settings could not be read ({settings.ReadProblem}): the game runs on its built-in defaults, without ad units " +
             $"(each ad is requested as \"{AdMobAdLoader.UnexpectedPlatform}\") and without an analytics key";

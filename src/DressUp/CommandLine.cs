@@ -16,7 +16,7 @@ public sealed class CommandLine
           --data-dir DIR    keep settings, logs and pictures in DIR instead of the user's data folder
           --set key=value   override a build setting (repeatable), e.g. --set start.screen=MainGamePlay
           --seed N          seed the game's random numbers
-          --verbose         write the diagnostic log to the console too
+          --verbose         write the diagnostic log, with its debug lines, to the console too
           --help            print this text
           --version         print the game's name and version
         """;

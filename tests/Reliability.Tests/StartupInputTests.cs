@@ -42,6 +42,7 @@ public sealed class StartupInputTests : IDisposable
         { "network=sometimes", "network" },
         { "gallery.permission=yes", "gallery.permission" },
         { "review.quotaDays=1e30", "review.quotaDays" },
+        { "log.level=loud", "log.level" },
         { "ads.fil=false", "ads.fil" },
         { "Start.Screen=HomeScreen", "Start.Screen" },
     };
@@ -62,7 +63,7 @@ public sealed class StartupInputTests : IDisposable
     [Fact]
     public void Settings_that_take_the_value_start_the_run()
     {
-        string[] sets = ["ads.fill=off", "http.timeoutSeconds=0.5", "start.screen=Selection Screen", "network=offline", "gallery.permission=should-ask", "review.quotaDays=0"];
+        string[] sets = ["ads.fill=off", "http.timeoutSeconds=0.5", "start.screen=Selection Screen", "network=offline", "gallery.permission=should-ask", "review.quotaDays=0", "log.level=debug"];
 
         var exit = AppProcess.Run(NoChanges, Filled(["--headless", "--script", "{script}", "--data-dir", "{data}", .. sets.SelectMany(s => new[] { "--set", s })]),
             out var output, out var errors);

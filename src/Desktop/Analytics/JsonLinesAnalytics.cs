@@ -51,7 +51,7 @@ public sealed class JsonLinesAnalytics : IPrimaryAnalytics, IEventLog
     public void Start(string key, bool crashReporting, bool logging, int logLevel)
     {
         apiKey = key;
-        Log.Info($"analytics {Path.GetFileNameWithoutExtension(file)} started (key of {key.Length} characters, crash reporting {(crashReporting ? "on" : "off")}, log level {logLevel})");
+        Log.Debug($"analytics {Path.GetFileNameWithoutExtension(file)} started (key of {key.Length} characters, crash reporting {(crashReporting ? "on" : "off")}, log level {logLevel})");
     }
 
     public void LogEvent(string eventName) => Add(new AnalyticsEvent(eventName));

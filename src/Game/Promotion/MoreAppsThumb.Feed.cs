@@ -73,9 +73,9 @@ public sealed partial class MoreAppsThumb
         }
         var settings = World.Current!.Settings!;
         var currentVersion = settings.GetString(PrefKeys.Version, "0.0");
-        Log.Info("versionInfo = " + versionInfo + " currentVersion = " + currentVersion);
+        Log.Debug($"versionInfo = {versionInfo} currentVersion = {currentVersion}");
         if (versionInfo == currentVersion) yield break;
-        Log.Info("version not matched - download xml");
+        Log.Debug("version not matched - download xml");
         newVersion = versionInfo;
         versionIncreased = true;
     }
