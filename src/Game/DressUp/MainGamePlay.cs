@@ -28,7 +28,7 @@ public static class MainGamePlay
         var bg = new SceneObject("BG");
         bg.AddComponent<SpriteRenderer>();
         var characters = new SceneObject("Characters");
-        var figures = FigureLayout.Parse(World.Current?.Resources?.LoadText("figures"));
+        var figures = FigureLayout.Parse(LevelCatalogue.LevelFile("figures"));
         var figureList = new List<SceneObject>();
         foreach (var place in HomeScreenHandler.StagedPlaces) figureList.Add(BuildFigure(characters, place, figures));
 
@@ -77,7 +77,7 @@ public static class MainGamePlay
         var popups = Popups(canvas);
 
         var manager = new SceneObject("GameManager");
-        manager.AddComponent<DressupXMLLoader>().xmlRawFile = World.Current?.Resources?.LoadText("levels");
+        manager.AddComponent<DressupXMLLoader>().xmlRawFile = LevelCatalogue.LevelFile("levels");
         var handler = manager.AddComponent<HomeScreenHandler>();
         manager.AddComponent<ButtonClickHandler>();
         var backKey = manager.AddComponent<DeviceBackHandler>();

@@ -68,10 +68,19 @@ public sealed class LevelCatalogue
         get
         {
             var run = GameRun.Current;
-            if (run.Catalogue is { } known) return known;
-            var resources = World.Current?.Resources ?? throw new InvalidOperationException("the level catalogue is read from the game's resources, and this world has none");
-            return run.Catalogue = Parse(resources.LoadText(ResourcePath) ?? throw new InvalidOperationException($"the game's resources have no {ResourcePath}.json"));
+            return run.Catalogue ??= Parse(LevelFile(ResourcePath));
         }
+    }
+
+    /// <summary>
+    /// The text of one of the files that describe the levels (the catalogue, the level content file "levels",
+    /// the figure data "figures") in the running game's resources. Without resources, or without the file,
+    /// the game cannot be played: that is a fault of the build, and it throws.
+    /// </summary>
+    public static string LevelFile(string name)
+    {
+        var resources = World.Current?.Resources ?? throw new InvalidOperationException($"the levels are read from the game's resources, and this world has none (looking for '{name}')");
+        return resources.LoadText(name) ?? throw new InvalidOperationException($"the game's resources have no '{name}': the levels cannot be read");
     }
 
     /// <summary>The catalogue of a resources folder, read afresh: for tools and checks outside a running game.</summary>
