@@ -34,7 +34,7 @@ public sealed class Generator
         var sink = new PictureSink(resources);
         var places = Catalog.Places;
         File.WriteAllText(Path.Combine(resources, "levels.xml"), LevelFileWriter.Text(places));
-        File.WriteAllText(Path.Combine(resources, CatalogueFileWriter.FileName), CatalogueFileWriter.Text(Catalog.LevelOrder, places));
+        File.WriteAllText(Path.Combine(resources, CatalogueFileWriter.FileName), CatalogueFileWriter.Text(Catalog.LevelOrder, Catalog.HairPlace, places));
         Run(sink, FigureJobs(places), PictureJobs(places));
         // After the pictures: each character's lowest point is read from its cropped pictures.
         File.WriteAllText(Path.Combine(resources, "figures.json"), FigureFileWriter.Text(places, sink.Entries));
