@@ -14,7 +14,7 @@ dotnet publish "$repo/src/DressUp" -c Release -r "$rid" -o "$publish" -nologo -v
 mkdir -p "$stage/assets"
 # The native game with its two native libraries and its settings; no managed code or symbols.
 cp "$publish/dressup" "$publish/libraylib.so" "$publish/libSkiaSharp.so" "$publish/buildsettings.json" "$stage/"
-cp -r "$repo/assets/Resources" "$repo/assets/Packaged" "$repo/assets/Fonts" "$stage/assets/"
+cp -r "$repo/assets/Resources" "$repo/assets/Packs" "$repo/assets/Packaged" "$repo/assets/Fonts" "$stage/assets/"
 dotnet run --project "$repo/tools/ArtGen" -c Release -- --icon "$stage/$name.png"
 cp "$repo/tools/Package/$name.desktop" "$repo/tools/Package/install.sh" "$stage/"
 chmod +x "$stage/dressup" "$stage/install.sh"
