@@ -81,12 +81,25 @@ public static class SeasonScenes
                 c.DrawLine(x, y, x + r.Range(160, 360), y + r.Range(-20, 20), gloss);
             }
         }
-        using (var bank = K.Fill(C("#FBFDFF")))
+        // A soft snowbank round the rink: uneven drifts, shaded blue where they meet the ice.
+        var bank = new SKPath();
+        bank.AddRect(new SKRect(0, 1170, K.W, 1200));
+        for (float x = -20; x < K.W + 60; x += r.Range(50, 80))
         {
-            for (int i = 0; i < 12; i++)
-            {
-                c.DrawCircle(i * 100, 1186, 46, bank);
-            }
+            bank = bank.Op(BodyOval(x, 1180, r.Range(50, 80), r.Range(22, 38)), SKPathOp.Union);
+        }
+        using (var shade = K.Fill(new SKColor(150, 180, 215, 120)))
+        {
+            shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10);
+            c.Save();
+            c.Translate(0, 12);
+            c.DrawPath(bank, shade);
+            c.Restore();
+        }
+        using (var snowbank = K.Fill(C("#FBFDFF")))
+        {
+            snowbank.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 1140), new SKPoint(0, 1220), [C("#FFFFFF"), C("#DDE8F5")], null, SKShaderTileMode.Clamp);
+            c.DrawPath(bank, snowbank);
         }
         K.StringLights(c, 120, 60, C("#FFD36B"));
         Snowfall(c, r, 120);

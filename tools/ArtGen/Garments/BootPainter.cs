@@ -17,7 +17,7 @@ public static class BootPainter
             case ShoeStyle.SnowBoots:
                 {
                     float shaft = b.AnkleY - 120;
-                    var boot = BodyShapes.Leg(b, side, shaft, b.AnkleY, 18).Op(BodyShapes.Foot(b, side, 12, 8), SKPathOp.Union);
+                    var boot = BodyShapes.Leg(b, side, shaft, b.AnkleY, 13).Op(BodyShapes.Foot(b, side, 12, 8), SKPathOp.Union);
                     Ink.Part(canvas, boot, c, item.Pattern, item.Second);
                     ShoePainter.Sole(canvas, b, side, Tint.Darker(c, 0.5f), 18);
                     using (var lug = Ink.Stroke(Tint.Darker(c, 0.7f), 3))
@@ -36,7 +36,7 @@ public static class BootPainter
                             canvas.DrawLine(x + 14, y, x - 14, y + 12, lace);
                         }
                     }
-                    var cuff = BodyShapes.Leg(b, side, shaft - 10, shaft + 26, 24);
+                    var cuff = BodyShapes.Leg(b, side, shaft - 10, shaft + 26, 16);
                     var fur = item.Tier == Tier.OffTheme ? Tint.Lighter(item.Second, 0.2f) : new SKColor(248, 242, 232);
                     Ink.Part(canvas, cuff, fur, outline: 3);
                     using (var tuft = Ink.Stroke(Tint.Darker(fur, 0.2f).WithAlpha(150), 2.5f))

@@ -93,22 +93,25 @@ public static class SeasonHatPainter
                 }
             case 4:
                 {
-                    // A tall round fur hat.
+                    // A tall round fur hat: a soft cylinder whose edges are tufts of fur.
                     float baseY = h.Y - b.HeadRy * 0.4f;
-                    var hat = new SKPath();
-                    hat.MoveTo(Body.Cx - b.HeadRx - 22, baseY + 10);
-                    hat.LineTo(Body.Cx - b.HeadRx - 14, crest - 10);
-                    hat.QuadTo(Body.Cx, crest - 44, Body.Cx + b.HeadRx + 14, crest - 10);
-                    hat.LineTo(Body.Cx + b.HeadRx + 22, baseY + 10);
-                    hat.QuadTo(Body.Cx, baseY - 10, Body.Cx - b.HeadRx - 22, baseY + 10);
-                    hat.Close();
+                    float half = b.HeadRx + 16;
+                    var hat = Shapes.RoundRect(new SKRect(Body.Cx - half, crest - 24, Body.Cx + half, baseY + 6), 26);
+                    for (float y = crest - 10; y <= baseY; y += 22)
+                    {
+                        hat = hat.Op(BodyShapes.Circle(new SKPoint(Body.Cx - half, y), 14), SKPathOp.Union).Op(BodyShapes.Circle(new SKPoint(Body.Cx + half, y), 14), SKPathOp.Union);
+                    }
+                    for (float x = Body.Cx - half + 10; x <= Body.Cx + half - 10; x += 24)
+                    {
+                        hat = hat.Op(BodyShapes.Circle(new SKPoint(x, baseY + 4), 14), SKPathOp.Union).Op(BodyShapes.Circle(new SKPoint(x, crest - 22), 12), SKPathOp.Union);
+                    }
                     Ink.Part(canvas, hat, item.Main, outline: 3.5f);
                     Tufts(canvas, hat, item.Main);
-                    var top = BodyShapes.Oval(new SKPoint(Body.Cx, crest - 16), b.HeadRx + 2, 18);
-                    Ink.Part(canvas, top, Tint.Lighter(item.Main, 0.12f), outline: 3);
+                    var top = BodyShapes.Oval(new SKPoint(Body.Cx, crest - 16), half - 20, 14);
+                    Ink.Part(canvas, top, Tint.Darker(item.Main, 0.12f), outline: 2.5f);
                     if (item.Tier == Tier.OnTheme)
                     {
-                        Ink.Part(canvas, Shapes.Star(new SKPoint(Body.Cx, baseY - 40), 22, 6, 0.5f), item.Accent, outline: 2.5f);
+                        Ink.Part(canvas, Shapes.Snowflake(new SKPoint(Body.Cx, (crest + baseY) / 2), 24), item.Accent, outline: 2.5f);
                     }
                     break;
                 }
