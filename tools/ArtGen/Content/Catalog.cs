@@ -23,16 +23,16 @@ public static class Catalog
 
     public static IReadOnlyList<Place> Places { get; } = Build();
 
-    private static int[] S(params Enum[] styles) => styles.Select(Convert.ToInt32).ToArray();
+    internal static int[] S(params Enum[] styles) => styles.Select(Convert.ToInt32).ToArray();
 
-    private static int[] I(params int[] variants) => variants;
+    internal static int[] I(params int[] variants) => variants;
 
     private static int[] N(int count) => Enumerable.Range(0, count).ToArray();
 
-    private static CategoryPlan P(string name, G kind, float weight, int count, int[] styles, int[]? sleeves = null, bool otherHand = false) =>
+    internal static CategoryPlan P(string name, G kind, float weight, int count, int[] styles, int[]? sleeves = null, bool otherHand = false) =>
         new(name, kind, weight, count, styles, sleeves ?? [], otherHand);
 
-    private static Character Make(string slot, FigureKind figure, Theme theme, string place, params CategoryPlan[] plans) =>
+    internal static Character Make(string slot, FigureKind figure, Theme theme, string place, params CategoryPlan[] plans) =>
         new(slot, figure, plans.Select((p, i) => CategoryBuilder.Build(p, theme, place + slot, i)).ToList());
 
     private static List<Place> Build()

@@ -4,7 +4,7 @@ using System.Text;
 namespace DressUp.ArtGen.Content;
 
 /// <summary>
-/// Writes catalogue.json for the game: the level order, the place of the home screen's hair options, and per staged place, in the
+/// Writes catalogue.json for the game: the level order, the place of the home screen's hair options (a pack has none), and per staged place, in the
 /// order of the dress-up screen's figures, its title, whether it dresses a couple, whether the girl/boy choice is hidden, the x values
 /// of its staging, its backdrop numbers, each character's sleeve layer and the categories that dress it, and its garment rule.
 /// </summary>
@@ -12,11 +12,11 @@ public static class CatalogueFileWriter
 {
     public const string FileName = "catalogue.json";
 
-    public static string Text(IEnumerable<string> levelOrder, string hairPlace, IEnumerable<Place> places)
+    public static string Text(IEnumerable<string> levelOrder, string? hairPlace, IEnumerable<Place> places)
     {
         var sb = new StringBuilder("{\n");
         sb.Append("  \"levels\": [").Append(string.Join(", ", levelOrder.Select(Quoted))).Append("],\n");
-        sb.Append("  \"hairPlace\": ").Append(Quoted(hairPlace)).Append(",\n");
+        sb.Append("  \"hairPlace\": ").Append(hairPlace is { } hair ? Quoted(hair) : "null").Append(",\n");
         sb.Append("  \"places\": [\n");
         var list = places.OrderBy(p => p.Staging.Figure).ToList();
         for (int p = 0; p < list.Count; p++)
