@@ -26,6 +26,12 @@ public sealed class GameFixture : IDisposable
 
     /// <param name="dataFolder">A data folder an earlier run left (kept on dispose), or null for a fresh install.</param>
     public GameFixture(string? dataFolder, params (string key, string value)[] settings)
+        : this(dataFolder, AppFolders.AssetsFolder("Resources"), settings)
+    {
+    }
+
+    /// <param name="resources">The resources folder the game reads instead of the shipped one (generated content).</param>
+    public GameFixture(string? dataFolder, string resources, params (string key, string value)[] settings)
     {
         ownsDataFolder = dataFolder == null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("dressup-game-").FullName;
@@ -38,7 +44,7 @@ public sealed class GameFixture : IDisposable
         Session = new GameSession(Backend, new HostOptions
         {
             DataFolder = DataFolder,
-            ResourcesFolder = AppFolders.AssetsFolder("Resources"),
+            ResourcesFolder = resources,
             Seed = 7,
             WallStart = new DateTime(2024, 3, 7, 9, 5, 2),
         }, build, new PlatformOpener(start: info =>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.Shared;
@@ -50,10 +52,28 @@ public partial class HomeScreenHandler
     public SceneObject? titleobject;
     public bool isupdate;
 
+    /// <summary>The item panel's thumbnails kept and let go as it scrolls.</summary>
+    public readonly ThumbnailCache Thumbnails = new();
+
     /// <summary>The outfit changes of this visit that can be undone and redone.</summary>
     public readonly OutfitHistory History = new();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        Thumbnails.Worn = Wears;
+    }
+
+    /// <summary>Whether a layer of the figure shown shows the picture.</summary>
+    bool Wears(Picture picture)
+    {
+        for (var i = 0; charecterObject != null && i < charecterObject.childCount; i++)
+        {
+            var layer = charecterObject.GetChild(i);
+            if (layer.childCount > 0 && layer.GetChild(0).GetComponent<SpriteRenderer>()?.sprite == picture) return true;
+        }
+        return false;
+    }
 
     protected override void OnEnable()
     {
@@ -100,6 +120,7 @@ public partial class HomeScreenHandler
 
     protected override void Update()
     {
+        Thumbnails.HandOver();
         if (!isupdate) return;
         isupdate = false;
         if (Run.Dressed.ChosenItem(selectedCategoy) is not { } v) return;

@@ -145,7 +145,9 @@ public static class MainGamePlay
     static SceneObject ItemTemplate(Node templates)
     {
         var button = templates.Child("ItemButton", 0, 0, 180, 216).Image("UI/item_button_bg", sliced: true).Button(() => Actions?.OnObjectVarityClick());
-        button.Child("Picture", 0, 0, 160, 196).Image(null, keepAspect: true, raycast: false).Add<NewSetSprite>();
+        var picture = button.Child("Picture", 0, 0, 160, 196).Image(null, keepAspect: true, raycast: false);
+        picture.Add<NewSetSprite>();
+        picture.Add<ItemThumbnail>();
         button.Child("Marker", 0, 0, 180, 216).Image("UI/item_marker", sliced: true, raycast: false).Active(false);
         return button.Object;
     }
@@ -155,6 +157,8 @@ public static class MainGamePlay
     {
         var scroller = canvas.Child("varietyObjectScroller", 320, 75, 420, 1050).Image("UI/item_panel", sliced: true);
         var content = scroller.ScrollContent("productContent", vertical: true, inset: 16);
+        // A category of hundreds of items costs what the rows near the view cost.
+        scroller.Object.GetComponent<ScrollRect>()!.cullFarChildren = true;
         content.Add<productbtnplace>();
         return (scroller.Object, content.Object);
     }
