@@ -13,8 +13,11 @@ namespace DressUp.Engine.Raylib;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    readonly Dictionary<int, (Texture2D texture, int divisor)> textures = new();
-    readonly Dictionary<int, long> sizes = new();
+    // Room for every picture of a screen and a scrolled list's thumbnails from the start: growing them while a
+    // list scrolls in new rows would allocate on the main thread.
+    const int Room = 256;
+    readonly Dictionary<int, (Texture2D texture, int divisor)> textures = new(Room);
+    readonly Dictionary<int, long> sizes = new(Room);
 
     /// <summary>
     /// How many picture pixels make one texel side for plain pictures: 2 while the window shows the game at

@@ -6,7 +6,7 @@ namespace DressUp.Engine.Ui;
 /// <summary>
 /// Scrolls its content inside the viewport by dragging (with inertia, and elastic edges that spring back
 /// after release) and by the mouse wheel (stopping at the edges). The viewport clips the content. With
-/// <see cref="cullFarChildren"/> the children of the content that lie farther than half a view outside
+/// <see cref="cullFarChildren"/> the children of a long content that lie farther than half a view outside
 /// the view are switched off (<see cref="SceneObject.culled"/>): a long list costs what its rows near the view cost.
 /// </summary>
 public sealed class ScrollRect : Component
@@ -49,8 +49,11 @@ public sealed class ScrollRect : Component
 
     public bool isDragging => dragging;
 
-    /// <summary>Children of the content far outside the view are switched off until they come near it.</summary>
+    /// <summary>Children of the content far outside the view are switched off until they come near it, in a content longer than <see cref="WholeViews"/> views.</summary>
     public bool cullFarChildren { get; set; }
+
+    /// <summary>A content up to this many views long is never culled.</summary>
+    public const float WholeViews = 4;
 
     RectTransform View => viewport ?? gameObject.rectTransform!;
 
@@ -183,6 +186,9 @@ public sealed class ScrollRect : Component
         var min = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
         var max = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
         var span = max - min;
+        // A list of a few views is kept whole: little to save there, and every child stays findable and focusable.
+        var length = c.rect.size;
+        var whole = (!horizontal || length.X <= span.X * WholeViews) && (!vertical || length.Y <= span.Y * WholeViews);
         // Half a view each way: rows about to scroll in are live (and their pictures on the way) a moment ahead.
         span *= 0.5f;
         if (horizontal) (min.X, max.X) = (min.X - span.X, max.X + span.X);
@@ -200,7 +206,7 @@ public sealed class ScrollRect : Component
             var x1 = p.X + own.xMax * s.X;
             var y0 = p.Y + own.yMin * s.Y;
             var y1 = p.Y + own.yMax * s.Y;
-            var far = MathF.Max(x0, x1) < min.X || MathF.Min(x0, x1) > max.X || MathF.Max(y0, y1) < min.Y || MathF.Min(y0, y1) > max.Y;
+            var far = !whole && (MathF.Max(x0, x1) < min.X || MathF.Min(x0, x1) > max.X || MathF.Max(y0, y1) < min.Y || MathF.Min(y0, y1) > max.Y);
             child.SetCulled(far);
         }
     }

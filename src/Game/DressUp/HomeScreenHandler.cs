@@ -51,6 +51,7 @@ public partial class HomeScreenHandler
     public SceneObject? changebgbtn;
     public SceneObject? titleobject;
     public bool isupdate;
+    int prefetchIn;
 
     /// <summary>The item panel's thumbnails kept and let go as it scrolls.</summary>
     public readonly ThumbnailCache Thumbnails = new();
@@ -121,8 +122,11 @@ public partial class HomeScreenHandler
     protected override void Update()
     {
         Thumbnails.HandOver();
+        // The frame after a grid's layout: its far rows are culled and its rows in view drawn by then.
+        if (prefetchIn > 0 && --prefetchIn == 0 && Controls.ItemScroller.GetComponent<ScrollRect>()?.viewport is { } view) Thumbnails.Prefetch(ProductList, view.worldRect);
         if (!isupdate) return;
         isupdate = false;
+        prefetchIn = 1;
         if (Run.Dressed.ChosenItem(selectedCategoy) is not { } v) return;
         ButtonClickHandler.Instance?.disablepanalobjbtn(selectedCategoy + "_" + v.ToString(CultureInfo.InvariantCulture));
     }

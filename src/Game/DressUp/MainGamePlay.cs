@@ -168,6 +168,7 @@ public static class MainGamePlay
     {
         var scroller = canvas.Child("objectScroller", 0, -700, 1060, 210).Image("UI/category_strip", sliced: true);
         var content = scroller.ScrollContent("categoryContent", vertical: false, inset: 10);
+        scroller.Object.GetComponent<ScrollRect>()!.cullFarChildren = true;
         var row = content.Add<HorizontalLayoutGroup>();
         row.padding = new RectOffset(14, 14, 10, 10);
         row.spacing = 18;
