@@ -61,8 +61,7 @@ public sealed class ScrollCullingTests : IDisposable
     [InlineData(200, false)]
     public void A_list_of_up_to_four_views_or_one_that_does_not_cull_keeps_every_child_live(int count, bool cull)
     {
-        if (count == 200 && !cull) Start(count, cull: false);
-        else Start(count, cull);
+        Start(count, cull);
         game.Frames(2);
 
         Assert.Equal(Enumerable.Range(0, count), Live());
