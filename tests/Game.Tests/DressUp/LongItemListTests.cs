@@ -75,10 +75,7 @@ public sealed class LongItemListTests : IDisposable
         Assert.Null(SceneObject.Find("hair_450"));
 
         // A scenario clicks the last item as a player would reach it: the panel scrolls to its end first.
-        var commands = GameSession.ScenarioCommands();
-        var output = new StringWriter();
-        var failures = new ScriptRunner(game.Host, output, commands).Run(ScriptParser.Parse("click hair_450\nframes 2\ntap hair_449\nframes 2\nclick hair_1\nframes 2\nclick hair_450\nframes 2", commands));
-        Assert.True(failures == 0, output.ToString());
+        Play(game, "click hair_450\nframes 2\ntap hair_449\nframes 2\nclick hair_1\nframes 2\nclick hair_450\nframes 2");
 
         Assert.Equal("College/hair/hair_450", LayerPicture("hair_ref"));
         Assert.Equal(450, Handler.currentgirlvalue[0]);
@@ -88,6 +85,61 @@ public sealed class LongItemListTests : IDisposable
         Assert.False(SceneObject.Find("hair_450")!.GetComponent<Button>()!.enabled);
         Assert.True(Handler.ProductList[0].culled);
         Assert.InRange(Handler.ProductList.Count(b => b.activeSelf), 9, 40);
+    }
+
+    static int Play(GameFixture game, string script)
+    {
+        var commands = GameSession.ScenarioCommands();
+        var output = new StringWriter();
+        var failures = new ScriptRunner(game.Host, output, commands).Run(ScriptParser.Parse(script, commands));
+        Assert.True(failures == 0, output.ToString());
+        return failures;
+    }
+
+    static Image Thumbnail(int item) => Handler.ProductList[item - 1].GetChild(0).GetComponent<Image>()!;
+
+    [Fact]
+    public void Thumbnails_scrolled_far_away_are_let_go_beyond_the_few_kept_and_the_worn_one_never()
+    {
+        using var game = Open();
+        var released = new List<Picture>();
+        game.Host.Resources.PictureReleased += released.Add;
+        var worn = Thumbnail(5).sprite!;
+        Assert.Equal(worn.path, LayerPicture("hair_ref"));
+
+        // Scrolled as a player looks through the list, wearing what they wore.
+        var everLive = Live();
+        foreach (var item in new[] { 200, 450 })
+        {
+            ItemPanel.Reveal(Handler.ProductList[item - 1]);
+            game.Frames(2);
+            everLive.UnionWith(Live());
+        }
+        var hidden = everLive.Except(Live()).Select(i => Thumbnail(i).sprite!).ToList();
+
+        Assert.Contains(worn, hidden);
+        Assert.NotEmpty(released);
+        Assert.DoesNotContain(worn, released);
+        // Every thumbnail scrolled away is let go but the last few kept and the worn one.
+        Assert.InRange(hidden.Except(released).Count(), 1, ThumbnailCache.Kept + 1);
+    }
+
+    static HashSet<int> Live() => Enumerable.Range(1, Items).Where(i => Handler.ProductList[i - 1].activeSelf).ToHashSet();
+
+    [Fact]
+    public void With_a_picture_decoder_rows_scrolled_near_show_their_thumbnails_once_decoded_on_its_thread()
+    {
+        using var game = Open();
+        using var decoder = new PictureDecoder();
+        game.World.Services.Register(decoder);
+
+        Play(game, "click hair_120");
+
+        var near = Handler.ProductList.Select((b, i) => (b, i)).Where(x => x.b.activeSelf && x.i > 40).Select(x => x.i + 1).ToList();
+        Assert.NotEmpty(near);
+        Assert.Contains(near, i => !Thumbnail(i).enabled);
+        game.FramesUntil(() => near.All(i => Thumbnail(i).enabled));
+        Assert.All(near, i => Assert.Equal($"College/hair/hair_{i}", Thumbnail(i).sprite!.path));
     }
 
     [Fact]
