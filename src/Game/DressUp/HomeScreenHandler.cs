@@ -65,6 +65,20 @@ public partial class HomeScreenHandler
         Thumbnails.Worn = Wears;
     }
 
+    /// <summary>
+    /// The figure's closed eyes, first shown at its first blink a few seconds in, are decoded ahead on the
+    /// decoder's thread: that first showing then decodes nothing on the main thread, while a list may be scrolling.
+    /// </summary>
+    void PrefetchBlink()
+    {
+        if (World.Current?.Services.Get<PictureDecoder>() is not { } decoder) return;
+        for (var i = 0; charecterObject != null && i < charecterObject.childCount; i++)
+        {
+            var layer = charecterObject.GetChild(i);
+            if (!layer.activeSelf && layer.name.EndsWith(IdleLife.Lids, StringComparison.Ordinal) && LayerRenderer(layer)?.sprite is { } lids) decoder.Request(lids);
+        }
+    }
+
     /// <summary>Whether a layer of the figure shown shows the picture.</summary>
     bool Wears(Picture picture)
     {
@@ -123,7 +137,11 @@ public partial class HomeScreenHandler
     {
         Thumbnails.HandOver();
         // The frame after a grid's layout: its far rows are culled and its rows in view drawn by then.
-        if (prefetchIn > 0 && --prefetchIn == 0 && Controls.ItemScroller.GetComponent<ScrollRect>()?.viewport is { } view) Thumbnails.Prefetch(ProductList, view.worldRect);
+        if (prefetchIn > 0 && --prefetchIn == 0 && Controls.ItemScroller.GetComponent<ScrollRect>()?.viewport is { } view)
+        {
+            Thumbnails.Prefetch(ProductList, view.worldRect);
+            PrefetchBlink();
+        }
         if (!isupdate) return;
         isupdate = false;
         prefetchIn = 1;
