@@ -1,3 +1,5 @@
+using DressUp.Engine.Diagnostics;
+
 namespace DressUp.Engine.Assets;
 
 /// <summary>
@@ -79,13 +81,27 @@ public sealed class PictureDecoder : IDisposable
                 requestCount--;
                 decoding++;
             }
-            var pixels = picture.DecodeCopy();
+            var pixels = DecodeSafely(picture);
             lock (gate)
             {
                 decoding--;
                 results[(resultStart + resultCount) % Capacity] = (picture, pixels);
                 resultCount++;
             }
+        }
+    }
+
+    // A fault here must not end the thread (and with it the process): the picture is drawn empty instead.
+    static byte[] DecodeSafely(Picture picture)
+    {
+        try
+        {
+            return picture.DecodeCopy();
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"image: {picture.path} not decoded on the decoder's thread: {e.GetType().Name}: {e.Message}");
+            return new byte[picture.width * picture.height * 4];
         }
     }
 

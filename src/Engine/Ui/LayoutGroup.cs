@@ -4,10 +4,10 @@ using DressUp.Engine.Scene;
 namespace DressUp.Engine.Ui;
 
 /// <summary>
-/// Arranges the active children of its object (and those a scroll view keeps off far outside its view) in a row (or a column) inside the padding, keeping each
-/// child's own size, with <see cref="spacing"/> between them; the row as a whole is placed in the
-/// rectangle by <see cref="childAlignment"/>. A <see cref="ContentSizeFitter"/> on the same object grows the
-/// rectangle to the row.
+/// Arranges the active children of its object (and those a scroll view keeps off far outside its view)
+/// in a row (or a column) inside the padding, keeping each child's own size, with <see cref="spacing"/>
+/// between them; the row as a whole is placed in the rectangle by <see cref="childAlignment"/>. A
+/// <see cref="ContentSizeFitter"/> on the same object grows the rectangle to the row.
 /// </summary>
 public abstract class LayoutGroup : Component
 {
