@@ -6,6 +6,7 @@ using DressUp.Desktop.Review;
 using DressUp.Desktop.Scenario;
 using DressUp.Desktop.Share;
 using DressUp.Desktop.Platform;
+using DressUp.Engine.Assets;
 using DressUp.Engine.Host;
 using DressUp.Engine.Storage;
 using DressUp.Game.DressUp;
@@ -21,6 +22,7 @@ namespace DressUp;
 public sealed class GameSession : IDisposable
 {
     bool saveNoticeShown;
+    PictureDecoder? decoder;
 
     /// <param name="opener">Opens addresses and folders; tests pass one that records instead of starting a program.</param>
     public GameSession(IBackend backend, HostOptions options, BuildSettings settings, PlatformOpener? opener = null)
@@ -66,7 +68,12 @@ public sealed class GameSession : IDisposable
         Share = new DesktopShareSheet(Host.World, backend is IClipboard clipboard ? clipboard.SetClipboard : _ => { }, opener);
         services.Register<IShareSheet>(Share);
 
-        if (backend is ITextureRelease textures) Host.Resources.PictureReleased += textures.Release;
+        if (backend is ITextureRelease textures)
+        {
+            Host.Resources.PictureReleased += textures.Release;
+            // Only a window draws pictures: headless, nothing is decoded at all.
+            services.Register(decoder = new PictureDecoder());
+        }
         if (backend is IScreenCapture capture) services.Register(capture);
         if (backend is IPointerCursor cursor) services.Register(cursor);
         if (backend is IOffscreenRender offscreen) services.Register(offscreen);
@@ -127,6 +134,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        decoder?.Dispose();
         Flush();
         Host.Dispose();
     }

@@ -218,6 +218,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     /// <summary>Forgets the GPU copy of a picture (when a screen switch releases it); it uploads again if drawn later.</summary>
     public void Release(Picture picture) => textures.Release(picture);
 
+    /// <summary>Bytes of the pictures the window holds on the GPU now (the bench reads it).</summary>
+    public long TextureBytes => textures.Bytes;
+
     /// <summary>
     /// The game area of the frame drawn last, as an opaque RGBA picture of its pixel size (the window's
     /// letterbox, not the reference size). Call it after <see cref="Draw"/>, e.g. at the end of a frame.

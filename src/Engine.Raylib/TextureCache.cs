@@ -13,7 +13,11 @@ namespace DressUp.Engine.Raylib;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    readonly Dictionary<int, (Texture2D texture, int divisor)> textures = new();
+    // Room for every picture of a screen and a scrolled list's thumbnails from the start: growing them while a
+    // list scrolls in new rows would allocate on the main thread.
+    const int Room = 256;
+    readonly Dictionary<int, (Texture2D texture, int divisor)> textures = new(Room);
+    readonly Dictionary<int, long> sizes = new(Room);
 
     /// <summary>
     /// How many picture pixels make one texel side for plain pictures: 2 while the window shows the game at
@@ -24,20 +28,28 @@ internal sealed class TextureCache : IDisposable
 
     public void UseScale(float windowScale) => Divisor = windowScale <= 0.5f ? 2 : 1;
 
+    /// <summary>Bytes of the textures held now, mip chains included: what the game has on the GPU.</summary>
+    public long Bytes { get; private set; }
+
     public bool TryGet(Picture picture, out Texture2D texture)
     {
         var wanted = picture.border == Vector4.Zero ? Divisor : 1;
         if (textures.TryGetValue(picture.id, out var held) && held.divisor != wanted)
         {
             // The window was resized across the threshold: upload again at the size it needs now.
-            if (held.texture.Id != 0) UnloadTexture(held.texture);
+            Unload(picture.id, held.texture);
             textures.Remove(picture.id);
             held = default;
         }
         if (held.texture.Id == 0 && !textures.ContainsKey(picture.id))
         {
-            held = (Upload(picture, wanted), wanted);
+            held = (Upload(picture, wanted, out var bytes), wanted);
             textures.Add(picture.id, held);
+            if (held.texture.Id != 0)
+            {
+                sizes[picture.id] = bytes;
+                Bytes += bytes;
+            }
         }
         texture = held.texture;
         return texture.Id != 0;
@@ -50,13 +62,13 @@ internal sealed class TextureCache : IDisposable
         paint();
         foreach (var id in textures.Keys.Where(id => !before.Contains(id)).ToList())
         {
-            if (textures.Remove(id, out var held) && held.texture.Id != 0) UnloadTexture(held.texture);
+            if (textures.Remove(id, out var held)) Unload(id, held.texture);
         }
     }
 
     public void Release(Picture picture)
     {
-        if (textures.Remove(picture.id, out var held) && held.texture.Id != 0) UnloadTexture(held.texture);
+        if (textures.Remove(picture.id, out var held)) Unload(picture.id, held.texture);
     }
 
     public void Dispose()
@@ -66,11 +78,19 @@ internal sealed class TextureCache : IDisposable
             if (texture.Id != 0) UnloadTexture(texture);
         }
         textures.Clear();
+        sizes.Clear();
+        Bytes = 0;
+    }
+
+    void Unload(int id, Texture2D texture)
+    {
+        if (texture.Id != 0) UnloadTexture(texture);
+        if (sizes.Remove(id, out var bytes)) Bytes -= bytes;
     }
 
     static byte[] staging = [];
 
-    static unsafe Texture2D Upload(Picture picture, int divisor)
+    static unsafe Texture2D Upload(Picture picture, int divisor, out long bytes)
     {
         var plain = picture.border == Vector4.Zero;
         var (width, height) = (picture.width, picture.height);
@@ -80,7 +100,8 @@ internal sealed class TextureCache : IDisposable
         // picture is a frame drawn nine-sliced: its edges are squeezed along one axis only, where a
         // mipmap level would smear the frame across the other.
         var levels = plain ? MipChain.LevelCount(baseWidth, baseHeight) : 1;
-        var size = Math.Max(width * height * 4, MipChain.ByteCount(baseWidth, baseHeight, levels));
+        bytes = MipChain.ByteCount(baseWidth, baseHeight, levels);
+        var size = Math.Max(width * height * 4, (int)bytes);
         // A picture of the resources gives up its decoded pixels. Halved, its chain (a third of them) is built in
         // their place, and a frame has no chain: then no other copy of the picture (8 MB for a backdrop) is made.
         var owned = picture.TakeDecodedPixels();

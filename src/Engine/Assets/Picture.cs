@@ -97,6 +97,18 @@ public sealed class Picture
         return taken;
     }
 
+    /// <summary>True for a picture of the resources, whose pixels come from its file.</summary>
+    internal bool FromFile => filePath != null;
+
+    /// <summary>Decodes the file of a picture of the resources without keeping the result: safe on any thread.</summary>
+    internal byte[] DecodeCopy() => Decode();
+
+    /// <summary>Takes pixels decoded by <see cref="DecodeCopy"/>, unless it holds some already (main thread).</summary>
+    internal void Adopt(byte[] decoded)
+    {
+        if (filePath != null && decoded.Length == width * height * 4) pixels ??= decoded;
+    }
+
     /// <summary>Frees the decoded pixels of a picture of the resources; they are decoded again if asked for.</summary>
     internal void ReleasePixels()
     {

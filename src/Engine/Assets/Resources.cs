@@ -77,6 +77,16 @@ public sealed class Resources
         askedDuringBuild.Clear();
     }
 
+    /// <summary>
+    /// Frees a picture's pixels and its copy in the window (<see cref="PictureReleased"/>) while it stays
+    /// known: a list lets go of the thumbnails far from its view. It is decoded again if drawn later.
+    /// </summary>
+    public void Release(Picture picture)
+    {
+        picture.ReleasePixels();
+        PictureReleased?.Invoke(picture);
+    }
+
     static T? Cached<T>(Dictionary<string, T?> cache, string path, Func<string, T?> find) where T : class
     {
         if (!cache.TryGetValue(path, out var found))

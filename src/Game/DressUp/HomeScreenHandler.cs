@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.Shared;
@@ -49,11 +51,44 @@ public partial class HomeScreenHandler
     public SceneObject? changebgbtn;
     public SceneObject? titleobject;
     public bool isupdate;
+    int prefetchIn;
+
+    /// <summary>The item panel's thumbnails kept and let go as it scrolls.</summary>
+    public readonly ThumbnailCache Thumbnails = new();
 
     /// <summary>The outfit changes of this visit that can be undone and redone.</summary>
     public readonly OutfitHistory History = new();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        Thumbnails.Worn = Wears;
+    }
+
+    /// <summary>
+    /// The figure's closed eyes, first shown at its first blink a few seconds in, are decoded ahead on the
+    /// decoder's thread: that first showing then decodes nothing on the main thread, while a list may be scrolling.
+    /// </summary>
+    void PrefetchBlink()
+    {
+        if (World.Current?.Services.Get<PictureDecoder>() is not { } decoder) return;
+        for (var i = 0; charecterObject != null && i < charecterObject.childCount; i++)
+        {
+            var layer = charecterObject.GetChild(i);
+            if (!layer.activeSelf && layer.name.EndsWith(IdleLife.Lids, StringComparison.Ordinal) && LayerRenderer(layer)?.sprite is { } lids) decoder.Request(lids);
+        }
+    }
+
+    /// <summary>Whether a layer of the figure shown shows the picture.</summary>
+    bool Wears(Picture picture)
+    {
+        for (var i = 0; charecterObject != null && i < charecterObject.childCount; i++)
+        {
+            var layer = charecterObject.GetChild(i);
+            if (layer.childCount > 0 && layer.GetChild(0).GetComponent<SpriteRenderer>()?.sprite == picture) return true;
+        }
+        return false;
+    }
 
     protected override void OnEnable()
     {
@@ -100,8 +135,16 @@ public partial class HomeScreenHandler
 
     protected override void Update()
     {
+        Thumbnails.HandOver();
+        // The frame after a grid's layout: its far rows are culled and its rows in view drawn by then.
+        if (prefetchIn > 0 && --prefetchIn == 0 && Controls.ItemScroller.GetComponent<ScrollRect>()?.viewport is { } view)
+        {
+            Thumbnails.Prefetch(ProductList, view.worldRect);
+            PrefetchBlink();
+        }
         if (!isupdate) return;
         isupdate = false;
+        prefetchIn = 1;
         if (Run.Dressed.ChosenItem(selectedCategoy) is not { } v) return;
         ButtonClickHandler.Instance?.disablepanalobjbtn(new ItemRef(selectedCategoy!, v));
     }

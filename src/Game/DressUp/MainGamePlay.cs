@@ -161,7 +161,9 @@ public static class MainGamePlay
     static SceneObject ItemTemplate(Node templates)
     {
         var button = templates.Child("ItemButton", 0, 0, 180, 216).Image("UI/item_button_bg", sliced: true).Button(() => Actions?.OnObjectVarityClick());
-        button.Child("Picture", 0, 0, 160, 196).Image(null, keepAspect: true, raycast: false).Add<NewSetSprite>();
+        var picture = button.Child("Picture", 0, 0, 160, 196).Image(null, keepAspect: true, raycast: false);
+        picture.Add<NewSetSprite>();
+        picture.Add<ItemThumbnail>();
         button.Child("Marker", 0, 0, 180, 216).Image("UI/item_marker", sliced: true, raycast: false).Active(false);
         return button.Object;
     }
@@ -171,6 +173,8 @@ public static class MainGamePlay
     {
         var scroller = canvas.Child("varietyObjectScroller", 320, 75, 420, 1050).Image("UI/item_panel", sliced: true);
         var content = scroller.ScrollContent("productContent", vertical: true, inset: 16);
+        // A category of hundreds of items costs what the rows near the view cost.
+        scroller.Object.GetComponent<ScrollRect>()!.cullFarChildren = true;
         content.Add<productbtnplace>();
         return (scroller.Object, content.Object);
     }
@@ -180,6 +184,7 @@ public static class MainGamePlay
     {
         var scroller = canvas.Child("objectScroller", 0, -700, 1060, 210).Image("UI/category_strip", sliced: true);
         var content = scroller.ScrollContent("categoryContent", vertical: false, inset: 10);
+        scroller.Object.GetComponent<ScrollRect>()!.cullFarChildren = true;
         var row = content.Add<HorizontalLayoutGroup>();
         row.padding = new RectOffset(14, 14, 10, 10);
         row.spacing = 18;

@@ -41,6 +41,8 @@ public static class SelectionScreen
         // The list ends above the bottom strip that the banner ad takes, so its last card is never under it.
         var scrollView = levelScreen.Child("LevelScroll", 0, -45, 940, 1510).Image(null, new Color(1, 1, 1, 0.25f));
         var content = scrollView.ScrollContent("content", vertical: true, inset: 10);
+        // A level pack's long list costs what its cards near the view cost.
+        scrollView.Object.GetComponent<ScrollRect>()!.cullFarChildren = true;
 
         var templates = canvas.Child("Templates").Active(false);
         // A locked card is dimmed a little and its scene veiled under a lock; its name ribbon stays readable.
