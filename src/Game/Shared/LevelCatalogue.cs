@@ -59,6 +59,15 @@ public sealed class LevelCatalogue
             Log.Error("catalogue.json is missing: no levels");
             return Empty;
         }
+        var catalogue = TryParse(json, out var fault);
+        if (catalogue == null) Log.Error($"catalogue.json cannot be read: {fault}");
+        return catalogue ?? Empty;
+    }
+
+    /// <summary>The catalogue a text gives, or null with what is wrong with it (the check of a level pack says it).</summary>
+    public static LevelCatalogue? TryParse(string json, out string fault)
+    {
+        fault = "";
         try
         {
             using var doc = JsonDocument.Parse(json);
@@ -79,8 +88,8 @@ public sealed class LevelCatalogue
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
-            Log.Error($"catalogue.json cannot be read: {e.Message}");
-            return Empty;
+            fault = e is KeyNotFoundException ? "a field is missing" : e.Message;
+            return null;
         }
     }
 }
