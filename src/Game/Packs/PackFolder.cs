@@ -35,7 +35,10 @@ public sealed class PackFolder
             if (i < parts.Length - 1 && !Directory.Exists(path)) return null;
         }
         if (Directory.Exists(path)) throw new IOException("a folder, not a file");
-        if (!File.Exists(path)) return null;
+        var file = new FileInfo(path);
+        if (!file.Exists) return null;
+        // A pipe, a socket or a device reads as empty here, and opening a pipe would wait for a writer.
+        if (file.Length == 0) throw new IOException("empty, or not a plain file");
         var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 16 * 1024);
         if (stream.Length <= cap) return stream;
         var length = stream.Length;

@@ -69,6 +69,10 @@ public sealed class PackCheckTests
             "College/glasses/glasses_1.png", null, "\"College/glasses\" on its way is a link leading out of the pack folder" },
         { "a link inside the pack", (pack, _) => Link(In(pack, "College/shoes/shoes_2.png"), In(pack, "College/shoes/shoes_3.png")),
             "College/shoes/shoes_2.png", null, "a link (a pack holds plain folders and files only)" },
+        { "a named pipe in a picture's place", (pack, _) => MakePipe(In(pack, "College/bag/bag_4.png")),
+            "College/bag/bag_4.png", null, "empty, or not a plain file" },
+        { "an empty levels.xml", (pack, _) => File.WriteAllText(In(pack, "levels.xml"), ""),
+            "levels.xml", null, "empty, or not a plain file" },
         { "a ../ path", (pack, _) => Replace(pack, "figures.json", "\"Figures/girl\"", "\"../Figures/girl\""),
             "figures.json", "\"body\"", "the path \"../Figures/girl\" leaves the pack folder" },
         { "a duplicate place", (pack, _) => Replace(pack, "pack.json", "\"title\": \"College Days\" }", "\"title\": \"College Days\" },\n    { \"place\": \"College\", \"title\": \"Again\" }"),
@@ -192,6 +196,14 @@ public sealed class PackCheckTests
     {
         File.Delete(at);
         File.CreateSymbolicLink(at, target);
+    }
+
+    static void MakePipe(string at)
+    {
+        File.Delete(at);
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [at]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     static void LinkFolder(string at, string target)
