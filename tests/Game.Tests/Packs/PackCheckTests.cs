@@ -95,6 +95,8 @@ public sealed class PackCheckTests
             "catalogue.json", "\"places\"", "no entry in \"places\" for the level \"College\"" },
         { "catalogue levels other than pack.json's", (pack, _) => Replace(pack, "catalogue.json", "\"levels\": [\"College\"]", "\"levels\": [\"College\", \"Fairy\"]"),
             "catalogue.json", "\"levels\"", "its levels (College, Fairy) are not those of pack.json in its order (College)" },
+        { "a boy category without a boy figure", (pack, _) => Replace(pack, "levels.xml", "  </College>", "    <object charecter=\"boy\" objectname=\"boyhair\" score=\"1,2\" default=\"1\" />\n  </College>"),
+            "figures.json", "\"College\"", "\"College\" has no boy figure, and levels.xml gives the boy categories" },
         { "no girl figure", (pack, _) => Replace(pack, "figures.json", "\"girl\":", "\"boy\":"),
             "figures.json", "\"College\"", "\"College\" has no girl figure, and levels.xml gives the girl categories" },
     };

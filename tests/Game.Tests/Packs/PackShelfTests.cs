@@ -78,5 +78,17 @@ public sealed class PackShelfTests
         Assert.Empty(shelf.Broken);
     }
 
+    [Fact]
+    public void Every_pack_shipped_with_the_game_can_be_played()
+    {
+        using var temp = new TempFolder();
+        var shipped = AppFolders.AssetsFolder("Packs");
+
+        var shelf = PackShelf.Load(Resources, shipped, temp.File("none"));
+
+        Assert.Empty(shelf.Broken);
+        Assert.Equal(1 + (Directory.Exists(shipped) ? Directory.GetDirectories(shipped).Length : 0), shelf.Packs.Count);
+    }
+
     static IReadOnlyList<string> LevelCatalogueLevels() => LevelCatalogue.Read(Resources).Levels;
 }
