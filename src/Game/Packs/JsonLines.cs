@@ -64,7 +64,6 @@ public sealed class JsonLines
                     break;
             }
         }
-        if (frames.Count > 0 || counted == 0 && result.lines.Count == 0) throw new JsonException("cut short: the text ends before its last value does", null, line - 1, 0);
         return result;
     }
 

@@ -50,9 +50,21 @@ public sealed class PackShelf
         var broken = new List<BrokenPack>();
         foreach (var folder in PackFolders(shippedFolder).Concat(PackFolders(playerFolder)))
         {
-            var check = PackCheck.Run(folder);
+            PackCheck check;
+            try
+            {
+                check = PackCheck.Run(folder);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A fault of the check itself leaves this one pack out, never the game.
+                var failed = new BrokenPack(folder, null, $"it could not be checked ({e.GetType().Name}: {e.Message})", []);
+                broken.Add(failed);
+                Log.Error($"level pack {folder} left out: {failed.Reason}");
+                continue;
+            }
             var id = check.Manifest?.Id;
-            BrokenPack? left;
+            BrokenPack left;
             if (check.Pack is { } pack && packs.FirstOrDefault(p => p.Id == pack.Id) is { } owner)
                 left = new BrokenPack(folder, id, $"the id \"{pack.Id}\" is taken by the pack in {owner.Folder}", []);
             else if (check.Pack is { } good)

@@ -87,6 +87,8 @@ public sealed class PackCheckTests
             "pack.json", "\"format\"", "format 99 is not one this game reads (it reads format 1)" },
         { "a cut pack.json", (pack, _) => Cut(In(pack, "pack.json"), 0.5),
             "pack.json", LastLine, "not valid JSON: " },
+        { "a pack.json cut right after a value", (pack, _) => File.WriteAllText(In(pack, "pack.json"), "{\n  \"format\": 1,\n  \"id\": \"college\""),
+            "pack.json", LastLine, "not valid JSON: " },
         { "no pack.json", (pack, _) => File.Delete(In(pack, "pack.json")),
             "pack.json", null, "missing" },
         { "a cut catalogue.json", (pack, _) => Cut(In(pack, "catalogue.json"), 0.5),
