@@ -11,7 +11,7 @@ namespace DressUp.Bench;
 internal static class Bench
 {
     /// <summary>The groups of rows that <see cref="All"/> measures, in order; <c>--only</c> picks some of them.</summary>
-    public static readonly string[] Groups = ["startup", "frames", "switch", "memory", "playthrough", "idle", "native"];
+    public static readonly string[] Groups = ["startup", "frames", "switch", "memory", "playthrough", "log", "idle", "native"];
 
     public static int All(int runs, IReadOnlyCollection<string> groups, TextWriter output)
     {
@@ -38,6 +38,7 @@ internal static class Bench
             var script = Playthrough.Write(scratch);
             if (groups.Contains("memory")) rows.Add(PeakMemory(Math.Min(runs, 2), script, scratch, Child.BenchAssembly, "peak resident memory, eight levels played (window)", 250));
             if (groups.Contains("playthrough")) rows.Add(HeadlessPlaythrough(runs, script, scratch));
+            if (groups.Contains("log")) rows.AddRange(LogVolume.Rows(Math.Min(runs, 2), script, scratch));
             if (groups.Contains("idle")) rows.AddRange(Idle(Math.Min(runs, 3)));
             if (groups.Contains("native"))
             {

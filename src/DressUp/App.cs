@@ -4,6 +4,7 @@ using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Net;
 using DressUp.Game.Ads;
+using DressUp.Engine.Storage;
 using DressUp.Game.Shared;
 
 namespace DressUp;
@@ -45,6 +46,7 @@ public static class App
             errors.WriteLine(badSetting);
             return BadInput;
         }
+        Log.Level = cl.Verbose || settings.Get(BuildKeys.LogLevel) == "debug" ? LogLevel.Debug : LogLevel.Info;
         var withoutBuildSettings = settings.ReadProblem == null ? null :
             $"the build settings could not be read ({settings.ReadProblem}): the game runs on its built-in defaults, without ad units " +
             $"(each ad is requested as \"{AdMobAdLoader.UnexpectedPlatform}\") and without an analytics key";
@@ -62,7 +64,7 @@ public static class App
             }
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(cl.ScriptFile), commands);
+                script = ScriptParser.Parse(ReadScript(cl.ScriptFile), commands);
             }
             catch (ScriptError e)
             {
@@ -98,6 +100,8 @@ public static class App
             Seed = cl.Seed ?? Environment.TickCount,
         };
         if (!options.Persistent) AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteQuietly(options.DataFolder);
+        // The data folder may itself be a link: it is resolved once, here; nothing below it is followed.
+        StorageRoots.Add(options.DataFolder);
         GameSession.Prepare(options.DataFolder);
         // Open now, so what the window and the sound device report while they start is kept too.
         Log.OpenFile(Path.Combine(options.DataFolder, "logs"));
@@ -125,6 +129,29 @@ public static class App
         }
         var failures = runner!.Run(script);
         return failures == 0 ? Ok : ExpectationsFailed;
+    }
+
+    /// <summary>The most a scenario may hold: far above any scenario written by hand or made by a tool.</summary>
+    public const long MaxScriptBytes = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// The scenario's text, read up to the cap whatever the file is (the player named it: a pipe is waited on,
+    /// as a shell's process substitution needs), so a device or a huge file is refused rather than read for ever.
+    /// </summary>
+    static string ReadScript(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+        var bytes = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = stream.Read(buffer)) > 0)
+        {
+            if (bytes.Length + read > MaxScriptBytes) throw new IOException($"the scenario is larger than {MaxScriptBytes} bytes");
+            bytes.Write(buffer, 0, read);
+        }
+        bytes.Position = 0;
+        using var reader = new StreamReader(bytes, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     static void DeleteQuietly(string folder)

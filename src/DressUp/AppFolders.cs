@@ -59,14 +59,26 @@ public static class AppFolders
         }
     }
 
-    /// <summary>The folder "assets/NAME" next to the app, or in the nearest folder above it (a build from the source tree).</summary>
-    public static string AssetsFolder(string name)
+    /// <summary>
+    /// The folder "assets/NAME" of the running program: inside its bundle on macOS (Contents/Resources beside
+    /// Contents/MacOS), else next to it (a release) or in the nearest folder above it (a build from the source tree).
+    /// </summary>
+    public static string AssetsFolder(string name) => AssetsFolder(name, AppContext.BaseDirectory);
+
+    /// <summary>As <see cref="AssetsFolder(string)"/>, for a program in <paramref name="programFolder"/>.</summary>
+    public static string AssetsFolder(string name, string programFolder)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        var program = new DirectoryInfo(Path.TrimEndingDirectorySeparator(programFolder));
+        if (program is { Name: "MacOS", Parent.Name: "Contents" })
+        {
+            var bundled = Path.Combine(program.Parent.FullName, "Resources", "assets", name);
+            if (Directory.Exists(bundled)) return bundled;
+        }
+        for (var dir = program; dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets", name);
             if (Directory.Exists(candidate)) return candidate;
         }
-        return Path.Combine(AppContext.BaseDirectory, "assets", name);
+        return Path.Combine(programFolder, "assets", name);
     }
 }

@@ -18,7 +18,7 @@ public sealed class CommandLine
           --data-dir DIR    keep settings, logs and pictures in DIR instead of the user's data folder
           --set key=value   override a build setting (repeatable), e.g. --set start.screen=MainGamePlay
           --seed N          seed the game's random numbers
-          --verbose         write the diagnostic log to the console too
+          --verbose         write the diagnostic log, with its debug lines, to the console too
           pack check DIR    check the level pack in DIR without a window: every problem as FILE[:LINE]: what is wrong;
                             exit 0 when it can be played, 1 when not
           --help            print this text

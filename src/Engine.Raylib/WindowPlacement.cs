@@ -16,7 +16,7 @@ namespace DressUp.Engine.Raylib;
 public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
 {
     public const string FileName = "window.json";
-    const int MaxFileBytes = 4096;
+    public const int MaxFileBytes = 4096;
     const int LargestSide = 16384;
     /// <summary>How much of the window must lie on one monitor for its remembered position to be used.</summary>
     const int VisibleSide = 64;
@@ -26,9 +26,9 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     {
         try
         {
-            if (!File.Exists(file)) return null;
-            if (new FileInfo(file).Length > MaxFileBytes) return Unreadable(file, $"it is larger than {MaxFileBytes} bytes");
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            // A regular file within the cap only, opened without blocking (SafeFile).
+            if (SafeFile.ReadAll(file, MaxFileBytes) is not { } bytes) return null;
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !Number(root, "x", out var x) || !Number(root, "y", out var y)

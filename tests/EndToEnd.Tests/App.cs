@@ -34,6 +34,17 @@ internal static class App
         return run.Finish();
     }
 
+    /// <summary>Runs a command line tool (no window) and waits for it, its environment set by <paramref name="environment"/>.</summary>
+    public static Result RunCommand(string program, string workingFolder, Action<IDictionary<string, string?>> environment, params string[] args)
+    {
+        var start = StartInfo(workingFolder);
+        environment(start.Environment);
+        start.FileName = program;
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var run = new Running(start, virtualDisplay: true);
+        return run.Finish();
+    }
+
     /// <summary>Starts the app on the given X display (null: none at all) and leaves it running.</summary>
     public static Running Start(string workingFolder, string? display, params string[] args) =>
         StartProgram(Dotnet, workingFolder, display, _ => { }, [Path.GetFullPath(Assembly), .. args]);

@@ -44,6 +44,25 @@ public sealed class AppFoldersTests : IDisposable
         Assert.Equal(Fill(expected), folder);
     }
 
+    public static TheoryData<string, string, string, string> Layouts => new()
+    {
+        // name, the folder of the program, the assets folder made, the folder expected (all below the test's folder)
+        { "a release: the assets beside the program", "game", "game/assets/Resources", "game/assets/Resources" },
+        { "a macOS bundle: the assets in Contents/Resources", "Game.app/Contents/MacOS", "Game.app/Contents/Resources/assets/Resources", "Game.app/Contents/Resources/assets/Resources" },
+        { "the source tree: the nearest assets above the build", "repo/src/DressUp/bin/Release/net10.0", "repo/assets/Resources", "repo/assets/Resources" },
+        { "a MacOS folder outside a bundle is a plain folder", "tree/MacOS", "tree/assets/Resources", "tree/assets/Resources" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts), DisableDiscoveryEnumeration = true)]
+    public void The_game_finds_its_assets_where_each_build_lays_them_out(string _, string program, string made, string expected)
+    {
+        Directory.CreateDirectory(temp.File(program));
+        Directory.CreateDirectory(temp.File(made));
+
+        Assert.Equal(temp.File(expected), AppFolders.AssetsFolder("Resources", temp.File(program) + "/"));
+    }
+
     public static TheoryData<string, bool> UserDirsPlaces => new()
     {
         // name, whether XDG_CONFIG_HOME names the folder of user-dirs.dirs (else it is in ~/.config)

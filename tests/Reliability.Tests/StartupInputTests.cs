@@ -16,6 +16,7 @@ public sealed class StartupInputTests : IDisposable
         { "--script naming a folder", ["--headless", "--script", "{folder}"], "is a folder, not a scenario file" },
         { "--data-dir empty", ["--headless", "--script", "{script}", "--data-dir", ""], "--data-dir needs the path of a folder" },
         { "an option the game does not have", ["--headless", "--script", "{script}", "--fullscreen"], "unknown argument '--fullscreen'" },
+        { "--script naming a huge sparse file", ["--headless", "--script", "{huge}"], $"the scenario is larger than {App.MaxScriptBytes} bytes" },
     };
 
     [Theory]
@@ -25,6 +26,7 @@ public sealed class StartupInputTests : IDisposable
         var exit = AppProcess.Run(NoChanges, Filled(args), out var output);
 
         Assert.True(exit == 2, output);
+        if (args.Contains("{huge}")) Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(message, output);
         Assert.DoesNotContain("Unhandled exception", output);
     }
@@ -40,6 +42,7 @@ public sealed class StartupInputTests : IDisposable
         { "network=sometimes", "network" },
         { "gallery.permission=yes", "gallery.permission" },
         { "review.quotaDays=1e30", "review.quotaDays" },
+        { "log.level=loud", "log.level" },
         { "ads.fil=false", "ads.fil" },
         { "Start.Screen=HomeScreen", "Start.Screen" },
     };
@@ -60,7 +63,7 @@ public sealed class StartupInputTests : IDisposable
     [Fact]
     public void Settings_that_take_the_value_start_the_run()
     {
-        string[] sets = ["ads.fill=off", "http.timeoutSeconds=0.5", "start.screen=Selection Screen", "network=offline", "gallery.permission=should-ask", "review.quotaDays=0"];
+        string[] sets = ["ads.fill=off", "http.timeoutSeconds=0.5", "start.screen=Selection Screen", "network=offline", "gallery.permission=should-ask", "review.quotaDays=0", "log.level=debug"];
 
         var exit = AppProcess.Run(NoChanges, Filled(["--headless", "--script", "{script}", "--data-dir", "{data}", .. sets.SelectMany(s => new[] { "--set", s })]),
             out var output, out var errors);
@@ -131,7 +134,9 @@ public sealed class StartupInputTests : IDisposable
     {
         var script = temp.File("s.txt");
         File.WriteAllText(script, "frames 2\n");
-        return args.Select(a => a.Replace("{folder}", temp.Path).Replace("{script}", script).Replace("{data}", temp.File("data"))).ToArray();
+        var huge = temp.File("huge.txt");
+        if (args.Contains("{huge}")) OddEntries.Plant(OddEntries.HugeSparseFile, huge, new Outside(temp.File("outside")));
+        return args.Select(a => a.Replace("{folder}", temp.Path).Replace("{script}", script).Replace("{data}", temp.File("data")).Replace("{huge}", huge)).ToArray();
     }
 
     /// <summary>

@@ -9,6 +9,11 @@ public static class Program
             Ui.AppIcon.Write(icon);
             return 0;
         }
+        if (args is ["--icon", var sized, "--size", var size])
+        {
+            Ui.AppIcon.Write(sized, int.Parse(size, System.Globalization.CultureInfo.InvariantCulture));
+            return 0;
+        }
         string root = Generator.FindRepositoryRoot(Directory.GetCurrentDirectory());
         bool sheets = args.Contains("--contact-sheet");
         var generator = new Generator(Path.Combine(root, "assets", "Resources"));

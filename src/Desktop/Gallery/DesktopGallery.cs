@@ -1,4 +1,5 @@
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Storage;
 using DressUp.Platform;
 
 namespace DressUp.Desktop.Gallery;
@@ -13,7 +14,7 @@ namespace DressUp.Desktop.Gallery;
 public sealed class DesktopGallery : IGallery
 {
     const int MaxCopiesOfOneName = 1000;
-    const long MaxPictureBytes = 64L * 1024 * 1024;
+    public const long MaxPictureBytes = 64L * 1024 * 1024;
 
     GalleryPermission permission;
 
@@ -25,6 +26,8 @@ public sealed class DesktopGallery : IGallery
         this.permission = ParsePermission(permission);
         // A relative folder would be below wherever the game happened to be started.
         PicturesRoot = Path.GetFullPath(picturesRoot ?? UserPicturesFolder() ?? throw new InvalidOperationException("there is no pictures folder to save into"));
+        // The pictures folder may itself be a link, resolved now; nothing below it (the album) is followed.
+        StorageRoots.Add(PicturesRoot);
     }
 
     public string PicturesRoot { get; }
@@ -77,7 +80,7 @@ public sealed class DesktopGallery : IGallery
         var folder = album.Length > 0 ? Path.Combine(PicturesRoot, album) : PicturesRoot;
         try
         {
-            Directory.CreateDirectory(folder);
+            SafeFile.CreateFolder(folder);
             var saved = CopyUnderFreeName(existingFilePath, folder, fileName);
             if (saved == null)
             {
@@ -132,7 +135,7 @@ public sealed class DesktopGallery : IGallery
         FileStream output;
         try
         {
-            output = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            output = SafeFile.CreateNew(target);
         }
         catch (IOException) when (Taken(target))
         {
@@ -141,7 +144,7 @@ public sealed class DesktopGallery : IGallery
         try
         {
             using (output)
-            using (var input = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (var input = SafeFile.OpenRead(source, MaxPictureBytes) ?? throw new FileNotFoundException($"there is no file {source}"))
             {
                 CopyCapped(input, output);
                 output.Flush(flushToDisk: true);
@@ -151,7 +154,7 @@ public sealed class DesktopGallery : IGallery
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A half-written copy is not a picture.
-            File.Delete(target);
+            SafeFile.Delete(target);
             throw;
         }
     }

@@ -96,15 +96,11 @@ internal sealed class ReviewHistory
 
     void Read()
     {
-        if (!File.Exists(file)) return;
         try
         {
-            if (new FileInfo(file).Length > MaxFileBytes)
-            {
-                Unreadable($"it is larger than {MaxFileBytes} bytes");
-                return;
-            }
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            // A regular file within the cap only, opened without blocking (SafeFile).
+            if (SafeFile.ReadAll(file, MaxFileBytes) is not { } bytes) return;
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {

@@ -1,5 +1,7 @@
 using DressUp.Engine.Assets;
 
+using DressUp.Engine.Storage;
+
 namespace DressUp.Engine.Net;
 
 /// <summary>
@@ -114,7 +116,8 @@ public static class WebRequest
     {
         try
         {
-            await using var file = File.OpenRead(path);
+            // A regular file only, opened without blocking: a pipe or a device never holds the request up.
+            await using var file = SafeFile.OpenRead(path, long.MaxValue) ?? throw new FileNotFoundException(path);
             var bytes = await BodyReader.ReadCappedAsync(file, file.Length, CancellationToken.None);
             return bytes == null ? WebResult.Failed(BodyTooLarge) : new WebResult(null, 0, bytes, null);
         }

@@ -138,7 +138,7 @@ public partial class ButtonClickHandler
             Log.Error($"the picture could not be written to {path}: {e.Message}");
             return null;
         }
-        Log.Info(path + " save image");
+        Log.Debug($"{path} save image");
         return path;
     }
 
@@ -158,7 +158,7 @@ public partial class ButtonClickHandler
         var now = World.Current!.Clock.Now;
         var product = ProductName;
         var name = Snapshot.GalleryName(product, now);
-        Log.Info("1st para " + file + " 2nd para " + product + " 3rd para" + name);
+        Log.Debug($"1st para {file} 2nd para {product} 3rd para{name}");
         var outcome = Services.Get<IGallery>()?.SaveImageToGallery(file, product, name) ?? GalleryOutcome.Failed;
         if (outcome != GalleryOutcome.Saved) Log.Warn($"the picture is not in the pictures folder: {outcome}");
         return outcome;
@@ -196,16 +196,16 @@ public partial class ButtonClickHandler
         switch (Permission())
         {
             case GalleryPermission.Granted:
-                Log.Info("allowed");
+                Log.Debug("allowed");
                 StartTask(task);
                 break;
             case GalleryPermission.ShouldAsk:
-                Log.Info("Asking");
+                Log.Debug("Asking");
                 Services.Get<IGallery>()?.RequestPermission();
                 giveBack();
                 break;
             default:
-                Log.Info("Not allowed");
+                Log.Debug("Not allowed");
                 giveBack();
                 break;
         }

@@ -80,13 +80,13 @@ public partial class HomeScreenHandler
         backbtn = Controls.Back;
         isdress = false;
         isgirl = true;
-        Log.Info(place + "Charecter");
+        Log.Debug($"{place}Charecter");
         charecterObject = StagedFigure;
         ispreview = false;
         Initscore();
         InstantiateCategory();
         InstantiateSelectableObjects();
-        Log.Info("start");
+        Log.Debug("start");
     }
 
     protected override void Start()
@@ -136,7 +136,7 @@ public partial class HomeScreenHandler
         var scroll = categoryContent.parent!.parent!;
         Canvas.ForceUpdateCanvases();
         var t = target.position;
-        Log.Info("categoryContent.transform.parent.parent.gameObject" + scroll.name);
+        Log.Debug($"categoryContent.transform.parent.parent.gameObject{scroll.name}");
         var a = scroll.transform.InverseTransformPoint(content.position);
         var b = scroll.transform.InverseTransformPoint(new Vector3(t.X, t.Y, 0));
         content.anchoredPosition = new Vector2(a.X, a.Y) - new Vector2(b.X, b.Y);
@@ -162,7 +162,7 @@ public partial class HomeScreenHandler
             Categoryobjectlist.Add(button);
             if (c == selectedCategoy && button.GetComponent<Button>() is { } b) b.interactable = false;
         }
-        Log.Info("InstantiateCategory");
+        Log.Debug("InstantiateCategory");
     }
 
     /// <summary>The item panel of the selected category of <paramref name="who"/>: one button per item of its score table.</summary>
@@ -182,7 +182,7 @@ public partial class HomeScreenHandler
             if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image) image.sprite = Pictures.Load(path);
             ProductList.Add(button);
         }
-        Log.Info("InstantiateSelectableObjects");
+        Log.Debug("InstantiateSelectableObjects");
         productbtnplace.count_set_heightobj = 0;
     }
 

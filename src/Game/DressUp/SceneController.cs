@@ -36,7 +36,7 @@ public sealed class SceneController : Component
         for (var i = 0; GirlGO != null && i < GirlGO.childCount; i++) SetImage(GirlGO.GetChild(i), false);
         var pressed = World.Current!.EventSystem.currentSelectedGameObject;
         if (pressed == null) return;
-        Log.Info(pressed.name);
+        Log.Debug(pressed.name);
         var option = SceneObject.Find(pressed.name + "option");
         if (option == null) return;
         SetImage(option, true);

@@ -39,7 +39,7 @@ public sealed class HomeScript : Component
         World.Current!.targetFrameRate = 120;
         var b = Build;
         AdMobAdLoader.SetAndroidAdIds(Id(b, BuildKeys.AdsBanner), Id(b, BuildKeys.AdsInterstitial), Id(b, BuildKeys.AdsExitInterstitial), Id(b, BuildKeys.AdsRewarded));
-        Log.Info("Requesting Ads Now");
+        Log.Debug("Requesting Ads Now");
         AdMobAdLoader.LoadAds();
     }
 

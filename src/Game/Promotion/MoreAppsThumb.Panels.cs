@@ -24,7 +24,7 @@ public sealed partial class MoreAppsThumb
     {
         ChooseCanvas(tempCanvas);
         buildIndex = sceneBuildIndex;
-        Log.Info("buildIndex :: " + sceneBuildIndex);
+        Log.Debug($"buildIndex :: {sceneBuildIndex}");
         PluginManager.Instance!.StartTask(FillMainPanel());
     }
 
@@ -81,7 +81,7 @@ public sealed partial class MoreAppsThumb
         var requested = canvas;
         while (!readyToDisplay)
         {
-            Log.Info("readyToDisplay = False");
+            Log.Debug("readyToDisplay = False");
             // One refresh at a time: a request made while one runs waits for it.
             if (downloadDataCoroutine is not { IsDone: false }) downloadDataCoroutine = PluginManager.Instance!.StartTask(DownloadData());
             yield return downloadDataCoroutine;

@@ -108,6 +108,9 @@ public static class BuildKeys
     /// <summary>The place set before the first screen; empty: none.</summary>
     public static readonly BuildSetting<string> StartPlace = Text("start.place", "");
 
+    /// <summary>"debug" writes the developer's lines to the log too (as <c>--verbose</c> does, without the console); "info": what the player did and what went wrong.</summary>
+    public static readonly BuildSetting<string> LogLevel = OneOf("log.level", "info", "debug");
+
     static BuildSetting<string> Text(string key, string fallback) => Define(new BuildSetting<string>(key, fallback));
 
     static BuildSetting<bool> Flag(string key, bool fallback) => Define(new BuildSetting<bool>(key, fallback));

@@ -34,6 +34,7 @@ public sealed class DeviceBackHandler : Component
     {
         var world = World.Current!;
         if (!world.Input.GetKeyDown(Key.Escape)) return;
+        Log.Info("back key");
         if (BackBtnDevice)
         {
             exitno();
@@ -51,7 +52,6 @@ public sealed class DeviceBackHandler : Component
         if (screen == GameScreens.Home)
         {
             ShowQuitPopup(exitAd: true);
-            Log.Info("back press");
         }
     }
 

@@ -72,6 +72,10 @@ public sealed class BuildKeysTests
     [InlineData("gallery.permission", "granted ", false)]
     [InlineData("promo.host", "", true)]
     [InlineData("start.place", "Kimono", true)]
+    [InlineData("log.level", "debug", true)]
+    [InlineData("log.level", "info", true)]
+    [InlineData("log.level", "DEBUG", false)]
+    [InlineData("log.level", "verbose", false)]
     public void Each_setting_takes_the_values_of_its_kind(string key, string text, bool takes)
     {
         var setting = BuildKeys.All.Single(s => s.Key == key);
