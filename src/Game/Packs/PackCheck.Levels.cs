@@ -94,24 +94,16 @@ public sealed partial class PackCheck
             return;
         }
         var table = ScoreTable.Parse(score);
-        var fine = true;
         if (table.Length > PackLimits.ItemsPerCategory)
-        {
             Add(LevelFile, line, $"\"{name}\" has {table.Length} items; a category may have at most {PackLimits.ItemsPerCategory}");
-            fine = false;
-        }
         for (var i = 0; i < table.Length; i++)
         {
-            if (table[i] is >= 0 and <= 10) continue;
-            Add(LevelFile, line, $"item {i + 1} of \"{name}\" scores {table[i].ToString(CultureInfo.InvariantCulture)}, out of range (0 to 10)");
-            fine = false;
+            if (table[i] is < 0 or > 10) Add(LevelFile, line, $"item {i + 1} of \"{name}\" scores {table[i].ToString(CultureInfo.InvariantCulture)}, out of range (0 to 10)");
         }
         if (!ScoreTable.TryParseItem(item, out var chosen) || chosen < 1 || chosen > table.Length)
-        {
             Add(LevelFile, line, $"the default \"{item}\" of \"{name}\" is not an item number from 1 to {table.Length}");
-            fine = false;
-        }
-        if (fine) categories.Add(new Category(character, name, table.Length, line ?? 0));
+        // Its pictures are still looked at, so one run tells them too.
+        categories.Add(new Category(character, name, Math.Min(table.Length, PackLimits.ItemsPerCategory), line ?? 0));
     }
 
     static int? LineOf(XObject node) => node is IXmlLineInfo info && info.HasLineInfo() ? info.LineNumber : null;

@@ -128,7 +128,7 @@ public sealed class PackCheckTests
     {
         using var temp = new TempFolder();
         var pack = PackFixture.Write(temp.File("pack"));
-        File.Delete(In(pack, "College/top/top_1.png"));
+        File.Delete(In(pack, "College/hair/hair_2.png"));
         File.Delete(In(pack, "College/dress/dress_7.png"));
         Replace(pack, "levels.xml", "score=\"1.44,1.28", "score=\"11,1.28");
 
@@ -136,7 +136,8 @@ public sealed class PackCheckTests
 
         Assert.Equal(4, output.Length);
         Assert.StartsWith("levels.xml:4: item 1 of \"hair\" scores 11", output[0]);
-        Assert.StartsWith("College/top/top_1.png: missing", output[1]);
+        // The category with a score out of range still has its pictures looked at.
+        Assert.StartsWith("College/hair/hair_2.png: missing", output[1]);
         Assert.StartsWith("College/dress/dress_7.png: missing", output[2]);
         Assert.Equal($"{pack}: 3 problems; the pack cannot be played", output[3]);
     }
