@@ -83,9 +83,9 @@ public sealed partial class PackCheck
             if (stage.Backdrops.Count == 0) Add(CatalogueFile, catalogue.Lines.LineOf($"places[{stage.Figure}]"), $"\"{place}\" has no backdrop");
             for (var i = 0; i < stage.Backdrops.Count; i++)
             {
-                var where = $"{CatalogueFile}:{catalogue.Lines.LineOf($"places[{stage.Figure}].backdrops[{i}]")}";
-                if (stage.Backdrops[i] < 1) Add(CatalogueFile, catalogue.Lines.LineOf($"places[{stage.Figure}].backdrops[{i}]"), $"the backdrop {stage.Backdrops[i]} of \"{place}\" is not a number from 1");
-                else wanted.Add(new WantedPicture("BG/dressup bg " + stage.Backdrops[i], $"a backdrop of \"{place}\", {where}"));
+                var line = catalogue.Lines.LineOf($"places[{stage.Figure}].backdrops[{i}]");
+                if (stage.Backdrops[i] < 1) Add(CatalogueFile, line, $"the backdrop {stage.Backdrops[i]} of \"{place}\" is not a number from 1");
+                else wanted.Add(new WantedPicture("BG/dressup bg " + stage.Backdrops[i], $"a backdrop of \"{place}\", {CatalogueFile}:{line}"));
             }
         }
         foreach (var (slot, who) in new[] { ("girl", Character.NewGirl()), ("boy", Character.NewBoy()) })
