@@ -90,5 +90,25 @@ public sealed class PackShelfTests
         Assert.Equal(1 + (Directory.Exists(shipped) ? Directory.GetDirectories(shipped).Length : 0), shelf.Packs.Count);
     }
 
+    [Fact]
+    public void The_composed_game_can_be_asked_for_the_packs_of_its_data_folder_and_plays_on_beside_a_broken_one()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        PackFixture.Write(Path.Combine(data, "packs", "mine"), id: "mine");
+        var broken = PackFixture.Write(Path.Combine(data, "packs", "zz-broken"), id: "broken");
+        File.Delete(Path.Combine(broken, "levels.xml"));
+        using var game = new GameFixture(data);
+        game.Start();
+        game.Seconds(1);
+
+        var shelf = game.World.Services.Get<PackShelf>()!;
+
+        Assert.Same(game.Session.Packs, shelf);
+        Assert.Contains("mine:College", shelf.Levels.Select(l => l.Key));
+        Assert.Equal("levels.xml: missing", Assert.Single(shelf.Broken).Reason);
+        Assert.Equal("HomeScreen", game.Host.Screens.ActiveName);
+    }
+
     static IReadOnlyList<string> LevelCatalogueLevels() => LevelCatalogue.Read(Resources).Levels;
 }
