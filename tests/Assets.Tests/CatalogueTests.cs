@@ -39,7 +39,7 @@ public class CatalogueTests
     [Fact]
     public void TheCommittedFileIsWhatTheGeneratorWrites()
     {
-        Assert.Equal(CatalogueFileWriter.Text(Catalog.LevelOrder, Catalog.Places), File.ReadAllText(Path.Combine(Repo.Resources, CatalogueFileWriter.FileName)));
+        Assert.Equal(CatalogueFileWriter.Text(Catalog.LevelOrder, Catalog.HairPlace, Catalog.Places), File.ReadAllText(Path.Combine(Repo.Resources, CatalogueFileWriter.FileName)));
     }
 
     [Theory]

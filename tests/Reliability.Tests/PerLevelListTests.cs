@@ -1,5 +1,6 @@
 using DressUp.Engine.Storage;
 using DressUp.Game.DressUp;
+using DressUp.TestKit;
 
 namespace DressUp.Reliability.Tests;
 
@@ -26,13 +27,13 @@ public sealed class PerLevelListTests
 
     public static TheoryData<string, string, Action<GameFixture>, string> Lists => new()
     {
-        // Kimono is the third level.
-        { "Stars", "1_2_0_0_0_0_0_0_3_2", WinKimonoWithThreeStars, "1_2_3_0_0_0_0_0_3_2" },
-        { "Stars", "1_2_0_0_0_0_0_0_3_x_7_", WinKimonoWithThreeStars, "1_2_3_0_0_0_0_0_3_x_7_0" },
-        { "Stars", "1_2", WinKimonoWithThreeStars, "1_2_3_0_0_0_0_0" },
-        { "RewardAdCount", "0_0_1_0_0_0_0_0_2_2", WatchAVideoOnKimono, "0_0_2_0_0_0_0_0_2_2" },
-        { "RewardAdCount", "0_0_0_0_0_0_0_0_0_0_0_0_0_0_0_9", WatchAVideoOnKimono, "0_0_1_0_0_0_0_0_0_0_0_0_0_0_0_9" },
-        { "RewardAdCount", "0", WatchAVideoOnKimono, "0_0_1_0_0_0_0_0" },
+        // Kimono is the third level; entries past the levels' count are kept as stored.
+        { "Stars", LevelValues.List(1, 2) + "_3_2", WinKimonoWithThreeStars, LevelValues.List(1, 2, 3) + "_3_2" },
+        { "Stars", LevelValues.List(1, 2) + "_3_x_7_", WinKimonoWithThreeStars, LevelValues.List(1, 2, 3) + "_3_x_7_0" },
+        { "Stars", "1_2", WinKimonoWithThreeStars, LevelValues.List(1, 2, 3) },
+        { "RewardAdCount", LevelValues.List(0, 0, 1) + "_2_2", WatchAVideoOnKimono, LevelValues.List(0, 0, 2) + "_2_2" },
+        { "RewardAdCount", LevelValues.Zeros + "_0_0_0_0_0_0_0_9", WatchAVideoOnKimono, LevelValues.List(0, 0, 1) + "_0_0_0_0_0_0_0_9" },
+        { "RewardAdCount", "0", WatchAVideoOnKimono, LevelValues.List(0, 0, 1) },
     };
 
     [Theory]

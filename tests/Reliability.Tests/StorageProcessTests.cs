@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DressUp.Engine.Storage;
+using DressUp.TestKit;
 
 namespace DressUp.Reliability.Tests;
 
@@ -10,7 +11,7 @@ namespace DressUp.Reliability.Tests;
 /// </summary>
 public sealed class StorageProcessTests : IDisposable
 {
-    const string Progress = """{"version":1,"ints":{"LevelOpen":5},"strings":{"Stars":"3_2_0_0_0_0_0_0"}}""";
+    static readonly string Progress = DamagedSettingsFiles.Good;
     static readonly Dictionary<string, string?> NoChanges = new();
 
     readonly TempFolder temp = new();

@@ -17,13 +17,16 @@ public static class Program
         string root = Generator.FindRepositoryRoot(Directory.GetCurrentDirectory());
         bool sheets = args.Contains("--contact-sheet");
         var generator = new Generator(Path.Combine(root, "assets", "Resources"));
+        string pack = Path.Combine(root, "assets", "Packs", Content.SamplePack.Id);
         if (sheets)
         {
             generator.WriteContactSheets(Path.Combine(root, "out", "contact"));
+            Generator.WritePackContactSheets(pack, Path.Combine(root, "out", "contact"));
         }
         else
         {
             generator.WriteAll();
+            Generator.WritePack(pack);
         }
         return 0;
     }

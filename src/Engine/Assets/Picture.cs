@@ -49,7 +49,7 @@ public sealed class Picture
     /// <summary>Unique to this instance for the whole run: the key of the window backend's texture cache.</summary>
     public int id { get; }
 
-    /// <summary>The resource path ("College/top/top_3"), or null for a picture made at run time.</summary>
+    /// <summary>The resource path ("place/top/top_3"), or null for a picture made at run time.</summary>
     public string? path { get; }
 
     public int width { get; }

@@ -4,7 +4,7 @@ using DressUp.Engine.Diagnostics;
 namespace DressUp.Engine.Assets;
 
 /// <summary>
-/// Pictures, sounds and texts found by the paths the game writes ("College/top/top_3", "Sounds/first star"):
+/// Pictures, sounds and texts found by the paths the game writes ("place/top/top_3", "Sounds/first star"):
 /// "/"-separated, case-sensitive, without extension, below the resources root. A path that holds nothing,
 /// or that could reach outside the root, gives null, never an exception.
 /// <para>

@@ -34,9 +34,9 @@ public partial class HomeScreenHandler
     public List<SceneObject> ProductList = new();
     public List<SceneObject> characterobject = new();
     public SceneObject BG = null!;
+    /// <summary>The staged figure's dress layer and the layers of the garments it replaces, under the level's garment rule; none elsewhere.</summary>
     public SceneObject? dress;
-    public SceneObject? top;
-    public SceneObject? bottom;
+    public List<SceneObject> replaced = new();
     public SceneObject? charecterObject;
     public bool isdress;
     public List<int> Bglist = new();
@@ -103,7 +103,7 @@ public partial class HomeScreenHandler
         if (!isupdate) return;
         isupdate = false;
         if (Run.Dressed.ChosenItem(selectedCategoy) is not { } v) return;
-        ButtonClickHandler.Instance?.disablepanalobjbtn(selectedCategoy + "_" + v.ToString(CultureInfo.InvariantCulture));
+        ButtonClickHandler.Instance?.disablepanalobjbtn(new ItemRef(selectedCategoy!, v));
     }
 
     public void InstantiateCategory() => BuildCategories(Run.Girl);
@@ -114,12 +114,11 @@ public partial class HomeScreenHandler
 
     public void InstantiateSelectableObjectsboy() => BuildItems(Run.Boy);
 
-    /// <summary>In "College": the dress layer, or the top and bottom layers, are shown.</summary>
+    /// <summary>Under the level's garment rule: the dress layer, or the layers of the garments it replaces, are shown.</summary>
     public void WearDress(bool dress)
     {
         this.dress?.SetActive(dress);
-        top?.SetActive(!dress);
-        bottom?.SetActive(!dress);
+        foreach (var layer in replaced) layer.SetActive(!dress);
         isdress = dress;
     }
 
@@ -177,9 +176,10 @@ public partial class HomeScreenHandler
             var button = SceneObject.Instantiate(productPrefab);
             button.transform.SetParent(productContent.transform, true);
             button.transform.localScale = Vector3.One;
-            button.name = selectedCategoy + "_" + j;
-            var path = place + "/" + selectedCategoy + "/" + selectedCategoy + "_" + j;
-            if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image) image.sprite = Pictures.Load(path);
+            var item = new ItemRef(selectedCategoy!, j);
+            button.name = item.Name;
+            (button.GetComponent<ItemButton>() ?? button.AddComponent<ItemButton>()).Item = item;
+            if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image) image.sprite = Pictures.Load(item.Picture(place));
             ProductList.Add(button);
         }
         Log.Debug("InstantiateSelectableObjects");

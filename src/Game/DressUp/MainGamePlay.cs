@@ -28,7 +28,7 @@ public static class MainGamePlay
         var bg = new SceneObject("BG");
         bg.AddComponent<SpriteRenderer>();
         var characters = new SceneObject("Characters");
-        var figures = FigureLayout.Parse(World.Current?.Resources?.LoadText("figures"));
+        var figures = FigureLayout.Parse(LevelCatalogue.LevelFile("figures"));
         var figureList = new List<SceneObject>();
         foreach (var place in HomeScreenHandler.StagedPlaces) figureList.Add(BuildFigure(characters, place, figures));
 
@@ -77,7 +77,7 @@ public static class MainGamePlay
         var popups = Popups(canvas);
 
         var manager = new SceneObject("GameManager");
-        manager.AddComponent<DressupXMLLoader>().xmlRawFile = World.Current?.Resources?.LoadText("levels");
+        manager.AddComponent<DressupXMLLoader>().xmlRawFile = LevelCatalogue.LevelFile("levels");
         var handler = manager.AddComponent<HomeScreenHandler>();
         manager.AddComponent<ButtonClickHandler>();
         var backKey = manager.AddComponent<DeviceBackHandler>();
@@ -105,11 +105,6 @@ public static class MainGamePlay
         handler.selectboy = selectboy.Object;
         handler.characterobject = figureList;
         handler.BG = bg;
-        var college = figureList[0];
-        handler.dress = college.FindChild("dress_ref");
-        handler.top = college.FindChild("top_ref");
-        handler.bottom = college.FindChild("bottom_ref");
-        handler.dress?.SetActive(false);
         var rateUs = popups.RateUs;
         var message = popups.Message;
         backKey.Steps.AddRange([
@@ -120,18 +115,21 @@ public static class MainGamePlay
         ]);
     }
 
-    /// <summary>A place's container: each character's body and layers back to front, the second character behind the girl.</summary>
+    /// <summary>A place's container: each character's body and layers back to front, the second character behind the girl; a garment rule's dress hidden.</summary>
     static SceneObject BuildFigure(SceneObject parent, string place, FigureLayout figures)
     {
         var container = new SceneObject(place + "Character", parent);
         var girl = figures.For(place, "girl");
         var boy = figures.For(place, "boy");
         var below = MathF.Max(girl?.Below ?? 0, boy?.Below ?? 0);
-        var at = FigurePlacement.For(LevelCatalogue.Current.StageOf(place)!, boy != null, below, boy?.Left ?? FigurePlacement.Reach);
+        var stage = LevelCatalogue.Current.StageOf(place)!;
+        var at = FigurePlacement.For(stage, boy != null, below, boy?.Left ?? FigurePlacement.Reach);
         container.transform.localPosition = at.Figure;
         container.transform.localScale = new Vector3(at.Scale, at.Scale, 1);
         if (boy != null) AddCharacter(container, boy, "boy", at.BoyX);
         if (girl != null) AddCharacter(container, girl, "girl", at.GirlX);
+        // Under a garment rule the girl starts in the garments the dress replaces.
+        if (stage.Garments is { } rule) container.FindChild(rule.Dress + "_ref")?.SetActive(false);
         container.SetActive(false);
         return container;
     }

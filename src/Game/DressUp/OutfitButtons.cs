@@ -11,7 +11,7 @@ namespace DressUp.Game.DressUp;
 /// a step to undo or redo (the dice while the character has categories), and the dice's short roll: it
 /// turns over twice while the new items fade in one after another. Each new item fades in over the old one,
 /// which stays fully drawn until the new one is opaque, so the figure never shows what is under her clothes;
-/// a College garment the roll takes off (the dress for top and bottom, or the other way) stays until the roll
+/// a garment the roll takes off under a garment rule (the dress for top and bottom, or the other way) stays until the roll
 /// ends. Nothing waits for the roll.
 /// </summary>
 public sealed class OutfitButtons : Component
@@ -108,11 +108,11 @@ public sealed class OutfitButtons : Component
         leaving.Clear();
     }
 
-    /// <summary>Whether the layer is worn under the College dress rule (<paramref name="wearsDress"/>); every other layer always is.</summary>
+    /// <summary>Whether the layer is worn under the level's garment rule (<paramref name="wearsDress"/>); every other layer always is.</summary>
     static bool Shown(HomeScreenHandler screen, SceneObject layer, bool wearsDress)
     {
         if (layer == screen.dress) return wearsDress;
-        if (layer == screen.top || layer == screen.bottom) return !wearsDress;
+        if (screen.replaced.Contains(layer)) return !wearsDress;
         return true;
     }
 

@@ -7,8 +7,8 @@ namespace DressUp.Engine.Tests.Storage;
 /// <summary>Damaged, hand-edited and odd settings files: whatever can be read is kept, and nothing blocks the start.</summary>
 public sealed class SettingsStoreToleranceTests : IDisposable
 {
-    const string Stars = DamagedSettingsFiles.Stars;
-    const string Good = DamagedSettingsFiles.Good;
+    static readonly string Stars = DamagedSettingsFiles.Stars;
+    static readonly string Good = DamagedSettingsFiles.Good;
 
     readonly TempFolder temp = new();
     readonly LogCapture log = new();

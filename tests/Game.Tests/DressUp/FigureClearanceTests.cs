@@ -2,6 +2,7 @@ using DressUp.Engine.Scene;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
 using static DressUp.Game.Tests.DressUp.DressUpScreen;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.DressUp;
 
@@ -21,7 +22,7 @@ public sealed class FigureClearanceTests
     {
         get
         {
-            var catalogue = LevelCatalogue.Read(AppFolders.AssetsFolder("Resources"));
+            var catalogue = LevelValues.Catalogue;
             return catalogue.Levels.Select(l => catalogue.StageOf(l)!);
         }
     }

@@ -29,7 +29,7 @@ public sealed class HairOptionsTests
         return shown.ToArray();
     }
 
-    static string Hair(int n) => HairOptions.Place + "/hair/hair_" + n;
+    static string Hair(int n) => HairOptions.Picture(n);
 
     [Fact]
     public void The_row_starts_hidden_and_she_wears_only_the_first_hair()

@@ -7,6 +7,7 @@ using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Home;
 using DressUp.Game.Shared;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.Home;
 
@@ -41,8 +42,8 @@ public sealed class HomeScreenTests
         Assert.Equal("NotRate", s.GetString("RateUsPlayerPref"));
         Assert.Equal(0, s.GetInt("Rateuscounter"));
         Assert.Equal(1, s.GetInt("LevelOpen"));
-        Assert.Equal("0_0_0_0_0_0_0_0", s.GetString("Stars"));
-        Assert.Equal("0_0_0_0_0_0_0_0", s.GetString("RewardAdCount"));
+        Assert.Equal(LevelValues.Zeros, s.GetString("Stars"));
+        Assert.Equal(LevelValues.Zeros, s.GetString("RewardAdCount"));
         Assert.Equal("On", s.GetString("SfxPref"));
         Assert.Equal("On", s.GetString("MusicPref"));
         Assert.False(s.HasKey("AdvetisementStatus"));
@@ -62,11 +63,11 @@ public sealed class HomeScreenTests
             s.SetString("AdvetisementStatus", "nonpersonalized");
             s.SetString("RateUsPlayerPref", "Rated");
             s.SetInt("LevelOpen", 5);
-            s.SetString("Stars", "3_3_2_1_0_0_0_0");
+            s.SetString("Stars", LevelValues.List(3, 3, 2, 1));
         });
         var s = game.Host.Settings;
         Assert.Equal(5, s.GetInt("LevelOpen"));
-        Assert.Equal("3_3_2_1_0_0_0_0", s.GetString("Stars"));
+        Assert.Equal(LevelValues.List(3, 3, 2, 1), s.GetString("Stars"));
         Assert.False(s.HasKey("RewardAdCount"));
         Assert.False(s.HasKey("Rateuscounter"));
         Assert.Equal(-2000, SceneObject.Find("privacyPopUp")!.transform.position.X);

@@ -1,5 +1,6 @@
 using DressUp.Engine.Assets;
 using DressUp.Engine.Storage;
+using DressUp.TestKit;
 
 namespace DressUp.Reliability.Tests.Net;
 
@@ -33,7 +34,7 @@ public sealed class OfflineTests : IDisposable
         File.WriteAllText(cachedFeed, feed);
         File.WriteAllBytes(cachedPicture, ImageCodec.EncodePng(Enumerable.Repeat((byte)120, 8 * 8 * 4).ToArray(), 8, 8));
         File.WriteAllText(Path.Combine(data, SettingsStore.FileName),
-            """{"version":1,"ints":{"LevelOpen":2},"strings":{"version":"7","AdvetisementStatus":"personalized","Stars":"1_0_0_0_0_0_0_0"}}""");
+            $$$"""{"version":1,"ints":{"LevelOpen":2},"strings":{"version":"7","AdvetisementStatus":"personalized","Stars":"{{{LevelValues.List(1)}}}"}}""");
         // Home, the level list (two promotion slots of its own) and home again.
         var script = temp.File("offline.txt");
         File.WriteAllText(script, "wait 3\ntap PlayButton\nwait 2\nexpect screen \"Selection Screen\"\nkey back\nwait 3\nexpect screen HomeScreen\n");

@@ -18,18 +18,21 @@ public static class Catalog
     /// <summary>The places in level order: a level's index here is its index in the stored per-level lists.</summary>
     public static readonly string[] LevelOrder = ["College", "Fairy", "Kimono", "Mermaid", "PARKROMANCE", "PunkRocker", "COLLEGECOUPLE", "WEDDINGKISS"];
 
+    /// <summary>The home screen's girl tries on the hair items of this place.</summary>
+    public const string HairPlace = "COLLEGECOUPLE";
+
     public static IReadOnlyList<Place> Places { get; } = Build();
 
-    private static int[] S(params Enum[] styles) => styles.Select(Convert.ToInt32).ToArray();
+    internal static int[] S(params Enum[] styles) => styles.Select(Convert.ToInt32).ToArray();
 
-    private static int[] I(params int[] variants) => variants;
+    internal static int[] I(params int[] variants) => variants;
 
     private static int[] N(int count) => Enumerable.Range(0, count).ToArray();
 
-    private static CategoryPlan P(string name, G kind, float weight, int count, int[] styles, int[]? sleeves = null, bool otherHand = false) =>
+    internal static CategoryPlan P(string name, G kind, float weight, int count, int[] styles, int[]? sleeves = null, bool otherHand = false) =>
         new(name, kind, weight, count, styles, sleeves ?? [], otherHand);
 
-    private static Character Make(string slot, FigureKind figure, Theme theme, string place, params CategoryPlan[] plans) =>
+    internal static Character Make(string slot, FigureKind figure, Theme theme, string place, params CategoryPlan[] plans) =>
         new(slot, figure, plans.Select((p, i) => CategoryBuilder.Build(p, theme, place + slot, i)).ToList());
 
     private static List<Place> Build()
@@ -48,7 +51,7 @@ public static class Catalog
                     P("shoes", G.Shoes, 1.6f, 8, S(F.Loafers, F.Sneakers, F.AnkleBoots, F.Flats, F.KneeBoots, F.Heels, F.Sandals, F.CombatBoots)),
                     P("bag", G.Bag, 1.6f, 7, I(3, 1, 0, 2, 4, 5, 1)),
                     P("glasses", G.Glasses, 2.0f, 6, I(0, 2, 1, 4, 3, 1))),
-            ]),
+            ]) { Garments = new DressRule("dress", ["top", "bottom"]) },
             new Place("Fairy", "BESTFRIEND PARTY", Themes.Fairy, [9, 11, 12], new(1, -10f),
             [
                 Make("girl", FigureKind.Girl, Themes.Fairy, "Fairy",

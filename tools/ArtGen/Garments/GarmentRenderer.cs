@@ -47,6 +47,9 @@ public static class GarmentRenderer
             case GarmentKind.Fan: HeldPainter.Fan(canvas, b, skin, item); break;
             case GarmentKind.Bouquet: HeldPainter.Bouquet(canvas, b, skin, item); break;
             case GarmentKind.Guitar: HeldPainter.Guitar(canvas, b, skin, item); break;
+            case GarmentKind.Scarf: ScarfPainter.Paint(canvas, b, item); break;
+            case GarmentKind.SeasonHat: SeasonHatPainter.Paint(canvas, b, item); break;
+            case GarmentKind.Treat: TreatPainter.Paint(canvas, b, skin, item); break;
         }
     }
 

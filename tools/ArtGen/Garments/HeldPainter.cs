@@ -273,7 +273,7 @@ public static class HeldPainter
     }
 
     /// <summary>The hand closed round what it holds: knuckles over the handle, the thumb over them on the inner side.</summary>
-    private static void Grip(SKCanvas canvas, Body b, int side, SKColor skin)
+    public static void Grip(SKCanvas canvas, Body b, int side, SKColor skin)
     {
         var h = b.Hand(side);
         float r = b.HandRadius;

@@ -28,6 +28,17 @@ public static class ButtonPictures
 
     public static List<PictureJob> Jobs(IReadOnlyList<Place> places)
     {
+        var jobs = CategoryJobs(places);
+        jobs.Add(new PictureJob("Buttons/GirlEnable", Size, Size, c => FaceButton(c, FigureKind.Girl, true)));
+        jobs.Add(new PictureJob("Buttons/GirlDisable", Size, Size, c => FaceButton(c, FigureKind.Girl, false)));
+        jobs.Add(new PictureJob("Buttons/BoyEnable", Size, Size, c => FaceButton(c, FigureKind.Boy, true)));
+        jobs.Add(new PictureJob("Buttons/BoyDisable", Size, Size, c => FaceButton(c, FigureKind.Boy, false)));
+        return jobs;
+    }
+
+    /// <summary>One button per category name the places use, in the order they first appear.</summary>
+    public static List<PictureJob> CategoryJobs(IReadOnlyList<Place> places)
+    {
         var jobs = new List<PictureJob>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var place in places)
@@ -49,10 +60,6 @@ public static class ButtonPictures
                 }
             }
         }
-        jobs.Add(new PictureJob("Buttons/GirlEnable", Size, Size, c => FaceButton(c, FigureKind.Girl, true)));
-        jobs.Add(new PictureJob("Buttons/GirlDisable", Size, Size, c => FaceButton(c, FigureKind.Girl, false)));
-        jobs.Add(new PictureJob("Buttons/BoyEnable", Size, Size, c => FaceButton(c, FigureKind.Boy, true)));
-        jobs.Add(new PictureJob("Buttons/BoyDisable", Size, Size, c => FaceButton(c, FigureKind.Boy, false)));
         return jobs;
     }
 
