@@ -43,10 +43,10 @@ public sealed class FigureLayout
                 foreach (var slot in place.Value.EnumerateObject())
                 {
                     var layers = new List<string>();
-                    foreach (var l in slot.Value.GetProperty("layers").EnumerateArray()) layers.Add(l.GetString() ?? "");
+                    foreach (var l in Field(slot, "layers").EnumerateArray()) layers.Add(l.GetString() ?? "");
                     var (left, right, below) = (FigurePlacement.Reach, FigurePlacement.Reach, FigurePlacement.ReferenceToSoles);
                     if (slot.Value.TryGetProperty("reach", out var r) && r.GetArrayLength() == 3) (left, right, below) = (r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle());
-                    slots[slot.Name] = new Character(slot.Value.GetProperty("body").GetString() ?? "", layers, left, right, below);
+                    slots[slot.Name] = new Character(Field(slot, "body").GetString() ?? "", layers, left, right, below);
                 }
                 places[place.Name] = slots;
             }
@@ -54,9 +54,13 @@ public sealed class FigureLayout
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
-            return e is KeyNotFoundException ? "a field is missing" : e.Message;
+            return e.Message;
         }
     }
+
+    /// <summary>A field of a place's character, or a fault that names both.</summary>
+    static JsonElement Field(JsonProperty slot, string name) =>
+        slot.Value.TryGetProperty(name, out var value) ? value : throw new KeyNotFoundException($"\"{name}\" of a {slot.Name} is missing");
 
     public Character? For(string place, string slot) =>
         places.TryGetValue(place, out var slots) && slots.TryGetValue(slot, out var c) ? c : null;

@@ -74,7 +74,8 @@ public sealed partial class PackCheck
         var place = level.Place;
         if (!levels.TryGetValue(place, out var categories)) return;
         wanted.Add(new WantedPicture("Level Name/" + place, $"the card of \"{place}\" in the level list"));
-        if (catalogue.Levels.StageOf(place) is not { } stage)
+        var stage = catalogue.Levels.StageOf(place);
+        if (stage == null)
         {
             Add(CatalogueFile, catalogue.Lines.LineOf("places"), $"no entry in \"places\" for the level \"{place}\"");
         }
@@ -88,14 +89,40 @@ public sealed partial class PackCheck
                 else wanted.Add(new WantedPicture("BG/dressup bg " + stage.Backdrops[i], $"a backdrop of \"{place}\", {CatalogueFile}:{line}"));
             }
         }
-        foreach (var (slot, who) in new[] { ("girl", Character.NewGirl()), ("boy", Character.NewBoy()) })
+        foreach (var who in new[] { Character.NewGirl(), Character.NewBoy() })
         {
-            CheckFigure(place, slot, who, categories.Where(c => c.Character == slot).ToList(), figures, wanted);
+            var own = categories.Where(c => c.Character == who.Slot).ToList();
+            if (stage != null) CheckStaging(stage, who, own, catalogue, figures);
+            who.Sleeve = stage?.SleeveOf(who.Slot);
+            CheckFigure(place, who, own, figures, wanted);
         }
     }
 
-    void CheckFigure(string place, string slot, Character who, List<Category> categories, Figures figures, List<WantedPicture> wanted)
+    /// <summary>What the catalogue says of a character agrees with levels.xml and figures.json: the couple, the sleeve layer, the garment rule.</summary>
+    void CheckStaging(LevelCatalogue.Stage stage, Character who, List<Category> categories, Catalogue catalogue, Figures figures)
     {
+        var at = $"places[{stage.Figure}]";
+        var place = stage.Place;
+        if (who.Slot == "boy" && stage.Couple != categories.Count > 0)
+            Add(CatalogueFile, catalogue.Lines.LineOf(at + ".couple"), stage.Couple ? $"\"{place}\" is a couple, and {LevelFile} gives the boy no category" : $"\"{place}\" is no couple, and {LevelFile} gives the boy categories");
+        var names = categories.Select(c => c.Name).ToList();
+        if (stage.SleeveOf(who.Slot) is { } sleeve)
+        {
+            if (figures.Layout.For(place, who.Slot) is { } figure && !figure.Layers.Contains(sleeve.Layer))
+                Add(CatalogueFile, catalogue.Lines.LineOf(at + ".sleeves"), $"the sleeve layer \"{sleeve.Layer}\" of the {who.Slot} of \"{place}\" is not a layer in {FigureFile}");
+            foreach (var c in sleeve.Categories.Where(c => !names.Contains(c)))
+                Add(CatalogueFile, catalogue.Lines.LineOf(at + ".sleeves"), $"unknown category \"{c}\": the sleeve of the {who.Slot} of \"{place}\" follows a category {LevelFile} does not give");
+        }
+        if (who.Slot == "girl" && stage.Garments is { } rule)
+        {
+            foreach (var c in rule.Replaces.Prepend(rule.Dress).Where(c => !names.Contains(c)))
+                Add(CatalogueFile, catalogue.Lines.LineOf(at + ".dressRule"), $"unknown category \"{c}\": the garment rule of \"{place}\" names a category {LevelFile} does not give the girl");
+        }
+    }
+
+    void CheckFigure(string place, Character who, List<Category> categories, Figures figures, List<WantedPicture> wanted)
+    {
+        var slot = who.Slot;
         var figure = figures.Layout.For(place, slot);
         var at = $"{place}.{slot}";
         if (figure == null)
@@ -122,9 +149,9 @@ public sealed partial class PackCheck
             wanted.Add(new WantedPicture(button, $"the button of \"{c}\", {LevelFile}:{category.Line}", "Buttons/" + place + "/" + c));
             for (var n = 1; n <= category.Items; n++)
             {
-                wanted.Add(new WantedPicture($"{place}/{c}/{c}_{n}", $"item {n} of \"{c}\", {LevelFile}:{category.Line}"));
-                if (who.IsSleeveCategory(c) && figure.Layers.Contains(who.Sleeve))
-                    wanted.Add(new WantedPicture($"{place}/{who.Sleeve}/{who.Sleeve}_{n}", $"the sleeve of item {n} of \"{c}\", {LevelFile}:{category.Line}"));
+                wanted.Add(new WantedPicture(new ItemRef(c, n).Picture(place), $"item {n} of \"{c}\", {LevelFile}:{category.Line}"));
+                if (who.IsSleeveCategory(c) && who.Sleeve is { } sleeve && figure.Layers.Contains(sleeve.Layer))
+                    wanted.Add(new WantedPicture(new ItemRef(sleeve.Layer, n).Picture(place), $"the sleeve of item {n} of \"{c}\", {LevelFile}:{category.Line}"));
             }
         }
     }

@@ -99,6 +99,12 @@ public sealed class PackCheckTests
             "catalogue.json", "\"levels\"", "its levels (College, Fairy) are not those of pack.json in its order (College)" },
         { "a boy category without a boy figure", (pack, _) => Replace(pack, "levels.xml", "  </College>", "    <object charecter=\"boy\" objectname=\"boyhair\" score=\"1,2\" default=\"1\" />\n  </College>"),
             "figures.json", "\"College\"", "\"College\" has no boy figure, and levels.xml gives the boy categories" },
+        { "a garment rule naming a category not given", (pack, _) => Replace(pack, "catalogue.json", "\"replaces\": [\"top\", \"bottom\"]", "\"replaces\": [\"top\", \"skirt\"]"),
+            "catalogue.json", "\"dressRule\"", "unknown category \"skirt\": the garment rule of \"College\" names a category levels.xml does not give the girl" },
+        { "a couple without a boy", (pack, _) => Replace(pack, "catalogue.json", "\"couple\": false", "\"couple\": true"),
+            "catalogue.json", "\"couple\"", "\"College\" is a couple, and levels.xml gives the boy no category" },
+        { "a catalogue row without a field", (pack, _) => Replace(pack, "catalogue.json", "\"centerX\": 0, ", ""),
+            "catalogue.json", null, "\"centerX\" is missing" },
         { "no girl figure", (pack, _) => Replace(pack, "figures.json", "\"girl\":", "\"boy\":"),
             "figures.json", "\"College\"", "\"College\" has no girl figure, and levels.xml gives the girl categories" },
     };
@@ -113,6 +119,40 @@ public sealed class PackCheckTests
         File.Copy(In(pack, "College/shoes/shoes_1.png"), Path.Combine(outside, "shoes_1.png"));
         breakIt(pack, outside);
 
+        AssertNamed(pack, fault, file, onLine, says);
+    }
+
+    /// <summary>Faults of the sleeves and of a couple, in packs made from a sleeved level and a couple level.</summary>
+    public static TheoryData<string, string, Action<string>, string, string?, string> SleeveAndCoupleFaults => new()
+    {
+        { "a missing sleeve", "Fairy", pack => File.Delete(In(pack, "Fairy/girlsleeve/girlsleeve_2.png")),
+            "Fairy/girlsleeve/girlsleeve_2.png", null, "missing (the sleeve of item 2 of \"girldress\", levels.xml:" },
+        { "a sleeve layer the figure does not have", "Fairy", pack => Replace(pack, "catalogue.json", "\"layer\": \"girlsleeve\"", "\"layer\": \"cape\""),
+            "catalogue.json", "\"sleeves\"", "the sleeve layer \"cape\" of the girl of \"Fairy\" is not a layer in figures.json" },
+        { "a sleeve following a category not given", "Fairy", pack => Replace(pack, "catalogue.json", "\"categories\": [\"girldress\"]", "\"categories\": [\"girlcoat\"]"),
+            "catalogue.json", "\"sleeves\"", "unknown category \"girlcoat\": the sleeve of the girl of \"Fairy\" follows a category levels.xml does not give" },
+        { "a missing boy's body", "PARKROMANCE", pack => File.Delete(In(pack, "Figures/boy.png")),
+            "Figures/boy.png", null, "missing (the boy's body of \"PARKROMANCE\", figures.json:" },
+        { "a couple said to be none", "PARKROMANCE", pack => Replace(pack, "catalogue.json", "\"couple\": true", "\"couple\": false"),
+            "catalogue.json", "\"couple\"", "\"PARKROMANCE\" is no couple, and levels.xml gives the boy categories" },
+        { "a category both the girl's and the boy's", "PARKROMANCE", pack => Replace(pack, "levels.xml", "objectname=\"boyhair\"", "objectname=\"hair\""),
+            "levels.xml", "charecter=\"boy\" objectname=\"hair\"", "the category \"hair\" is both the girl's and the boy's in \"PARKROMANCE\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SleeveAndCoupleFaults))]
+    public void A_sleeved_or_couple_level_names_its_fault(string fault, string place, Action<string> breakIt, string file, string? onLine, string says)
+    {
+        using var temp = new TempFolder();
+        var pack = PackFixture.Write(temp.File("pack"), place: place);
+        Assert.Equal(0, Check(pack).Exit);
+        breakIt(pack);
+
+        AssertNamed(pack, fault, file, onLine, says);
+    }
+
+    static void AssertNamed(string pack, string fault, string file, string? onLine, string says)
+    {
         var (exit, output) = Check(pack);
 
         var where = onLine == null ? file : $"{file}:{LineOf(In(pack, file), onLine)}";
