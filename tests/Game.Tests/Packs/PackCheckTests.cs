@@ -183,6 +183,23 @@ public sealed class PackCheckTests
     }
 
     [Fact]
+    public void Pictures_of_more_than_200_MB_in_all_are_told_once_at_the_picture_that_passes_the_limit()
+    {
+        using var temp = new TempFolder();
+        var pack = PackFixture.Write(temp.File("pack"));
+        // Each within the limit of one picture; sparse, so the test takes no room on the disk.
+        var items = Directory.GetFiles(In(pack, "College"), "*.png", SearchOption.AllDirectories);
+        foreach (var item in items) Grow(item, 4 * 1024 * 1024);
+
+        var (exit, output) = Check(pack);
+
+        Assert.Equal(1, exit);
+        var total = Assert.Single(output, line => line.Contains("pass the limit", StringComparison.Ordinal));
+        Assert.Matches("^College/[a-z]+/[a-z]+_[0-9]+\\.png: with this picture the pack's pictures pass the limit of 200 MB$", total);
+        Assert.True(items.Length * 4 > 200, $"{items.Length} pictures of 4 MB do not pass 200 MB");
+    }
+
+    [Fact]
     public void A_pack_taking_a_shipped_packs_id_is_told_so()
     {
         using var temp = new TempFolder();
