@@ -35,6 +35,7 @@ public static class App
             output.WriteLine(cl.Help ? CommandLine.Usage : ProductInfo.NameAndVersion);
             return Ok;
         }
+        if (cl.PackToCheck != null) return PackCommand.Check(cl.PackToCheck, AppFolders.AssetsFolder("Packs"), output, errors);
         Log.Verbose = cl.Verbose;
         var settings = BuildSettings.FromJsonFile(Path.Combine(AppContext.BaseDirectory, "buildsettings.json"));
         foreach (var (key, value) in cl.Overrides) settings.Set(key, value);

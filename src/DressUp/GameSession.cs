@@ -10,6 +10,7 @@ using DressUp.Engine.Assets;
 using DressUp.Engine.Host;
 using DressUp.Engine.Storage;
 using DressUp.Game.DressUp;
+using DressUp.Game.Packs;
 using DressUp.Game.Shared;
 using DressUp.Platform;
 
@@ -82,6 +83,9 @@ public sealed class GameSession : IDisposable
             services.Register(fullscreen);
             Host.EndOfFrame += new FullscreenKeys(Host.Input, fullscreen).Check;
         }
+        // Checked on a worker while the game starts; asking for the packs waits for them.
+        Packs = PackShelf.Begin(options.ResourcesFolder, AppFolders.AssetsFolder("Packs"), Path.Combine(options.DataFolder, PackShelf.PlayerFolderName));
+        services.Register(Packs);
         GameScreens.Register(Host.Screens);
         var startPlace = settings.Get(BuildKeys.StartPlace);
         if (startPlace.Length > 0) Run.Place = startPlace;
@@ -122,6 +126,9 @@ public sealed class GameSession : IDisposable
 
     public DesktopShareSheet Share { get; }
 
+    /// <summary>The level packs of this run: the built-in levels, the shipped packs and the player's.</summary>
+    public PackShelf Packs { get; }
+
     /// <summary>The screen a run starts on: the build setting "start.screen" when it names one, else the home screen.</summary>
     public string FirstScreen
     {
@@ -135,6 +142,8 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         decoder?.Dispose();
+        // A run that ends before anything asked for the packs still logs the ones it left out.
+        Packs.WaitLoaded(TimeSpan.FromSeconds(10));
         Flush();
         Host.Dispose();
     }

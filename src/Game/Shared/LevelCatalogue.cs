@@ -104,41 +104,53 @@ public sealed class LevelCatalogue
             Log.Error("catalogue.json is empty: no levels");
             return Empty;
         }
+        var catalogue = TryParse(json, out var fault);
+        if (catalogue == null) Log.Error($"catalogue.json cannot be read: {fault}");
+        return catalogue ?? Empty;
+    }
+
+    /// <summary>The catalogue a text gives, or null with what is wrong with it (the check of a level pack says it).</summary>
+    public static LevelCatalogue? TryParse(string json, out string fault)
+    {
+        fault = "";
         try
         {
             using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
-            var levels = Strings(root.GetProperty("levels"));
+            var levels = Strings(Field(root, "levels"));
             var stages = new List<Stage>();
-            foreach (var p in root.GetProperty("places").EnumerateArray()) stages.Add(ReadStage(p, stages.Count));
+            foreach (var p in Field(root, "places").EnumerateArray()) stages.Add(ReadStage(p, stages.Count));
             var hair = root.TryGetProperty("hairPlace", out var h) && h.ValueKind == JsonValueKind.String ? h.GetString() : null;
             return new LevelCatalogue(levels, stages, hair);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
-            Log.Error($"catalogue.json cannot be read: {e.Message}");
-            return Empty;
+            fault = e.Message;
+            return null;
         }
     }
 
     static Stage ReadStage(JsonElement p, int figure)
     {
         var backdrops = new List<int>();
-        foreach (var b in p.GetProperty("backdrops").EnumerateArray()) backdrops.Add(b.GetInt32());
-        var boyX = p.GetProperty("boyX");
+        foreach (var b in Field(p, "backdrops").EnumerateArray()) backdrops.Add(b.GetInt32());
+        var boyX = Field(p, "boyX");
         var sleeves = new List<Sleeve>();
-        foreach (var s in p.GetProperty("sleeves").EnumerateArray())
+        foreach (var s in Field(p, "sleeves").EnumerateArray())
         {
-            sleeves.Add(new Sleeve(Text(s, "character"), Text(s, "layer"), Strings(s.GetProperty("categories"))));
+            sleeves.Add(new Sleeve(Text(s, "character"), Text(s, "layer"), Strings(Field(s, "categories"))));
         }
-        var rule = p.GetProperty("dressRule");
-        var garments = rule.ValueKind == JsonValueKind.Null ? null : new DressRule(Text(rule, "dress"), Strings(rule.GetProperty("replaces")));
-        return new Stage(Text(p, "place"), figure, Text(p, "title"), p.GetProperty("couple").GetBoolean(), p.GetProperty("hidesCharacterChoice").GetBoolean(),
-            boyX.ValueKind == JsonValueKind.Null ? null : boyX.GetSingle(), p.GetProperty("boyAtGirl").GetBoolean(), p.GetProperty("centerX").GetSingle(),
+        var rule = Field(p, "dressRule");
+        var garments = rule.ValueKind == JsonValueKind.Null ? null : new DressRule(Text(rule, "dress"), Strings(Field(rule, "replaces")));
+        return new Stage(Text(p, "place"), figure, Text(p, "title"), Field(p, "couple").GetBoolean(), Field(p, "hidesCharacterChoice").GetBoolean(),
+            boyX.ValueKind == JsonValueKind.Null ? null : boyX.GetSingle(), Field(p, "boyAtGirl").GetBoolean(), Field(p, "centerX").GetSingle(),
             backdrops, sleeves, garments);
     }
 
-    static string Text(JsonElement e, string name) => e.GetProperty(name).GetString() ?? "";
+    /// <summary>The field, or a fault that names it.</summary>
+    static JsonElement Field(JsonElement e, string name) => e.TryGetProperty(name, out var value) ? value : throw new KeyNotFoundException($"\"{name}\" is missing");
+
+    static string Text(JsonElement e, string name) => Field(e, name).GetString() ?? "";
 
     static List<string> Strings(JsonElement array)
     {
