@@ -39,6 +39,9 @@ public sealed class Resources
     /// <summary>Raised for each picture released at a screen switch, so the window backend can free its texture.</summary>
     public event Action<Picture>? PictureReleased;
 
+    /// <summary>Tells the backend a picture made at run time is no longer drawn, so its texture can go.</summary>
+    public void Release(Picture picture) => PictureReleased?.Invoke(picture);
+
     public Picture? LoadPicture(string path)
     {
         if (building) askedDuringBuild.Add(path);
