@@ -25,17 +25,20 @@ internal static class AlbumScroll
         var big = Write(Path.Combine(scratch, "album-big"), Big);
         var small = Write(Path.Combine(scratch, "album-small"), Small);
         var (time, memory, timeRatio, memoryRatio) = (new Samples(), new Samples(), new Samples(), new Samples());
+        var (smallTime, smallMemory) = (new Samples(), new Samples());
         for (var i = 0; i < runs; i++)
         {
             var b = Child.Run(true, false, Child.BenchAssembly, "probe-album", big);
             var s = Child.Run(true, false, Child.BenchAssembly, "probe-album", small);
             time.Add(b["frame_ms"]);
             memory.Add(b["peak_mb"]);
+            smallTime.Add(s["frame_ms"]);
+            smallMemory.Add(s["peak_mb"]);
             timeRatio.Add(b["frame_ms"] / s["frame_ms"]);
             memoryRatio.Add(b["peak_mb"] / s["peak_mb"]);
         }
-        yield return new Row($"album of {Big} pictures scrolled, frame (window; baseline: an album of {Small})", time.Format("ms"), "", timeRatio.Format("x"), "ratio <= 1.2", timeRatio.Median <= 1.2);
-        yield return new Row($"album of {Big} pictures scrolled, peak resident memory (window; baseline: an album of {Small})", memory.Format("MB"), "", memoryRatio.Format("x"), "ratio <= 1.2", memoryRatio.Median <= 1.2);
+        yield return new Row($"album of {Big} pictures scrolled, frame (window; baseline: an album of {Small})", time.Format("ms"), smallTime.Format("ms"), timeRatio.Format("x"), "ratio <= 1.2", timeRatio.Median <= 1.2);
+        yield return new Row($"album of {Big} pictures scrolled, peak resident memory (window; baseline: an album of {Small})", memory.Format("MB"), smallMemory.Format("MB"), memoryRatio.Format("x"), "ratio <= 1.2", memoryRatio.Median <= 1.2);
     }
 
     /// <summary>Writes <paramref name="count"/> distinct pictures, named as the game names them, a minute apart; gives the pictures folder.</summary>

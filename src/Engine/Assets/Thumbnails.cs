@@ -19,7 +19,7 @@ public sealed class Thumbnails
 {
     public const int Side = 240;
     public const int MaxWorkers = 2;
-    public const int MaxHeld = 160;
+    public const int MaxHeld = 96;
     /// <summary>The most read of one cached small picture.</summary>
     public const long MaxCachedBytes = 4L * 1024 * 1024;
 
@@ -51,10 +51,13 @@ public sealed class Thumbnails
     /// <summary>How many are held in memory now.</summary>
     public int HeldCount => held.Count;
 
-    /// <summary>The small picture of the file when it is ready; asks for it to be made when not.</summary>
-    public State Get(string path, long length, DateTime written, out Picture? picture)
+    /// <summary>The name a file's small picture goes by: a hash of its path, size and time (a caller asking every frame keeps it).</summary>
+    public static string Key(string path, long length, DateTime written) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{path}\n{length}\n{written.Ticks}")))[..32].ToLowerInvariant();
+
+    /// <summary>The small picture of the file named by <paramref name="key"/> (<see cref="Key"/>) when it is ready; asks for it to be made when not.</summary>
+    public State Get(string key, string path, out Picture? picture)
     {
-        var key = Key(path, length, written);
         picture = null;
         if (held.TryGetValue(key, out var entry))
         {
@@ -68,9 +71,8 @@ public sealed class Thumbnails
     }
 
     /// <summary>Forgets a file's small picture, in memory and in the cache folder (the file was deleted).</summary>
-    public void Forget(string path, long length, DateTime written)
+    public void Forget(string key)
     {
-        var key = Key(path, length, written);
         if (held.Remove(key, out var entry)) released(entry.Picture);
         unreadable.Remove(key);
         wanted.Remove(key);
@@ -113,9 +115,6 @@ public sealed class Thumbnails
     }
 
     string CacheFile(string key) => Path.Combine(cacheFolder, key + ".png");
-
-    static string Key(string path, long length, DateTime written) =>
-        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{path}\n{length}\n{written.Ticks}")))[..32].ToLowerInvariant();
 
     /// <summary>On a worker: the cached small picture, or one made from the file and cached; null when the file is not a readable picture.</summary>
     static Made? Make(string path, string cacheFile)

@@ -34,8 +34,8 @@ public static class AlbumPanel
         }
         var empty = panel.Child("AlbumEmpty", 0, 0, 900, 200).Text("No saved pictures yet: save a look from the dress-up preview.", 44, Ink);
 
-        var large = canvas.Fill("albumlarge").Image("UI/dim", new Color(0, 0, 0, 0.85f), sliced: true);
-        var picture = large.Child("albumlargepic", 0, 110, 980, 1500).Image(null, keepAspect: true, raycast: false);
+        var large = canvas.Fill("albumlarge").Image(null, new Color(0.1f, 0.06f, 0.14f, 0.96f));
+        var picture = large.Child("albumlargepic", 0, 80, 980, 1440).Image(null, keepAspect: true, raycast: false);
         large.Child("albumlargeclose", 440, 880, 130, 130).Image("UI/btn_close").Button(album.CloseLarge);
         large.Child("albumshare", -330, -760, 150, 150).Image("UI/btn_share").Button(album.ShareLarge);
         TextButton(large, "albumfolder", "Show in folder", 0, album.ShowLargeInFolder);

@@ -30,6 +30,8 @@ public sealed class AlbumScript : Component
     const long MaxLargeBytes = ImageCodec.MaxInputBytes;
 
     readonly List<AlbumPicture> pictures = new();
+    // The small pictures' names, worked out once per picture when first shown.
+    string?[] keys = [];
     Thumbnails? thumbnails;
     BackgroundWork<Picture?>? largeWork;
     Picture? largePicture;
@@ -87,7 +89,7 @@ public sealed class AlbumScript : Component
         largeIndex = index;
         var path = pictures[index].Path;
         Note.text = "";
-        thumbnails!.Get(path, pictures[index].Length, pictures[index].Written, out var small);
+        thumbnails!.Get(KeyOf(index), path, out var small);
         LargeImage.sprite = small ?? Loading;
         largeWork = new BackgroundWork<Picture?>(() => ReadLarge(path));
         Large.SetActive(true);
@@ -130,7 +132,7 @@ public sealed class AlbumScript : Component
             Note.text = "The picture could not be moved to the trash.";
             return;
         }
-        thumbnails!.Forget(picture.Path, picture.Length, picture.Written);
+        thumbnails!.Forget(KeyOf(largeIndex));
         CloseLarge();
         Refresh();
         Layout();
@@ -169,6 +171,7 @@ public sealed class AlbumScript : Component
         var rows = (pictures.Count + Columns - 1) / Columns;
         Content.sizeDelta = new Vector2(Content.sizeDelta.X, Math.Max(1, rows) * RowHeight);
         Empty.gameObject.SetActive(pictures.Count == 0);
+        keys = new string?[pictures.Count];
         shown = new int[Cells.Length];
         Array.Fill(shown, -1);
     }
@@ -195,8 +198,7 @@ public sealed class AlbumScript : Component
                 cell.rectTransform.anchoredPosition = new Vector2((index % Columns - (Columns - 1) / 2f) * RowHeight, -(row + 0.5f) * RowHeight);
                 if (!cell.gameObject.activeSelf) cell.gameObject.SetActive(true);
             }
-            var picture = pictures[index];
-            cell.sprite = thumbnails!.Get(picture.Path, picture.Length, picture.Written, out var small) switch
+            cell.sprite = thumbnails!.Get(KeyOf(index), pictures[index].Path, out var small) switch
             {
                 Thumbnails.State.Ready => small,
                 Thumbnails.State.Unreadable => Unreadable,
@@ -204,6 +206,8 @@ public sealed class AlbumScript : Component
             };
         }
     }
+
+    string KeyOf(int index) => keys[index] ??= Thumbnails.Key(pictures[index].Path, pictures[index].Length, pictures[index].Written);
 
     /// <summary>Which picture cell <paramref name="k"/> shows now.</summary>
     internal void Pressed(int k)

@@ -37,7 +37,7 @@ public static class HomeScreen
         var play = canvas.Child("PlayButton", 0, -260, 320, 320).Image("UI/btn_play").Button(() => ButtonClickHandler.Instance?.Backbtn());
         var gear = SettingsPanel(canvas);
         var album = AlbumPanel.Build();
-        var albumButton = canvas.Child("albumbtn", 360, -260, 240, 130).Image("UI/panel", sliced: true).Button(album.Open);
+        var albumButton = canvas.Child("albumbtn", 390, 840, 240, 130).Image("UI/panel", sliced: true).Button(album.Open);
         albumButton.Child("Caption", 0, 0, 190, 90).Text("ALBUM", 44, Ink, bold: true).OneLine();
         var hair = HairOptions.Build(canvas, background);
 
