@@ -18,8 +18,9 @@ namespace DressUp.Engine.Assets;
 public sealed class Thumbnails
 {
     public const int Side = 240;
-    public const int MaxWorkers = 2;
-    public const int MaxHeld = 96;
+    // One at a time keeps pace with a quick scroll and leaves the other cores to the frame and the renderer.
+    public const int MaxWorkers = 1;
+    public const int MaxHeld = 48;
     /// <summary>The most read of one cached small picture.</summary>
     public const long MaxCachedBytes = 4L * 1024 * 1024;
 
