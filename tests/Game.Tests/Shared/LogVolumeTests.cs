@@ -55,8 +55,8 @@ public sealed class LogVolumeTests
         var presses = Written(log).Skip(start.Count).ToList();
         Assert.True(presses.Count <= 8, $"{presses.Count} lines from four presses:\n{string.Join('\n', presses)}");
         Assert.Equal(["press: top", "press: top_5", "press: bottom", "press: bottom_2"], presses.Where(l => l.StartsWith("press: ", StringComparison.Ordinal)));
-        // The category's layout is still told, one line per item, to whoever asks for the debug level.
-        Assert.Contains(log.At(LogLevel.Debug), line => line.StartsWith("k=", StringComparison.Ordinal) && line.EndsWith("top_5", StringComparison.Ordinal));
+        // The category's layout is still told, one line a layout, to whoever asks for the debug level.
+        Assert.Contains(log.At(LogLevel.Debug), line => line.StartsWith("item grid: ", StringComparison.Ordinal) && line.Contains(" items in ", StringComparison.Ordinal));
     }
 
     static List<string> Written(LogCapture log) => log.Lines.Where(l => l.Level >= LogLevel.Info).Select(l => l.Message).ToList();
