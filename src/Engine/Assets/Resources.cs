@@ -50,8 +50,8 @@ public sealed class Resources
     /// </summary>
     public Resources Folder(string folder)
     {
-        var full = Path.GetFullPath(folder);
-        if (full == root) return this;
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        if (full == Path.TrimEndingDirectorySeparator(root)) return this;
         if (folders.TryGetValue(full, out var found)) return found;
         var made = new Resources(full);
         made.PictureReleased += picture => PictureReleased?.Invoke(picture);
