@@ -187,8 +187,10 @@ internal static class Probe
     static void Packs(string dataFolder, string windowOrHeadless)
     {
         using var game = new GameRun(windowOrHeadless == "window", dataFolder, ("start.screen", GameScreens.Selection));
-        game.Start();
         game.Session.Packs.WaitLoaded(TimeSpan.FromMinutes(2));
+        Report("checked_peak_mb", PeakMegabytes());
+        Report("checked_heap_mb", GC.GetTotalMemory(true) / (1024.0 * 1024));
+        game.Start();
         game.Steps(240);
         game.SettleFor(Settle);
         var times = new double[SteadyFrames];
@@ -203,6 +205,7 @@ internal static class Probe
         Report("levels", placing.LevelCells.Count + placing.PackCells.Count());
         Report("headers", placing.Cells.Count(c => c.name.StartsWith("pack:", StringComparison.Ordinal)));
         Report("frame_ms", Median(times));
+        Report("heap_mb", GC.GetTotalMemory(true) / (1024.0 * 1024));
         Report("peak_mb", PeakMegabytes());
     }
 
