@@ -11,7 +11,7 @@ namespace DressUp.Bench;
 internal static class Bench
 {
     /// <summary>The groups of rows that <see cref="All"/> measures, in order; <c>--only</c> picks some of them.</summary>
-    public static readonly string[] Groups = ["startup", "frames", "switch", "memory", "playthrough", "log", "idle", "album", "native", "scale"];
+    public static readonly string[] Groups = ["startup", "frames", "switch", "memory", "playthrough", "log", "idle", "album", "native", "scale", "packs"];
 
     public static int All(int runs, IReadOnlyCollection<string> groups, TextWriter output)
     {
@@ -53,6 +53,11 @@ internal static class Bench
             {
                 output.WriteLine("writing the scaled content ...");
                 rows.AddRange(Scale(runs, scratch));
+            }
+            if (groups.Contains("packs"))
+            {
+                output.WriteLine("writing the pack copies ...");
+                rows.AddRange(PackRows(runs, scratch));
             }
             Print(rows, output);
             return rows.All(r => r.Met) ? 0 : 1;
@@ -119,6 +124,35 @@ internal static class Bench
             yield return new Row($"allocated per frame, {what} scrolled first (window)", cold.Format("B"), "", "", "0 B", cold.Max == 0);
             yield return new Row($"allocated per frame, {what} scrolled again (window)", warm.Format("B"), "", "", "0 B", warm.Max == 0);
         }
+    }
+
+    /// <summary>
+    /// Level packs in the data folder, each measured against a data folder without any in the same run: twenty
+    /// copies of the sample pack and a broken one, started and listed (peak memory); and a level list of 100
+    /// levels (the eight built-in, the shipped sample's two and 45 copies of it) against the base list (steady
+    /// headless frames, and peak memory in a window).
+    /// </summary>
+    static IEnumerable<Row> PackRows(int runs, string scratch)
+    {
+        var none = PackData.Write(Path.Combine(scratch, "packs-0"), 0, broken: false);
+        var twenty = PackData.Write(Path.Combine(scratch, "packs-20"), 20, broken: true);
+        var hundred = PackData.Write(Path.Combine(scratch, "packs-45"), 45, broken: false);
+        var (start, frame, memory) = (new Pair(), new Pair(), new Pair());
+        var listed = new Samples();
+        for (var i = 0; i < runs; i++)
+        {
+            var twentyRun = Child.Run(false, false, Child.BenchAssembly, "probe-packs", twenty, "headless");
+            var baseRun = Child.Run(false, false, Child.BenchAssembly, "probe-packs", none, "headless");
+            start.Add(twentyRun["peak_mb"], baseRun["peak_mb"]);
+            var hundredRun = Child.Run(false, false, Child.BenchAssembly, "probe-packs", hundred, "headless");
+            frame.Add(hundredRun["frame_ms"], Child.Run(false, false, Child.BenchAssembly, "probe-packs", none, "headless")["frame_ms"]);
+            listed.Add(hundredRun["levels"]);
+            memory.Add(Child.Run(true, false, Child.BenchAssembly, "probe-packs", hundred, "window")["peak_mb"],
+                Child.Run(true, false, Child.BenchAssembly, "probe-packs", none, "window")["peak_mb"]);
+        }
+        yield return start.Row("peak resident memory, start and level list with 20 packs and a broken one (headless; baseline: none)", "MB", 1.2);
+        yield return frame.Row($"steady frame, level list of {listed.Median:0} levels (headless; baseline: base list)", "ms", 1.2);
+        yield return memory.Row($"peak resident memory, level list of {listed.Median:0} levels (window; baseline: base list)", "MB", 1.2);
     }
 
     /// <summary>A measurement of the game and its baseline, run by run, with their ratios.</summary>

@@ -45,6 +45,9 @@ internal static class Probe
             case "probe-album":
                 AlbumScroll.Probe(args[1]);
                 return 0;
+            case "probe-packs":
+                Packs(args[1], args[2]);
+                return 0;
             case "probe-idle":
                 Idle(args[1]);
                 return 0;
@@ -176,6 +179,36 @@ internal static class Probe
         Report("alloc_cold", cold.bytes);
         Report("alloc_warm", warm.bytes);
         if (game.Host.Backend is DressUp.Engine.Raylib.RaylibBackend shown) Report("texture_mb", shown.TextureBytes / (1024.0 * 1024));
+        Report("peak_mb", PeakMegabytes());
+    }
+
+    /// <summary>
+    /// The game started on the level list with the packs of a data folder: the packs checked and listed, then
+    /// steady frames of the list (culled far outside its view): median frame, the level cards and headers
+    /// listed, and the peak memory from the start to the end of the frames.
+    /// </summary>
+    static void Packs(string dataFolder, string windowOrHeadless)
+    {
+        using var game = new GameRun(windowOrHeadless == "window", dataFolder, ("start.screen", GameScreens.Selection));
+        game.Session.Packs.WaitLoaded(TimeSpan.FromMinutes(2));
+        Report("checked_peak_mb", PeakMegabytes());
+        Report("checked_heap_mb", GC.GetTotalMemory(true) / (1024.0 * 1024));
+        game.Start();
+        game.Steps(240);
+        game.SettleFor(Settle);
+        var times = new double[SteadyFrames];
+        for (var i = 0; i < SteadyFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            game.Host.Step();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var placing = DressUp.Game.Selection.LevelBtnPlacing.Instance ?? throw new InvalidOperationException("no level list");
+        Report("screen", game.Host.Screens.ActiveName);
+        Report("levels", placing.LevelCells.Count + placing.PackCells.Count());
+        Report("headers", placing.Cells.Count(c => c.name.StartsWith("pack:", StringComparison.Ordinal)));
+        Report("frame_ms", Median(times));
+        Report("heap_mb", GC.GetTotalMemory(true) / (1024.0 * 1024));
         Report("peak_mb", PeakMegabytes());
     }
 

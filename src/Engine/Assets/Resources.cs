@@ -28,6 +28,7 @@ public sealed class Resources
     readonly Dictionary<string, string?> texts = new(StringComparer.Ordinal);
     readonly HashSet<string> askedDuringBuild = new(StringComparer.Ordinal);
     readonly List<string> releasing = new();
+    readonly Dictionary<string, Resources> folders = new(StringComparer.Ordinal);
     Dictionary<string, PictureManifest.Entry>? manifest;
     bool building;
 
@@ -36,22 +37,46 @@ public sealed class Resources
         this.root = Path.GetFullPath(root);
     }
 
+    /// <summary>
+    /// The resources of another folder (a level pack's) laid over these: while set, each path is looked for
+    /// there first and here when that folder holds nothing, so a pack brings its own levels, figures and
+    /// pictures and keeps the game's sounds and frames. Null: these resources alone.
+    /// </summary>
+    public Resources? Over { get; set; }
+
+    /// <summary>
+    /// The resources of another folder, made once per folder and switched with these at each screen build, its
+    /// released pictures told through these resources' <see cref="PictureReleased"/>.
+    /// </summary>
+    public Resources Folder(string folder)
+    {
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        if (full == Path.TrimEndingDirectorySeparator(root)) return this;
+        if (folders.TryGetValue(full, out var found)) return found;
+        var made = new Resources(full);
+        made.PictureReleased += picture => PictureReleased?.Invoke(picture);
+        folders[full] = made;
+        return made;
+    }
+
     /// <summary>Raised for each picture released at a screen switch, so the window backend can free its texture.</summary>
     public event Action<Picture>? PictureReleased;
 
     public Picture? LoadPicture(string path)
     {
+        if (Over?.LoadPicture(path) is { } over) return over;
         if (building) askedDuringBuild.Add(path);
         return Cached(pictures, path, FindPicture);
     }
 
-    public Sound? LoadSound(string path) => Cached(sounds, path, FindSound);
+    public Sound? LoadSound(string path) => Over?.LoadSound(path) ?? Cached(sounds, path, FindSound);
 
-    public string? LoadText(string path) => Cached(texts, path, FindText);
+    public string? LoadText(string path) => Over?.LoadText(path) ?? Cached(texts, path, FindText);
 
     /// <summary>The build of the next screen starts: from now on the pictures it asks for are the ones it keeps.</summary>
     public void BeginScreen()
     {
+        foreach (var other in folders.Values) other.BeginScreen();
         building = true;
         askedDuringBuild.Clear();
     }
@@ -59,6 +84,7 @@ public sealed class Resources
     /// <summary>The new screen is built: the cached pictures it did not ask for are released.</summary>
     public void EndScreenBuild()
     {
+        foreach (var other in folders.Values) other.EndScreenBuild();
         if (!building) return;
         building = false;
         // Plain loops: the first switch runs this cold, and LINQ over the cache's entries cost it 2 ms of JIT.

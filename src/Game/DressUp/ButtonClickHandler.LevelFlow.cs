@@ -5,6 +5,7 @@ using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.Ads;
 using DressUp.Game.Home;
+using DressUp.Game.Packs;
 using DressUp.Game.Selection;
 using DressUp.Game.Shared;
 
@@ -53,10 +54,33 @@ public partial class ButtonClickHandler
             if (k < adlink.Count) World.Current.Services.Get<IPlatform>()?.OpenUrl(adlink[k]);
             return;
         }
+        if (World.Current.Services.Get<PackShelf>()?.Level(cell.name) is { } level)
+        {
+            OpenPackLevel(level);
+            return;
+        }
         if (Flow.CanOpen(cell.name))
         {
             InitFlurry.LogFlurry("Level opened", "Action", cell.name);
             World.Current.Screens.Load(GameScreens.DressUp);
+            return;
+        }
+        SFXsound.PlaySound("level selection");
+        if (LockPopup is { } popup) popup.transform.localPosition = popup.transform.localPosition with { X = 0 };
+    }
+
+    /// <summary>A level card of a pack: opens the level with that pack's files and progress, or refuses it while locked.</summary>
+    void OpenPackLevel(PackLevel level)
+    {
+        var world = World.Current!;
+        var pack = world.Services.Get<PackShelf>()!.Packs.First(p => p.Id == level.PackId);
+        var flow = new LevelFlow(Progress.OfPack(world.Settings!, pack.Id), pack.Levels.Select(l => l.Place).ToList());
+        if (flow.CanOpen(level.Place))
+        {
+            GameRun.Current.Play(pack);
+            HomeScreenHandler.place = level.Place;
+            InitFlurry.LogFlurry("Level opened", "Action", level.Key);
+            world.Screens.Load(GameScreens.DressUp);
             return;
         }
         SFXsound.PlaySound("level selection");

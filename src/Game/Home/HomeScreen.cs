@@ -22,6 +22,7 @@ public static class HomeScreen
 
     public static void Build()
     {
+        GameRun.Current.Play(null);
         Survivors.Build();
         Survivors.BuildPlugin();
         var manager = new SceneObject("GameManager");

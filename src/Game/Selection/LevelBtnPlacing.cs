@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
+using DressUp.Game.Packs;
 using DressUp.Game.Shared;
 
 namespace DressUp.Game.Selection;
@@ -18,6 +20,7 @@ public sealed class LevelBtnPlacing : Component
     public static bool homeScreenBool { get => GameRun.Current.SelectionOnHome; set => GameRun.Current.SelectionOnHome = value; }
 
     public SceneObject levelBtnPrefab = null!;
+    public SceneObject? packHeaderPrefab;
     public int totalLevels = 12;
     public int columns = 4;
     public int rows;
@@ -40,12 +43,19 @@ public sealed class LevelBtnPlacing : Component
     // the star pass read the cells they were built with instead of finding them again by name.
     readonly List<SceneObject> cells = new();
     readonly List<SceneObject> levelCells = new();
+    readonly List<PackCard> packCards = new();
+
+    /// <summary>A level card of a pack: the pack, and the level's index in it (its index in the pack's progress lists).</summary>
+    readonly record struct PackCard(SceneObject Cell, LevelPack Pack, int Index);
 
     /// <summary>The cells of the last build, in child order under the content.</summary>
     public IReadOnlyList<SceneObject> Cells => cells;
 
     /// <summary>The level cells of the last build, in the order of the level list.</summary>
     public IReadOnlyList<SceneObject> LevelCells => levelCells;
+
+    /// <summary>The level cards of the packs after the built-in levels, in list order, each named "id:place".</summary>
+    public IEnumerable<SceneObject> PackCells => packCards.Select(c => c.Cell);
 
     static IReadOnlyList<string> Levels => ButtonClickHandler.Instance?.levelnamelist ?? ButtonClickHandler.LevelOrder;
 
@@ -61,11 +71,16 @@ public sealed class LevelBtnPlacing : Component
         for (var i = 0; i < gameObject.childCount; i++) SceneObject.Destroy(gameObject.GetChild(i));
         cells.Clear();
         levelCells.Clear();
+        packCards.Clear();
         var levels = Levels;
+        var shelf = World.Current!.Services.Get<PackShelf>();
+        var packs = shelf?.Packs.Where(p => !p.IsBase).ToList() ?? [];
+        var broken = shelf?.Broken ?? [];
         var n = levels.Count + adpos.Count;
+        var packRows = packs.Sum(p => 1 + p.Levels.Count) + broken.Count;
         var settings = World.Current!.Settings!;
         if (!settings.HasKey(PrefKeys.LevelOpen)) settings.SetInt(PrefKeys.LevelOpen, Unlocked);
-        rows = n / columns + (n % columns != 0 ? 1 : 0);
+        rows = n / columns + (n % columns != 0 ? 1 : 0) + packRows;
         var content = gameObject.rectTransform!;
         var w = content.rect.width;
         btnSize = w / (columns + 0.4f);
@@ -74,7 +89,8 @@ public sealed class LevelBtnPlacing : Component
         var cellHeight = template.height * (btnSize / template.width);
         content.SetInsetAndSizeFromParentEdge(RectEdge.Top, 0, MathF.Max(cellHeight / 0.98f * (rows + 1), CellsHeight(cellHeight)));
         var m = 0;
-        for (var r = 0; r < rows; r++)
+        var baseRows = rows - packRows;
+        for (var r = 0; r < baseRows; r++)
         {
             var p = new Vector2(-w / 2, -btnSize / 3);
             for (var c = 0; c < columns && m < n; c++)
@@ -121,8 +137,50 @@ public sealed class LevelBtnPlacing : Component
                 m++;
             }
         }
+        var row = baseRows;
+        foreach (var pack in packs)
+        {
+            PlaceRow(Header(pack.Name, pack.Id, null), row++, s);
+            var folder = World.Current.Resources?.Folder(pack.Folder);
+            for (var i = 0; i < pack.Levels.Count; i++)
+            {
+                var level = pack.Levels[i];
+                var cell = SceneObject.Instantiate(levelBtnPrefab, gameObject);
+                if (cell.GetComponent<Button>() is { } button) button.interactable = true;
+                if (cell.GetComponent<Image>() is { } image) image.sprite = folder?.LoadPicture("Level Name/" + level.Place);
+                cell.name = level.Key;
+                if (cell.GetComponent<LevelCell>() is { } parts) parts.Number.text = (i + 1).ToString(CultureInfo.InvariantCulture);
+                packCards.Add(new PackCard(cell, pack, i));
+                PlaceRow(cell, row++, s);
+            }
+        }
+        foreach (var pack in broken) PlaceRow(Header(pack.Id ?? Path.GetFileName(pack.Folder), pack.Id ?? Path.GetFileName(pack.Folder), "This pack cannot be played"), row++, s);
         SnapTo();
         if (World.Current.Screens.ActiveName == GameScreens.Selection) setstars();
+    }
+
+    /// <summary>A pack's header card, named "pack:" + id; a note greys it as a pack that cannot be played.</summary>
+    SceneObject Header(string name, string id, string? note)
+    {
+        var header = SceneObject.Instantiate(packHeaderPrefab ?? levelBtnPrefab, gameObject);
+        header.name = "pack:" + id;
+        if (header.GetComponent<PackHeaderCell>() is { } parts)
+        {
+            parts.Name.text = name;
+            parts.Note.text = note ?? "";
+            if (note != null) parts.Card.color = new Color(0.62f, 0.62f, 0.62f, 0.8f);
+        }
+        return header;
+    }
+
+    /// <summary>Places a card of the one-column list in its row, scaled as the level cards are.</summary>
+    void PlaceRow(SceneObject cell, int row, float gap)
+    {
+        cells.Add(cell);
+        var w = gameObject.rectTransform!.rect.width;
+        var scale = btnSize / levelBtnPrefab.rectTransform!.rect.width;
+        cell.transform.localScale = new Vector3(scale, scale, 0);
+        cell.transform.localPosition = new Vector3(-w / 2 + btnSize * 0.5f + gap, -btnSize / 3 - btnSize * 0.5f * row, 0);
     }
 
     /// <summary>
@@ -180,6 +238,25 @@ public sealed class LevelBtnPlacing : Component
             }
             if (cell.GetComponent<Image>() is { } image) image.color = image.color.WithAlpha(1);
             parts?.Lock.SetActive(false);
+        }
+        foreach (var group in packCards.GroupBy(c => c.Pack.Id))
+        {
+            var pack = group.First().Pack;
+            var progress = Progress.OfPack(settings, pack.Id);
+            var earnedStars = progress.Stars(pack.Levels.Count);
+            foreach (var card in group)
+            {
+                if (card.Index >= progress.LevelsOpen) continue;
+                var parts = card.Cell.GetComponent<LevelCell>();
+                if (parts != null)
+                {
+                    var earned = parts.Stars;
+                    var count = Math.Min(earnedStars.Value(card.Index), earned.Length);
+                    for (var j = 0; j < count; j++) earned[j].sprite = Pictures.Load("star");
+                }
+                if (card.Cell.GetComponent<Image>() is { } image) image.color = image.color.WithAlpha(1);
+                parts?.Lock.SetActive(false);
+            }
         }
     }
 

@@ -20,6 +20,8 @@ public static class SelectionScreen
 
     public static void Build()
     {
+        // The list starts on the built-in levels: a level pack played before is put aside.
+        GameRun.Current.Play(null);
         // The actions controller wakes first, so the list builder finds this screen's level list.
         var manager = new SceneObject("GameManager");
         var actions = manager.AddComponent<ButtonClickHandler>();
@@ -54,6 +56,13 @@ public static class SelectionScreen
         (parts.Star1, parts.Star2, parts.Star3) = (stars[0], stars[1], stars[2]);
         parts.Lock = cell.Child("Lock", 0, 0, 420, 420).Image("UI/card_lock", keepAspect: true, raycast: false).Object;
 
+        // A pack's header stands in a row of the list as a card does; a broken pack's is greyed.
+        var header = templates.Child("PackHeader", 0, 0, 1000, 420).Image("UI/panel", new Color(1, 0.93f, 0.98f), sliced: true, raycast: false);
+        var headerParts = header.Add<PackHeaderCell>();
+        headerParts.Card = header.Object.GetComponent<Image>()!;
+        headerParts.Name = header.Child("Name", 0, 40, 900, 200).Text("", 110, Ink, bold: true).OneLine().Object.GetComponent<Text>()!;
+        headerParts.Note = header.Child("Note", 0, -110, 900, 120).Text("", 56, Ink).OneLine().Object.GetComponent<Text>()!;
+
         var cover = canvas.Fill("PlayPanel");
         cover.Rect.anchoredPosition = new Vector2(-ShiftPoint, 0);
         cover.Child("CoverLogo", 0, 300, 900, 420).Image("UI/logo", keepAspect: true, raycast: false);
@@ -72,6 +81,7 @@ public static class SelectionScreen
 
         var placing = content.Add<LevelBtnPlacing>();
         placing.levelBtnPrefab = cell.Object;
+        placing.packHeaderPrefab = header.Object;
         placing.scrollContent = content.Object;
         placing.scrollView = scrollView.Object;
         placing.levelScreen = levelScreen.Rect;

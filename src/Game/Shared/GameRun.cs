@@ -1,9 +1,11 @@
 using DressUp.Engine.Assets;
 using DressUp.Engine.Audio;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Storage;
 using DressUp.Platform;
 using DressUp.Game.Ads;
 using DressUp.Game.DressUp;
+using DressUp.Game.Packs;
 
 namespace DressUp.Game.Shared;
 
@@ -116,7 +118,31 @@ public sealed class GameRun
     /// <summary>The level catalogue, once read from the resources.</summary>
     public LevelCatalogue? Catalogue;
 
-    public Progress Progress => progress ??= new Progress(world.Settings ?? throw new InvalidOperationException("the world has no settings store"));
+    /// <summary>The progress of the pack being played: the built-in levels' own, or a level pack's under its keys.</summary>
+    public Progress Progress => progress ??= Playing is { IsBase: false } pack ? Progress.OfPack(SettingsOrFault, pack.Id) : new Progress(SettingsOrFault);
+
+    /// <summary>The progress of the built-in levels, whichever pack is being played.</summary>
+    public Progress BaseProgress => new(SettingsOrFault);
+
+    /// <summary>The level pack being played; null: the built-in levels.</summary>
+    public LevelPack? Playing { get; private set; }
+
+    /// <summary>
+    /// Plays the levels of a pack from now on (null or the base pack: the built-in levels): the catalogue, level
+    /// content, figures and pictures are read from the pack's folder first, and its progress is its own.
+    /// </summary>
+    public void Play(LevelPack? pack)
+    {
+        if (pack is { IsBase: true }) pack = null;
+        if (pack?.Id == Playing?.Id) return;
+        Playing = pack;
+        Catalogue = null;
+        LevelContent = null;
+        progress = null;
+        if (world.Resources is { } resources) resources.Over = pack == null ? null : resources.Folder(pack.Folder);
+    }
+
+    SettingsStore SettingsOrFault => world.Settings ?? throw new InvalidOperationException("the world has no settings store");
 
     /// <summary>The live controller or survivor of a kind, or nothing.</summary>
     public T? Live<T>() where T : Component => live.TryGetValue(typeof(T), out var c) ? (T)c : null;

@@ -180,6 +180,42 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_laid_over_the_resources_is_looked_in_first_and_its_pictures_switch_and_release_with_them()
+    {
+        var pack = temp.File("Pack");
+        Directory.CreateDirectory(Path.Combine(pack, "BG"));
+        File.WriteAllBytes(Path.Combine(pack, "BG", "dressup bg 4.png"), TestPictures.Png(7, 2));
+        File.WriteAllText(Path.Combine(pack, "levels.xml"), "<pack/>");
+        var resources = new Resources(root);
+        var released = new List<Picture>();
+        resources.PictureReleased += released.Add;
+        var over = resources.Folder(pack);
+        Assert.Same(over, resources.Folder(pack + "/"));
+        Assert.Same(resources, resources.Folder(root));
+
+        resources.BeginScreen();
+        resources.Over = over;
+        var packBackdrop = resources.LoadPicture("BG/dressup bg 4")!;
+        Assert.Equal((7, 2), (packBackdrop.width, packBackdrop.height));
+        Assert.Equal("<pack/>", resources.LoadText("levels"));
+        // What the folder does not hold comes from the resources below it.
+        Assert.Equal((6, 4), (resources.LoadPicture("College/top/top_3")!.width, resources.LoadPicture("College/top/top_3")!.height));
+        Assert.Equal("about", resources.LoadText("Help/about"));
+        resources.EndScreenBuild();
+
+        resources.BeginScreen();
+        resources.Over = null;
+        var ownBackdrop = resources.LoadPicture("BG/dressup bg 4")!;
+        Assert.Equal((5, 3), (ownBackdrop.width, ownBackdrop.height));
+        Assert.Equal("<levels/>", resources.LoadText("levels"));
+        resources.EndScreenBuild();
+
+        // The folder's picture the new screen did not ask for is released and told through the resources.
+        Assert.Contains(packBackdrop, released);
+        Assert.DoesNotContain(ownBackdrop, released);
+    }
+
+    [Fact]
     public void Sounds_are_found_with_their_file_and_length()
     {
         var resources = new Resources(root);

@@ -23,7 +23,8 @@ public sealed class LockedCardTests
         game.Frames(2);
         var content = SceneObject.Find("content")!;
         var levels = LevelValues.Levels.ToList();
-        for (var i = 0; i < content.childCount; i++)
+        // The built-in levels' cards; the level packs' follow under their headers, locked by their own progress.
+        for (var i = 0; i < content.childCount && !content.GetChild(i).name.StartsWith("pack:", StringComparison.Ordinal); i++)
         {
             var cell = content.GetChild(i);
             var level = levels.IndexOf(cell.name);

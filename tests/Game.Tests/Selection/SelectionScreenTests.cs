@@ -34,7 +34,8 @@ public sealed class SelectionScreenTests
     public void Ten_cells_with_the_promotion_slots_at_four_and_seven_and_level_numbers_without_gaps()
     {
         using var game = Open(1);
-        var names = Enumerable.Range(0, Content.childCount).Select(i => Content.GetChild(i).name).ToList();
+        // The built-in levels' part of the list; the level packs follow it under their headers.
+        var names = Enumerable.Range(0, Content.childCount).Select(i => Content.GetChild(i).name).TakeWhile(n => !n.StartsWith("pack:", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "College", "Fairy", "Kimono", "4", "Mermaid", "PARKROMANCE", "7", "PunkRocker", "COLLEGECOUPLE", "WEDDINGKISS" }, names);
         var numbers = names.Where(n => n.Length > 1).Select(n => SceneObject.Find(n)!.GetChild(0).GetComponent<Text>()!.text);
         Assert.Equal(new[] { "1", "2", "3", "4", "5", "6", "7", "8" }, numbers);
@@ -57,7 +58,7 @@ public sealed class SelectionScreenTests
     public void The_unlocked_cells_are_lit_with_the_promotion_slots_among_them(int levelOpen, int litCells)
     {
         using var game = Open(levelOpen, LevelValues.List(3, 2, 1));
-        for (var i = 0; i < Content.childCount; i++)
+        for (var i = 0; i < Content.childCount && !Content.GetChild(i).name.StartsWith("pack:", StringComparison.Ordinal); i++)
         {
             var promotion = Content.GetChild(i).name is "4" or "7";
             Assert.Equal(i < litCells || promotion, Lit(i));

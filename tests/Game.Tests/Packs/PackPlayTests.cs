@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using System.Xml.Linq;
+using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
+using DressUp.Game.DressUp;
+using DressUp.Game.Selection;
+using DressUp.Game.Shared;
+using static DressUp.Game.Tests.DressUp.DressUpScreen;
+
+namespace DressUp.Game.Tests.Packs;
+
+/// <summary>
+/// Level packs in the level list and in play: the shipped sample pack listed after the built-in levels under its
+/// header, its first level played from its own files to three stars, which opens its second under the pack's own
+/// keys and leaves the built-in levels' progress as it was; a player's copy under a new id listed beside it.
+/// </summary>
+public sealed class PackPlayTests : IDisposable
+{
+    const string Sample = "seasons";
+
+    readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    static string SampleFolder => Path.Combine(AppFolders.AssetsFolder("Packs"), Sample);
+
+    static string[] BaseKeys => [PrefKeys.LevelOpen, PrefKeys.Stars, PrefKeys.RewardAdCount];
+
+    static Button ButtonOf(string name) => (SceneObject.Find(name) ?? throw new InvalidOperationException($"no card '{name}'")).GetComponent<Button>()!;
+
+    static LevelCell CardOf(string name) => LevelBtnPlacing.Instance!.PackCells.Single(c => c.name == name).GetComponent<LevelCell>()!;
+
+    /// <summary>Each girl category of a pack level and its best item, from the pack's level content file.</summary>
+    static List<ItemRef> BestOutfit(string place)
+    {
+        var level = XDocument.Load(Path.Combine(SampleFolder, "levels.xml")).Descendants("LoadData").Single().Element(place)!;
+        var best = new List<ItemRef>();
+        foreach (var category in level.Elements("object").Where(o => (string?)o.Attribute("charecter") == "girl"))
+        {
+            var scores = ((string)category.Attribute("score")!).Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToList();
+            best.Add(new ItemRef((string)category.Attribute("objectname")!, scores.IndexOf(scores.Max()) + 1));
+        }
+        return best;
+    }
+
+    [Fact]
+    public void The_sample_packs_first_level_played_to_three_stars_opens_its_second_and_leaves_the_base_progress_as_stored()
+    {
+        using var game = new GameFixture(("start.screen", GameScreens.Selection), ("ads.fill", "false"));
+        var settings = game.Host.Settings;
+        // Progress on the built-in levels an earlier run left, one list longer than the levels shipped.
+        settings.SetInt(PrefKeys.LevelOpen, 3);
+        settings.SetString(PrefKeys.Stars, "3_3_1_0_0_0_0_0_2");
+        settings.SetString(PrefKeys.RewardAdCount, "0_1_0_0_0_0_0_0");
+        var before = BaseKeys.Select(k => (k, settings.GetInt(k), settings.GetString(k))).ToList();
+        game.Start();
+        game.Frames(2);
+
+        var placing = LevelBtnPlacing.Instance!;
+        var names = placing.Cells.Select(c => c.name).ToList();
+        var header = names.IndexOf("pack:" + Sample);
+        Assert.True(header > names.IndexOf(placing.LevelCells[^1].name), string.Join(", ", names));
+        Assert.Equal(["seasons:SnowDay", "seasons:AUTUMNWALK"], names.Skip(header + 1).Take(2));
+        Assert.Equal("Seasons", SceneObject.Find("pack:" + Sample)!.GetComponent<PackHeaderCell>()!.Name.text);
+        Assert.False(CardOf("seasons:SnowDay").Lock.activeSelf);
+        Assert.True(CardOf("seasons:AUTUMNWALK").Lock.activeSelf);
+
+        // The locked second level refuses, the open first one plays with the pack's own files.
+        Assert.True(game.World.EventSystem.Click(ButtonOf("seasons:AUTUMNWALK")));
+        game.Frames(2);
+        Assert.Equal(GameScreens.Selection, game.Host.Screens.ActiveName);
+        Assert.True(game.World.EventSystem.Click(ButtonOf("seasons:SnowDay")));
+        game.Frames(3);
+        Assert.Equal(GameScreens.DressUp, game.Host.Screens.ActiveName);
+        Assert.Equal("SnowDay", HomeScreenHandler.place);
+        Assert.Equal("SNOW DAY", Handler.Controls.Title.GetChild(0).GetComponent<Text>()!.text);
+        Assert.Equal(["SnowDay", "AUTUMNWALK"], Actions.levelnamelist);
+
+        game.Seconds(1f);
+        foreach (var item in BestOutfit("SnowDay"))
+        {
+            if (HomeScreenHandler.selectedCategoy != item.Category) PressCategory(game, item.Category);
+            game.World.EventSystem.Click(SceneObject.Find(item.Name)!.GetComponent<Button>()!);
+            game.Frames(1);
+            // Only the pack's folder holds this level's pictures: a picture shown was read from there.
+            Assert.Equal(item.Picture("SnowDay"), LayerPicture(item.Category + "_ref"));
+        }
+        game.Tap("previewbtn");
+        game.Tap("submitbtn");
+        game.Seconds(6f);
+
+        Assert.True(Handler.victoryscreen.activeInHierarchy);
+        Assert.Equal(3, Enumerable.Range(0, 3).Count(i => Handler.stars.GetChild(i).GetChild(0).activeSelf));
+        Assert.Equal("3_0", settings.GetString("Pack.seasons.Stars"));
+        Assert.Equal(2, settings.GetInt("Pack.seasons.LevelOpen"));
+        Assert.Equal(before, BaseKeys.Select(k => (k, settings.GetInt(k), settings.GetString(k))));
+
+        // Next goes on within the pack.
+        Actions.OnNextLevel();
+        game.Frames(3);
+        Assert.Equal("AUTUMNWALK", HomeScreenHandler.place);
+        Assert.Equal("AUTUMN WALK", Handler.Controls.Title.GetChild(0).GetComponent<Text>()!.text);
+
+        // Back in the list the built-in levels are as before and the pack shows its own stars and opened level.
+        Actions.Backbtn();
+        game.Frames(3);
+        Assert.Equal(GameScreens.Selection, game.Host.Screens.ActiveName);
+        Assert.Equal(LevelValues.Count, LevelBtnPlacing.Instance!.LevelCells.Count);
+        Assert.False(CardOf("seasons:AUTUMNWALK").Lock.activeSelf);
+        Assert.Equal(3, CardOf("seasons:SnowDay").Stars.Count(s => s.sprite?.path == "star"));
+        Assert.Equal(1, LevelBtnPlacing.Instance.LevelCells[2].GetComponent<LevelCell>()!.Stars.Count(s => s.sprite?.path == "star"));
+        Assert.True(LevelBtnPlacing.Instance.LevelCells[3].GetComponent<LevelCell>()!.Lock.activeSelf);
+        Assert.Equal(before, BaseKeys.Select(k => (k, settings.GetInt(k), settings.GetString(k))));
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
+    }
+
+    [Fact]
+    public void A_copy_of_the_sample_under_a_new_id_in_the_data_folder_is_listed_and_a_broken_one_greyed()
+    {
+        var data = temp.File("data");
+        var mine = Path.Combine(data, "packs", "my-winter");
+        CopyFolder(SampleFolder, mine);
+        var manifest = JsonNode.Parse(File.ReadAllText(Path.Combine(mine, "pack.json")))!;
+        manifest["id"] = "winter";
+        manifest["name"] = "My Winter";
+        File.WriteAllText(Path.Combine(mine, "pack.json"), manifest.ToJsonString());
+        var broken = Path.Combine(data, "packs", "zz-broken");
+        CopyFolder(mine, broken);
+        File.WriteAllText(Path.Combine(broken, "pack.json"), manifest.ToJsonString().Replace("\"winter\"", "\"cut\"", StringComparison.Ordinal));
+        File.Delete(Path.Combine(broken, "levels.xml"));
+
+        using var game = new GameFixture(data, ("start.screen", GameScreens.Selection), ("ads.fill", "false"));
+        game.Start();
+        game.Frames(2);
+
+        var names = LevelBtnPlacing.Instance!.Cells.Select(c => c.name).ToList();
+        var tail = names.Skip(names.IndexOf("pack:" + Sample)).ToList();
+        Assert.Equal(["pack:seasons", "seasons:SnowDay", "seasons:AUTUMNWALK", "pack:winter", "winter:SnowDay", "winter:AUTUMNWALK", "pack:cut"], tail);
+        var header = SceneObject.Find("pack:winter")!.GetComponent<PackHeaderCell>()!;
+        Assert.Equal("My Winter", header.Name.text);
+        Assert.Equal("", header.Note.text);
+        var greyed = SceneObject.Find("pack:cut")!.GetComponent<PackHeaderCell>()!;
+        Assert.Equal("This pack cannot be played", greyed.Note.text);
+        Assert.NotEqual(header.Card.color, greyed.Card.color);
+        Assert.False(CardOf("winter:SnowDay").Lock.activeSelf);
+        Assert.True(CardOf("winter:AUTUMNWALK").Lock.activeSelf);
+        Assert.Equal("Level Name/SnowDay", CardOf("winter:SnowDay").GetComponent<Image>()!.sprite?.path);
+
+        // The copy plays as a pack of its own: its progress starts apart from the sample's.
+        Assert.True(game.World.EventSystem.Click(ButtonOf("winter:SnowDay")));
+        game.Frames(3);
+        Assert.Equal(GameScreens.DressUp, game.Host.Screens.ActiveName);
+        Assert.Equal("winter", GameRun.Current.Playing!.Id);
+        Assert.Equal("Pack.winter.Stars", GameRun.Current.Progress.StarsKey);
+    }
+}
