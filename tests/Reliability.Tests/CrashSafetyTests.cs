@@ -48,6 +48,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         var script = data + "-script.txt";
         var lastPair = 0;
         var lastEvents = new Dictionary<string, int>();
+        var tornAt = new Dictionary<string, HashSet<long>>();
         for (var run = 1; run <= KillsPerWorker; run++)
         {
             File.WriteAllText(script, Scenario(run));
@@ -74,7 +75,8 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
 
             foreach (var name in new[] { "primary", "secondary" })
             {
-                var (events, torn) = CheckEvents(Path.Combine(data, "analytics", name + ".jsonl"));
+                if (!tornAt.TryGetValue(name, out var starts)) tornAt[name] = starts = [];
+                var (events, torn) = CheckEvents(Path.Combine(data, "analytics", name + ".jsonl"), starts);
                 Assert.True(events >= lastEvents.GetValueOrDefault(name), $"run {run}: {name} events went from {lastEvents.GetValueOrDefault(name)} to {events}");
                 lastEvents[name] = events;
                 if (torn) figures.TornLines++;
@@ -122,15 +124,22 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         return a;
     }
 
-    /// <summary>Every whole line reads back as an event; only a last line without its line end may be skipped.</summary>
-    static (int events, bool torn) CheckEvents(string file)
+    /// <summary>
+    /// Every whole line reads back as an event; only a last line without its line end may be skipped, and the lines
+    /// an earlier kill tore (<paramref name="tornAt"/>, where each began), which the next run ended before starting
+    /// its events on a line of their own: whole lines then, but no events.
+    /// </summary>
+    static (int events, bool torn) CheckEvents(string file, HashSet<long> tornAt)
     {
         if (!File.Exists(file)) return (0, false);
         var bytes = File.ReadAllBytes(file);
         var wholeLines = bytes.Count(b => b == (byte)'\n');
-        var torn = bytes.Length > 0 && bytes[^1] != (byte)'\n';
+        var lastLineStart = Array.LastIndexOf(bytes, (byte)'\n') + 1;
+        var torn = lastLineStart < bytes.Length;
+        var ended = tornAt.Count(start => start < lastLineStart);
+        if (torn) tornAt.Add(lastLineStart);
         var events = JsonLinesAnalytics.ReadFile(file).Count;
-        Assert.InRange(events, wholeLines, wholeLines + (torn ? 1 : 0));
+        Assert.InRange(events, wholeLines - ended, wholeLines + (torn ? 1 : 0));
         return (events, torn);
     }
 
