@@ -20,6 +20,12 @@ internal sealed class GameRun : IDisposable
     }
 
     public GameRun(bool window, string? keptDataFolder, params (string Key, string Value)[] overrides)
+        : this(window, keptDataFolder, (Engine.Raylib.RaylibBackend.DefaultWidth, Engine.Raylib.RaylibBackend.DefaultHeight), overrides)
+    {
+    }
+
+    /// <param name="windowSize">The window's size: set here, as a remembered one would be clamped to the monitor.</param>
+    public GameRun(bool window, string? keptDataFolder, (int Width, int Height) windowSize, params (string Key, string Value)[] overrides)
     {
         keepData = keptDataFolder != null;
         dataFolder = keptDataFolder ?? Directory.CreateTempSubdirectory("dressup-bench-").FullName;
@@ -31,7 +37,7 @@ internal sealed class GameRun : IDisposable
         Reachability.Override = NetworkReachability.NotReachable;
         var options = new HostOptions { DataFolder = dataFolder, ResourcesFolder = AppFolders.AssetsFolder("Resources"), Seed = 7 };
         GameSession.Prepare(dataFolder);
-        Session = new GameSession(window ? WindowBackend.Create(settings) : new HeadlessBackend(), options, settings);
+        Session = new GameSession(window ? WindowBackend.Create(settings, null, windowSize.Width, windowSize.Height) : new HeadlessBackend(), options, settings);
     }
 
     public GameSession Session { get; }
