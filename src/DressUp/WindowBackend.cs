@@ -11,5 +11,5 @@ public static class WindowBackend
     /// <param name="dataFolder">Where the window's placement is kept; none: it opens at <paramref name="width"/> x <paramref name="height"/> and is not remembered.</param>
     public static IBackend Create(BuildSettings settings, string? dataFolder = null, int width = RaylibBackend.DefaultWidth, int height = RaylibBackend.DefaultHeight) =>
         new RaylibBackend(settings.Get(BuildKeys.ProductName), AppFolders.AssetsFolder("Fonts"), width, height,
-            dataFolder != null ? Path.Combine(dataFolder, WindowPlacement.FileName) : null);
+            dataFolder != null ? Path.Combine(dataFolder, WindowPlacement.FileName) : null, settings.Get(BuildKeys.WindowFullSizePictures));
 }

@@ -19,8 +19,9 @@ namespace DressUp.Engine.Raylib;
 /// frame again into a target of its own and reads it back, so it holds exactly what was shown. The mouse
 /// is the pointer, the left button presses, the wheel scrolls, Escape is the back key (until a scenario
 /// drives the input); every press counts, also one let go before the frame saw it held. The close button
-/// asks to quit. Constructing it opens the window and makes the window's font the text measurer; the
-/// audio device opens at the start of the second frame, when the first is on screen.
+/// asks to quit. Constructing it reaches the display and makes the window's font the text measurer; the
+/// window opens with the first frame drawn, while worker threads decode that frame's pictures (see
+/// <see cref="TextureCache"/>), and the audio device at the start of the second frame, when the first is on screen.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow, IClipboard, ITextureRelease, IFullscreenWindow, IPointerCursor, IOffscreenRender
 {
@@ -29,13 +30,13 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     const int MinimumWidth = 270;
     const int MinimumHeight = 480;
 
-    readonly TextureCache textures = new();
+    readonly TextureCache textures;
     readonly GameFonts fonts;
     readonly FramePainter painter;
     readonly BarsFill bars;
     readonly RaylibAudio audio;
     readonly ScriptedInput scripted = new();
-    readonly RawButtons? rawButtons;
+    RawButtons? rawButtons;
     readonly DrawnFrame drawn = new();
     WindowExposures? exposures;
     bool exposuresOpened;
@@ -51,33 +52,25 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     int targetFrameRate = 60;
     readonly string? placementFile;
     WindowPlacement? windowed;
+    readonly string title;
+    readonly int width;
+    readonly int height;
+    readonly WindowPlacement? placed;
+    DisplayConnection? display;
+    bool opened;
 
     /// <param name="fontFolder">The folder of the game's font files (<see cref="GameFonts"/>).</param>
     /// <param name="placementFile">Where the window's size, position and fullscreen state are kept between runs (none: not kept).</param>
+    /// <param name="fullSizePictures">Upload every picture at its own size, whatever the window shows it at (to compare with).</param>
     /// <exception cref="InvalidOperationException">No window can open (no display); the message says why.</exception>
-    public RaylibBackend(string title, string fontFolder, int width = DefaultWidth, int height = DefaultHeight, string? placementFile = null)
+    public RaylibBackend(string title, string fontFolder, int width = DefaultWidth, int height = DefaultHeight, string? placementFile = null, bool fullSizePictures = false)
     {
-        // The fonts need no window: they are read while it opens.
         var faces = Task.Run(() => GameFonts.ReadFaces(fontFolder));
-        using (DisplayConnection.Open())
-        {
-            RaylibLog.Route();
-            SetConfigFlags(ConfigFlags.ResizableWindow);
-            InitWindow(width, height, title);
-        }
-        if (!IsWindowReady()) throw new InvalidOperationException("raylib could not create it (its reason is in the log)");
-        // Escape is the game's back key, not a way out.
-        SetExitKey(KeyboardKey.Null);
-        rawButtons = RawButtons.Open();
-        FitToDisplay(width, height);
-        this.placementFile = placementFile;
-        if (placementFile != null && WindowPlacement.Read(placementFile) is { } placed)
-        {
-            placed.Apply(new Vector2(MinimumWidth, MinimumHeight));
-            windowed = WindowPlacement.Current(false, null);
-            if (placed.Fullscreen) ToggleBorderlessWindowed();
-        }
-        SetTargetFPS(targetFrameRate);
+        // Reached now, so a run without a display stops here; the window opens with the first frame.
+        display = DisplayConnection.Open();
+        (this.title, this.width, this.height, this.placementFile) = (title, width, height, placementFile);
+        placed = placementFile != null ? WindowPlacement.Read(placementFile) : null;
+        textures = new TextureCache(fullSizePictures);
         fonts = new GameFonts(faces.GetAwaiter().GetResult());
         painter = new FramePainter(textures, fonts);
         bars = new BarsFill(textures);
@@ -87,12 +80,12 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
 
     public bool IsHeadless => false;
 
-    public bool CloseRequested => WindowShouldClose();
+    public bool CloseRequested => opened && WindowShouldClose();
 
-    /// <summary>The game area's size in pixels: the letterbox of the window.</summary>
-    public int ScreenWidth => Letterbox.Fit(GetRenderWidth(), GetRenderHeight()).Width;
+    /// <summary>The game area's size in pixels: the letterbox of the window (before it opens, of the size it opens at).</summary>
+    public int ScreenWidth => WindowBox().Width;
 
-    public int ScreenHeight => Letterbox.Fit(GetRenderWidth(), GetRenderHeight()).Height;
+    public int ScreenHeight => WindowBox().Height;
 
     public int TargetFrameRate
     {
@@ -100,7 +93,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         set
         {
             targetFrameRate = value;
-            SetTargetFPS(value);
+            if (opened) SetTargetFPS(value);
         }
     }
 
@@ -124,6 +117,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
             inputArrived = scripted.Fill(input);
             return elapsed;
         }
+        // No window yet: nothing can have come in.
+        if (!opened) return elapsed;
         // The mouse is in window coordinates, which are the drawing pixels unless the platform scales them.
         var pointer = Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).ToReference(GetMousePosition());
         var (downs, held) = rawButtons?.Take(IsCursorOnScreen()) ?? (0, IsMouseButtonDown(MouseButton.Left));
@@ -141,6 +136,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
 
     public void Draw(DrawList list, EngineColor background)
     {
+        Open(list);
         var (width, height) = (GetRenderWidth(), GetRenderHeight());
         if (width <= 0 || height <= 0)
         {
@@ -161,6 +157,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         }
         fonts.UseScale(box.Scale);
         textures.UseScale(box.Scale);
+        textures.Prepare(list);
         if (!FillsWindow(box, width, height)) bars.Update(list);
         BeginDrawing();
         PaintWindow(list, background, box, width, height);
@@ -234,7 +231,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     /// </summary>
     public unsafe Picture RenderOffscreen(DrawList list, int width, int height)
     {
-        using var once = new TextureCache();
+        Open(null);
+        using var once = new TextureCache(fullSize: true);
         var target = LoadRenderTexture(width, height);
         if (target.Id == 0) throw new InvalidOperationException($"no {width} x {height} target to paint into");
         try
@@ -262,10 +260,18 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         }
     }
 
-    public void Resize(int width, int height) => SetWindowSize(width, height);
+    public void Resize(int width, int height)
+    {
+        Open(null);
+        SetWindowSize(width, height);
+    }
 
     /// <summary>Puts a text on the system clipboard (the share sheet's invitation).</summary>
-    public void SetClipboard(string text) => SetClipboardText(text);
+    public void SetClipboard(string text)
+    {
+        Open(null);
+        SetClipboardText(text);
+    }
 
     public void SetPointer(Vector2 position, bool down) => scripted.SetPointer(position, down);
 
@@ -284,15 +290,25 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
 
     public void ToggleFullscreen()
     {
+        Open(null);
         // Fullscreen covers the monitor; the size and place to remember are the window's before it.
         if (!IsFullscreen) windowed = WindowPlacement.Current(false, null);
         ToggleBorderlessWindowed();
     }
 
-    public void ShowHand(bool hand) => SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    public void ShowHand(bool hand)
+    {
+        if (opened) SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
 
     public void Dispose()
     {
+        display?.Dispose();
+        if (!opened)
+        {
+            fonts.Dispose();
+            return;
+        }
         rawButtons?.Dispose();
         exposures?.Dispose();
         audio.Dispose();
@@ -303,6 +319,45 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         if (placementFile != null && !IsWindowMinimized()) WindowPlacement.Current(IsFullscreen, windowed).Write(placementFile);
         CloseWindow();
     }
+
+    /// <summary>
+    /// Opens the window, once. With the first frame's list, its pictures are first given to the texture cache's
+    /// workers at the scale the window will show them at, so they decode while the window and its GL context open.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">raylib could not create the window.</exception>
+    void Open(DrawList? first)
+    {
+        if (opened) return;
+        opened = true;
+        if (first != null)
+        {
+            textures.UseScale(WindowBox().Scale);
+            textures.Want(first);
+        }
+        using (display)
+        {
+            RaylibLog.Route();
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(width, height, title);
+        }
+        display = null;
+        if (!IsWindowReady()) throw new InvalidOperationException("cannot open the game window: raylib could not create it (its reason is in the log)");
+        // Escape is the game's back key, not a way out.
+        SetExitKey(KeyboardKey.Null);
+        rawButtons = RawButtons.Open();
+        FitToDisplay(width, height);
+        if (placed != null)
+        {
+            placed.Apply(new Vector2(MinimumWidth, MinimumHeight));
+            windowed = WindowPlacement.Current(false, null);
+            if (placed.Fullscreen) ToggleBorderlessWindowed();
+        }
+        SetTargetFPS(targetFrameRate);
+    }
+
+    // The window's letterbox; before the window opens, that of the size it will open at.
+    Letterbox WindowBox() => opened ? Letterbox.Fit(GetRenderWidth(), GetRenderHeight())
+        : placed is { Fullscreen: false } ? Letterbox.Fit(placed.Width, placed.Height) : Letterbox.Fit(width, height);
 
     // The bars get the blurred backdrop; the painter keeps to the game area.
     void PaintWindow(DrawList list, EngineColor background, Letterbox box, int width, int height)

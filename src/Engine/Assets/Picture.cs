@@ -8,7 +8,8 @@ namespace DressUp.Engine.Assets;
 /// A picture of the resources knows its size, pivot and border from the manifest (or its file's
 /// header) and decodes its file only when <see cref="GetPixels"/> is first called, so a headless
 /// run never decodes. Main thread only, except that a picture may be built on a worker thread
-/// before it is handed over.
+/// before it is handed over, and that any thread may decode a picture of the resources for itself
+/// (<see cref="DecodeOwnCopy"/>).
 /// </summary>
 public sealed class Picture
 {
@@ -96,6 +97,15 @@ public sealed class Picture
         pixels = null;
         return taken;
     }
+
+    /// <summary>True for a picture of the resources, whose pixels come from its file.</summary>
+    internal bool HasFile => filePath != null;
+
+    /// <summary>
+    /// Decodes the file of a picture of the resources into pixels of the caller's own, as <see cref="GetPixels"/>
+    /// would, without keeping them: safe on any thread (the window's workers), as it reads only the file.
+    /// </summary>
+    internal byte[] DecodeOwnCopy() => filePath != null ? Decode() : throw new InvalidOperationException("a picture made at run time has no file to decode");
 
     /// <summary>Frees the decoded pixels of a picture of the resources; they are decoded again if asked for.</summary>
     internal void ReleasePixels()

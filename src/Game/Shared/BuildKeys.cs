@@ -99,4 +99,7 @@ public static class BuildKeys
 
     /// <summary>The place set before the first screen; empty: none.</summary>
     public static readonly BuildSetting<string> StartPlace = new("start.place", "");
+
+    /// <summary>Upload every picture at its own size, not at the size the window shows it at (to compare the two).</summary>
+    public static readonly BuildSetting<bool> WindowFullSizePictures = new("window.fullSizePictures", false);
 }
