@@ -120,7 +120,7 @@ internal static class MipChain
     }
 
     // For each new pixel along an axis: the first old pixel it covers and the share of it each covered one has (summing to 1).
-    static (int First, float[] Weights)[] Spans(int size, int newSize)
+    public static (int First, float[] Weights)[] Spans(int size, int newSize)
     {
         var spans = new (int, float[])[newSize];
         var step = (double)size / newSize;

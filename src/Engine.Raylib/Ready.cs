@@ -1,3 +1,5 @@
+using DressUp.Engine.Assets;
+
 namespace DressUp.Engine.Raylib;
 
 /// <summary>
@@ -24,6 +26,19 @@ internal sealed record Ready(byte[] Pixels, int Width, int Height, int Levels, b
         }
         Fill(pixels, width, height, w, h, levels);
         return new Ready(pixels, w, h, levels, plain);
+    }
+
+    /// <summary>
+    /// Decodes a picture of the resources row by row straight into its upload at <paramref name="scale"/>
+    /// (see <see cref="UploadRows"/>) and builds the chain after it: safe on any thread.
+    /// </summary>
+    public static Ready Decode(Picture picture, float scale, bool plain)
+    {
+        var (w, h, levels) = Shape(picture.width, picture.height, scale, plain);
+        var rows = new UploadRows(picture.width, picture.height, w, h, levels);
+        picture.DecodeRows(rows);
+        MipChain.Build(rows.Pixels, w, h, levels);
+        return new Ready(rows.Pixels, w, h, levels, plain);
     }
 
     /// <summary>The size of the upload and its levels: a plain picture at <paramref name="scale"/> (rounded up) with its whole chain, a frame as it is.</summary>

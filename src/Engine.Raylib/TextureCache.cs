@@ -87,7 +87,7 @@ internal sealed class TextureCache : IDisposable
             await Workers.WaitAsync().ConfigureAwait(false);
             try
             {
-                return Ready.From(picture.DecodeOwnCopy(), picture.width, picture.height, wanted, plain);
+                return Ready.Decode(picture, wanted, plain);
             }
             finally
             {

@@ -9,7 +9,7 @@ namespace DressUp.Engine.Assets;
 /// header) and decodes its file only when <see cref="GetPixels"/> is first called, so a headless
 /// run never decodes. Main thread only, except that a picture may be built on a worker thread
 /// before it is handed over, and that any thread may decode a picture of the resources for itself
-/// (<see cref="DecodeOwnCopy"/>).
+/// (<see cref="DecodeRows"/>).
 /// </summary>
 public sealed class Picture
 {
@@ -102,10 +102,25 @@ public sealed class Picture
     internal bool HasFile => filePath != null;
 
     /// <summary>
-    /// Decodes the file of a picture of the resources into pixels of the caller's own, as <see cref="GetPixels"/>
-    /// would, without keeping them: safe on any thread (the window's workers), as it reads only the file.
+    /// Decodes the file of a picture of the resources row by row into <paramref name="sink"/>, without keeping
+    /// anything: safe on any thread (the window's workers), as it reads only the file. A file of the kind the game ships is never
+    /// held whole; another is decoded whole first, and a file that does not decode gives transparent rows.
     /// </summary>
-    internal byte[] DecodeOwnCopy() => filePath != null ? Decode() : throw new InvalidOperationException("a picture made at run time has no file to decode");
+    internal void DecodeRows(IPixelRows sink)
+    {
+        try
+        {
+            if (ImageCodec.TryDecodeFileRows(filePath ?? throw new InvalidOperationException("a picture made at run time has no file to decode"), width, height, sink)) return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Decode below says what is wrong with the file.
+        }
+        var pixels = Decode();
+        sink.Begin();
+        var stride = width * 4;
+        for (var y = 0; y < height; y++) sink.Row(pixels.AsSpan(y * stride, stride), y);
+    }
 
     /// <summary>Frees the decoded pixels of a picture of the resources; they are decoded again if asked for.</summary>
     internal void ReleasePixels()
