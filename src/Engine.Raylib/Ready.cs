@@ -1,13 +1,75 @@
+using System.Runtime.InteropServices;
 using DressUp.Engine.Assets;
 
 namespace DressUp.Engine.Raylib;
 
 /// <summary>
 /// A picture's pixels as the GPU takes them: premultiplied, at the size of its upload, followed by its mip
-/// chain (a frame has none). Made on any thread from pixels of its own; the main thread uploads it.
+/// chain (a frame has none). Made on any thread; the main thread uploads it and then disposes of it. Made by a
+/// worker, its pixels are native memory, freed at once on disposal: the graphics driver's own copy (the
+/// texture, which the software renderer keeps in this process) can take their place instead of adding to
+/// a garbage-collected heap that would hold them until a later collection.
 /// </summary>
-internal sealed record Ready(byte[] Pixels, int Width, int Height, int Levels, bool Plain)
+internal sealed unsafe class Ready : IDisposable
 {
+    readonly byte[]? array;
+    byte* native;
+    readonly int length;
+
+    Ready(byte[]? array, byte* native, int length, int width, int height, int levels, bool plain)
+    {
+        this.array = array;
+        this.native = native;
+        this.length = length;
+        (Width, Height, Levels, Plain) = (width, height, levels, plain);
+    }
+
+    /// <summary>Pixels of an array of the caller's (the upload's chain at its start).</summary>
+    public Ready(byte[] array, int width, int height, int levels, bool plain)
+        : this(array, null, array.Length, width, height, levels, plain)
+    {
+    }
+
+    ~Ready() => Free();
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int Levels { get; }
+
+    public bool Plain { get; }
+
+    public Span<byte> Pixels => array != null ? array : native != null ? new Span<byte>(native, length) : throw new ObjectDisposedException(nameof(Ready));
+
+    /// <summary>Native memory for an upload of this size with its whole chain, not yet filled.</summary>
+    public static Ready Allocate(int width, int height, int levels, bool plain)
+    {
+        var bytes = MipChain.ByteCount(width, height, levels);
+        return new Ready(null, (byte*)NativeMemory.Alloc((nuint)bytes), bytes, width, height, levels, plain);
+    }
+
+    /// <summary>
+    /// Decodes a picture of the resources row by row straight into its upload at <paramref name="scale"/>
+    /// (see <see cref="UploadRows"/>) and builds the chain after it: safe on any thread.
+    /// </summary>
+    public static Ready Decode(Picture picture, float scale, bool plain)
+    {
+        var (w, h, levels) = Shape(picture.width, picture.height, scale, plain);
+        var ready = Allocate(w, h, levels, plain);
+        try
+        {
+            picture.DecodeRows(new UploadRows(picture.width, picture.height, ready));
+            MipChain.Build(ready.Pixels, w, h, levels);
+            return ready;
+        }
+        catch
+        {
+            ready.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>
     /// Premultiplies <paramref name="owned"/> (straight-alpha RGBA of <paramref name="width"/> x <paramref name="height"/>,
     /// overwritten) and shrinks a plain picture to <paramref name="scale"/> of its size in its own pixels, where its chain
@@ -28,19 +90,6 @@ internal sealed record Ready(byte[] Pixels, int Width, int Height, int Levels, b
         return new Ready(pixels, w, h, levels, plain);
     }
 
-    /// <summary>
-    /// Decodes a picture of the resources row by row straight into its upload at <paramref name="scale"/>
-    /// (see <see cref="UploadRows"/>) and builds the chain after it: safe on any thread.
-    /// </summary>
-    public static Ready Decode(Picture picture, float scale, bool plain)
-    {
-        var (w, h, levels) = Shape(picture.width, picture.height, scale, plain);
-        var rows = new UploadRows(picture.width, picture.height, w, h, levels);
-        picture.DecodeRows(rows);
-        MipChain.Build(rows.Pixels, w, h, levels);
-        return new Ready(rows.Pixels, w, h, levels, plain);
-    }
-
     /// <summary>The size of the upload and its levels: a plain picture at <paramref name="scale"/> (rounded up) with its whole chain, a frame as it is.</summary>
     public static (int Width, int Height, int Levels) Shape(int width, int height, float scale, bool plain)
     {
@@ -58,5 +107,18 @@ internal sealed record Ready(byte[] Pixels, int Width, int Height, int Levels, b
         if (w * 2 == width && h * 2 == height) MipChain.Halve(pixels, width, height, pixels);
         else if (w != width || h != height) MipChain.Shrink(pixels, width, height, w, h);
         MipChain.Build(pixels, w, h, levels);
+    }
+
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    void Free()
+    {
+        if (native == null) return;
+        NativeMemory.Free(native);
+        native = null;
     }
 }

@@ -34,6 +34,7 @@ internal sealed class TextureCache : IDisposable
     readonly Dictionary<int, (Picture Picture, float Scale, Task<Ready> Task)> pending = new();
     readonly List<int> finished = new();
     readonly List<Task> unfinished = new();
+    readonly Dictionary<int, Picture> replaceHere = new();
     readonly bool fullSize;
 
     /// <param name="fullSize">Upload every picture at its own size, whatever the window's scale (an offscreen render, a comparison).</param>
@@ -79,8 +80,13 @@ internal sealed class TextureCache : IDisposable
         var wanted = WantedScale(picture);
         if (textures.TryGetValue(picture.id, out var held) && (held.Scale >= wanted || held.Texture.Id == 0)) return;
         if (pending.TryGetValue(picture.id, out var work) && work.Scale >= wanted) return;
-        // Pixels held already are taken on the main thread; a picture made at run time is uploaded from its own when drawn.
-        if (!picture.HasFile || picture.HasPixels) return;
+        // Pixels held already are taken on the main thread, and a picture made at run time is uploaded from its
+        // own there: when drawn first, or (a replacement) within the frame's budget.
+        if (!picture.HasFile || picture.HasPixels)
+        {
+            if (held.Texture.Id != 0) replaceHere.TryAdd(picture.id, picture);
+            return;
+        }
         var plain = picture.border == Vector4.Zero;
         pending[picture.id] = (picture, wanted, Task.Run(async () =>
         {
@@ -132,7 +138,8 @@ internal sealed class TextureCache : IDisposable
 
     public void Release(Picture picture)
     {
-        pending.Remove(picture.id);
+        if (pending.Remove(picture.id, out var work)) Drop(work.Task);
+        replaceHere.Remove(picture.id);
         if (textures.Remove(picture.id, out var held) && held.Texture.Id != 0) UnloadTexture(held.Texture);
     }
 
@@ -143,8 +150,13 @@ internal sealed class TextureCache : IDisposable
             if (texture.Id != 0) UnloadTexture(texture);
         }
         textures.Clear();
+        foreach (var work in pending.Values) Drop(work.Task);
         pending.Clear();
+        replaceHere.Clear();
     }
+
+    // Work no longer wanted frees its pixels when it is done.
+    static void Drop(Task<Ready> work) => work.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
 
     float WantedScale(Picture picture) => picture.border == Vector4.Zero ? Scale : 1;
 
@@ -189,11 +201,25 @@ internal sealed class TextureCache : IDisposable
         {
             if (Stopwatch.GetElapsedTime(start) >= ReplacementBudget) break;
             pending.Remove(id, out var work);
-            var old = textures[id].Texture;
-            textures[id] = (Upload(work.Picture, work.Task.GetAwaiter().GetResult()), work.Scale);
-            if (old.Id != 0) UnloadTexture(old);
+            Replace(id, Upload(work.Picture, work.Task.GetAwaiter().GetResult()), work.Scale);
         }
         finished.Clear();
+        foreach (var (id, picture) in replaceHere)
+        {
+            if (Stopwatch.GetElapsedTime(start) >= ReplacementBudget) break;
+            finished.Add(id);
+            var wanted = WantedScale(picture);
+            if (textures.TryGetValue(id, out var held) && held.Scale < wanted) Replace(id, Upload(picture, ReadyHere(picture, wanted)), wanted);
+        }
+        foreach (var id in finished) replaceHere.Remove(id);
+        finished.Clear();
+    }
+
+    void Replace(int id, Texture2D texture, float scale)
+    {
+        var old = textures[id].Texture;
+        textures[id] = (texture, scale);
+        if (old.Id != 0) UnloadTexture(old);
     }
 
     // On the main thread: the pixels a picture holds already (handed over), or a picture made at run time
@@ -212,18 +238,22 @@ internal sealed class TextureCache : IDisposable
         return new Ready(staging, width, height, levels, plain);
     }
 
+    // Uploads and disposes of the pixels.
     static unsafe Texture2D Upload(Picture picture, Ready ready)
     {
-        fixed (byte* data = ready.Pixels)
+        using (ready)
         {
-            var image = new Image { Data = data, Width = ready.Width, Height = ready.Height, Mipmaps = ready.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = LoadTextureFromImage(image);
-            if (texture.Id == 0) return texture;
-            SetTextureFilter(texture, ready.Plain ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            SetTextureWrap(texture, TextureWrap.Clamp);
-            // The GPU holds the pixels now; a picture of the resources decodes again if they are asked for.
-            picture.ReleasePixels();
-            return texture;
+            fixed (byte* data = ready.Pixels)
+            {
+                var image = new Image { Data = data, Width = ready.Width, Height = ready.Height, Mipmaps = ready.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var texture = LoadTextureFromImage(image);
+                if (texture.Id == 0) return texture;
+                SetTextureFilter(texture, ready.Plain ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+                SetTextureWrap(texture, TextureWrap.Clamp);
+                // The GPU holds the pixels now; a picture of the resources decodes again if they are asked for.
+                picture.ReleasePixels();
+                return texture;
+            }
         }
     }
 }

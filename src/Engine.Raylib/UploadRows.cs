@@ -5,7 +5,7 @@ namespace DressUp.Engine.Raylib;
 
 /// <summary>
 /// Turns a picture's rows, as they are decoded, into the first level of its upload: premultiplied and shrunk
-/// to the upload's size, in a buffer with room for the mip chain after it. Only a row or two of the picture
+/// to the upload's size, into its <see cref="Ready"/>, which has room for the mip chain after it. Only a row or two of the picture
 /// at its own size is held at a time, so a worker making many pictures ready holds little more than their uploads.
 /// </summary>
 internal sealed class UploadRows : IPixelRows
@@ -14,6 +14,7 @@ internal sealed class UploadRows : IPixelRows
     readonly int height;
     readonly int newWidth;
     readonly int newHeight;
+    readonly Ready target;
     readonly byte[] row;
     readonly byte[] above;
     readonly (int First, float[] Weights)[]? columns;
@@ -22,10 +23,10 @@ internal sealed class UploadRows : IPixelRows
     readonly double step;
     int next;
 
-    public UploadRows(int width, int height, int newWidth, int newHeight, int levels)
+    /// <param name="target">The upload to fill, of the size the rows are shrunk to.</param>
+    public UploadRows(int width, int height, Ready target)
     {
-        (this.width, this.height, this.newWidth, this.newHeight) = (width, height, newWidth, newHeight);
-        Pixels = new byte[MipChain.ByteCount(newWidth, newHeight, levels)];
+        (this.width, this.height, newWidth, newHeight, this.target) = (width, height, target.Width, target.Height, target);
         row = new byte[width * 4];
         above = IsHalf ? new byte[width * 4] : [];
         if (newWidth == width && newHeight == height || IsHalf) return;
@@ -34,9 +35,6 @@ internal sealed class UploadRows : IPixelRows
         line = new float[newWidth * 4];
         step = (double)height / newHeight;
     }
-
-    /// <summary>The upload's pixels: its first level once every row has come, with room for the rest of its chain.</summary>
-    public byte[] Pixels { get; }
 
     // Exactly half each way: 2 x 2 averages of whole numbers, as the mip chain's own levels are made.
     bool IsHalf => newWidth * 2 == width && newHeight * 2 == height;
@@ -50,9 +48,10 @@ internal sealed class UploadRows : IPixelRows
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Row(ReadOnlySpan<byte> rgba, int y)
     {
+        var pixels = target.Pixels;
         if (columns == null && !IsHalf)
         {
-            Premultiplied.Copy(rgba, Pixels.AsSpan(y * width * 4, width * 4));
+            Premultiplied.Copy(rgba, pixels.Slice(y * width * 4, width * 4));
             return;
         }
         if (IsHalf)
@@ -67,16 +66,16 @@ internal sealed class UploadRows : IPixelRows
             for (var x = 0; x < newWidth; x++)
             {
                 var i = 8 * x;
-                for (var c = 0; c < 4; c++) Pixels[to + 4 * x + c] = (byte)((above[i + c] + above[i + 4 + c] + row[i + c] + row[i + 4 + c] + 2) >> 2);
+                for (var c = 0; c < 4; c++) pixels[to + 4 * x + c] = (byte)((above[i + c] + above[i + 4 + c] + row[i + c] + row[i + 4 + c] + 2) >> 2);
             }
             return;
         }
         Premultiplied.Copy(rgba, row);
-        Shrink(y);
+        Shrink(y, pixels);
     }
 
     // Across the row, then into the new rows it covers, each by the share of it that it covers.
-    void Shrink(int y)
+    void Shrink(int y, Span<byte> pixels)
     {
         Array.Clear(shrunk!);
         for (var x = 0; x < newWidth; x++)
@@ -98,7 +97,7 @@ internal sealed class UploadRows : IPixelRows
             }
             if (end > y + 1 + 1e-9) return;
             var to = next * newWidth * 4;
-            for (var i = 0; i < line!.Length; i++) Pixels[to + i] = (byte)Math.Min(255, (int)(line[i] + 0.5f));
+            for (var i = 0; i < line!.Length; i++) pixels[to + i] = (byte)Math.Min(255, (int)(line[i] + 0.5f));
             Array.Clear(line);
             next++;
         }

@@ -47,7 +47,8 @@ public class UploadSizeTests
         var whole = new byte[Math.Max(straight.Length, MipChain.ByteCount(newWidth, newHeight, levels))];
         Premultiplied.Copy(straight, whole);
         Ready.Fill(whole, width, height, newWidth, newHeight, 1);
-        var rows = new UploadRows(width, height, newWidth, newHeight, levels);
+        using var ready = Ready.Allocate(newWidth, newHeight, levels, plain: true);
+        var rows = new UploadRows(width, height, ready);
 
         // A decode that failed part of the way starts again.
         rows.Begin();
@@ -56,8 +57,9 @@ public class UploadSizeTests
         for (var y = 0; y < height; y++) rows.Row(straight.AsSpan(y * width * 4, width * 4), y);
 
         var size = newWidth * newHeight * 4;
-        Assert.Equal(MipChain.ByteCount(newWidth, newHeight, levels), rows.Pixels.Length);
-        for (var i = 0; i < size; i++) Assert.True(Math.Abs(rows.Pixels[i] - whole[i]) <= 1, $"byte {i}: {rows.Pixels[i]}, expected {whole[i]}");
+        var pixels = ready.Pixels.ToArray();
+        Assert.Equal(MipChain.ByteCount(newWidth, newHeight, levels), pixels.Length);
+        for (var i = 0; i < size; i++) Assert.True(Math.Abs(pixels[i] - whole[i]) <= 1, $"byte {i}: {pixels[i]}, expected {whole[i]}");
     }
 
     static byte[] RandomPixels(int width, int height, int seed)
