@@ -65,6 +65,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     /// <exception cref="InvalidOperationException">No window can open (no display); the message says why.</exception>
     public RaylibBackend(string title, string fontFolder, int width = DefaultWidth, int height = DefaultHeight, string? placementFile = null, bool fullSizePictures = false)
     {
+        NativeHeap.KeepPicturesMapped();
         var faces = Task.Run(() => GameFonts.ReadFaces(fontFolder));
         // Reached now, so a run without a display stops here; the window opens with the first frame.
         display = DisplayConnection.Open();
@@ -157,7 +158,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         }
         fonts.UseScale(box.Scale);
         textures.UseScale(box.Scale);
-        textures.Prepare(list);
+        textures.Prepare();
         if (!FillsWindow(box, width, height)) bars.Update(list);
         BeginDrawing();
         PaintWindow(list, background, box, width, height);
@@ -173,7 +174,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     // list, which looks the same as what the window shows.
     bool CanSkip(DrawList list, EngineColor background, Letterbox box, int width, int height)
     {
-        if (inputArrived || width != lastWidth || height != lastHeight || IsWindowResized()) return false;
+        // Textures being replaced at a new size paint the frames until they all are.
+        if (inputArrived || width != lastWidth || height != lastHeight || IsWindowResized() || textures.Busy) return false;
         if (!exposuresOpened)
         {
             // Looked for once the game is up, so the search of the window tree is not part of the start.
@@ -328,12 +330,12 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     void Open(DrawList? first)
     {
         if (opened) return;
-        opened = true;
         if (first != null)
         {
             textures.UseScale(WindowBox().Scale);
             textures.Want(first);
         }
+        opened = true;
         using (display)
         {
             RaylibLog.Route();

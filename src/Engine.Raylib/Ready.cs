@@ -50,24 +50,25 @@ internal sealed unsafe class Ready : IDisposable
     }
 
     /// <summary>
-    /// Decodes a picture of the resources row by row straight into its upload at <paramref name="scale"/>
-    /// (see <see cref="UploadRows"/>) and builds the chain after it: safe on any thread.
+    /// Native memory for the upload of <paramref name="picture"/> at <paramref name="scale"/>, to be filled by
+    /// <see cref="Decode"/>. Allocated by the main thread, which frees it too: the memory allocator then reuses
+    /// it for the driver's textures, where memory taken and freed on the workers would stay with their threads.
     /// </summary>
-    public static Ready Decode(Picture picture, float scale, bool plain)
+    public static Ready For(Picture picture, float scale, bool plain)
     {
         var (w, h, levels) = Shape(picture.width, picture.height, scale, plain);
-        var ready = Allocate(w, h, levels, plain);
-        try
-        {
-            picture.DecodeRows(new UploadRows(picture.width, picture.height, ready));
-            MipChain.Build(ready.Pixels, w, h, levels);
-            return ready;
-        }
-        catch
-        {
-            ready.Dispose();
-            throw;
-        }
+        return Allocate(w, h, levels, plain);
+    }
+
+    /// <summary>
+    /// Decodes a picture of the resources row by row straight into this upload (see <see cref="UploadRows"/>)
+    /// and builds the chain after it: safe on any thread.
+    /// </summary>
+    public Ready Decode(Picture picture)
+    {
+        picture.DecodeRows(new UploadRows(picture.width, picture.height, this));
+        MipChain.Build(Pixels, Width, Height, Levels);
+        return this;
     }
 
     /// <summary>

@@ -47,24 +47,32 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public float Scale { get; private set; } = 1;
 
+    /// <summary>Pictures are being made ready or wait to replace a texture: the frames after this one look sharper.</summary>
+    public bool Busy => pending.Count > 0 || replaceHere.Count > 0;
+
     public void UseScale(float windowScale) => Scale = fullSize ? 1 : StepOf(windowScale);
 
     /// <summary>The upload scale that serves a window showing the game at <paramref name="windowScale"/>.</summary>
     public static float StepOf(float windowScale) => Math.Clamp(MathF.Ceiling(windowScale * 16 - 0.001f) / 16, 1 / 16f, 1);
 
     /// <summary>
-    /// Starts making ready, on worker threads, every picture of the list that has no texture serving the
-    /// current scale, then uploads those the list needs now as they become ready, and as many replacements
-    /// of textures that still draw as the frame's budget allows. Call it before painting the list.
+    /// Uploads the pictures being made ready that have no texture yet (the first frame's) as each becomes
+    /// ready, and as many replacements of textures that still draw as the frame's budget allows. Call it
+    /// before painting a frame.
     /// </summary>
-    public void Prepare(DrawList list)
+    public void Prepare()
     {
-        Want(list);
         UploadNeeded();
         UploadReplacements();
     }
 
-    /// <summary>Starts the work on every picture of the list that needs it (see <see cref="Want(Picture)"/>).</summary>
+    /// <summary>
+    /// Starts the work on every picture of the list that needs it (see <see cref="Want(Picture)"/>): the window's
+    /// first frame, whose pictures decode while the window opens. Later pictures are made ready on the main
+    /// thread when first drawn, one at a time: made ready on the workers all at once, a screen's pictures
+    /// raised the peak memory of a playthrough by 10 MB and more (their pixels held together, and the C
+    /// allocator's memory of the worker threads).
+    /// </summary>
     public void Want(DrawList list)
     {
         for (var i = 0; i < list.Count; i++)
@@ -79,7 +87,11 @@ internal sealed class TextureCache : IDisposable
     {
         var wanted = WantedScale(picture);
         if (textures.TryGetValue(picture.id, out var held) && (held.Scale >= wanted || held.Texture.Id == 0)) return;
-        if (pending.TryGetValue(picture.id, out var work) && work.Scale >= wanted) return;
+        if (pending.TryGetValue(picture.id, out var work))
+        {
+            if (work.Scale >= wanted) return;
+            Drop(work.Task);
+        }
         // Pixels held already are taken on the main thread, and a picture made at run time is uploaded from its
         // own there: when drawn first, or (a replacement) within the frame's budget.
         if (!picture.HasFile || picture.HasPixels)
@@ -87,13 +99,18 @@ internal sealed class TextureCache : IDisposable
             if (held.Texture.Id != 0) replaceHere.TryAdd(picture.id, picture);
             return;
         }
-        var plain = picture.border == Vector4.Zero;
+        var ready = Ready.For(picture, wanted, picture.border == Vector4.Zero);
         pending[picture.id] = (picture, wanted, Task.Run(async () =>
         {
             await Workers.WaitAsync().ConfigureAwait(false);
             try
             {
-                return Ready.Decode(picture, wanted, plain);
+                return ready.Decode(picture);
+            }
+            catch
+            {
+                ready.Dispose();
+                throw;
             }
             finally
             {
@@ -156,7 +173,7 @@ internal sealed class TextureCache : IDisposable
     }
 
     // Work no longer wanted frees its pixels when it is done.
-    static void Drop(Task<Ready> work) => work.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+    static void Drop(Task<Ready> work) => work.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
 
     float WantedScale(Picture picture) => picture.border == Vector4.Zero ? Scale : 1;
 

@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace DressUp.EndToEnd.Tests;
 
 /// <summary>
-/// Pictures are uploaded at the size the window shows them at: a window grown to 1920 x 1080 and to
-/// 3840 x 2160 looks as sharp as the same run made with every picture uploaded at its own full size.
+/// Pictures are uploaded at the size the window shows them at: the first frame (its pictures decoded while
+/// the window opened) and a window grown to 1920 x 1080 and to 3840 x 2160 look as sharp as the same run
+/// made with every picture uploaded at its own full size.
 /// </summary>
 public sealed class GrownWindowTests : IDisposable
 {
@@ -17,7 +18,7 @@ public sealed class GrownWindowTests : IDisposable
     {
         var shown = Captures("shown");
         var full = Captures("full", "--set", "window.fullSizePictures=true");
-        foreach (var (name, width, height) in new[] { ("wide.png", 608, 1080), ("large.png", 1215, 2160) })
+        foreach (var (name, width, height) in new[] { ("first.png", 540, 960), ("wide.png", 608, 1080), ("large.png", 1215, 2160) })
         {
             using var a = shown[name];
             using var b = full[name];
@@ -36,7 +37,7 @@ public sealed class GrownWindowTests : IDisposable
         var script = Path.Combine(AppContext.BaseDirectory, "Scenarios", "grown-window.txt");
         var run = App.Run(work, ["--script", script, "--data-dir", Path.Combine(work, "data"), "--set", "start.screen=Selection Screen", .. options]);
         Assert.True(run.ExitCode == 0, run.ToString());
-        return new[] { "wide.png", "large.png" }.ToDictionary(f => f, f => SKBitmap.Decode(Path.Combine(work, f)) ?? throw new InvalidOperationException($"no {f}"));
+        return new[] { "first.png", "wide.png", "large.png" }.ToDictionary(f => f, f => SKBitmap.Decode(Path.Combine(work, f)) ?? throw new InvalidOperationException($"no {f}"));
     }
 
     // The summed brightness steps between neighbouring pixels: blurring lowers it.
