@@ -14,10 +14,11 @@ namespace DressUp.Engine.Raylib;
 /// freed once uploaded. A picture the GPU refuses (raylib logs why) is remembered as empty and skipped.
 /// <para>
 /// Plain pictures are uploaded at the size the window shows them at (<see cref="Scale"/>), never larger
-/// than their own: finer detail would never reach the screen. Pictures of the resources are decoded and
-/// made ready for the GPU on worker threads (<see cref="Want(Picture)"/>); the main thread only uploads
-/// them, as each becomes ready. When the window grows past what a texture serves, the texture keeps
-/// drawing while its picture is made ready again at the new size, and the new uploads are spread over frames.
+/// than their own: finer detail would never reach the screen. The first frame's pictures are decoded and
+/// made ready for the GPU on worker threads while the window opens (<see cref="Want(DrawList)"/>); the main
+/// thread only uploads them, as each becomes ready. When the window grows past what a texture serves, the
+/// texture keeps drawing while its picture is made ready again at the new size on the workers, and the new
+/// uploads are spread over frames. Other pictures are made ready on the main thread when first drawn.
 /// </para>
 /// </summary>
 internal sealed class TextureCache : IDisposable
