@@ -72,7 +72,10 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         (this.title, this.width, this.height, this.placementFile) = (title, width, height, placementFile);
         placed = placementFile != null ? WindowPlacement.Read(placementFile) : null;
         textures = new TextureCache(fullSizePictures);
-        fonts = new GameFonts(faces.GetAwaiter().GetResult());
+        var read = faces.GetAwaiter().GetResult();
+        // raylib's built-in font, the stand-in for missing font files, needs the window: then it opens now.
+        if (read.Regular == null) Open(null);
+        fonts = new GameFonts(read);
         painter = new FramePainter(textures, fonts);
         bars = new BarsFill(textures);
         Text.Measurer = fonts.Measurer;
