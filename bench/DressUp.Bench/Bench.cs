@@ -11,7 +11,7 @@ namespace DressUp.Bench;
 internal static class Bench
 {
     /// <summary>The groups of rows that <see cref="All"/> measures, in order; <c>--only</c> picks some of them.</summary>
-    public static readonly string[] Groups = ["startup", "frames", "switch", "memory", "playthrough", "idle", "native", "sizes"];
+    public static readonly string[] Groups = ["startup", "frames", "switch", "memory", "playthrough", "log", "idle", "native", "sizes", "scale"];
 
     public static int All(int runs, IReadOnlyCollection<string> groups, TextWriter output)
     {
@@ -38,6 +38,7 @@ internal static class Bench
             var script = Playthrough.Write(scratch);
             if (groups.Contains("memory")) rows.Add(PeakMemory(Math.Min(runs, 2), script, scratch, Child.BenchAssembly, "peak resident memory, eight levels played (window)", 250));
             if (groups.Contains("playthrough")) rows.Add(HeadlessPlaythrough(runs, script, scratch));
+            if (groups.Contains("log")) rows.AddRange(LogVolume.Rows(Math.Min(runs, 2), script, scratch));
             if (groups.Contains("idle")) rows.AddRange(Idle(Math.Min(runs, 3)));
             var native = groups.Contains("native") || groups.Contains("sizes") ? MakeNative(scratch, output) : null;
             if (groups.Contains("native"))
@@ -48,6 +49,11 @@ internal static class Bench
                 rows.Add(WindowFrame(runs, scratch, native.Probes, "native: frame, MainGamePlay with its item panel (window)", 1.0));
             }
             if (groups.Contains("sizes")) rows.AddRange(WindowSizes(Math.Min(runs, 3), native!, scratch));
+            if (groups.Contains("scale"))
+            {
+                output.WriteLine("writing the scaled content ...");
+                rows.AddRange(Scale(runs, scratch));
+            }
             Print(rows, output);
             return rows.All(r => r.Met) ? 0 : 1;
         }
@@ -76,6 +82,59 @@ internal static class Bench
             yield return new Row($"idle: {screen} at rest for 10 s, processor time of one core (window)", cpu.Format("%"), "", "", budget > 0 ? $"<= {budget:0} %" : "", budget <= 0 || cpu.Median <= budget);
             yield return new Row($"idle: {screen} at rest, frames painted (window)", drawn.Format("%"), "", "", "", true);
         }
+    }
+
+    /// <summary>
+    /// College's hair items 10 and 50 times over (<see cref="ScaledContent"/>), each measured against the
+    /// same content at 1x in the same run, alternating: steady headless frames and the switch into the level,
+    /// and, in a window after the whole item list was scrolled, peak memory, texture memory and the main
+    /// thread's allocations per frame while scrolling.
+    /// </summary>
+    static IEnumerable<Row> Scale(int runs, string scratch)
+    {
+        var one = ScaledContent.Write(Path.Combine(scratch, "scaled-1"), 1);
+        foreach (var factor in new[] { 10, 50 })
+        {
+            var many = ScaledContent.Write(Path.Combine(scratch, "scaled-" + factor), factor);
+            var (frame, change, peak, texture) = (new Pair(), new Pair(), new Pair(), new Pair());
+            var (cold, warm) = (new Samples(), new Samples());
+            for (var i = 0; i < runs; i++)
+            {
+                frame.Add(Child.Run(false, false, Child.BenchAssembly, "probe-frames", GameScreens.DressUp, many)["frame_ms"],
+                    Child.Run(false, false, Child.BenchAssembly, "probe-frames", GameScreens.DressUp, one)["frame_ms"]);
+                change.Add(Child.Run(false, false, Child.BenchAssembly, "probe-scaled-switch", many)["switch_ms"],
+                    Child.Run(false, false, Child.BenchAssembly, "probe-scaled-switch", one)["switch_ms"]);
+                var w = Child.Run(true, false, Child.BenchAssembly, "probe-scroll", many);
+                var w1 = Child.Run(true, false, Child.BenchAssembly, "probe-scroll", one);
+                peak.Add(w["peak_mb"], w1["peak_mb"]);
+                texture.Add(w["texture_mb"], w1["texture_mb"]);
+                cold.Add(w["alloc_cold"]);
+                warm.Add(w["alloc_warm"]);
+            }
+            var what = $"College with {factor}x its hair items";
+            yield return frame.Row($"steady frame, {what} (headless; baseline: 1x)", "ms", 1.5);
+            yield return change.Row($"switch Selection Screen -> {what} (headless; baseline: 1x)", "ms", 1.3);
+            yield return peak.Row($"peak resident memory, {what} scrolled through (window; baseline: 1x)", "MB", 1.25);
+            yield return texture.Row($"texture memory, {what} scrolled through (window; baseline: 1x)", "MB", 2);
+            yield return new Row($"allocated per frame, {what} scrolled first (window)", cold.Format("B"), "", "", "0 B", cold.Max == 0);
+            yield return new Row($"allocated per frame, {what} scrolled again (window)", warm.Format("B"), "", "", "0 B", warm.Max == 0);
+        }
+    }
+
+    /// <summary>A measurement of the game and its baseline, run by run, with their ratios.</summary>
+    sealed class Pair
+    {
+        readonly Samples game = new(), baseline = new(), ratio = new();
+
+        public void Add(double g, double b)
+        {
+            game.Add(g);
+            baseline.Add(b);
+            ratio.Add(g / b);
+        }
+
+        public Row Row(string label, string unit, double budget) =>
+            new(label, game.Format(unit), baseline.Format(unit), ratio.Format("x"), $"ratio <= {budget:0.0#}", ratio.Median <= budget);
     }
 
     static Row Startup(int runs, string scratch) =>

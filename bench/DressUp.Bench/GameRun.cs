@@ -13,6 +13,7 @@ internal sealed class GameRun : IDisposable
 {
     readonly string dataFolder;
     readonly bool keepData;
+    readonly string resources;
 
     public GameRun(bool window, params (string Key, string Value)[] overrides)
         : this(window, null, overrides)
@@ -20,13 +21,25 @@ internal sealed class GameRun : IDisposable
     }
 
     public GameRun(bool window, string? keptDataFolder, params (string Key, string Value)[] overrides)
-        : this(window, keptDataFolder, (Engine.Raylib.RaylibBackend.DefaultWidth, Engine.Raylib.RaylibBackend.DefaultHeight), overrides)
+        : this(window, keptDataFolder, AppFolders.AssetsFolder("Resources"), overrides)
     {
     }
 
     /// <param name="windowSize">The window's size: set here, as a remembered one would be clamped to the monitor.</param>
     public GameRun(bool window, string? keptDataFolder, (int Width, int Height) windowSize, params (string Key, string Value)[] overrides)
+        : this(window, keptDataFolder, AppFolders.AssetsFolder("Resources"), windowSize, overrides)
     {
+    }
+
+    /// <summary>The game on the resources of <paramref name="resources"/> instead of the shipped ones (scaled content).</summary>
+    public GameRun(bool window, string? keptDataFolder, string resources, params (string Key, string Value)[] overrides)
+        : this(window, keptDataFolder, resources, (Engine.Raylib.RaylibBackend.DefaultWidth, Engine.Raylib.RaylibBackend.DefaultHeight), overrides)
+    {
+    }
+
+    GameRun(bool window, string? keptDataFolder, string resources, (int Width, int Height) windowSize, (string Key, string Value)[] overrides)
+    {
+        this.resources = resources;
         keepData = keptDataFolder != null;
         dataFolder = keptDataFolder ?? Directory.CreateTempSubdirectory("dressup-bench-").FullName;
         var settings = BuildSettings.FromJsonFile(Path.Combine(AppContext.BaseDirectory, "buildsettings.json"));
@@ -35,7 +48,7 @@ internal sealed class GameRun : IDisposable
         settings.Set("ads.fill", "false");
         foreach (var (key, value) in overrides) settings.Set(key, value);
         Reachability.Override = NetworkReachability.NotReachable;
-        var options = new HostOptions { DataFolder = dataFolder, ResourcesFolder = AppFolders.AssetsFolder("Resources"), Seed = 7 };
+        var options = new HostOptions { DataFolder = dataFolder, ResourcesFolder = resources, Seed = 7 };
         GameSession.Prepare(dataFolder);
         Session = new GameSession(window ? WindowBackend.Create(settings, null, windowSize.Width, windowSize.Height) : new HeadlessBackend(), options, settings);
     }
@@ -67,7 +80,7 @@ internal sealed class GameRun : IDisposable
 
     /// <summary>Writes the frame drawn last as a frame file for the baseline.</summary>
     public void WriteFrame(string path) =>
-        FrameFile.Write(path, Host.DrawList, AppFolders.AssetsFolder("Resources"), Host.Backend.ScreenWidth, Host.Backend.ScreenHeight);
+        FrameFile.Write(path, Host.DrawList, resources, Host.Backend.ScreenWidth, Host.Backend.ScreenHeight);
 
     public void Dispose()
     {

@@ -26,13 +26,19 @@ internal static class Probe
                 Startup(args[1], args.Length > 2 && args[2] != "-" ? args[2] : null, args.Length > 4 ? (Number(args[3]), Number(args[4])) : null);
                 return 0;
             case "probe-frames":
-                HeadlessFrames(args[1]);
+                HeadlessFrames(args[1], args.Length > 2 ? args[2] : AppFolders.AssetsFolder("Resources"));
                 return 0;
             case "probe-window-frame":
                 WindowFrame(args[1]);
                 return 0;
             case "probe-switch":
-                Switch(args[1] == "window", args.Length > 2 ? args[2] : null);
+                Switch(args[1] == "window", args.Length > 2 ? args[2] : null, AppFolders.AssetsFolder("Resources"));
+                return 0;
+            case "probe-scaled-switch":
+                Switch(false, null, args[1]);
+                return 0;
+            case "probe-scroll":
+                Scroll(args[1], window: args.Length < 3 || args[2] != "headless");
                 return 0;
             case "probe-memory":
                 return Memory(args[1..]);
@@ -62,10 +68,10 @@ internal static class Probe
     }
 
     /// <summary>Steady frames of one screen without a window: median time and bytes allocated per frame.</summary>
-    static void HeadlessFrames(string screen)
+    static void HeadlessFrames(string screen, string resources)
     {
         var place = screen == GameScreens.DressUp ? "College" : "";
-        using var game = new GameRun(window: false, ("start.screen", screen), ("start.place", place));
+        using var game = new GameRun(false, null, resources, ("start.screen", screen), ("start.place", place));
         game.Start();
         // Intro animations and popups settle in a few seconds of game time.
         game.Steps(600);
@@ -111,9 +117,9 @@ internal static class Probe
     /// From the click on a level of the level list to the end of the dress-up screen's first frame: the
     /// frame that switches (content parse, staging, panels) and the first one drawn (pictures ready).
     /// </summary>
-    static void Switch(bool window, string? frameFile)
+    static void Switch(bool window, string? frameFile, string resources)
     {
-        using var game = new GameRun(window, ("start.screen", GameScreens.Selection));
+        using var game = new GameRun(window, null, resources, ("start.screen", GameScreens.Selection));
         game.Start();
         game.Steps(240);
         // A player looks at the level list for a moment before choosing.
@@ -128,6 +134,47 @@ internal static class Probe
         Report("switch_ms", ms);
         Report("pictures", FrameFile.PictureCount(game.Host.DrawList));
         if (frameFile != null) game.WriteFrame(frameFile);
+    }
+
+    /// <summary>
+    /// College's item panel in a window, scrolled by the wheel from its first row to its last (cold: no
+    /// thumbnail below the first screenful seen yet), back to the top and down again (warm): bytes the main
+    /// thread allocated per frame on each way down, then the bytes of the textures held and the peak memory.
+    /// </summary>
+    static void Scroll(string resources, bool window)
+    {
+        using var game = new GameRun(window, null, resources, ("start.screen", GameScreens.DressUp), ("start.place", "College"));
+        game.Start();
+        game.Steps(240);
+        game.SettleFor(Settle);
+        var scroller = HomeScreenHandler.instance!.Controls.ItemScroller;
+        var view = scroller.GetComponent<ScrollRect>()!;
+        var centre = scroller.rectTransform!.worldRect.center;
+        var input = (DressUp.Engine.Host.IInputInjection)game.Host.Backend;
+        (double bytes, int frames) Pass(float notches)
+        {
+            var frames = 0;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            while (frames < 20000 && (notches < 0 ? view.normalizedPosition.Y < 0.999f : view.normalizedPosition.Y > 0.001f))
+            {
+                input.SetPointer(centre, false);
+                input.AddWheel(notches);
+                game.Step();
+                frames++;
+            }
+            // The last rows come into view on the last frames: let their thumbnails arrive.
+            for (var i = 0; i < 30; i++, frames++) game.Step();
+            return ((double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames, frames);
+        }
+        var cold = Pass(-1);
+        Pass(1);
+        var warm = Pass(-1);
+        Report("items", HomeScreenHandler.instance.ProductList.Count);
+        Report("frames", cold.frames);
+        Report("alloc_cold", cold.bytes);
+        Report("alloc_warm", warm.bytes);
+        if (game.Host.Backend is DressUp.Engine.Raylib.RaylibBackend shown) Report("texture_mb", shown.TextureBytes / (1024.0 * 1024));
+        Report("peak_mb", PeakMegabytes());
     }
 
     /// <summary>

@@ -10,13 +10,19 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine($"usage: dressup-bench all [--runs N] [--only GROUP,...] | scenario DIR   (groups: {string.Join(", ", Bench.Groups)})");
+            Console.Error.WriteLine($"usage: dressup-bench all [--runs N] [--only GROUP,...] | scenario DIR | content DIR FACTOR   (groups: {string.Join(", ", Bench.Groups)})");
             return 2;
         }
         if (args[0] == "scenario" && args.Length == 2)
         {
             // The playthrough on its own, to watch it: dressup --script FILE.
             Console.WriteLine(Playthrough.Write(args[1]));
+            return 0;
+        }
+        if (args[0] == "content" && args.Length == 3)
+        {
+            // Scaled content on its own, to look at or profile: the probes take the folder as their resources.
+            Console.WriteLine(ScaledContent.Write(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture)));
             return 0;
         }
         if (args[0] == "timed") return Launcher.Run(args[1..]);

@@ -3,6 +3,8 @@ using System.Diagnostics.CodeAnalysis;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Net;
+using DressUp.Game.Ads;
+using DressUp.Engine.Storage;
 using DressUp.Game.Shared;
 
 namespace DressUp;
@@ -28,16 +30,28 @@ public static class App
             errors.WriteLine(CommandLine.Usage);
             return BadInput;
         }
+        if (cl.Help || cl.Version)
+        {
+            output.WriteLine(cl.Help ? CommandLine.Usage : ProductInfo.NameAndVersion);
+            return Ok;
+        }
+        if (cl.PackToCheck != null) return PackCommand.Check(cl.PackToCheck, AppFolders.AssetsFolder("Packs"), output, errors);
         Log.Verbose = cl.Verbose;
         var settings = BuildSettings.FromJsonFile(Path.Combine(AppContext.BaseDirectory, "buildsettings.json"));
         foreach (var (key, value) in cl.Overrides) settings.Set(key, value);
 
-        var badSetting = CheckNumbers(settings);
+        var badSetting = settings.Refusal(BuildKeys.All, cl.Overrides.Select(o => o.Key));
         if (badSetting != null)
         {
             errors.WriteLine(badSetting);
             return BadInput;
         }
+        Log.Level = cl.Verbose || settings.Get(BuildKeys.LogLevel) == "debug" ? LogLevel.Debug : LogLevel.Info;
+        var withoutBuildSettings = settings.ReadProblem == null ? null :
+            $"the build settings could not be read ({settings.ReadProblem}): the game runs on its built-in defaults, without ad units " +
+            $"(each ad is requested as \"{AdMobAdLoader.UnexpectedPlatform}\") and without an analytics key";
+        // Said once: with --verbose the log's own line reaches the console.
+        if (withoutBuildSettings != null && !cl.Verbose) errors.WriteLine(withoutBuildSettings);
 
         List<ScriptLine>? script = null;
         var commands = GameSession.ScenarioCommands();
@@ -50,7 +64,7 @@ public static class App
             }
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(cl.ScriptFile), commands);
+                script = ScriptParser.Parse(ReadScript(cl.ScriptFile), commands);
             }
             catch (ScriptError e)
             {
@@ -86,9 +100,12 @@ public static class App
             Seed = cl.Seed ?? Environment.TickCount,
         };
         if (!options.Persistent) AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteQuietly(options.DataFolder);
+        // The data folder may itself be a link: it is resolved once, here; nothing below it is followed.
+        StorageRoots.Add(options.DataFolder);
         GameSession.Prepare(options.DataFolder);
         // Open now, so what the window and the sound device report while they start is kept too.
         Log.OpenFile(Path.Combine(options.DataFolder, "logs"));
+        if (withoutBuildSettings != null) Log.Warn(withoutBuildSettings);
         IBackend backend;
         try
         {
@@ -114,15 +131,28 @@ public static class App
         return failures == 0 ? Ok : ExpectationsFailed;
     }
 
-    /// <summary>The numbers among the settings that would break the run when out of range; gives what is wrong, or null.</summary>
-    static string? CheckNumbers(BuildSettings settings)
-    {
-        var quota = BuildKeys.ReviewQuotaDays;
-        var days = settings.Get(quota);
-        return days <= MaxQuotaDays ? null : $"{quota.Key} must be a number of days of at most {MaxQuotaDays}, not {settings.Get(quota.Key)}";
-    }
+    /// <summary>The most a scenario may hold: far above any scenario written by hand or made by a tool.</summary>
+    public const long MaxScriptBytes = 16 * 1024 * 1024;
 
-    const int MaxQuotaDays = 36500;
+    /// <summary>
+    /// The scenario's text, read up to the cap whatever the file is (the player named it: a pipe is waited on,
+    /// as a shell's process substitution needs), so a device or a huge file is refused rather than read for ever.
+    /// </summary>
+    static string ReadScript(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+        var bytes = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = stream.Read(buffer)) > 0)
+        {
+            if (bytes.Length + read > MaxScriptBytes) throw new IOException($"the scenario is larger than {MaxScriptBytes} bytes");
+            bytes.Write(buffer, 0, read);
+        }
+        bytes.Position = 0;
+        using var reader = new StreamReader(bytes, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
 
     static void DeleteQuietly(string folder)
     {
@@ -141,7 +171,7 @@ public static class App
 
     static void ApplyNetworkSettings(BuildSettings settings)
     {
-        WebRequest.Timeout = TimeSpan.FromSeconds(Math.Clamp(settings.Get(BuildKeys.HttpTimeoutSeconds), 0.5f, 120));
+        WebRequest.Timeout = TimeSpan.FromSeconds(settings.Get(BuildKeys.HttpTimeoutSeconds));
         Reachability.Override = settings.Get(BuildKeys.Network) == "offline" ? NetworkReachability.NotReachable : null;
     }
 }

@@ -15,7 +15,7 @@ public static class AppFolders
     /// <param name="passwdFile">The user database searched when HOME is unusable; tests pass their own.</param>
     public static string? DataFolder(string productName, Func<string, string?>? environment = null, string passwdFile = "/etc/passwd") =>
         UserFolders.Resolve(UserFolders.Current, productName, environment ?? Environment.GetEnvironmentVariable, () => AccountHome(passwdFile),
-            () => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures)).Data;
+            () => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures), UserDirsFile.Read).Data;
 
     /// <summary>The home of the user's entry in the user database when that folder exists; elsewhere than Linux the runtime's own idea of it.</summary>
     static string? AccountHome(string passwdFile)
@@ -59,14 +59,26 @@ public static class AppFolders
         }
     }
 
-    /// <summary>The folder "assets/NAME" next to the app, or in the nearest folder above it (a build from the source tree).</summary>
-    public static string AssetsFolder(string name)
+    /// <summary>
+    /// The folder "assets/NAME" of the running program: inside its bundle on macOS (Contents/Resources beside
+    /// Contents/MacOS), else next to it (a release) or in the nearest folder above it (a build from the source tree).
+    /// </summary>
+    public static string AssetsFolder(string name) => AssetsFolder(name, AppContext.BaseDirectory);
+
+    /// <summary>As <see cref="AssetsFolder(string)"/>, for a program in <paramref name="programFolder"/>.</summary>
+    public static string AssetsFolder(string name, string programFolder)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        var program = new DirectoryInfo(Path.TrimEndingDirectorySeparator(programFolder));
+        if (program is { Name: "MacOS", Parent.Name: "Contents" })
+        {
+            var bundled = Path.Combine(program.Parent.FullName, "Resources", "assets", name);
+            if (Directory.Exists(bundled)) return bundled;
+        }
+        for (var dir = program; dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets", name);
             if (Directory.Exists(candidate)) return candidate;
         }
-        return Path.Combine(AppContext.BaseDirectory, "assets", name);
+        return Path.Combine(programFolder, "assets", name);
     }
 }

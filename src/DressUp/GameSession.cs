@@ -6,9 +6,11 @@ using DressUp.Desktop.Review;
 using DressUp.Desktop.Scenario;
 using DressUp.Desktop.Share;
 using DressUp.Desktop.Platform;
+using DressUp.Engine.Assets;
 using DressUp.Engine.Host;
 using DressUp.Engine.Storage;
 using DressUp.Game.DressUp;
+using DressUp.Game.Packs;
 using DressUp.Game.Shared;
 using DressUp.Platform;
 
@@ -21,6 +23,7 @@ namespace DressUp;
 public sealed class GameSession : IDisposable
 {
     bool saveNoticeShown;
+    PictureDecoder? decoder;
 
     /// <param name="opener">Opens addresses and folders; tests pass one that records instead of starting a program.</param>
     public GameSession(IBackend backend, HostOptions options, BuildSettings settings, PlatformOpener? opener = null)
@@ -55,7 +58,9 @@ public sealed class GameSession : IDisposable
         services.Register<INativeBridge>(NativeRegistry.ForDesktop(settings.Get(BuildKeys.NativePackage), Platform));
         var packaged = settings.Get(BuildKeys.AssetsPackaged);
         Host.World.PackagedFolder = packaged.Length > 0 ? packaged : AppFolders.AssetsFolder("Packaged");
-        services.Register<IStoreReview>(new DesktopStoreReview(Host.World, options.DataFolder, product, settings.Get(BuildKeys.ReviewQuotaDays)));
+        var review = new DesktopStoreReview(Host.World, options.DataFolder, product, settings.Get(BuildKeys.ReviewQuotaDays));
+        services.Register<IStoreReview>(review);
+        services.Register<IRatingAsks>(review);
         var picturesRoot = settings.Get(BuildKeys.GalleryFolder);
         // Without a home, saved pictures stay with the run's own folder.
         Gallery = new DesktopGallery(settings.Get(BuildKeys.GalleryPermission),
@@ -64,7 +69,12 @@ public sealed class GameSession : IDisposable
         Share = new DesktopShareSheet(Host.World, backend is IClipboard clipboard ? clipboard.SetClipboard : _ => { }, opener);
         services.Register<IShareSheet>(Share);
 
-        if (backend is ITextureRelease textures) Host.Resources.PictureReleased += textures.Release;
+        if (backend is ITextureRelease textures)
+        {
+            Host.Resources.PictureReleased += textures.Release;
+            // Only a window draws pictures: headless, nothing is decoded at all.
+            services.Register(decoder = new PictureDecoder());
+        }
         if (backend is IScreenCapture capture) services.Register(capture);
         if (backend is IPointerCursor cursor) services.Register(cursor);
         if (backend is IOffscreenRender offscreen) services.Register(offscreen);
@@ -73,6 +83,9 @@ public sealed class GameSession : IDisposable
             services.Register(fullscreen);
             Host.EndOfFrame += new FullscreenKeys(Host.Input, fullscreen).Check;
         }
+        // Checked on a worker while the game starts; asking for the packs waits for them.
+        Packs = PackShelf.Begin(options.ResourcesFolder, AppFolders.AssetsFolder("Packs"), Path.Combine(options.DataFolder, PackShelf.PlayerFolderName));
+        services.Register(Packs);
         GameScreens.Register(Host.Screens);
         var startPlace = settings.Get(BuildKeys.StartPlace);
         if (startPlace.Length > 0) Run.Place = startPlace;
@@ -113,6 +126,9 @@ public sealed class GameSession : IDisposable
 
     public DesktopShareSheet Share { get; }
 
+    /// <summary>The level packs of this run: the built-in levels, the shipped packs and the player's.</summary>
+    public PackShelf Packs { get; }
+
     /// <summary>The screen a run starts on: the build setting "start.screen" when it names one, else the home screen.</summary>
     public string FirstScreen
     {
@@ -125,6 +141,9 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        decoder?.Dispose();
+        // A run that ends before anything asked for the packs still logs the ones it left out.
+        Packs.WaitLoaded(TimeSpan.FromSeconds(10));
         Flush();
         Host.Dispose();
     }

@@ -1,5 +1,6 @@
 using System.Runtime;
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Storage;
 
 namespace DressUp;
 
@@ -13,6 +14,9 @@ public static class StartupProfile
 {
     public const string FileName = "startup.jitprofile";
 
+    /// <summary>Far above a real profile (about 100 KB); a larger file is moved aside rather than read.</summary>
+    public const long MaxBytes = 16 * 1024 * 1024;
+
     /// <summary>The folder under the data folder that holds the profile.</summary>
     public static string Folder(string dataFolder) => Path.Combine(dataFolder, "cache");
 
@@ -21,7 +25,12 @@ public static class StartupProfile
         try
         {
             var folder = Folder(dataFolder);
-            Directory.CreateDirectory(folder);
+            SafeFile.CreateFolder(folder);
+            // The runtime opens the profile by its name, following links and waiting on a pipe: what stands
+            // there must be a plain file of a sane size, or nothing.
+            var profile = Path.Combine(folder, FileName);
+            if (SafeFile.KeepOnlyPlain(profile, MaxBytes) is { } aside)
+                Log.Warn($"start-up profile: {profile} was not a plain file of at most {MaxBytes} bytes; moved it aside to {Path.GetFileName(aside)}");
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
         }

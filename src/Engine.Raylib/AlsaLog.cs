@@ -6,7 +6,8 @@ namespace DressUp.Engine.Raylib;
 
 /// <summary>
 /// ALSA prints some thirty lines to the console while it looks for a sound card that is not there; its
-/// error handler sends them to the game log instead (Linux; where ALSA is missing, nothing to do). The
+/// error handler sends them to the game log's debug lines instead, the fault itself being told once by the
+/// audio device's warning (Linux; where ALSA is missing, nothing to do). The
 /// message's format is logged as it is: the handler is variadic and its arguments are not read.
 /// </summary>
 internal static unsafe partial class AlsaLog
@@ -29,7 +30,7 @@ internal static unsafe partial class AlsaLog
         // Nothing may be thrown back into native code.
         try
         {
-            Log.Info($"ALSA {Text(file)}:{line} ({Text(function)}) {Text(format)}");
+            Log.Debug($"ALSA {Text(file)}:{line} ({Text(function)}) {Text(format)}");
         }
         catch (Exception)
         {

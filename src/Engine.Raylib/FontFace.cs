@@ -180,9 +180,10 @@ internal sealed unsafe class FontFace : IDisposable
 
     bool Holds(bool[] glyphs, IReadOnlyList<string> lines)
     {
-        foreach (var line in lines)
+        // An index loop: a foreach over the interface would allocate its enumerator for every text of every painted frame.
+        for (var i = 0; i < lines.Count; i++)
         {
-            foreach (var rune in line.EnumerateRunes())
+            foreach (var rune in lines[i].EnumerateRunes())
             {
                 if (rune.Value != ' ' && !glyphs[Index(rune.Value)]) return false;
             }

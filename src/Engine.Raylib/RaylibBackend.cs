@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Audio;
+using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Input;
 using DressUp.Engine.Render;
@@ -50,9 +51,12 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     int lastHeight;
     long lastFrameStart;
     int targetFrameRate = 60;
-    readonly string? placementFile;
+    PlacementKeeper? placement;
     WindowPlacement? windowed;
     readonly string title;
+    readonly string? placementFile;
+    readonly string? windowClass;
+    readonly string? iconFile;
     readonly int width;
     readonly int height;
     readonly WindowPlacement? placed;
@@ -60,16 +64,20 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     bool opened;
 
     /// <param name="fontFolder">The folder of the game's font files (<see cref="GameFonts"/>).</param>
-    /// <param name="placementFile">Where the window's size, position and fullscreen state are kept between runs (none: not kept).</param>
+    /// <param name="placementFile">Where the window's size, position and fullscreen state are kept between runs (none: not kept);
+    /// written within a second of each change and at the end.</param>
+    /// <param name="windowClass">The window's class and instance name on X11 (WM_CLASS), which a desktop entry's StartupWMClass names; none: the title.</param>
+    /// <param name="iconFile">A PNG the window shows as its icon; none, or one that cannot be read: the system's default icon.</param>
     /// <param name="fullSizePictures">Upload every picture at its own size, whatever the window shows it at (to compare with).</param>
     /// <exception cref="InvalidOperationException">No window can open (no display); the message says why.</exception>
-    public RaylibBackend(string title, string fontFolder, int width = DefaultWidth, int height = DefaultHeight, string? placementFile = null, bool fullSizePictures = false)
+    public RaylibBackend(string title, string fontFolder, int width = DefaultWidth, int height = DefaultHeight, string? placementFile = null,
+        string? windowClass = null, string? iconFile = null, bool fullSizePictures = false)
     {
         NativeHeap.KeepPicturesMapped();
         var faces = Task.Run(() => GameFonts.ReadFaces(fontFolder));
         // Reached now, so a run without a display stops here; the window opens with the first frame.
         display = DisplayConnection.Open();
-        (this.title, this.width, this.height, this.placementFile) = (title, width, height, placementFile);
+        (this.title, this.width, this.height, this.placementFile, this.windowClass, this.iconFile) = (title, width, height, placementFile, windowClass, iconFile);
         placed = placementFile != null ? WindowPlacement.Read(placementFile) : null;
         textures = new TextureCache(fullSizePictures);
         var read = faces.GetAwaiter().GetResult();
@@ -115,6 +123,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         var elapsed = lastFrameStart == 0 ? 0 : Stopwatch.GetElapsedTime(lastFrameStart, now).TotalSeconds;
         if (lastFrameStart != 0) audio.Open();
         lastFrameStart = now;
+        placement?.Look();
         audio.Update();
         if (scripted.Active)
         {
@@ -203,6 +212,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
 
     /// <summary>Forgets the GPU copy of a picture (when a screen switch releases it); it uploads again if drawn later.</summary>
     public void Release(Picture picture) => textures.Release(picture);
+
+    /// <summary>Bytes of the pictures the window holds on the GPU now (the bench reads it).</summary>
+    public long TextureBytes => textures.Bytes;
 
     /// <summary>
     /// The game area of the frame drawn last, as an opaque RGBA picture of its pixel size (the window's
@@ -297,8 +309,26 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     {
         Open(null);
         // Fullscreen covers the monitor; the size and place to remember are the window's before it.
-        if (!IsFullscreen) windowed = WindowPlacement.Current(false, null);
+        var leaving = IsFullscreen;
+        if (!leaving) windowed = WindowPlacement.Current(false, null);
         ToggleBorderlessWindowed();
+        // raylib comes back to the size it saw on the way in, which a window sized while hidden may not have
+        // reported yet: the size and place remembered are the ones to come back to.
+        if (leaving && windowed != null)
+        {
+            SetWindowSize(windowed.Width, windowed.Height);
+            SetWindowPosition(windowed.X, windowed.Y);
+        }
+        placement?.Toggled();
+    }
+
+    /// <summary>The window's state to remember: out of fullscreen the size and place before it; null while minimised.</summary>
+    (int X, int Y, int Width, int Height, bool Fullscreen)? PlacementNow()
+    {
+        if (IsWindowMinimized()) return null;
+        if (IsFullscreen && windowed is { } w) return (w.X, w.Y, w.Width, w.Height, true);
+        var position = GetWindowPosition();
+        return ((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), IsFullscreen);
     }
 
     public void ShowHand(bool hand)
@@ -321,7 +351,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         bars.Dispose();
         textures.Dispose();
         if (captureTarget.Id != 0) UnloadRenderTexture(captureTarget);
-        if (placementFile != null && !IsWindowMinimized()) WindowPlacement.Current(IsFullscreen, windowed).Write(placementFile);
+        placement?.Flush();
         CloseWindow();
     }
 
@@ -342,21 +372,27 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         using (display)
         {
             RaylibLog.Route();
-            SetConfigFlags(ConfigFlags.ResizableWindow);
-            InitWindow(width, height, title);
+            // Hidden until it has its name, icon and place, so the desktop never sees it without them. raylib has
+            // no way to name the window's class; GLFW names it after the title the window is created with.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            InitWindow(width, height, windowClass ?? title);
         }
         display = null;
         if (!IsWindowReady()) throw new InvalidOperationException("cannot open the game window: raylib could not create it (its reason is in the log)");
+        SetWindowTitle(title);
+        if (iconFile != null) ShowIcon(iconFile);
         // Escape is the game's back key, not a way out.
         SetExitKey(KeyboardKey.Null);
         rawButtons = RawButtons.Open();
         FitToDisplay(width, height);
-        if (placed != null)
+        if (placementFile != null)
         {
-            placed.Apply(new Vector2(MinimumWidth, MinimumHeight));
-            windowed = WindowPlacement.Current(false, null);
-            if (placed.Fullscreen) ToggleBorderlessWindowed();
+            if (placed != null) windowed = placed.Apply(new Vector2(MinimumWidth, MinimumHeight), GpuLimits.MaxTextureSize());
+            // A placement fitted to the monitor differs from the file, and is written back within the second.
+            placement = new PlacementKeeper(placementFile, PlacementNow, placed);
         }
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placed?.Fullscreen == true) ToggleBorderlessWindowed();
         SetTargetFPS(targetFrameRate);
     }
 
@@ -406,6 +442,26 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
                 if (bytesPerPixel == 4) pixels[to + 3] = 255;
             }
             return (pixels, image.Width, image.Height);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    static unsafe void ShowIcon(string file)
+    {
+        var image = LoadImage(file);
+        if (image.Data == null)
+        {
+            Log.Warn($"the window's icon {file} could not be read; the window shows the system's default icon");
+            return;
+        }
+        try
+        {
+            // The window system takes 8-bit RGBA only.
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            SetWindowIcon(image);
         }
         finally
         {

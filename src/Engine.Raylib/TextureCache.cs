@@ -31,8 +31,12 @@ internal sealed class TextureCache : IDisposable
 
     static byte[] staging = [];
 
-    readonly Dictionary<int, (Texture2D Texture, float Scale)> textures = new();
-    readonly Dictionary<int, (Picture Picture, float Scale, Task<Ready> Task)> pending = new();
+    // Room for every picture of a screen and a scrolled list's thumbnails from the start: growing them while a
+    // list scrolls in new rows would allocate on the main thread.
+    const int Room = 256;
+
+    readonly Dictionary<int, (Texture2D Texture, float Scale)> textures = new(Room);
+    readonly Dictionary<int, (Picture Picture, float Scale, Task<Ready> Task)> pending = new(Room);
     readonly List<int> finished = new();
     readonly List<Task> unfinished = new();
     readonly Dictionary<int, Picture> replaceHere = new();
@@ -95,7 +99,7 @@ internal sealed class TextureCache : IDisposable
         }
         // Pixels held already are taken on the main thread, and a picture made at run time is uploaded from its
         // own there: when drawn first, or (a replacement) within the frame's budget.
-        if (!picture.HasFile || picture.HasPixels)
+        if (!picture.FromFile || picture.HasPixels)
         {
             if (held.Texture.Id != 0) replaceHere.TryAdd(picture.id, picture);
             return;
@@ -120,6 +124,9 @@ internal sealed class TextureCache : IDisposable
         }));
     }
 
+    /// <summary>Bytes of the textures held now, mip chains included: what the game has on the GPU.</summary>
+    public long Bytes { get; private set; }
+
     public bool TryGet(Picture picture, out Texture2D texture)
     {
         if (textures.TryGetValue(picture.id, out var held))
@@ -138,7 +145,7 @@ internal sealed class TextureCache : IDisposable
             var wanted = WantedScale(picture);
             held = (Upload(picture, ReadyHere(picture, wanted)), wanted);
         }
-        textures.Add(picture.id, held);
+        Add(picture.id, held);
         texture = held.Texture;
         return texture.Id != 0;
     }
@@ -150,7 +157,7 @@ internal sealed class TextureCache : IDisposable
         paint();
         foreach (var id in textures.Keys.Where(id => !before.Contains(id)).ToList())
         {
-            if (textures.Remove(id, out var held) && held.Texture.Id != 0) UnloadTexture(held.Texture);
+            if (textures.Remove(id, out var held)) Unload(held.Texture);
         }
     }
 
@@ -158,7 +165,7 @@ internal sealed class TextureCache : IDisposable
     {
         if (pending.Remove(picture.id, out var work)) Drop(work.Task);
         replaceHere.Remove(picture.id);
-        if (textures.Remove(picture.id, out var held) && held.Texture.Id != 0) UnloadTexture(held.Texture);
+        if (textures.Remove(picture.id, out var held)) Unload(held.Texture);
     }
 
     public void Dispose()
@@ -171,6 +178,7 @@ internal sealed class TextureCache : IDisposable
         foreach (var work in pending.Values) Drop(work.Task);
         pending.Clear();
         replaceHere.Clear();
+        Bytes = 0;
     }
 
     // Work no longer wanted frees its pixels when it is done.
@@ -201,7 +209,7 @@ internal sealed class TextureCache : IDisposable
             foreach (var id in finished)
             {
                 pending.Remove(id, out var work);
-                textures.Add(id, (Upload(work.Picture, work.Task.GetAwaiter().GetResult()), work.Scale));
+                Add(id, (Upload(work.Picture, work.Task.GetAwaiter().GetResult()), work.Scale));
             }
             finished.Clear();
         }
@@ -237,8 +245,25 @@ internal sealed class TextureCache : IDisposable
     {
         var old = textures[id].Texture;
         textures[id] = (texture, scale);
-        if (old.Id != 0) UnloadTexture(old);
+        Bytes += BytesOf(texture);
+        Unload(old);
     }
+
+    void Add(int id, (Texture2D Texture, float Scale) held)
+    {
+        textures.Add(id, held);
+        Bytes += BytesOf(held.Texture);
+    }
+
+    void Unload(Texture2D texture)
+    {
+        if (texture.Id == 0) return;
+        UnloadTexture(texture);
+        Bytes -= BytesOf(texture);
+    }
+
+    // A texture's size follows from its shape: width, height and mip levels of 4-byte texels.
+    static long BytesOf(Texture2D texture) => texture.Id == 0 ? 0 : MipChain.ByteCount(texture.Width, texture.Height, texture.Mipmaps);
 
     // On the main thread: the pixels a picture holds already (handed over), or a picture made at run time
     // (copied into one reused staging buffer: a fresh array per upload would leave that much garbage on the

@@ -7,7 +7,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:DressUp.Game.DressUp.ButtonClickHandler.closeadpopup", Justification = "named by the game's design")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:DressUp.Game.DressUp.ButtonClickHandler.completrewardad", Justification = "named by the game's design")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:DressUp.Game.DressUp.ButtonClickHandler.closeunlockpopup", Justification = "named by the game's design")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:DressUp.Game.DressUp.ButtonClickHandler.disablepanalobjbtn(System.String)", Justification = "named by the game's design")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:DressUp.Game.DressUp.ButtonClickHandler.disablepanalobjbtn(DressUp.Game.Shared.ItemRef)", Justification = "named by the game's design")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:DressUp.Game.DressUp.ButtonClickHandler.swapselectedcategory", Justification = "named by the game's design")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:DressUp.Game.DressUp.ButtonClickHandler.staranim", Justification = "named by the game's design")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:DressUp.Game.DressUp.ButtonClickHandler.punchstar2", Justification = "named by the game's design")]

@@ -18,7 +18,10 @@ public sealed class BuildSettings
         foreach (var (k, v) in defaults) values[k] = v;
     }
 
-    /// <summary>Reads a flat JSON object of texts, numbers and booleans; a missing or broken file gives no defaults.</summary>
+    /// <summary>Why the file these settings came from could not be read (its path and the reason); null when it was read.</summary>
+    public string? ReadProblem { get; private set; }
+
+    /// <summary>Reads a flat JSON object of texts, numbers and booleans; a missing or broken file gives no defaults and a <see cref="ReadProblem"/>.</summary>
     public static BuildSettings FromJsonFile(string path)
     {
         var settings = new BuildSettings();
@@ -32,7 +35,8 @@ public sealed class BuildSettings
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Warn($"build settings {path} could not be read ({e.GetType().Name}); using none");
+            settings.values.Clear();
+            settings.ReadProblem = $"{path}: {e.Message}";
         }
         return settings;
     }
@@ -46,8 +50,7 @@ public sealed class BuildSettings
     public int GetInt(string key, int fallback) =>
         values.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : fallback;
 
-    public float GetFloat(string key, float fallback) =>
-        values.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) ? f : fallback;
+    public float GetFloat(string key, float fallback) => values.TryGetValue(key, out var v) && BuildValue.TryNumber(v, out var f) ? f : fallback;
 
     public string Get(BuildSetting<string> setting) => Get(setting.Key, setting.Default);
 
@@ -55,7 +58,22 @@ public sealed class BuildSettings
 
     public bool Get(BuildSetting<bool> setting) => GetBool(setting.Key, setting.Default);
 
-    public bool GetBool(string key, bool fallback) => values.TryGetValue(key, out var v)
-        ? v.Equals("true", StringComparison.OrdinalIgnoreCase) || v == "1" || v.Equals("on", StringComparison.OrdinalIgnoreCase)
-        : fallback;
+    public bool GetBool(string key, bool fallback) => values.TryGetValue(key, out var v) && BuildValue.TryFlag(v, out var flag) ? flag : fallback;
+
+    /// <summary>
+    /// The first value that cannot be used, as one line naming its key: a key of <paramref name="overridden"/> that is
+    /// none of the <paramref name="known"/> settings, or a known setting holding a value it does not take; null when all are usable.
+    /// </summary>
+    public string? Refusal(IReadOnlyCollection<IBuildSetting> known, IEnumerable<string> overridden)
+    {
+        foreach (var key in overridden)
+        {
+            if (!known.Any(s => s.Key == key)) return $"there is no build setting '{Log.Escape(key)}' (--set {Log.Escape(key)}=...); the settings are those of buildsettings.json";
+        }
+        foreach (var setting in known)
+        {
+            if (values.TryGetValue(setting.Key, out var v) && !setting.Allows(v)) return $"the build setting {setting.Key} cannot be '{Log.Escape(v)}': it takes {setting.Takes}";
+        }
+        return null;
+    }
 }

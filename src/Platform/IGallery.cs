@@ -9,8 +9,9 @@ public interface IGallery
     void RequestPermission();
 
     /// <summary>
-    /// Copies an existing picture file into the album under the given name. Nothing reports when or whether
-    /// it is done; failures are logged.
+    /// Copies an existing picture file into the album under the given name (an empty album: the pictures folder
+    /// itself) and says how that went: <see cref="GalleryOutcome.Saved"/> only once the album holds the whole
+    /// picture. Failures are logged too, never thrown.
     /// </summary>
-    void SaveImageToGallery(string existingFilePath, string album, string fileName);
+    GalleryOutcome SaveImageToGallery(string existingFilePath, string album, string fileName);
 }

@@ -14,7 +14,7 @@ public class CatalogueTests
         { 2, "Kimono", true, null, -142f, "KIMONO", [3, 4, 7] },
         { 3, "Mermaid", true, null, -42f, "MERMAID", [15, 16, 17] },
         { 4, "PunkRocker", true, null, -46f, "PunkRocker", [13, 14, 22] },
-        { 5, "PARKROMANCE", false, -167f, -55f, "PARK ROMANCE", [3, 4, 8] },
+        { 5, "PARKROMANCE", false, float.NaN, -55f, "PARK ROMANCE", [3, 4, 8] },
         { 6, "COLLEGECOUPLE", false, float.NaN, -16f, "COLLEGE COUPLE", [1, 6, 18] },
         { 7, "WEDDINGKISS", false, float.NaN, -25f, "WEDDING", [1, 6, 18] },
         { 8, "BESTFRIENDSHOPPING", false, -97.8f, 0f, "BESTFRIEND SHOPPING", [25, 26, 27] },
@@ -39,7 +39,7 @@ public class CatalogueTests
     [Fact]
     public void TheCommittedFileIsWhatTheGeneratorWrites()
     {
-        Assert.Equal(CatalogueFileWriter.Text(Catalog.LevelOrder, Catalog.Places), File.ReadAllText(Path.Combine(Repo.Resources, CatalogueFileWriter.FileName)));
+        Assert.Equal(CatalogueFileWriter.Text(Catalog.LevelOrder, Catalog.HairPlace, Catalog.Places), File.ReadAllText(Path.Combine(Repo.Resources, CatalogueFileWriter.FileName)));
     }
 
     [Theory]

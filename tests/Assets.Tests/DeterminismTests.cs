@@ -26,4 +26,19 @@ public class DeterminismTests
             Directory.Delete(b, true);
         }
     }
+
+    [Fact]
+    public void The_committed_window_icon_is_the_desktop_icon_ArtGen_draws()
+    {
+        var drawn = Path.Combine(Path.GetTempPath(), "artgen-icon-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            DressUp.ArtGen.Ui.AppIcon.Write(drawn);
+            Assert.True(File.ReadAllBytes(drawn).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(Repo.Resources, DressUp.ArtGen.Ui.AppIcon.Path + ".png"))));
+        }
+        finally
+        {
+            File.Delete(drawn);
+        }
+    }
 }

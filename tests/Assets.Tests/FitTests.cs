@@ -13,30 +13,40 @@ namespace DressUp.Assets.Tests;
 /// </summary>
 public class FitTests
 {
-    public static IEnumerable<object[]> Hats() =>
-        from place in Catalog.Places
-        from character in place.Characters
-        from category in character.Categories.Where(c => c.Kind == GarmentKind.Hat)
-        from item in category.Items.Where(i => i.Style % HeadwearPainter.HatVariants != BowStyle)
-        select new object[] { place.Name, character.Slot, category.Name, item.Number };
+    /// <summary>The generated places with the folder of level data each is written to.</summary>
+    public static IEnumerable<(string Folder, Place Place)> Places() =>
+        Catalog.Places.Select(p => (AssetFolder.BaseName, p)).Concat(SamplePack.Places.Select(p => (AssetFolder.SamplePackName, p)));
 
-    /// <summary>The hat that is a bow sits on the hair like a hair bow; every other hat has a crown.</summary>
+    public static IEnumerable<object[]> Hats() =>
+        from at in Places()
+        from character in at.Place.Characters
+        from category in character.Categories.Where(c => c.Kind is GarmentKind.Hat or GarmentKind.SeasonHat)
+        from item in category.Items.Where(i => HasCrown(category.Kind, i.Style))
+        select new object[] { at.Folder, at.Place.Name, character.Slot, category.Name, item.Number };
+
+    /// <summary>The hat that is a bow sits on the hair like a hair bow, and earmuffs on it; every other hat has a crown.</summary>
+    private static bool HasCrown(GarmentKind kind, int style) => kind == GarmentKind.Hat
+        ? style % HeadwearPainter.HatVariants != BowStyle
+        : style % SeasonHatPainter.Variants != SeasonHatPainter.Earmuffs;
+
     private const int BowStyle = 3;
+
+    private static Place PlaceOf(string folder, string name) => Places().Single(p => p.Folder == folder && p.Place.Name == name).Place;
 
     [Theory]
     [MemberData(nameof(Hats))]
-    public void EveryHatWithACrownHidesEveryHairAboveTheHead(string placeName, string slot, string hatCategory, int hatNumber)
+    public void EveryHatWithACrownHidesEveryHairAboveTheHead(string folder, string placeName, string slot, string hatCategory, int hatNumber)
     {
-        var place = Catalog.Places.Single(p => p.Name == placeName);
+        var place = PlaceOf(folder, placeName);
         var character = place.Characters.Single(c => c.Slot == slot);
         var body = Look.For(character.Figure).Body;
         // Canvas rows above the head's top, as offsets from the reference point.
         int headTop = (int)(body.HairTop - FigureCanvas.RefY);
-        using var hat = Placed(Generator.ItemPath(place, hatCategory, hatNumber));
+        using var hat = Placed(folder, Generator.ItemPath(place, hatCategory, hatNumber));
         var hair = character.Categories.Single(c => c.Kind == GarmentKind.Hair);
         foreach (var item in hair.Items)
         {
-            using var strands = Placed(Generator.ItemPath(place, hair.Name, item.Number));
+            using var strands = Placed(folder, Generator.ItemPath(place, hair.Name, item.Number));
             int showing = 0;
             for (int y = 0; y < strands.Bitmap.Height; y++)
             {
@@ -54,49 +64,54 @@ public class FitTests
         }
     }
 
-    public static IEnumerable<object[]> Carried() =>
-        from place in Catalog.Places
-        from character in place.Characters
-        from category in character.Categories.Where(c => c.Kind is GarmentKind.Bag or GarmentKind.Wand or GarmentKind.Fan or GarmentKind.Bouquet or GarmentKind.Guitar)
-        from item in category.Items
-        select new object[] { place.Name, character.Slot, category.Name, item.Number };
+    public static readonly GarmentKind[] Held = [GarmentKind.Bag, GarmentKind.Wand, GarmentKind.Fan, GarmentKind.Bouquet, GarmentKind.Guitar, GarmentKind.Treat];
 
-    /// <summary>Bags are carried in the picture-left hand or on a strap; everything else in the right hand.</summary>
+    public static IEnumerable<object[]> Carried() =>
+        from at in Places()
+        from character in at.Place.Characters
+        from category in character.Categories.Where(c => Held.Contains(c.Kind))
+        from item in category.Items
+        select new object[] { at.Folder, at.Place.Name, character.Slot, category.Name, item.Number };
+
+    /// <summary>
+    /// Bags are carried in the picture-left hand or on a strap; treats in the hand away from the partner (a boy's
+    /// picture-left, a girl's picture-right); everything else in the right hand; a category held in the other hand, the other way round.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Carried))]
-    public void EveryCarriedThingIsInItsHandOrOnAShoulder(string placeName, string slot, string categoryName, int number)
+    public void EveryCarriedThingIsInItsHandOrOnAShoulder(string folder, string placeName, string slot, string categoryName, int number)
     {
-        var place = Catalog.Places.Single(p => p.Name == placeName);
+        var place = PlaceOf(folder, placeName);
         var character = place.Characters.Single(c => c.Slot == slot);
         var body = Look.For(character.Figure).Body;
         var category = character.Categories.Single(c => c.Name == categoryName);
-        using var thing = Placed(Generator.ItemPath(place, categoryName, number));
+        using var thing = Placed(folder, Generator.ItemPath(place, categoryName, number));
         bool Covers(SKPoint canvasPoint)
         {
             int x = (int)(canvasPoint.X - FigureCanvas.RefX) - thing.Left, y = (int)(canvasPoint.Y - FigureCanvas.RefY) - thing.Top;
             return x >= 0 && y >= 0 && x < thing.Bitmap.Width && y < thing.Bitmap.Height && thing.Bitmap.GetPixel(x, y).Alpha >= 200;
         }
-        var hand = body.Hand(category.Kind == GarmentKind.Bag ? -1 : 1);
+        var hand = body.Hand(category.Kind switch { GarmentKind.Bag => -1, GarmentKind.Treat => TreatPainter.Side(body), _ => 1 } * (category.OtherHand ? -1 : 1));
         bool onShoulder = category.Kind == GarmentKind.Bag && thing.Top <= (int)(body.ShoulderY - FigureCanvas.RefY);
         Assert.True(Covers(hand) || onShoulder, $"{categoryName}_{number} is neither in the hand at {hand} nor up to a shoulder");
     }
 
     public static IEnumerable<object[]> Dresses() =>
-        from place in Catalog.Places
-        from character in place.Characters
+        from at in Places()
+        from character in at.Place.Characters
         where character.Categories.Any(c => c.Kind == GarmentKind.Shoes)
         from category in character.Categories.Where(c => c.Kind == GarmentKind.Dress)
         from item in category.Items
-        select new object[] { place.Name, character.Slot, category.Name, item.Number };
+        select new object[] { at.Folder, at.Place.Name, character.Slot, category.Name, item.Number };
 
     /// <summary>Down each foot's middle, the dress ends at least 20 px above the sole, so changing shoes always shows.</summary>
     [Theory]
     [MemberData(nameof(Dresses))]
-    public void NoDressHidesTheShoesToes(string placeName, string slot, string categoryName, int number)
+    public void NoDressHidesTheShoesToes(string folder, string placeName, string slot, string categoryName, int number)
     {
-        var place = Catalog.Places.Single(p => p.Name == placeName);
+        var place = PlaceOf(folder, placeName);
         var body = Look.For(place.Characters.Single(c => c.Slot == slot).Figure).Body;
-        using var dress = Placed(Generator.ItemPath(place, categoryName, number));
+        using var dress = Placed(folder, Generator.ItemPath(place, categoryName, number));
         var (outer, inner) = body.LegEdges(body.AnkleY);
         foreach (int side in new[] { -1, 1 })
         {
@@ -112,15 +127,20 @@ public class FitTests
     }
 
     /// <summary>A written picture with its top left corner relative to the reference point (pixels, y down).</summary>
-    private sealed record PlacedPicture(SKBitmap Bitmap, int Left, int Top) : IDisposable
+    public sealed record PlacedPicture(SKBitmap Bitmap, int Left, int Top) : IDisposable
     {
         public void Dispose() => Bitmap.Dispose();
+
+        /// <summary>Whether the picture is opaque (alpha at least 128) at a point relative to the reference point.</summary>
+        public bool Opaque(int x, int y) =>
+            x >= Left && y >= Top && x < Left + Bitmap.Width && y < Top + Bitmap.Height && Bitmap.GetPixel(x - Left, y - Top).Alpha >= 128;
     }
 
-    private static PlacedPicture Placed(string path)
+    public static PlacedPicture Placed(string folder, string path)
     {
-        var entry = Repo.Manifest[path];
-        var bitmap = SKBitmap.Decode(Path.Combine(Repo.Resources, path + ".png"));
+        var assets = AssetFolder.At(folder);
+        var entry = assets.Manifest[path];
+        var bitmap = SKBitmap.Decode(assets.File(path));
         var pivot = entry.GetProperty("pivot");
         int left = -(int)MathF.Round(pivot[0].GetSingle() * bitmap.Width);
         int top = -(int)MathF.Round((1 - pivot[1].GetSingle()) * bitmap.Height);

@@ -3,10 +3,10 @@ namespace DressUp.Assets.Tests;
 public class LevelFileTests
 {
     [Theory]
-    [MemberData(nameof(Repo.Places), MemberType = typeof(Repo))]
-    public void EveryCharacterHasHairAndFourToEightCategoriesOfSixToTwelveItems(string place)
+    [MemberData(nameof(AssetFolder.Places), MemberType = typeof(AssetFolder))]
+    public void EveryCharacterHasHairAndFourToEightCategoriesOfSixToTwelveItems(string folder, string place)
     {
-        var rows = Repo.Categories(place);
+        var rows = AssetFolder.At(folder).Categories(place);
         Assert.NotEmpty(rows);
         Assert.All(rows, r => Assert.Contains(r.Character, new[] { "girl", "boy" }));
         foreach (var character in rows.GroupBy(r => r.Character))
@@ -41,23 +41,25 @@ public class LevelFileTests
     }
 
     [Theory]
-    [MemberData(nameof(Repo.Places), MemberType = typeof(Repo))]
-    public void EveryDefaultIsAnItemOfItsCategory(string place)
+    [MemberData(nameof(AssetFolder.Places), MemberType = typeof(AssetFolder))]
+    public void EveryDefaultIsAnItemOfItsCategory(string folder, string place)
     {
-        Assert.All(Repo.Categories(place), r => Assert.InRange(r.Default, 1, r.Scores.Length));
+        Assert.All(AssetFolder.At(folder).Categories(place), r => Assert.InRange(r.Default, 1, r.Scores.Length));
     }
 
-    [Fact]
-    public void FiguresFileNamesEveryCategoryOnceWithTheBody()
+    [Theory]
+    [MemberData(nameof(AssetFolder.Folders), MemberType = typeof(AssetFolder))]
+    public void FiguresFileNamesEveryCategoryOnceWithTheBody(string folder)
     {
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Repo.Resources, "figures.json")));
-        foreach (var place in Repo.Staging.Keys)
+        var assets = AssetFolder.At(folder);
+        Assert.Equal(assets.Staging.Keys.Order(StringComparer.Ordinal), assets.Figures.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal));
+        foreach (var place in assets.Staging.Keys)
         {
-            foreach (var character in Repo.Categories(place).GroupBy(r => r.Character))
+            foreach (var character in assets.Categories(place).GroupBy(r => r.Character))
             {
-                var entry = doc.RootElement.GetProperty(place).GetProperty(character.Key);
+                var entry = assets.Figures.GetProperty(place).GetProperty(character.Key);
                 var layers = entry.GetProperty("layers").EnumerateArray().Select(e => e.GetString()!).ToList();
-                Assert.True(Repo.HasPicture(entry.GetProperty("body").GetString()!));
+                Assert.True(assets.HasPicture(entry.GetProperty("body").GetString()!));
                 var expected = character.Select(r => r.Name).Append("body").Concat(Sleeves(character.Select(r => r.Name))).OrderBy(n => n, StringComparer.Ordinal);
                 Assert.Equal(expected, layers.OrderBy(n => n, StringComparer.Ordinal));
             }

@@ -1,22 +1,25 @@
 using System.Buffers.Binary;
+using DressUp.ArtGen.Content;
+using DressUp.ArtGen.Ui;
 
 namespace DressUp.Assets.Tests;
 
 public class PictureTests
 {
     [Theory]
-    [MemberData(nameof(Repo.Places), MemberType = typeof(Repo))]
-    public void EveryItemSleeveButtonAndBackdropOfThePlaceExists(string place)
+    [MemberData(nameof(AssetFolder.Places), MemberType = typeof(AssetFolder))]
+    public void EveryItemSleeveButtonAndBackdropOfThePlaceExists(string folder, string place)
     {
+        var assets = AssetFolder.At(folder);
         var missing = new List<string>();
         void Need(string path)
         {
-            if (!Repo.HasPicture(path))
+            if (!assets.HasPicture(path))
             {
                 missing.Add(path);
             }
         }
-        foreach (var row in Repo.Categories(place))
+        foreach (var row in assets.Categories(place))
         {
             string? sleeve = LevelFileTests.Sleeves([row.Name]).FirstOrDefault();
             for (int j = 1; j <= row.Scores.Length; j++)
@@ -29,11 +32,37 @@ public class PictureTests
             }
             Need("Buttons/" + (row.Character == "girl" ? row.Name.Replace("girl", "", StringComparison.Ordinal) : row.Name.Replace("onlyboy", "", StringComparison.Ordinal)));
         }
-        foreach (int n in Repo.Staging[place])
+        foreach (int n in assets.Staging[place])
         {
             Need("BG/dressup bg " + n);
         }
         Assert.Empty(missing);
+    }
+
+    /// <summary>
+    /// The button the game shows for a category (the place's own, else the one shared by name) is drawn from
+    /// that very category: a shared button belongs to the first category using its name, every later one has
+    /// its own (the mermaid's shell top is not College's sweater).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Repo.Places), MemberType = typeof(Repo))]
+    public void EveryCategoryButtonShowsAnItemOfItsOwnPlaceAndCategory(string place)
+    {
+        var firstUser = new Dictionary<string, (string Place, string Category)>(StringComparer.Ordinal);
+        foreach (var p in Catalog.Places)
+        {
+            foreach (var c in p.Characters)
+            {
+                foreach (var category in c.Categories) firstUser.TryAdd(ButtonPictures.ButtonName(c.Slot, category.Name), (p.Name, category.Name));
+            }
+        }
+        foreach (var row in Repo.Categories(place))
+        {
+            var own = "Buttons/" + place + "/" + row.Name;
+            var shared = ButtonPictures.ButtonName(row.Character, row.Name);
+            if (Repo.HasPicture(own)) continue;
+            Assert.True(firstUser[shared] == (place, row.Name), $"{place}'s {row.Name} shows {shared}, drawn from {firstUser[shared].Place}'s {firstUser[shared].Category}");
+        }
     }
 
     [Fact]
@@ -48,16 +77,22 @@ public class PictureTests
         Assert.Empty(missing);
     }
 
-    [Fact]
-    public void ManifestMatchesEveryPngFile()
+    /// <summary>Also within what a pack may hold: no picture over 2048 px a side or 8 MB.</summary>
+    [Theory]
+    [MemberData(nameof(AssetFolder.Folders), MemberType = typeof(AssetFolder))]
+    public void ManifestMatchesEveryPngFile(string folder)
     {
-        var files = Directory.EnumerateFiles(Repo.Resources, "*.png", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(Repo.Resources, f)[..^4].Replace('\\', '/')).ToHashSet(StringComparer.Ordinal);
-        Assert.Equal(files.OrderBy(f => f, StringComparer.Ordinal), Repo.Manifest.Keys.OrderBy(k => k, StringComparer.Ordinal));
-        foreach (var (path, entry) in Repo.Manifest)
+        var assets = AssetFolder.At(folder);
+        var files = Directory.EnumerateFiles(assets.Path, "*.png", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(assets.Path, f)[..^4].Replace('\\', '/')).ToHashSet(StringComparer.Ordinal);
+        Assert.Equal(files.OrderBy(f => f, StringComparer.Ordinal), assets.Manifest.Keys.OrderBy(k => k, StringComparer.Ordinal));
+        foreach (var (path, entry) in assets.Manifest)
         {
             var header = new byte[24];
-            using (var stream = File.OpenRead(Path.Combine(Repo.Resources, path + ".png")))
+            Assert.True(new FileInfo(assets.File(path)).Length <= 8 * 1024 * 1024, path + " is over 8 MB");
+            Assert.InRange(entry.GetProperty("w").GetInt32(), 1, 2048);
+            Assert.InRange(entry.GetProperty("h").GetInt32(), 1, 2048);
+            using (var stream = File.OpenRead(assets.File(path)))
             {
                 stream.ReadExactly(header);
             }
@@ -68,12 +103,16 @@ public class PictureTests
         }
     }
 
-    [Fact]
-    public void BackdropsAreOpaqueScreens()
+    [Theory]
+    [InlineData(AssetFolder.BaseName, 30)]
+    [InlineData(AssetFolder.SamplePackName, 6)]
+    public void BackdropsAreOpaqueScreens(string folder, int count)
     {
-        for (int n = 1; n <= 30; n++)
+        var assets = AssetFolder.At(folder);
+        Assert.Equal(count, assets.Manifest.Keys.Count(k => k.StartsWith("BG/", StringComparison.Ordinal)));
+        for (int n = 1; n <= count; n++)
         {
-            using var bmp = SkiaSharp.SKBitmap.Decode(Path.Combine(Repo.Resources, "BG", "dressup bg " + n + ".png"));
+            using var bmp = SkiaSharp.SKBitmap.Decode(assets.File("BG/dressup bg " + n));
             Assert.Equal((1080, 1920), (bmp.Width, bmp.Height));
             Assert.True(bmp.Pixels.All(p => p.Alpha == 255), "backdrop " + n + " has see-through pixels");
         }

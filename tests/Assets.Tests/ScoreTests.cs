@@ -44,10 +44,11 @@ public class ScoreTests
     }
 
     [Theory]
-    [MemberData(nameof(Repo.Places), MemberType = typeof(Repo))]
-    public void BestWorstAndDefaultOutfitsScoreAsDesigned(string place)
+    [MemberData(nameof(AssetFolder.Places), MemberType = typeof(AssetFolder))]
+    public void BestWorstAndDefaultOutfitsScoreAsDesigned(string folder, string place)
     {
-        var rows = Repo.Categories(place);
+        var rows = AssetFolder.At(folder).Categories(place);
+        Assert.All(rows.SelectMany(r => r.Scores), s => Assert.InRange(s, 0.01f, 10f));
         bool[] modes = place == "College" ? [false, true] : [false];
         float best = modes.Max(d => Outfit(place, rows, r => r.Scores.Max(), d));
         float worst = modes.Min(d => Outfit(place, rows, r => r.Scores.Min(), d));

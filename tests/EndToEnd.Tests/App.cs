@@ -34,6 +34,17 @@ internal static class App
         return run.Finish();
     }
 
+    /// <summary>Runs a command line tool (no window) and waits for it, its environment set by <paramref name="environment"/>.</summary>
+    public static Result RunCommand(string program, string workingFolder, Action<IDictionary<string, string?>> environment, params string[] args)
+    {
+        var start = StartInfo(workingFolder);
+        environment(start.Environment);
+        start.FileName = program;
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var run = new Running(start, virtualDisplay: true);
+        return run.Finish();
+    }
+
     /// <summary>Starts the app on the given X display (null: none at all) and leaves it running.</summary>
     public static Running Start(string workingFolder, string? display, params string[] args) =>
         StartProgram(Dotnet, workingFolder, display, _ => { }, [Path.GetFullPath(Assembly), .. args]);
@@ -70,6 +81,16 @@ internal static class App
         }
 
         public bool HasExited => process.HasExited;
+
+        /// <summary>Asks the app to end as a system does at shutdown (SIGTERM), then waits for the end.</summary>
+        public Result Terminate()
+        {
+            using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+            return Finish();
+        }
 
         /// <summary>Waits (at most a minute) until the scenario has written <paramref name="shot"/>, its sign that it is waiting for input, then gives the input.</summary>
         public void When(string shot, Action input)

@@ -25,6 +25,23 @@ public sealed class RealKeyTests : IDisposable
     }
 
     [RealInputFact]
+    public void Real_escape_closes_the_lock_popup_on_the_list_then_opens_the_quit_popup_on_no_and_answers_it_no()
+    {
+        using var display = VirtualDisplay.Start();
+        var script = Path.Combine(AppContext.BaseDirectory, "Scenarios", "real-escape.txt");
+        using var app = App.Start(folder, display.Name, "--script", script, "--data-dir", Path.Combine(folder, "data"),
+            "--set", "start.screen=Selection Screen", "--set", "ads.fill=false");
+        display.Xdotool("search", "--sync", "--name", "Velvoria Dress Up");
+
+        foreach (var shot in new[] { "escape-lock.png", "escape-home.png", "escape-quit.png" })
+            app.When(Path.Combine(folder, shot), () => display.Xdotool("key", "Escape"));
+
+        var run = app.Finish();
+        // The scenario checks what each Escape closed or opened: a stroke that did not arrive fails the run.
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    [RealInputFact]
     public void An_item_worn_with_real_keys_is_undone_by_ctrl_z_and_r_puts_on_a_random_outfit()
     {
         using var display = VirtualDisplay.Start();

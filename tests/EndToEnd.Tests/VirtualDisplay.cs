@@ -46,9 +46,17 @@ internal sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>Runs xdotool with the arguments against this display and gives what it printed.</summary>
-    public string Xdotool(params string[] args)
+    public string Xdotool(params string[] args) => Tool("xdotool", args);
+
+    /// <summary>Runs xprop (package x11-utils) with the arguments against this display and gives what it printed.</summary>
+    public string Xprop(params string[] args) => Tool("xprop", args);
+
+    string Tool(string program, string[] args)
     {
-        var start = new ProcessStartInfo(Display.FindOnPath("xdotool")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(Display.FindOnPath(program) ?? throw new InvalidOperationException($"{program} is not installed"))
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
         start.Environment["DISPLAY"] = Name;
         foreach (var a in args) start.ArgumentList.Add(a);
         using var tool = Process.Start(start)!;
@@ -57,10 +65,10 @@ internal sealed class VirtualDisplay : IDisposable
         if (!tool.WaitForExit(Timeout))
         {
             tool.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish");
         }
         tool.WaitForExit();
-        if (tool.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {errors.Result}");
+        if (tool.ExitCode != 0) throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed: {errors.Result}");
         return output.Result;
     }
 

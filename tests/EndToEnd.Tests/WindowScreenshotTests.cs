@@ -8,17 +8,19 @@ namespace DressUp.EndToEnd.Tests;
 /// leaves a screen; a window of another shape letterboxes the game between bars of its blurred backdrop;
 /// a fresh install played from the privacy popup to the victory panel of its first level, in the build
 /// from source and in the release a player unpacks (the native build); and texts drawn from the game's own
-/// fonts, in Greek and Cyrillic too, and in the release with no font of the system within reach.
+/// fonts, in Greek and Cyrillic too, and in the release with no font of the system within reach. The
+/// release tests share the one packaging run of a test run (<see cref="ReleaseArchives"/>).
 /// </summary>
-public sealed class WindowScreenshotTests : IDisposable, IClassFixture<ReleaseBuild>
+[Collection(ReleaseCollection.Name)]
+public sealed class WindowScreenshotTests : IDisposable
 {
     static readonly SKColor Backdrop = new(250, 219, 235);
     static readonly SKColor Teal = new(26, 153, 153);
 
     readonly string folder = Directory.CreateTempSubdirectory("dressup-window-").FullName;
-    readonly ReleaseBuild release;
+    readonly ReleaseArchives release;
 
-    public WindowScreenshotTests(ReleaseBuild release)
+    public WindowScreenshotTests(ReleaseArchives release)
     {
         this.release = release;
     }
@@ -121,7 +123,7 @@ public sealed class WindowScreenshotTests : IDisposable, IClassFixture<ReleaseBu
     {
         Play("first-level.txt");
 
-        AssertFirstLevelPlayed();
+        AssertFirstLevelPlayed(folder);
     }
 
     /// <summary>
@@ -131,21 +133,22 @@ public sealed class WindowScreenshotTests : IDisposable, IClassFixture<ReleaseBu
     [WindowFact]
     public void The_released_native_build_unpacked_anywhere_plays_the_first_level_without_dotnet()
     {
-        var game = release.Game;
+        var game = release.LinuxGame;
         Assert.Empty(Directory.GetFiles(game, "*.dll", SearchOption.AllDirectories));
         Assert.True(File.Exists(Path.Combine(game, "assets", "Resources", "levels.xml")), "the assets are in the release");
         var entry = File.ReadAllLines(Path.Combine(game, "velvoria-dressup.desktop"));
         Assert.Contains("Exec=dressup", entry);
         Assert.Contains("Icon=velvoria-dressup", entry);
+        Assert.Contains("StartupWMClass=velvoria-dressup", entry);
         using (var icon = SKBitmap.Decode(Path.Combine(game, "velvoria-dressup.png")))
         {
             Assert.Equal((256, 256), (icon.Width, icon.Height));
         }
 
         var script = Path.Combine(AppContext.BaseDirectory, "Scenarios", "first-level.txt");
-        var run = App.RunProgram(Path.Combine(game, "dressup"), folder, WithoutDotnet, "--script", script, "--data-dir", Path.Combine(folder, "data"));
+        var run = App.RunProgram(Path.Combine(game, "dressup"), folder, environment => WithoutDotnet(environment, folder), "--script", script, "--data-dir", Path.Combine(folder, "data"));
         Assert.True(run.ExitCode == 0, run.ToString());
-        AssertFirstLevelPlayed();
+        AssertFirstLevelPlayed(folder);
     }
 
     /// <summary>
@@ -161,7 +164,7 @@ public sealed class WindowScreenshotTests : IDisposable, IClassFixture<ReleaseBu
     [VirtualDisplayFact]
     public void The_release_with_no_system_font_draws_the_home_screen_texts_from_its_own_fonts()
     {
-        var game = release.Game;
+        var game = release.LinuxGame;
         foreach (var file in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "LICENSE" })
             Assert.True(File.Exists(Path.Combine(game, "assets", "Fonts", file)), $"assets/Fonts/{file} is in the release");
         var fontless = CopyWithoutFonts(game);
@@ -242,11 +245,12 @@ public sealed class WindowScreenshotTests : IDisposable, IClassFixture<ReleaseBu
         return (work, log, run);
     }
 
-    void AssertFirstLevelPlayed()
+    /// <summary>The screenshots first-level.txt took in <paramref name="shots"/> show its privacy popup, the dressed girl and the victory panel.</summary>
+    internal static void AssertFirstLevelPlayed(string shots)
     {
-        using var privacy = Load("privacy.png");
-        using var dressed = Load("dressed.png");
-        using var victory = Load("victory.png");
+        using var privacy = Load(shots, "privacy.png");
+        using var dressed = Load(shots, "dressed.png");
+        using var victory = Load(shots, "victory.png");
         // The privacy panel's light face covers the middle of the first screen; later it is gone.
         Assert.True(IsLight(At(privacy, -300, -300)), $"privacy panel: read {At(privacy, -300, -300)}");
         Assert.True(DistinctColours(dressed) > 500);
@@ -257,9 +261,9 @@ public sealed class WindowScreenshotTests : IDisposable, IClassFixture<ReleaseBu
 
     /// <summary>
     /// No DOTNET_ variable, and PATH without dotnet: a folder that holds it is replaced by one of links to
-    /// everything else in it, so the display and font tools are still found.
+    /// everything else in it (made in <paramref name="folder"/>), so the display tools are still found.
     /// </summary>
-    void WithoutDotnet(IDictionary<string, string?> environment)
+    internal static void WithoutDotnet(IDictionary<string, string?> environment, string folder)
     {
         foreach (var key in environment.Keys.Where(k => k.StartsWith("DOTNET_", StringComparison.Ordinal)).ToList()) environment.Remove(key);
         var folders = new List<string>();
@@ -270,10 +274,15 @@ public sealed class WindowScreenshotTests : IDisposable, IClassFixture<ReleaseBu
                 folders.Add(dir);
                 continue;
             }
-            var links = Directory.CreateDirectory(Path.Combine(folder, "path-" + folders.Count)).FullName;
-            foreach (var file in Directory.GetFiles(dir).Where(f => Path.GetFileName(f) != "dotnet"))
+            // Made once for the folder; a later run in it finds the links there.
+            var links = Path.Combine(folder, "path-" + folders.Count);
+            if (!Directory.Exists(links))
             {
-                File.CreateSymbolicLink(Path.Combine(links, Path.GetFileName(file)), file);
+                Directory.CreateDirectory(links);
+                foreach (var file in Directory.GetFiles(dir).Where(f => Path.GetFileName(f) != "dotnet"))
+                {
+                    File.CreateSymbolicLink(Path.Combine(links, Path.GetFileName(file)), file);
+                }
             }
             folders.Add(links);
         }
@@ -495,9 +504,11 @@ public sealed class WindowScreenshotTests : IDisposable, IClassFixture<ReleaseBu
         return seen.Count;
     }
 
-    SKBitmap Load(string name)
+    SKBitmap Load(string name) => Load(folder, name);
+
+    static SKBitmap Load(string shots, string name)
     {
-        var shot = SKBitmap.Decode(Path.Combine(folder, name));
+        var shot = SKBitmap.Decode(Path.Combine(shots, name));
         Assert.NotNull(shot);
         return shot;
     }

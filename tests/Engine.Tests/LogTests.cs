@@ -10,6 +10,7 @@ public sealed class LogTests : IDisposable
     {
         Log.CloseFile();
         Log.Verbose = false;
+        Log.Level = LogLevel.Info;
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         else File.Delete(folder);
     }
@@ -56,10 +57,104 @@ public sealed class LogTests : IDisposable
         Assert.Contains("forged line\\u0000", console.ToString());
     }
 
+    [Theory]
+    [InlineData(LogLevel.Info, "INFO  info|WARN  warn|ERROR error")]
+    [InlineData(LogLevel.Debug, "DEBUG debug 7|INFO  info|WARN  warn|ERROR error")]
+    public void The_level_decides_what_is_written_and_every_line_is_heard(LogLevel level, string written)
+    {
+        var heard = new List<LogLevel>();
+        void Listen(LogLevel l, string message) => heard.Add(l);
+        Log.Level = level;
+        Log.OpenFile(folder);
+        Log.LineWritten += Listen;
+        try
+        {
+            Log.Debug($"debug {3 + 4}");
+            Log.Info("info");
+            Log.Warn("warn");
+            Log.Error("error");
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+        }
+        Log.CloseFile();
+
+        var lines = File.ReadAllLines(Path.Combine(folder, "game.log")).Select(l => l[24..]);
+        Assert.Equal(written, string.Join('|', lines));
+        Assert.Equal([LogLevel.Debug, LogLevel.Info, LogLevel.Warn, LogLevel.Error], heard);
+    }
+
+    [Fact]
+    public void A_debug_line_is_not_even_formatted_at_the_default_level()
+    {
+        var formatted = 0;
+        string Costly() => (++formatted).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Log.OpenFile(folder);
+
+        Log.Debug($"layout {Costly()}");
+        Assert.Equal(0, formatted);
+        Log.Level = LogLevel.Debug;
+        Log.Debug($"layout {Costly()}");
+        Assert.Equal(1, formatted);
+        Log.CloseFile();
+        Assert.EndsWith("DEBUG layout 1", File.ReadAllText(Path.Combine(folder, "game.log")).TrimEnd());
+    }
+
+    [Fact]
+    public void An_info_line_is_on_disk_within_a_second_and_a_warning_or_an_error_at_once()
+    {
+        Log.OpenFile(folder);
+        var file = Path.Combine(folder, "game.log");
+
+        Log.Info("an info line");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!Read(file).Contains("an info line") && clock.Elapsed < TimeSpan.FromSeconds(1)) Thread.Sleep(10);
+        Assert.Contains("an info line", Read(file));
+
+        Log.Info("queued before the warning");
+        Log.Warn("a warning");
+        Assert.Equal(["INFO  queued before the warning", "WARN  a warning"], Read(file).TrimEnd().Split('\n').TakeLast(2).Select(l => l[24..]));
+        Log.Error("an error");
+        Assert.EndsWith("ERROR an error", Read(file).TrimEnd());
+    }
+
+    [Fact]
+    public void Lines_from_many_threads_each_reach_the_file_once_in_their_order()
+    {
+        Log.OpenFile(folder);
+        const int Threads = 4, Each = 2000;
+        var threads = Enumerable.Range(0, Threads).Select(t => new Thread(() =>
+        {
+            for (var i = 0; i < Each; i++)
+            {
+                if (i % 500 == 499) Log.Warn($"t{t} {i}");
+                else Log.Info($"t{t} {i}");
+            }
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Log.CloseFile();
+
+        var lines = File.ReadAllLines(Path.Combine(folder, "game.log")).Select(l => l[30..].Split(' ')).ToList();
+        Assert.Equal(Threads * Each, lines.Count);
+        foreach (var t in Enumerable.Range(0, Threads))
+        {
+            Assert.Equal(Enumerable.Range(0, Each).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), lines.Where(l => l[0] == $"t{t}").Select(l => l[1]));
+        }
+    }
+
+    static string Read(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
     public static TheoryData<string, Action<string>, bool> BrokenLogFiles => new()
     {
-        { "game.log links to /dev/full (a full disk)", logs => { Directory.CreateDirectory(logs); File.CreateSymbolicLink(Path.Combine(logs, "game.log"), "/dev/full"); }, true },
-        { "game.log is a directory", logs => Directory.CreateDirectory(Path.Combine(logs, "game.log")), true },
+        // A link or a folder at the name is moved aside and a fresh file made: the log is written after all.
+        { "game.log links to a missing path", logs => { Directory.CreateDirectory(logs); File.CreateSymbolicLink(Path.Combine(logs, "game.log"), Path.Combine(logs, "missing", "x")); }, false },
+        { "game.log is a directory", logs => Directory.CreateDirectory(Path.Combine(logs, "game.log")), false },
         { "the logs folder is a file", logs => File.WriteAllText(logs, "in the way"), true },
         // Root writes a read-only file all the same; only a normal user sees this one fail.
         { "game.log is read-only", logs => { Directory.CreateDirectory(logs); File.WriteAllText(Path.Combine(logs, "game.log"), ""); ReadOnly(Path.Combine(logs, "game.log")); }, !IsRoot },
@@ -91,6 +186,8 @@ public sealed class LogTests : IDisposable
         Assert.Equal(fails, Log.FileFailing);
         var told = console.ToString().Split('\n').Count(l => l.Contains("log: cannot write"));
         Assert.Equal(fails ? 1 : 0, told);
+        // The first line too: the writer held it when the file failed.
+        if (fails) Assert.Contains("(attempt 0)", console.ToString());
         if (fails) Assert.Contains("(attempt 99)", console.ToString());
     }
 

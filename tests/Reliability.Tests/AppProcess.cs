@@ -17,11 +17,12 @@ internal static class AppProcess
 
     /// <param name="environment">Variables to set (null removes one), e.g. a HOME of the test's own.</param>
     /// <param name="output">Receives every line the app writes to its output and error streams, when given.</param>
+    /// <param name="errors">When given, receives the error stream's lines instead of <paramref name="output"/>.</param>
     /// <param name="withoutRoot">When the tests run as root, start the app as "nobody", so permission bits count.</param>
     /// <param name="assembly">The app to start; by default the build's own.</param>
     /// <param name="workingDirectory">The current directory of the app; by default the test's.</param>
     public static Process Start(IReadOnlyDictionary<string, string?> environment, string[] args, Action<string>? output = null,
-        bool withoutRoot = false, string? assembly = null, string? workingDirectory = null)
+        bool withoutRoot = false, string? assembly = null, string? workingDirectory = null, Action<string>? errors = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var asNobody = withoutRoot && IsRoot;
@@ -45,15 +46,15 @@ internal static class AppProcess
         }
         var process = Process.Start(start)!;
         // Drained so a chatty run never blocks on a full pipe.
-        process.OutputDataReceived += (_, e) => Hear(e.Data);
-        process.ErrorDataReceived += (_, e) => Hear(e.Data);
+        process.OutputDataReceived += (_, e) => Hear(e.Data, output);
+        process.ErrorDataReceived += (_, e) => Hear(e.Data, errors ?? output);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
 
-        void Hear(string? line)
+        static void Hear(string? line, Action<string>? to)
         {
-            if (line != null) output?.Invoke(line);
+            if (line != null) to?.Invoke(line);
         }
     }
 
@@ -97,13 +98,22 @@ internal static class AppProcess
 
     /// <summary>Runs to the end (at most two minutes) and gives the exit code and everything the app wrote.</summary>
     public static int Run(IReadOnlyDictionary<string, string?> environment, string[] args, out string output,
-        bool withoutRoot = false, string? assembly = null, string? workingDirectory = null)
+        bool withoutRoot = false, string? assembly = null, string? workingDirectory = null) =>
+        Run(environment, args, out output, out _, together: true, withoutRoot, assembly, workingDirectory);
+
+    /// <summary>Runs to the end (at most two minutes) and gives the exit code, what the app wrote to its output stream and what to its error stream.</summary>
+    public static int Run(IReadOnlyDictionary<string, string?> environment, string[] args, out string output, out string errors, string? assembly = null) =>
+        Run(environment, args, out output, out errors, together: false, withoutRoot: false, assembly, workingDirectory: null);
+
+    static int Run(IReadOnlyDictionary<string, string?> environment, string[] args, out string output, out string errors, bool together,
+        bool withoutRoot, string? assembly, string? workingDirectory)
     {
-        var text = new StringBuilder();
-        using var process = Start(environment, args, line =>
+        var (text, errorText) = (new StringBuilder(), new StringBuilder());
+        Action<string> Into(StringBuilder to) => line =>
         {
-            lock (text) text.AppendLine(line);
-        }, withoutRoot, assembly, workingDirectory);
+            lock (to) to.AppendLine(line);
+        };
+        using var process = Start(environment, args, Into(text), withoutRoot, assembly, workingDirectory, together ? null : Into(errorText));
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             process.Kill(entireProcessTree: true);
@@ -111,6 +121,7 @@ internal static class AppProcess
         }
         process.WaitForExit();
         lock (text) output = text.ToString();
+        lock (errorText) errors = errorText.ToString();
         return process.ExitCode;
     }
 }

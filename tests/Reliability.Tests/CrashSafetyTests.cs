@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using DressUp.Desktop.Analytics;
 using Xunit.Abstractions;
+using DressUp.TestKit;
 
 namespace DressUp.Reliability.Tests;
 
@@ -117,7 +118,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         Assert.InRange(a / RunBase, 1, run);
         Assert.InRange(a % RunBase, 1, StepsPerRun);
         Assert.Equal(1, ints.GetProperty("LevelOpen").GetInt32());
-        Assert.Equal("0_0_0_0_0_0_0_0", strings.GetProperty("Stars").GetString());
+        Assert.Equal(LevelValues.Zeros, strings.GetProperty("Stars").GetString());
         return a;
     }
 

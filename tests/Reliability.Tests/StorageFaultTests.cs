@@ -9,16 +9,17 @@ namespace DressUp.Reliability.Tests;
 /// <summary>The whole game on a data folder that fails in the ways a desktop's does: it keeps running, keeps what it can read, and says once when it cannot save.</summary>
 public sealed class StorageFaultTests
 {
-    public static TheoryData<string, Action<string>> BrokenLogs => new()
+    /// <summary>Each with whether the log stays broken: a link or a folder at the log's name is moved aside and a fresh log made.</summary>
+    public static TheoryData<string, Action<string>, bool> BrokenLogs => new()
     {
-        { "game.log links to /dev/full (a full disk)", logs => { Directory.CreateDirectory(logs); File.CreateSymbolicLink(Path.Combine(logs, "game.log"), "/dev/full"); } },
-        { "game.log is a directory", logs => Directory.CreateDirectory(Path.Combine(logs, "game.log")) },
-        { "the logs folder is a file", logs => File.WriteAllText(logs, "in the way") },
+        { "game.log links to a missing path", logs => { Directory.CreateDirectory(logs); File.CreateSymbolicLink(Path.Combine(logs, "game.log"), Path.Combine(logs, "gone", "game.log")); }, false },
+        { "game.log is a directory", logs => Directory.CreateDirectory(Path.Combine(logs, "game.log")), false },
+        { "the logs folder is a file", logs => File.WriteAllText(logs, "in the way"), true },
     };
 
     [Theory]
     [MemberData(nameof(BrokenLogs), DisableDiscoveryEnumeration = true)]
-    public void A_broken_log_while_saves_fail_throws_nothing_and_a_later_save_succeeds(string _, Action<string> breakTheLog)
+    public void A_broken_log_while_saves_fail_throws_nothing_and_a_later_save_succeeds(string _, Action<string> breakTheLog, bool logFails)
     {
         using var data = new TempFolder();
         breakTheLog(data.File("logs"));
@@ -30,7 +31,7 @@ public sealed class StorageFaultTests
             game.Seconds(3);
             Assert.True(game.Host.Settings.IsDirty);
             Assert.NotEqual(SaveProblem.None, game.Host.Settings.Problem);
-            Assert.True(Log.FileFailing);
+            Assert.Equal(logFails, Log.FileFailing);
             var notice = game.Find(SaveNotice.ObjectName).GetComponentInChildren<Text>()!;
             Assert.StartsWith("Progress cannot be saved", notice.text);
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DressUp.Engine.Storage;
+using DressUp.TestKit;
 
 namespace DressUp.Reliability.Tests;
 
@@ -10,7 +11,7 @@ namespace DressUp.Reliability.Tests;
 /// </summary>
 public sealed class StorageProcessTests : IDisposable
 {
-    const string Progress = """{"version":1,"ints":{"LevelOpen":5},"strings":{"Stars":"3_2_0_0_0_0_0_0"}}""";
+    static readonly string Progress = DamagedSettingsFiles.Good;
     static readonly Dictionary<string, string?> NoChanges = new();
 
     readonly TempFolder temp = new();
@@ -86,6 +87,123 @@ public sealed class StorageProcessTests : IDisposable
             first.Dispose();
         }
         Assert.Equal(3, Stored(data));
+    }
+
+    /// <summary>Lock files a copy cannot use; the copies run as "nobody" when the tests run as root, so the file is another user's.</summary>
+    public static TheoryData<string> UnusableLocks => new() { "instance.lock is a directory", "instance.lock is another user's file" };
+
+    static void PlantLock(string data, string lockKind)
+    {
+        var path = Path.Combine(data, DataFolderLock.FileName);
+        if (lockKind.Contains("directory"))
+        {
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, "inside.txt"), "in the way");
+            return;
+        }
+        // Mode 000: only root may open it, and the copies run as someone else.
+        File.WriteAllText(path, "");
+        Chmod("000", path);
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableLocks))]
+    public void An_unusable_instance_lock_never_stops_a_single_copy_from_saving(string lockKind)
+    {
+        var data = Made(temp.File("data"), withProgress: true, mode: "777");
+        PlantLock(data, lockKind);
+
+        var exit = AppProcess.Run(NoChanges, ["--headless", "--script", script, "--data-dir", data], out var output, withoutRoot: true);
+
+        Assert.True(exit == 0, output);
+        Assert.Contains("\"Probe\": 2", File.ReadAllText(Path.Combine(data, SettingsStore.FileName)));
+        Assert.Equal(5, Stored(data));
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableLocks))]
+    public void Two_copies_on_a_folder_with_an_unusable_instance_lock_never_take_progress_back(string lockKind)
+    {
+        var data = Made(temp.File("data"), withProgress: false, mode: "777");
+        PlantLock(data, lockKind);
+        // The first copy wins level 3 and plays on (about two minutes of frames; it is ended below).
+        var first = temp.File("first.txt");
+        File.WriteAllText(first, "set pref-int LevelOpen 3\nframes 5\nframes 2000000\n");
+        var second = temp.File("second.txt");
+        File.WriteAllText(second, "set pref-int LevelOpen 1\nframes 5\n");
+        using var holder = AppProcess.Start(NoChanges, "--headless", "--script", first, "--data-dir", data);
+        try
+        {
+            var waited = Stopwatch.StartNew();
+            while (Stored(data) != 3 && !holder.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+            Assert.Equal(3, Stored(data));
+
+            // A copy of another user, started while the first plays, tries to set the progress back.
+            var exit = AppProcess.Run(NoChanges, ["--headless", "--script", second, "--data-dir", data], out var output, withoutRoot: true);
+
+            Assert.False(holder.HasExited, "the first copy ended before the second was done");
+            Assert.True(exit == 0, output);
+            Assert.Equal(3, Stored(data));
+        }
+        finally
+        {
+            if (!holder.HasExited) holder.Kill(entireProcessTree: true);
+            holder.WaitForExit();
+        }
+        Assert.Equal(3, Stored(data));
+    }
+
+    [Fact]
+    public void A_promotion_cache_that_cannot_be_emptied_keeps_the_old_version_until_a_start_empties_it()
+    {
+        using var server = new LocalHttpServer();
+        server.Serve("versionInfo/VelvoriaIcon_Android.txt", "7");
+        server.Serve("xmlForThumbs/VelvoriaIcon_Android.xml", "<LOAD><Icon /></LOAD>");
+        var data = Made(temp.File("data"), withProgress: false, mode: "777");
+        var cache = Made(Path.Combine(data, "DynamicMoreApps"), withProgress: false, mode: "777");
+        Made(Path.Combine(cache, "SaveImages"), withProgress: false, mode: "777");
+        var stuck = Path.Combine(cache, "SaveImages", "stuck");
+        Directory.CreateDirectory(stuck);
+        File.WriteAllText(Path.Combine(stuck, "old.png"), "an old picture");
+        // Nobody but root may remove what is in it, and the app runs as someone else.
+        Chmod("555", stuck);
+        var run = temp.File("promo.txt");
+        File.WriteAllText(run, "set pref AdvetisementStatus \"personalized\"\nset pref version \"6\"\nwait 15\n");
+        string[] args = ["--headless", "--script", run, "--data-dir", data, "--set", $"promo.host={server.BaseUrl.TrimEnd('/')}"];
+
+        Assert.Equal(0, AppProcess.Run(NoChanges, args, out var output, withoutRoot: true));
+
+        Assert.True(Version(data) == "6", output);
+        Assert.Contains("could not be emptied", File.ReadAllText(Path.Combine(data, "logs", "game.log")));
+
+        // The obstacle gone, the next start empties the cache and keeps the new version.
+        Chmod("777", stuck);
+        File.WriteAllText(run, "set pref AdvetisementStatus \"personalized\"\nwait 15\n");
+        Assert.Equal(0, AppProcess.Run(NoChanges, args, out output, withoutRoot: true));
+        Assert.True(Version(data) == "7", output);
+        Assert.False(Directory.Exists(stuck));
+    }
+
+    static string Version(string data) => new SettingsStore(data, SaveProblem.OtherCopyRunning).GetString("version");
+
+    [Fact]
+    public void A_data_folder_and_a_pictures_folder_that_are_links_are_used_where_they_lead()
+    {
+        var realData = Made(temp.File("real data"), withProgress: false, mode: "755");
+        var realPictures = Made(temp.File("real pictures"), withProgress: false, mode: "755");
+        var data = temp.File("data");
+        var pictures = temp.File("pictures");
+        Directory.CreateSymbolicLink(data, realData);
+        Directory.CreateSymbolicLink(pictures, realPictures);
+        var save = temp.File("save.txt");
+        File.WriteAllText(save, "set pref-int Probe 2\nset pref AdvetisementStatus \"personalized\"\nwait 1\ntap PlayButton\nwait 1\ntap College\nwait 2.5\ntap shoes\nwait 1\ntap shoes_2\ntap previewbtn\nframes 2\ntap savebtn\nwait 1.5\n");
+
+        var exit = AppProcess.Run(NoChanges, ["--headless", "--script", save, "--data-dir", data, "--set", $"gallery.folder={pictures}"], out var output);
+
+        Assert.True(exit == 0, output);
+        Assert.Contains("\"Probe\": 2", File.ReadAllText(Path.Combine(realData, SettingsStore.FileName)));
+        Assert.Single(Directory.GetFiles(Path.Combine(realPictures, "Velvoria Dress Up"), "*.png"));
+        Assert.True(File.Exists(Path.Combine(realData, "logs", "game.log")));
     }
 
     [Fact]

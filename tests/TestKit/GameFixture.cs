@@ -26,6 +26,13 @@ public sealed class GameFixture : IDisposable
 
     /// <param name="dataFolder">A data folder an earlier run left (kept on dispose), or null for a fresh install.</param>
     public GameFixture(string? dataFolder, params (string key, string value)[] settings)
+        : this(dataFolder, null, settings)
+    {
+    }
+
+    /// <param name="dataFolder">A data folder an earlier run left (kept on dispose), or null for a fresh install.</param>
+    /// <param name="resourcesFolder">The game's resources (a test's own copy), or null for the shipped assets.</param>
+    public GameFixture(string? dataFolder, string? resourcesFolder, params (string key, string value)[] settings)
     {
         ownsDataFolder = dataFolder == null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("dressup-game-").FullName;
@@ -38,7 +45,7 @@ public sealed class GameFixture : IDisposable
         Session = new GameSession(Backend, new HostOptions
         {
             DataFolder = DataFolder,
-            ResourcesFolder = AppFolders.AssetsFolder("Resources"),
+            ResourcesFolder = resourcesFolder ?? AppFolders.AssetsFolder("Resources"),
             Seed = 7,
             WallStart = new DateTime(2024, 3, 7, 9, 5, 2),
         }, build, new PlatformOpener(start: info =>

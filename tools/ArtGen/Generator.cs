@@ -34,9 +34,10 @@ public sealed class Generator
         var sink = new PictureSink(resources);
         var places = Catalog.Places;
         File.WriteAllText(Path.Combine(resources, "levels.xml"), LevelFileWriter.Text(places));
-        File.WriteAllText(Path.Combine(resources, "figures.json"), FigureFileWriter.Text(places));
-        File.WriteAllText(Path.Combine(resources, CatalogueFileWriter.FileName), CatalogueFileWriter.Text(Catalog.LevelOrder, places));
+        File.WriteAllText(Path.Combine(resources, CatalogueFileWriter.FileName), CatalogueFileWriter.Text(Catalog.LevelOrder, Catalog.HairPlace, places));
         Run(sink, FigureJobs(places), PictureJobs(places));
+        // After the pictures: each character's lowest point is read from its cropped pictures.
+        File.WriteAllText(Path.Combine(resources, "figures.json"), FigureFileWriter.Text(places, sink.Entries));
         WriteSounds();
         ManifestWriter.Write(Path.Combine(resources, "pictures.json"), sink.Entries);
     }
@@ -52,7 +53,35 @@ public sealed class Generator
         ManifestWriter.Write(Path.Combine(resources, "pictures.json"), sink.Entries);
     }
 
-    public void WriteContactSheets(string folder) => Sheets.ContactSheet.Write(resources, folder);
+    public void WriteContactSheets(string folder) => Sheets.ContactSheet.Write(resources, Catalog.Places, folder);
+
+    /// <summary>
+    /// Writes the sample pack into its folder, laid out as the base levels are under the resources: pack.json,
+    /// levels.xml, figures.json, catalogue.json and pictures.json, the bodies, every item and sleeve picture,
+    /// the category buttons, the level cards and the pack's own backdrops.
+    /// </summary>
+    public static void WritePack(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var sink = new PictureSink(folder);
+        var places = SamplePack.Places;
+        File.WriteAllText(Path.Combine(folder, PackFileWriter.FileName), PackFileWriter.Text(SamplePack.Id, SamplePack.Name, SamplePack.Version, SamplePack.Author, places));
+        File.WriteAllText(Path.Combine(folder, "levels.xml"), LevelFileWriter.Text(places));
+        File.WriteAllText(Path.Combine(folder, CatalogueFileWriter.FileName), CatalogueFileWriter.Text(SamplePack.LevelOrder, null, places));
+        var pictures = ButtonPictures.CategoryJobs(places);
+        pictures.AddRange(places.Select(p => Posters.Card(p, SeasonScenes.Paint)));
+        for (int n = 1; n <= SeasonScenes.Count; n++)
+        {
+            int number = n;
+            pictures.Add(new PictureJob(BackdropPainter.Name(number), (int)SceneKit.W, (int)SceneKit.H, c => SeasonScenes.Paint(c, number)));
+        }
+        Run(sink, FigureJobs(places), pictures);
+        // The figures' reach is measured from their pictures, so it is written after them.
+        File.WriteAllText(Path.Combine(folder, "figures.json"), FigureFileWriter.Text(places, sink.Entries));
+        ManifestWriter.Write(Path.Combine(folder, "pictures.json"), sink.Entries);
+    }
+
+    public static void WritePackContactSheets(string pack, string folder) => Sheets.ContactSheet.Write(pack, SamplePack.Places, folder, SamplePack.Id + "-");
 
     private static void Run(PictureSink sink, IReadOnlyList<FigureJob> figures, IReadOnlyList<PictureJob> pictures)
     {
@@ -122,6 +151,7 @@ public sealed class Generator
         jobs.AddRange(Posters.Jobs(places));
         jobs.AddRange(HouseAds.Jobs());
         jobs.Add(CardLock.Job);
+        jobs.Add(AppIcon.Job);
         for (int n = 1; n <= BackdropPainter.Count; n++)
         {
             int number = n;

@@ -34,13 +34,13 @@ internal abstract class SimulatedAd
             loading = false;
             if (network.Fill)
             {
-                Log.Info($"ad {loadingUnit} loaded");
+                Log.Debug($"ad {loadingUnit} loaded");
                 IsLoaded = true;
                 Loaded();
             }
             else
             {
-                Log.Info($"ad {loadingUnit} failed to load: no fill");
+                Log.Debug($"ad {loadingUnit} failed to load: no fill");
                 FailedToLoad?.Invoke("No fill");
             }
         }

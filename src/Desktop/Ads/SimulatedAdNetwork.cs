@@ -90,7 +90,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IAdSimulation
     internal void Record(AdKind kind, string unitId, AdRequest request)
     {
         requests[(int)kind].Add(new RecordedAdRequest(unitId, request.Extras));
-        Log.Info($"ad request: {kind} {unitId}{(request.Extras.Count > 0 ? " " + string.Join(",", request.Extras.Select(e => e.Key + "=" + e.Value)) : "")}");
+        Log.Debug($"ad request: {kind} {unitId}{(request.Extras.Count > 0 ? " " + string.Join(",", request.Extras.Select(e => e.Key + "=" + e.Value)) : "")}");
     }
 
     internal void CountShown(AdKind kind)
@@ -114,7 +114,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork, IAdSimulation
         if (covering != null) return false;
         covering = ad;
         ad.Panel.Open(NextCreative());
-        Input.HoldKeys(ad);
+        // The ring goes onto the ad's close button, so Enter there closes it as a click does.
+        Input.HoldKeys(ad, ringToo: true);
         return true;
     }
 

@@ -2,6 +2,7 @@ using DressUp.Platform;
 using System.Text;
 using System.Text.Json;
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Storage;
 
 namespace DressUp.Desktop.Analytics;
 
@@ -13,6 +14,9 @@ namespace DressUp.Desktop.Analytics;
 /// </summary>
 public sealed class JsonLinesAnalytics : IPrimaryAnalytics, IEventLog
 {
+    /// <summary>Far above a player's years of events; a larger file is not read back.</summary>
+    public const long MaxReadBytes = 64 * 1024 * 1024;
+
     readonly string file;
     readonly Func<DateTime> now;
     readonly bool oneParameterForm;
@@ -47,7 +51,7 @@ public sealed class JsonLinesAnalytics : IPrimaryAnalytics, IEventLog
     public void Start(string key, bool crashReporting, bool logging, int logLevel)
     {
         apiKey = key;
-        Log.Info($"analytics {Path.GetFileNameWithoutExtension(file)} started (key of {key.Length} characters, crash reporting {(crashReporting ? "on" : "off")}, log level {logLevel})");
+        Log.Debug($"analytics {Path.GetFileNameWithoutExtension(file)} started (key of {key.Length} characters, crash reporting {(crashReporting ? "on" : "off")}, log level {logLevel})");
     }
 
     public void LogEvent(string eventName) => Add(new AnalyticsEvent(eventName));
@@ -63,12 +67,16 @@ public sealed class JsonLinesAnalytics : IPrimaryAnalytics, IEventLog
         if (pending.Length == 0) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            // A crash mid-append leaves a line without its end; this run's first event starts on a line of its own.
-            var text = pending.ToString();
-            if (!endChecked && EndsInTornLine()) text = "\n" + text;
-            endChecked = true;
-            File.AppendAllText(file, text, new UTF8Encoding(false));
+            // Never through a link: what is not a plain file at the name is moved aside and a fresh file made.
+            using (var stream = SafeFile.OpenAppend(file, out var movedAside))
+            {
+                if (movedAside != null) Log.Warn($"analytics: {file} was not a plain file; moved it aside to {Path.GetFileName(movedAside)}");
+                // A crash mid-append leaves a line without its end; this run's first event starts on a line of its own.
+                var text = pending.ToString();
+                if (!endChecked && EndsInTornLine(stream)) text = "\n" + text;
+                endChecked = true;
+                stream.Write(Encoding.UTF8.GetBytes(text));
+            }
             pending.Clear();
             failures.Succeeded($"analytics events are written to {file} again");
         }
@@ -84,8 +92,10 @@ public sealed class JsonLinesAnalytics : IPrimaryAnalytics, IEventLog
     public static List<AnalyticsEvent> ReadFile(string path)
     {
         var result = new List<AnalyticsEvent>();
-        if (!File.Exists(path)) return result;
-        foreach (var line in File.ReadLines(path))
+        using var stream = SafeFile.OpenRead(path, MaxReadBytes);
+        if (stream == null) return result;
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        while (reader.ReadLine() is { } line)
         {
             var e = ParseLine(line);
             if (e != null) result.Add(e);
@@ -93,13 +103,12 @@ public sealed class JsonLinesAnalytics : IPrimaryAnalytics, IEventLog
         return result;
     }
 
-    bool EndsInTornLine()
+    static bool EndsInTornLine(FileStream stream)
     {
-        if (!File.Exists(file)) return false;
-        using var stream = File.OpenRead(file);
-        if (stream.Length == 0) return false;
-        stream.Seek(-1, SeekOrigin.End);
-        return stream.ReadByte() != '\n';
+        var length = stream.Length;
+        if (length == 0) return false;
+        Span<byte> last = stackalloc byte[1];
+        return RandomAccess.Read(stream.SafeFileHandle, last, length - 1) == 1 && last[0] != '\n';
     }
 
     void Add(AnalyticsEvent e)

@@ -1,4 +1,5 @@
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Storage;
 using DressUp.Platform;
 
 namespace DressUp.Desktop.Gallery;
@@ -7,13 +8,13 @@ namespace DressUp.Desktop.Gallery;
 /// The gallery on the desktop: an album is a folder in the player's pictures folder. The permission comes
 /// from the build ("granted", "denied" or "should-ask"); asking under "should-ask" stands for a player who
 /// accepts the prompt. A saved picture keeps its name; when that name is taken, the copy gets " (2)",
-/// " (3)"... before the extension, so no picture is ever overwritten. Bad names and failures are logged,
-/// never thrown, and nothing is written outside the album.
+/// " (3)"... before the extension, so no picture is ever overwritten. Each save says how it went; bad names
+/// and failures are logged too, never thrown, and nothing is written outside the album.
 /// </summary>
 public sealed class DesktopGallery : IGallery
 {
     const int MaxCopiesOfOneName = 1000;
-    const long MaxPictureBytes = 64L * 1024 * 1024;
+    public const long MaxPictureBytes = 64L * 1024 * 1024;
 
     GalleryPermission permission;
 
@@ -25,6 +26,8 @@ public sealed class DesktopGallery : IGallery
         this.permission = ParsePermission(permission);
         // A relative folder would be below wherever the game happened to be started.
         PicturesRoot = Path.GetFullPath(picturesRoot ?? UserPicturesFolder() ?? throw new InvalidOperationException("there is no pictures folder to save into"));
+        // The pictures folder may itself be a link, resolved now; nothing below it (the album) is followed.
+        StorageRoots.Add(PicturesRoot);
     }
 
     public string PicturesRoot { get; }
@@ -34,11 +37,11 @@ public sealed class DesktopGallery : IGallery
 
     /// <summary>
     /// The player's pictures folder on this system (see <see cref="UserFolders"/>): on Linux $XDG_PICTURES_DIR when
-    /// it is set to a rooted path, else ~/Pictures; null when there is no usable home.
+    /// it is set to a rooted path, else the one user-dirs.dirs names, else ~/Pictures; null when there is no usable home.
     /// </summary>
     public static string? UserPicturesFolder() =>
         UserFolders.Resolve(UserFolders.Current, "", Environment.GetEnvironmentVariable, () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
-            () => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures)).Pictures;
+            () => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures), UserDirsFile.Read).Pictures;
 
     public GalleryPermission CheckPermission() => permission;
 
@@ -56,39 +59,43 @@ public sealed class DesktopGallery : IGallery
         }
     }
 
-    public void SaveImageToGallery(string existingFilePath, string album, string fileName)
+    public GalleryOutcome SaveImageToGallery(string existingFilePath, string album, string fileName)
     {
         if (permission != GalleryPermission.Granted)
         {
             Log.Warn($"gallery: not saving {fileName}: no permission ({permission})");
-            return;
+            return GalleryOutcome.NoPermission;
         }
-        if (!GalleryName.IsPlain(album) || !GalleryName.IsPlain(fileName))
+        // An empty album (an empty product name) is the pictures folder itself.
+        if (album.Length > 0 && !GalleryName.IsPlain(album) || !GalleryName.IsPlain(fileName))
         {
             Log.Warn($"gallery: not saving: the album \"{album}\" and the file name \"{fileName}\" must be plain names");
-            return;
+            return GalleryOutcome.BadName;
         }
         if (!File.Exists(existingFilePath))
         {
             Log.Warn($"gallery: not saving {fileName}: there is no file {existingFilePath}");
-            return;
+            return GalleryOutcome.NoPicture;
         }
-        var folder = Path.Combine(PicturesRoot, album);
+        var folder = album.Length > 0 ? Path.Combine(PicturesRoot, album) : PicturesRoot;
         try
         {
-            Directory.CreateDirectory(folder);
+            SafeFile.CreateFolder(folder);
             var saved = CopyUnderFreeName(existingFilePath, folder, fileName);
             if (saved == null)
             {
                 Log.Warn($"gallery: not saving {fileName}: {MaxCopiesOfOneName} pictures of that name are already in {folder}");
-                return;
+                return GalleryOutcome.NamesTaken;
             }
             LastSaved = saved;
             Log.Info($"gallery: saved {saved}");
+            return GalleryOutcome.Saved;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"gallery: could not save {fileName} in {folder}: {e.Message}");
+            var outcome = GalleryFailure.Of(e, folder);
+            Log.Error($"gallery: could not save {fileName} in {folder} ({outcome}): {e.Message}");
+            return outcome;
         }
     }
 
@@ -128,7 +135,7 @@ public sealed class DesktopGallery : IGallery
         FileStream output;
         try
         {
-            output = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            output = SafeFile.CreateNew(target);
         }
         catch (IOException) when (Taken(target))
         {
@@ -137,7 +144,7 @@ public sealed class DesktopGallery : IGallery
         try
         {
             using (output)
-            using (var input = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (var input = SafeFile.OpenRead(source, MaxPictureBytes) ?? throw new FileNotFoundException($"there is no file {source}"))
             {
                 CopyCapped(input, output);
                 output.Flush(flushToDisk: true);
@@ -147,7 +154,7 @@ public sealed class DesktopGallery : IGallery
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A half-written copy is not a picture.
-            File.Delete(target);
+            SafeFile.Delete(target);
             throw;
         }
     }

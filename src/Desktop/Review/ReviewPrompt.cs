@@ -46,6 +46,8 @@ internal sealed class ReviewPrompt
         AdUi.Paint(later, Accent, catchesPointer: true);
         AdUi.Label(AdUi.Fill("Text", later), "Not now", 44, Color.white, bold: true);
         notNow = later.AddComponent<Button>();
+        // The ring opens on "Not now", never on a rating the player did not choose.
+        notNow.focusFirst = true;
         root.SetActive(false);
     }
 

@@ -10,7 +10,8 @@ namespace DressUp.Desktop.Share;
 /// <summary>
 /// The share sheet on the desktop: the share text goes to the clipboard, the picture's folder opens in the
 /// desktop's file manager (through the platform opener, only when the folder exists), and a short note in
-/// the window tells the player so. The last share is kept for tests and scenarios.
+/// the window tells the player so, or that the folder could not be opened. The last share is kept for
+/// tests and scenarios.
 /// </summary>
 public sealed class DesktopShareSheet : IShareSheet
 {
@@ -18,6 +19,9 @@ public sealed class DesktopShareSheet : IShareSheet
     public const int SortingOrder = 30200;
 
     public const string NoteText = "Picture ready to share — the text is on your clipboard";
+
+    /// <summary>The note when the picture's folder could not be opened (no folder, or the opener did not start).</summary>
+    public const string FailedText = "Could not open the share window.";
 
     readonly Action<string> setClipboard;
     readonly PlatformOpener opener;
@@ -55,8 +59,8 @@ public sealed class DesktopShareSheet : IShareSheet
         setClipboard(text);
         var folder = ExistingFolderOf(filePath);
         if (folder == null) Log.Warn($"share: not opening the folder of \"{filePath}\": there is no such folder");
-        else opener.Open(folder);
-        note.Show(NoteText, noteSeconds);
+        var opened = folder != null && opener.Open(folder);
+        note.Show(opened ? NoteText : FailedText, noteSeconds);
     }
 
     /// <summary>The full path of the file's folder when it exists; rooted, so an opener never takes it for an option.</summary>

@@ -160,6 +160,27 @@ public static class ImageCodec
         return IsWithinLimits(codec.Info.Width, codec.Info.Height, MaxSide, out problem) ? (codec.Info.Width, codec.Info.Height) : null;
     }
 
+    /// <summary>
+    /// The pixel size an open picture file gives in its header, read without decoding any pixel, or null with the
+    /// reason; no size limit is applied, so a caller with limits of its own can say by how much one is passed.
+    /// The stream must be seekable (the header is read a second time by the picture library for other kinds).
+    /// </summary>
+    public static (int Width, int Height)? TryReadSize(Stream stream, out string problem)
+    {
+        problem = "";
+        var start = stream.Position;
+        // The game's own kind of PNG needs no native library: a check at start stays light.
+        if (PngReader.TryReadSize(stream) is { } own) return own;
+        stream.Position = start;
+        using var codec = SKCodec.Create(stream, out var result);
+        if (codec == null)
+        {
+            problem = result == SKCodecResult.IncompleteInput ? "cut short: its header is not whole" : "not a picture format that can be read";
+            return null;
+        }
+        return (codec.Info.Width, codec.Info.Height);
+    }
+
     static bool IsWithinLimits(int width, int height, int maxSide, out string problem)
     {
         problem = width > 0 && width <= maxSide && height > 0 && height <= maxSide ? "" : $"{width} x {height} pixels is over the limit of {maxSide} a side";

@@ -50,7 +50,7 @@ public sealed class Picture
     /// <summary>Unique to this instance for the whole run: the key of the window backend's texture cache.</summary>
     public int id { get; }
 
-    /// <summary>The resource path ("College/top/top_3"), or null for a picture made at run time.</summary>
+    /// <summary>The resource path ("place/top/top_3"), or null for a picture made at run time.</summary>
     public string? path { get; }
 
     public int width { get; }
@@ -99,7 +99,7 @@ public sealed class Picture
     }
 
     /// <summary>True for a picture of the resources, whose pixels come from its file.</summary>
-    internal bool HasFile => filePath != null;
+    internal bool FromFile => filePath != null;
 
     /// <summary>
     /// Decodes the file of a picture of the resources row by row into <paramref name="sink"/>, without keeping
@@ -120,6 +120,15 @@ public sealed class Picture
         sink.Begin();
         var stride = width * 4;
         for (var y = 0; y < height; y++) sink.Row(pixels.AsSpan(y * stride, stride), y);
+    }
+
+    /// <summary>Decodes the file of a picture of the resources without keeping the result: safe on any thread.</summary>
+    internal byte[] DecodeCopy() => Decode();
+
+    /// <summary>Takes pixels decoded by <see cref="DecodeCopy"/>, unless it holds some already (main thread).</summary>
+    internal void Adopt(byte[] decoded)
+    {
+        if (filePath != null && decoded.Length == width * height * 4) pixels ??= decoded;
     }
 
     /// <summary>Frees the decoded pixels of a picture of the resources; they are decoded again if asked for.</summary>

@@ -9,7 +9,7 @@ namespace DressUp.Engine.Assets;
 /// art generator, so pictures are described without decoding them. A missing or broken manifest
 /// gives an empty one; a broken entry is skipped; each with a log line.
 /// </summary>
-internal static class PictureManifest
+public static class PictureManifest
 {
     public const string FileName = "pictures.json";
 
@@ -33,7 +33,7 @@ internal static class PictureManifest
             }
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (TryRead(property.Value, out var entry)) entries[property.Name] = entry;
+                if (TryReadEntry(property.Value, out var entry)) entries[property.Name] = entry;
                 else Log.Warn($"assets: the picture manifest entry \"{property.Name}\" needs positive integers w and h, pivot [x,y] and border [l,b,r,t]; it is skipped");
             }
         }
@@ -45,7 +45,8 @@ internal static class PictureManifest
         return entries;
     }
 
-    static bool TryRead(JsonElement value, out Entry entry)
+    /// <summary>One entry: positive integers w and h, and optional pivot [x,y] and border [l,b,r,t]; false when it is not one.</summary>
+    public static bool TryReadEntry(JsonElement value, out Entry entry)
     {
         entry = default;
         if (value.ValueKind != JsonValueKind.Object

@@ -4,7 +4,7 @@ using DressUp.Engine.Diagnostics;
 namespace DressUp.Engine.Assets;
 
 /// <summary>
-/// Pictures, sounds and texts found by the paths the game writes ("College/top/top_3", "Sounds/first star"):
+/// Pictures, sounds and texts found by the paths the game writes ("place/top/top_3", "Sounds/first star"):
 /// "/"-separated, case-sensitive, without extension, below the resources root. A path that holds nothing,
 /// or that could reach outside the root, gives null, never an exception.
 /// <para>
@@ -75,6 +75,16 @@ public sealed class Resources
         }
         releasing.Clear();
         askedDuringBuild.Clear();
+    }
+
+    /// <summary>
+    /// Frees a picture's pixels and its copy in the window (<see cref="PictureReleased"/>) while it stays
+    /// known: a list lets go of the thumbnails far from its view. It is decoded again if drawn later.
+    /// </summary>
+    public void Release(Picture picture)
+    {
+        picture.ReleasePixels();
+        PictureReleased?.Invoke(picture);
     }
 
     static T? Cached<T>(Dictionary<string, T?> cache, string path, Func<string, T?> find) where T : class

@@ -26,6 +26,7 @@ public sealed class GameHost : IDisposable
         Options = options;
         // Nothing here throws for a folder problem: a folder that cannot be written leaves the log on the
         // console and the settings in memory, and the game starts all the same.
+        StorageRoots.Add(options.DataFolder);
         if (options.Persistent) Log.OpenFile(Path.Combine(options.DataFolder, "logs"));
         Clock = new Clock(options.WallStart);
         World = new World(Clock, new GameRandom(options.Seed));
@@ -34,8 +35,7 @@ public sealed class GameHost : IDisposable
         World.DataFolder = options.DataFolder;
         // The lock comes first: a second copy must not even tidy the first one's unfinished save away.
         if (options.Persistent) folderLock = DataFolderLock.Take(options.DataFolder);
-        var readOnly = !options.Persistent ? SaveProblem.NoDataFolder
-            : folderLock!.HeldByOther ? SaveProblem.OtherCopyRunning : SaveProblem.None;
+        var readOnly = !options.Persistent ? SaveProblem.NoDataFolder : folderLock!.Problem;
         World.Settings = Settings = new SettingsStore(options.DataFolder, readOnly);
         World.Resources = Resources = new Resources(options.ResourcesFolder);
         Screens.Building += _ => Resources.BeginScreen();

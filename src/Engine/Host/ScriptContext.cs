@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Ui;
 
 namespace DressUp.Engine.Host;
 
@@ -33,6 +34,18 @@ public sealed class ScriptContext
     public SceneObject Object(ScriptLine l, string name) => ResolveOrNull(name) is { activeInHierarchy: true } obj
         ? obj
         : throw new ScriptError(l.number, $"no active object '{name}'");
+
+    /// <summary>
+    /// The object a press aims at, as <see cref="Object"/>; one that sits in a scroll view is first scrolled into
+    /// view, as a player scrolls to what they press, and one the view keeps off far outside is found and switched on.
+    /// </summary>
+    public SceneObject Reach(ScriptLine l, string name)
+    {
+        var obj = ResolveOrNull(name);
+        if (obj is not { activeInHierarchy: true } && !name.StartsWith('@')) obj = World.FindCulled(name) ?? obj;
+        if (obj != null && ScrollRect.Holding(obj) is { } scroll) scroll.Reveal(obj);
+        return obj is { activeInHierarchy: true } ? obj : throw new ScriptError(l.number, $"no active object '{name}'");
+    }
 
     /// <summary>The live object a NAME or @EXPR word names, active or not; null when there is none.</summary>
     public SceneObject? ResolveOrNull(string name)

@@ -21,6 +21,7 @@ public sealed class InputState
     ulong previousButtonsHeld;
     bool started;
     object? keyHolder;
+    bool holderSharesRing;
     bool holdBegan;
     bool releasing;
 
@@ -76,9 +77,12 @@ public sealed class InputState
     /// An overlay that covers the game (an ad) takes the keys: from now on the game reads none, and only the
     /// holder sees presses, from the next frame on (so the press that opened the overlay does not close it).
     /// </summary>
-    public void HoldKeys(object holder)
+    /// <param name="holder">The overlay.</param>
+    /// <param name="ringToo">The focus ring still reads its keys (Tab, the arrows, Enter) over the overlay's own buttons.</param>
+    public void HoldKeys(object holder, bool ringToo = false)
     {
         keyHolder = holder;
+        holderSharesRing = ringToo;
         holdBegan = true;
         releasing = false;
     }
@@ -92,6 +96,17 @@ public sealed class InputState
     /// <summary>A key pressed this frame, as seen by the overlay holding the keys.</summary>
     public bool GetKeyDown(Key key, object holder) =>
         Pressed(key) && keyHolder == holder && !holdBegan && !releasing;
+
+    /// <summary>The keys as the focus ring reads them: the game's, and those of an overlay that shares them with the ring.</summary>
+    internal bool ringAnyKeyDown => (escapePressed || keysPressed != 0 || buttonsPressed != 0) && RingFree;
+
+    internal bool RingKeyDown(Key key) => Pressed(key) && RingFree;
+
+    internal bool RingButtonDown(GamepadButton button) => (buttonsPressed & Bit(button)) != 0 && RingFree;
+
+    internal bool RingModifier(Key key) => key != Key.Escape && ((keysHeld | keysPressed | previousKeysHeld) & Bit(key)) != 0 && RingFree;
+
+    bool RingFree => enabled && (keyHolder == null || (holderSharesRing && !holdBegan && !releasing));
 
     bool Held(Key key) => key == Key.Escape ? escapeHeld || escapePressed : ((keysHeld | keysPressed) & Bit(key)) != 0;
 

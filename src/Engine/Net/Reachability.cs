@@ -14,6 +14,12 @@ public static class Reachability
 
     public static NetworkReachability Current => Override ?? Detect();
 
+    /// <summary>
+    /// The game was told there is no network (an override of NotReachable): then no http or https request is
+    /// sent at all (<see cref="WebRequest"/>), as on a machine without one.
+    /// </summary>
+    public static bool Offline => Override == NetworkReachability.NotReachable;
+
     static NetworkReachability Detect()
     {
         try

@@ -1,5 +1,7 @@
 using DressUp.Engine.Assets;
 
+using DressUp.Engine.Storage;
+
 namespace DressUp.Engine.Net;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace DressUp.Engine.Net;
 /// result is published on the main thread when it reads <see cref="WebRequestOperation.IsDone"/>.
 /// Every failure (bad address, unreachable host, timeout, error status, body over
 /// <see cref="MaxBodyBytes"/>, missing file) ends as the operation's error text, never as an exception.
+/// While <see cref="Reachability.Offline"/> no http or https request leaves the game: each ends at once with
+/// an error text, as a request on a machine without a network does.
 /// </summary>
 public static class WebRequest
 {
@@ -64,6 +68,8 @@ public static class WebRequest
             return new WebRequestOperation(url, WebResult.Failed($"malformed address: {url}"));
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             return new WebRequestOperation(url, WebResult.Failed($"unsupported address scheme \"{uri.Scheme}\": only http, https and file are requested"));
+        if (Reachability.Offline)
+            return new WebRequestOperation(url, WebResult.Failed("no network: the game runs offline"));
         var requestTimeout = timeout;
         return new WebRequestOperation(url, Task.Run(() => Finish(FetchAsync(uri, requestTimeout), pictureSide)));
     }
@@ -110,7 +116,8 @@ public static class WebRequest
     {
         try
         {
-            await using var file = File.OpenRead(path);
+            // A regular file only, opened without blocking: a pipe or a device never holds the request up.
+            await using var file = SafeFile.OpenRead(path, long.MaxValue) ?? throw new FileNotFoundException(path);
             var bytes = await BodyReader.ReadCappedAsync(file, file.Length, CancellationToken.None);
             return bytes == null ? WebResult.Failed(BodyTooLarge) : new WebResult(null, 0, bytes, null);
         }

@@ -56,15 +56,16 @@ public sealed class DrawListBuilder
                 case Camera { enabled: true } camera:
                     Background = camera.backgroundColor;
                     break;
-                case SpriteRenderer { enabled: true, IsAlive: true, sprite: { } sprite } sr:
-                    AddSprite(list, obj, sr, sprite, view);
+                case SpriteRenderer { enabled: true, IsAlive: true } sr:
+                    if (sr.fadingFrom is { } under) AddSprite(list, obj, under, sr.color.WithAlpha(1), view);
+                    if (sr.sprite is { } sprite) AddSprite(list, obj, sprite, sr.color, view);
                     break;
             }
         }
         for (var i = 0; i < obj.childCount; i++) WorldBelow(obj.GetChild(i), list, view);
     }
 
-    static void AddSprite(DrawList list, SceneObject obj, SpriteRenderer sr, Assets.Picture sprite, Rect view)
+    static void AddSprite(DrawList list, SceneObject obj, Assets.Picture sprite, Color color, Rect view)
     {
         var position = obj.transform.position;
         var scale = obj.transform.lossyScale;
@@ -79,7 +80,7 @@ public sealed class DrawListBuilder
         c.kind = DrawKind.Picture;
         c.picture = sprite;
         c.rect = rect;
-        c.color = sr.color;
+        c.color = color;
         c.flipX = scale.X < 0;
         c.flipY = scale.Y < 0;
         c.source = obj;

@@ -9,4 +9,10 @@ public sealed class SpriteRenderer : Component
     public Picture? sprite { get; set; }
 
     public Color color { get; set; } = Color.white;
+
+    /// <summary>
+    /// A picture drawn fully opaque under <see cref="sprite"/> while that fades in (a cross-fade), so nothing
+    /// behind the two shows through on the way; null for none.
+    /// </summary>
+    public Picture? fadingFrom { get; set; }
 }

@@ -89,8 +89,24 @@ public sealed class SceneObject
 
     public void SetActive(bool value)
     {
+        culled = false;
         if (activeSelf == value) return;
         activeSelf = value;
+        RefreshActivation();
+    }
+
+    /// <summary>
+    /// True while a scroll view keeps this child of its content switched off because it lies far outside
+    /// the view; it counts for the layout as if active. Any <see cref="SetActive"/> of the game's ends it.
+    /// </summary>
+    public bool culled { get; private set; }
+
+    /// <summary>A scroll view switches a child of its content off (far outside the view) or on again.</summary>
+    internal void SetCulled(bool value)
+    {
+        if (value == culled || (value && !activeSelf)) return;
+        culled = value;
+        activeSelf = !value;
         RefreshActivation();
     }
 

@@ -134,6 +134,25 @@ public sealed class World
         return null;
     }
 
+    /// <summary>
+    /// The first live object with this name that a scroll view keeps switched off far outside its view
+    /// (everything above it active), in the order of <see cref="Find"/>; null when there is none.
+    /// </summary>
+    public SceneObject? FindCulled(string name)
+    {
+        for (var i = 0; i < survivors.Count; i++)
+        {
+            var found = FindCulledBelow(survivors[i], name);
+            if (found != null) return found;
+        }
+        for (var i = 0; i < screenRoots.Count; i++)
+        {
+            var found = FindCulledBelow(screenRoots[i], name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     internal void AddRoot(SceneObject obj)
     {
         obj.isWorldRoot = true;
@@ -384,6 +403,19 @@ public sealed class World
         for (var i = 0; i < obj.childCount; i++)
         {
             var found = FindBelow(obj.GetChild(i), name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FindCulledBelow(SceneObject obj, string name)
+    {
+        if (!obj.IsAlive) return null;
+        if (obj.culled) return obj.name == name ? obj : null;
+        if (!obj.activeInHierarchy) return null;
+        for (var i = 0; i < obj.childCount; i++)
+        {
+            var found = FindCulledBelow(obj.GetChild(i), name);
             if (found != null) return found;
         }
         return null;

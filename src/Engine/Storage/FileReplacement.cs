@@ -5,7 +5,8 @@ namespace DressUp.Engine.Storage;
 /// <summary>
 /// Replaces a file whole: the new content goes to a temporary file beside it (made anew, never opened through
 /// whatever already stands at that name, a link or a pipe), is flushed to the disk and is then renamed over
-/// the old file, so a crash or a full disk leaves the old file as it was, never half of the new one.
+/// the old file, so a crash or a full disk leaves the old file as it was, never half of the new one. The rename
+/// replaces the entry itself: a link at the name goes, and what it led to is left untouched (see <see cref="SafeFile"/>).
 /// </summary>
 public static class FileReplacement
 {
@@ -23,15 +24,14 @@ public static class FileReplacement
         var temp = TemporaryOf(path);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.Delete(temp);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            SafeFile.Delete(temp);
+            using (var stream = SafeFile.CreateNew(temp))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
             beforeRename?.Invoke();
-            File.Move(temp, path, overwrite: true);
+            SafeFile.Rename(temp, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,7 +45,7 @@ public static class FileReplacement
     {
         try
         {
-            File.Delete(path);
+            SafeFile.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -9,26 +9,28 @@ namespace DressUp.Engine.Storage;
 /// accepted, an integer written as text ("5") or as a whole float (5.0) is read as the integer, and an
 /// entry that cannot be read (null, a fraction, beyond 32 bits, a key given twice or in both sections) is
 /// dropped with a log line while the others are kept. The file is moved aside only when nothing in it
-/// can be read. Only files with content are opened, so a named pipe or a device in its place (both
-/// report no size) never blocks the start. A whole <c>settings.json.tmp</c> beside a file that cannot be
-/// read is the newest state and is used.
+/// can be read (the entry itself: a link is renamed, never what it leads to). Only a regular file of at
+/// most <see cref="MaxReadBytes"/> is read, opened without blocking (see <see cref="SafeFile"/>), so a
+/// named pipe, a device or a huge file in its place never holds up the start. A link to a regular file
+/// is read through, so a player's linked settings keep their progress. A whole <c>settings.json.tmp</c>
+/// beside a file that cannot be read is the newest state and is used.
 /// </summary>
 public sealed partial class SettingsStore
 {
-    /// <summary>Larger than any file the store writes: whitespace or stray values around the entries are still read.</summary>
-    internal const long MaxReadBytes = 64 * 1024 * 1024;
+    /// <summary>As large as any file the store writes (a settings file is a few hundred bytes); a larger one counts as unreadable.</summary>
+    public const long MaxReadBytes = MaxFileBytes;
 
     static readonly JsonDocumentOptions Tolerant = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     void Load()
     {
-        var target = Target();
+        var target = filePath;
         var temp = FileReplacement.TemporaryOf(target);
-        var mainExists = File.Exists(target);
+        var mainExists = SafeFile.KindOf(target) != SafeFile.EntryKind.Missing;
         string? problem = null;
         if (mainExists && TryRead(target, out problem))
         {
-            if (File.Exists(temp) && !readOnly)
+            if (SafeFile.KindOf(temp) != SafeFile.EntryKind.Missing && !readOnly)
             {
                 // Left by a save that never reached its rename: the file it was meant to replace is still whole.
                 Log.Info($"settings: removing the unfinished save {temp}");
@@ -36,7 +38,7 @@ public sealed partial class SettingsStore
             }
             return;
         }
-        if (File.Exists(temp))
+        if (SafeFile.KindOf(temp) != SafeFile.EntryKind.Missing)
         {
             if (TryRead(temp, out var tempProblem))
             {
@@ -45,7 +47,7 @@ public sealed partial class SettingsStore
                 Log.Warn($"settings: {target} {(mainExists ? problem : "is missing")}; using the whole unfinished save {Path.GetFileName(temp)} instead");
                 try
                 {
-                    File.Move(temp, target, overwrite: true);
+                    SafeFile.Rename(temp, target);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
@@ -85,22 +87,12 @@ public sealed partial class SettingsStore
         return false;
     }
 
-    static byte[]? ReadFile(string path)
-    {
-        // A pipe, a socket or a device reports no size; opening a pipe would wait for a writer for ever.
-        if (new FileInfo(path).Length == 0) return [];
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxReadBytes) return null;
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
+    static byte[] ReadFile(string path) => SafeFile.ReadAll(path, MaxReadBytes) ?? throw new IOException("it is a link to nothing");
 
     /// <summary>Fills the store from the file's bytes; gives why nothing can be read, or null.</summary>
-    string? Parse(byte[]? bytes, List<string> dropped)
+    string? Parse(byte[] bytes, List<string> dropped)
     {
-        if (bytes == null) return $"is larger than {MaxReadBytes} bytes";
-        if (bytes.Length == 0) return "is empty or not a regular file";
+        if (bytes.Length == 0) return "is empty";
         var text = bytes.AsMemory();
         if (bytes.AsSpan().StartsWith("\uFEFF"u8)) text = text[3..];
         JsonDocument document;
@@ -181,12 +173,9 @@ public sealed partial class SettingsStore
 
     void MoveAside(string path, string problem)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(path, aside);
+            var aside = SafeFile.MoveAside(path);
             Log.Warn($"settings: {path} {problem}; moved it aside to {Path.GetFileName(aside)} and started from first-run defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

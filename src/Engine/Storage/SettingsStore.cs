@@ -11,8 +11,9 @@ namespace DressUp.Engine.Storage;
 /// stays true), and setting it with the other type replaces it. Writes stay in memory until
 /// <see cref="Save"/> or <see cref="FlushIfDirty"/>; a save replaces the file atomically (temporary
 /// file in the same folder, flushed to disk, then renamed over the file), so a crash leaves either
-/// the old or the new file, never a broken one. A settings file that is a symbolic link is written
-/// through: the save replaces the file the link points to, and the link stays.
+/// the old or the new file, never a broken one. A settings file that is a symbolic link is read through
+/// (when it leads to a regular file) but never written through: the save replaces the link with the file,
+/// and what it led to is left as it was.
 /// </para>
 /// <para>
 /// Bad files and failed writes never throw into the game: whatever entries of a damaged file can be
@@ -26,7 +27,7 @@ public sealed partial class SettingsStore
 {
     public const string FileName = "settings.json";
     internal const int FormatVersion = 1;
-    internal const long MaxFileBytes = 4 * 1024 * 1024;
+    public const long MaxFileBytes = 1024 * 1024;
     static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
     static readonly TimeSpan LongestRetry = TimeSpan.FromMinutes(1);
 
@@ -124,10 +125,9 @@ public sealed partial class SettingsStore
             Failed(SaveProblem.ValuesTooLarge, $"the values take {content.Length} bytes, more than the {MaxFileBytes} a settings file may hold");
             return;
         }
-        var target = Target();
         try
         {
-            FileReplacement.Replace(target, stream => stream.Write(content), BeforeReplace);
+            FileReplacement.Replace(filePath, stream => stream.Write(content), BeforeReplace);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -135,7 +135,7 @@ public sealed partial class SettingsStore
             Failed(full ? SaveProblem.DiskFull : SaveProblem.FolderNotWritable, e.Message);
             return;
         }
-        failures.Succeeded($"settings: saved {target} again");
+        failures.Succeeded($"settings: saved {filePath} again");
         failuresInARow = 0;
         nextAttempt = 0;
         Problem = SaveProblem.None;
@@ -149,20 +149,6 @@ public sealed partial class SettingsStore
         var wait = Math.Min(LongestRetry.TotalMilliseconds, FirstRetry.TotalMilliseconds * Math.Pow(2, failuresInARow - 1));
         nextAttempt = milliseconds() + (long)wait;
         failures.Failed($"settings: could not save {filePath} ({reason}); the values stay in memory and saving is retried");
-    }
-
-    /// <summary>The file a save replaces: the settings file, or the file it links to.</summary>
-    string Target()
-    {
-        try
-        {
-            return File.ResolveLinkTarget(filePath, returnFinalTarget: true)?.FullName ?? filePath;
-        }
-        catch (IOException)
-        {
-            // A loop of links: the save replaces the link itself.
-            return filePath;
-        }
     }
 
     byte[] Serialize()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Input;
 using DressUp.Engine.Scene;
 
@@ -47,8 +48,15 @@ public sealed class EventSystem
     {
         if (!control.IsInteractable()) return false;
         currentSelectedGameObject = control.gameObject;
-        control.Press();
+        Activate(control);
         return true;
+    }
+
+    /// <summary>Every press of a control, by pointer, key, gamepad or script, is one line of the log: what the player did.</summary>
+    static void Activate(Selectable control)
+    {
+        Log.Info($"press: {control.gameObject.name}");
+        control.Press();
     }
 
     /// <summary>Frame step: dispatches this frame's pointer and wheel.</summary>
@@ -118,7 +126,7 @@ public sealed class EventSystem
         else if (pressed != null && pressed.IsAlive && SelectableAbove(Raycast(point)) == pressed && pressed.IsInteractable())
         {
             currentSelectedGameObject = pressed.gameObject;
-            pressed.Press();
+            Activate(pressed);
         }
         Cancel();
     }

@@ -13,7 +13,9 @@ namespace DressUp.Engine.Ui;
 /// Tab / Shift+Tab go in reading order (rows top to bottom, each left to right), the arrows and the D-pad
 /// to the nearest control that way (in line first; staying inside the focused control's scroll view while it has one
 /// there); Enter, Space and the gamepad's A press the focused control as a click does. The ring is hidden
-/// while the mouse is used; the first key after that only shows it again.
+/// while the mouse is used; the first key after that only shows it again. When it must land (nothing focused,
+/// or a popup covered the focused control) it lands on the first control in reading order, or on one marked
+/// <see cref="Selectable.focusFirst"/>, a popup's safe answer.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -127,7 +129,7 @@ public sealed class FocusNavigator
     internal void Process(InputState input)
     {
         if (input.pointerMoved) visible = false;
-        if (!input.anyKeyDown || input.GetModifier(Key.Control) || input.GetModifier(Key.Alt))
+        if (!input.ringAnyKeyDown || input.RingModifier(Key.Control) || input.RingModifier(Key.Alt))
         {
             // A shown ring with nothing left under it (a panel closed, the next one still coming in) lands on
             // the first control that can take it.
@@ -148,7 +150,7 @@ public sealed class FocusNavigator
         switch (command)
         {
             case Command.Next:
-                Next(input.GetModifier(Key.Shift));
+                Next(input.RingModifier(Key.Shift));
                 break;
             case Command.Left:
                 Move(-Vector2.UnitX);
@@ -196,22 +198,29 @@ public sealed class FocusNavigator
 
     Command CommandOf(InputState input)
     {
-        if (input.GetKeyDown(Key.Tab)) return Command.Next;
+        if (input.RingKeyDown(Key.Tab)) return Command.Next;
         if (Pressed(input, Key.Left, GamepadButton.Left)) return Command.Left;
         if (Pressed(input, Key.Right, GamepadButton.Right)) return Command.Right;
         if (Pressed(input, Key.Up, GamepadButton.Up)) return Command.Up;
         if (Pressed(input, Key.Down, GamepadButton.Down)) return Command.Down;
-        if (Pressed(input, Key.Enter, GamepadButton.A) || input.GetKeyDown(Key.Space)) return Command.Press;
+        if (Pressed(input, Key.Enter, GamepadButton.A) || input.RingKeyDown(Key.Space)) return Command.Press;
         return Command.None;
     }
 
     bool Pressed(InputState input, Key key, GamepadButton button) =>
-        (input.GetKeyDown(key) || input.GetButtonDown(button)) && keysTaken?.Invoke(key) != true;
+        (input.RingKeyDown(key) || input.RingButtonDown(button)) && keysTaken?.Invoke(key) != true;
 
     void FocusFirst()
     {
         var list = Candidates();
-        Focus(list.Count > 0 ? list[0] : null);
+        Selectable? first = list.Count > 0 ? list[0] : null;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!list[i].focusFirst) continue;
+            first = list[i];
+            break;
+        }
+        Focus(first);
     }
 
     void Collect(SceneObject obj)

@@ -4,10 +4,10 @@ using DressUp.Engine.Scene;
 namespace DressUp.Engine.Ui;
 
 /// <summary>
-/// Arranges the active children of its object in a row (or a column) inside the padding, keeping each
-/// child's own size, with <see cref="spacing"/> between them; the row as a whole is placed in the
-/// rectangle by <see cref="childAlignment"/>. A <see cref="ContentSizeFitter"/> on the same object grows the
-/// rectangle to the row.
+/// Arranges the active children of its object (and those a scroll view keeps off far outside its view)
+/// in a row (or a column) inside the padding, keeping each child's own size, with <see cref="spacing"/>
+/// between them; the row as a whole is placed in the rectangle by <see cref="childAlignment"/>. A
+/// <see cref="ContentSizeFitter"/> on the same object grows the rectangle to the row.
 /// </summary>
 public abstract class LayoutGroup : Component
 {
@@ -31,7 +31,7 @@ public abstract class LayoutGroup : Component
         for (var i = 0; i < gameObject.childCount; i++)
         {
             var child = gameObject.GetChild(i);
-            if (!child.activeSelf || !child.IsAlive || child.rectTransform is not { } r) continue;
+            if (!(child.activeSelf || child.culled) || !child.IsAlive || child.rectTransform is not { } r) continue;
             var s = r.size;
             along += horizontal ? s.X : s.Y;
             across = MathF.Max(across, horizontal ? s.Y : s.X);
@@ -58,7 +58,7 @@ public abstract class LayoutGroup : Component
         for (var i = 0; i < gameObject.childCount; i++)
         {
             var child = gameObject.GetChild(i);
-            if (!child.activeSelf || !child.IsAlive || child.rectTransform is not { } r) continue;
+            if (!(child.activeSelf || child.culled) || !child.IsAlive || child.rectTransform is not { } r) continue;
             var s = r.size;
             var left = horizontal ? x : padding.left + (innerW - s.X) * ax;
             var top = horizontal ? padding.top + (innerH - s.Y) * ay : y;

@@ -5,7 +5,9 @@ namespace DressUp.Engine.Ui;
 
 /// <summary>
 /// Scrolls its content inside the viewport by dragging (with inertia, and elastic edges that spring back
-/// after release) and by the mouse wheel (stopping at the edges). The viewport clips the content.
+/// after release) and by the mouse wheel (stopping at the edges). The viewport clips the content. With
+/// <see cref="cullFarChildren"/> the children of a long content that lie farther than half a view outside
+/// the view are switched off (<see cref="SceneObject.culled"/>): a long list costs what its rows near the view cost.
 /// </summary>
 public sealed class ScrollRect : Component
 {
@@ -13,6 +15,13 @@ public sealed class ScrollRect : Component
     Vector2 pointerStart;
     Vector2 contentStart;
     Vector2 lastPosition;
+
+    // What the last cull pass saw: a pass runs again only when one of these changed.
+    int culledCount = -1;
+    Vector2 culledAt;
+    Vector2 culledSize;
+    SceneObject? culledLast;
+    Vector3 culledLastPosition;
 
     public RectTransform? content { get; set; }
 
@@ -39,6 +48,12 @@ public sealed class ScrollRect : Component
     public Vector2 velocity { get; set; }
 
     public bool isDragging => dragging;
+
+    /// <summary>Children of the content far outside the view are switched off until they come near it, in a content longer than <see cref="WholeViews"/> views.</summary>
+    public bool cullFarChildren { get; set; }
+
+    /// <summary>A content up to this many views long is never culled.</summary>
+    public const float WholeViews = 4;
 
     RectTransform View => viewport ?? gameObject.rectTransform!;
 
@@ -123,9 +138,82 @@ public sealed class ScrollRect : Component
         }
     }
 
+    /// <summary>The scroll view whose content holds <paramref name="obj"/> somewhere below it, or null.</summary>
+    public static ScrollRect? Holding(SceneObject obj)
+    {
+        for (var above = obj.parent; above != null; above = above.parent)
+        {
+            if (above.GetComponent<ScrollRect>() is not { content: { } c } scroll) continue;
+            for (var at = obj.parent; at != null && at != above; at = at.parent)
+            {
+                if (at == c.gameObject) return scroll;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Scrolls the least that brings <paramref name="obj"/>, an object below the content, into view, and switches it on if it was culled.</summary>
+    public void Reveal(SceneObject obj)
+    {
+        if (obj.rectTransform is { } rect) ScrollIntoView(rect.worldRect);
+        if (cullFarChildren) CullFar(force: true);
+    }
+
     protected override void Update()
     {
         if (content == null) return;
+        Glide();
+        if (cullFarChildren) CullFar(force: false);
+    }
+
+    /// <summary>
+    /// Switches off the content's children that lie more than half a view outside the view along the
+    /// scrolled axes, and on again those that came near. Nothing is looked at while the content, its size,
+    /// its children and the last child's place stay as the last pass saw them, so a list at rest costs nothing.
+    /// </summary>
+    void CullFar(bool force)
+    {
+        var c = content!;
+        var owner = c.gameObject;
+        var n = owner.childCount;
+        var last = n > 0 ? owner.GetChild(n - 1) : null;
+        var lastPosition = last?.transform.localPosition ?? Vector3.Zero;
+        if (!force && n == culledCount && c.anchoredPosition == culledAt && c.sizeDelta == culledSize && last == culledLast && lastPosition == culledLastPosition) return;
+        (culledCount, culledAt, culledSize, culledLast, culledLastPosition) = (n, c.anchoredPosition, c.sizeDelta, last, lastPosition);
+        var view = View.worldRect;
+        var a = c.InverseTransformPoint(new Vector3(view.xMin, view.yMin, 0));
+        var b = c.InverseTransformPoint(new Vector3(view.xMax, view.yMax, 0));
+        var min = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
+        var max = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        var span = max - min;
+        // A list of a few views is kept whole: little to save there, and every child stays findable and focusable.
+        var length = c.rect.size;
+        var whole = (!horizontal || length.X <= span.X * WholeViews) && (!vertical || length.Y <= span.Y * WholeViews);
+        // Half a view each way: rows about to scroll in are live (and their pictures on the way) a moment ahead.
+        span *= 0.5f;
+        if (horizontal) (min.X, max.X) = (min.X - span.X, max.X + span.X);
+        else (min.X, max.X) = (float.NegativeInfinity, float.PositiveInfinity);
+        if (vertical) (min.Y, max.Y) = (min.Y - span.Y, max.Y + span.Y);
+        else (min.Y, max.Y) = (float.NegativeInfinity, float.PositiveInfinity);
+        for (var i = 0; i < n; i++)
+        {
+            var child = owner.GetChild(i);
+            if (!child.IsAlive || !(child.activeSelf || child.culled) || child.rectTransform is not { } r) continue;
+            var p = r.localPosition;
+            var own = r.rect;
+            var s = r.localScale;
+            var x0 = p.X + own.xMin * s.X;
+            var x1 = p.X + own.xMax * s.X;
+            var y0 = p.Y + own.yMin * s.Y;
+            var y1 = p.Y + own.yMax * s.Y;
+            var far = !whole && (MathF.Max(x0, x1) < min.X || MathF.Min(x0, x1) > max.X || MathF.Max(y0, y1) < min.Y || MathF.Min(y0, y1) > max.Y);
+            child.SetCulled(far);
+        }
+    }
+
+    void Glide()
+    {
+        var content = this.content!;
         var dt = World.Current!.Clock.deltaTime;
         if (dt <= 0) return;
         var position = content.anchoredPosition;

@@ -11,6 +11,12 @@ public abstract class Selectable : Component
 {
     public bool interactable { get; set; } = true;
 
+    /// <summary>
+    /// Where the ring lands when it must land and this control can take it: the safe answer of a question
+    /// ("No" to quitting), so a press of Enter on a popup that has just opened never does the drastic thing.
+    /// </summary>
+    public bool focusFirst { get; set; }
+
     Graphic? target;
 
     /// <summary>The graphic tinted by this control's state.</summary>

@@ -70,7 +70,7 @@ public static class AdMobAdLoader
 
     public static void RequestBannerAd()
     {
-        Log.Info("bannerAdLoaded " + bannerAdLoaded);
+        Log.Debug($"bannerAdLoaded {bannerAdLoaded}");
         if (bannerAdLoaded || adUnitId_android_banner == UnexpectedPlatform || Network is not { } network) return;
         bannerView = network.CreateBanner(Unit(adUnitId_android_banner, TestBanner));
         bannerView.FailedToLoad += HandleOnBannerAdFailedToLoad;
@@ -114,7 +114,7 @@ public static class AdMobAdLoader
 
     public static void ShowExitInterstitialAd()
     {
-        Log.Info("ShowExitInterstitialAd");
+        Log.Debug("ShowExitInterstitialAd");
         ShowPaced(Exitinterstitial, ref Slots.exitWatched, HandleOnExitInterstitialAdClosed);
     }
 
@@ -123,12 +123,12 @@ public static class AdMobAdLoader
         if (rewardBasedVideo is { IsLoaded: true } video)
         {
             rewardAdCompleted = false;
-            Log.Info("Reward AD Loaded!");
+            Log.Debug("Reward AD Loaded!");
             video.Show();
             return;
         }
         ButtonClickHandler.Instance?.NotShowAd();
-        Log.Info("Reward AD Not Loaded!");
+        Log.Debug("Reward AD Not Loaded!");
     }
 
     /// <summary>Pacing: the first interstitial of a run goes; others wait until 30 seconds after it.</summary>
@@ -185,7 +185,7 @@ public static class AdMobAdLoader
 
     public static void HandleRewardBasedVideoRewarded()
     {
-        Log.Info("HandleRewardBasedVideoRewarded event received");
+        Log.Debug("HandleRewardBasedVideoRewarded event received");
         rewardBasedVideo = Network?.RewardedVideo ?? rewardBasedVideo;
         rewardAdCompleted = true;
         RequestRewardBasedVideoAd();

@@ -34,8 +34,7 @@ public partial class ButtonClickHandler
         if (PaintFigures() is not { } picture) yield break;
         var path = WritePicture(Snapshot.FiguresFileName(HomeScreenHandler.place), ImageCodec.EncodePng(picture.GetPixels(), picture.width, picture.height));
         if (path == null) yield break;
-        CopyToGallery(path);
-        ShowSavedMessage();
+        ShowSavedMessage(CopyToGallery(path));
     }
 
     /// <summary>The staged figures painted alone; null when there are none or the backend cannot paint apart from the frame.</summary>

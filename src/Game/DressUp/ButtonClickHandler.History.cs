@@ -31,7 +31,7 @@ public partial class ButtonClickHandler
         run.OutfitDice ??= Randomiser.From(World.Current!.Random);
         // Each item put on shows its category's table; the open category's stays the one shown.
         var shown = run.Dressed.ScoreValues;
-        foreach (var item in run.OutfitDice.Draw(run.Dressed, run.Place)) PutOn(item);
+        foreach (var item in run.OutfitDice.Draw(run.Dressed, run.Garments)) PutOn(item);
         run.Dressed.ScoreValues = shown;
         MarkChosen();
         var after = OutfitNow();
@@ -39,7 +39,7 @@ public partial class ButtonClickHandler
         screen.GetComponent<OutfitButtons>()?.Rolled(before, after);
     }
 
-    /// <summary>The outfit as it is now: the run's values, the College dress rule and the layers' pictures.</summary>
+    /// <summary>The outfit as it is now: the run's values, the garment rule's choice and the layers' pictures.</summary>
     static OutfitState OutfitNow()
     {
         var container = Screen.charecterObject;
@@ -53,7 +53,7 @@ public partial class ButtonClickHandler
         var screen = Screen;
         screen.GetComponent<OutfitButtons>()?.Settle();
         state.RestoreTo(GameRun.Current);
-        if (HomeScreenHandler.place == "College") screen.WearDress(state.WearsDress);
+        if (GameRun.Current.Garments != null) screen.WearDress(state.WearsDress);
         var container = screen.charecterObject;
         for (var i = 0; container != null && i < container.childCount && i < state.Layers.Count; i++)
         {

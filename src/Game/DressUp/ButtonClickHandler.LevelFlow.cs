@@ -143,7 +143,7 @@ public partial class ButtonClickHandler
         var popups = Screen.Popups;
         saveMessageShown = false;
         popups.Message.transform.localPosition = new Vector3(0, 0, -5400);
-        popups.MessageText.text = message;
+        MessagePanel.AsBuilt(popups, message);
         popups.CloseButton.SetActive(true);
         popups.WatchButton.SetActive(true);
     }

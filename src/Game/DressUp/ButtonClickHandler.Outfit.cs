@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
@@ -11,19 +10,19 @@ public partial class ButtonClickHandler
     /// <summary>Puts on the pressed item (the selected object) and marks it in the item panel.</summary>
     public void OnObjectVarityClick()
     {
-        var pressed = World.Current!.EventSystem.currentSelectedGameObject;
-        if (pressed == null) return;
-        var n = pressed.name;
+        if (PressedItem() is not { } item) return;
         var screen = Screen;
+        // A press during the dice's roll ends it first, so the press changes a settled outfit.
+        screen.GetComponent<OutfitButtons>()?.Settle();
         var before = OutfitNow();
-        PutOn(n);
+        PutOn(item);
         var content = screen.productContent;
-        for (var k = 0; k < content.childCount; k++) Mark(content.GetChild(k), content.GetChild(k).name == n);
+        for (var k = 0; k < content.childCount; k++) Mark(content.GetChild(k), ItemOf(content.GetChild(k)) == item);
         screen.History.Record(before, OutfitNow());
     }
 
     /// <summary>The item goes on its layer and becomes the dressed character's choice, as a press puts it on.</summary>
-    static void PutOn(string item)
+    static void PutOn(ItemRef item)
     {
         var container = Screen.charecterObject;
         var layers = new List<string>();
@@ -34,21 +33,24 @@ public partial class ButtonClickHandler
     }
 
     /// <summary>The pressed item's category takes the item's score, and the item becomes its chosen one.</summary>
-    public void ReplaceScoreValue() => GameRun.Current.Dressed.Choose(World.Current!.EventSystem.currentSelectedGameObject?.name ?? "");
-
-    /// <summary>Marks the item button named <paramref name="temps"/> (in College only for the garments worn).</summary>
-    public void disablepanalobjbtn(string temps)
+    public void ReplaceScoreValue()
     {
-        var t = temps.Split('_')[0];
+        if (PressedItem() is { } item) GameRun.Current.Dressed.Choose(item);
+    }
+
+    /// <summary>The item of the pressed item button (the selected object), or none.</summary>
+    static ItemRef? PressedItem() => World.Current!.EventSystem.currentSelectedGameObject is { } pressed ? ItemOf(pressed) : null;
+
+    /// <summary>The item an item button puts on; none for any other object.</summary>
+    static ItemRef? ItemOf(SceneObject button) => button.GetComponent<ItemButton>()?.Item;
+
+    /// <summary>Marks the button of <paramref name="item"/> (under a garment rule only while its garment is worn).</summary>
+    public void disablepanalobjbtn(ItemRef item)
+    {
         var screen = Screen;
-        var mark = true;
-        if (HomeScreenHandler.place == "College")
-        {
-            if (screen.isdress && t is "top" or "bottom") mark = false;
-            if (!screen.isdress && t == "dress") mark = false;
-        }
+        var worn = GameRun.Current.Garments?.WearsDress(item.Category) is not { } dress || dress == screen.isdress;
         var content = screen.productContent;
-        for (var k = 0; k < content.childCount; k++) Mark(content.GetChild(k), content.GetChild(k).name == temps && mark);
+        for (var k = 0; k < content.childCount; k++) Mark(content.GetChild(k), worn && ItemOf(content.GetChild(k)) == item);
     }
 
     /// <summary>Selects the pressed category and rebuilds both panels.</summary>
@@ -106,10 +108,10 @@ public partial class ButtonClickHandler
         MarkChosen();
     }
 
-    /// <summary>Marks the chosen item of the open category (none while its garment is not worn in College).</summary>
+    /// <summary>Marks the chosen item of the open category (none while its garment is not worn under a garment rule).</summary>
     void MarkChosen()
     {
-        if (GameRun.Current.Dressed.ChosenItem(HomeScreenHandler.selectedCategoy) is { } item) disablepanalobjbtn(HomeScreenHandler.selectedCategoy + "_" + item.ToString(CultureInfo.InvariantCulture));
+        if (GameRun.Current.Dressed.ChosenItem(HomeScreenHandler.selectedCategoy) is { } item) disablepanalobjbtn(new ItemRef(HomeScreenHandler.selectedCategoy!, item));
     }
 
     /// <summary>The chosen item cannot be pressed again and shows its marker (sized to the button); the others can.</summary>

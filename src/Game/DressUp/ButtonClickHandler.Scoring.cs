@@ -4,6 +4,7 @@ using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp.Game.DressUp;
 
@@ -92,23 +93,23 @@ public partial class ButtonClickHandler
     }
 
     /// <summary>
-    /// Counts victories for the rate-us popup, which shows on every third victory while the player has not
-    /// rated the game, and asks the store for a review on the other victories: one rating ask per victory.
+    /// Asks the store for a review, as after every victory (whether anything shows is the store's choice), and
+    /// counts victories for the game's own rate-us popup, which shows on every third victory while the player
+    /// has not rated. The store's review is told of the game's own asks, so that it can keep away from them.
     /// </summary>
     public void rateuspopup()
     {
         var settings = World.Current!.Settings!;
+        StartTask(InAppReview.RequestInAppReview());
         var notRated = settings.GetString(PrefKeys.RateUsPlayerPref) == "NotRate";
-        if (notRated && settings.GetInt(PrefKeys.Rateuscounter) == 2)
-        {
-            settings.SetInt(PrefKeys.Rateuscounter, 0);
-            ShowRateUsPopup();
-        }
-        else
-        {
-            StartTask(InAppReview.RequestInAppReview());
-            settings.SetInt(PrefKeys.Rateuscounter, settings.GetInt(PrefKeys.Rateuscounter) + 1);
-        }
+        var own = notRated && settings.GetInt(PrefKeys.Rateuscounter) == 2;
+        var counter = own ? 0 : settings.GetInt(PrefKeys.Rateuscounter) + 1;
+        settings.SetInt(PrefKeys.Rateuscounter, counter);
+        if (own) ShowRateUsPopup();
+        var asks = World.Current.Services.Get<IRatingAsks>();
+        // The popup shows when the counter stands at 2 at a victory; a counter past 2 never comes back to it.
+        asks?.OwnAsk(own, notRated && counter <= 2 ? 3 - counter : null);
+        if (settings.GetString(PrefKeys.RateUsPlayerPref) == "Rated") asks?.PlayerRated();
     }
 
     static void ShowRateUsPopup()

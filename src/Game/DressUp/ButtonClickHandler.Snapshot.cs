@@ -22,6 +22,11 @@ public partial class ButtonClickHandler
     /// <summary>How long the figure holds still for a capture, which is taken at the end of a frame soon after.</summary>
     const float CaptureRest = 0.5f;
 
+    const float SavedMessageSeconds = 1.0f;
+
+    /// <summary>A reason takes longer to read than "IMAGE SAVED".</summary>
+    const float NotSavedMessageSeconds = 4.0f;
+
     static string DataFolder => World.Current!.DataFolder;
 
     static string ProductName => Services.Get<IPlatform>()?.productName ?? Services.Get<BuildSettings>()?.Get(BuildKeys.ProductName) ?? BuildKeys.ProductName.Default;
@@ -69,20 +74,26 @@ public partial class ButtonClickHandler
             Activatebtns();
             yield break;
         }
-        CopyfiletoGallery();
-        ShowSavedMessage();
+        ShowSavedMessage(CopyfiletoGallery());
         Activatebtns();
     }
 
-    /// <summary>"IMAGE SAVED" in the message popup for a second, without its watch button, and the flash.</summary>
-    void ShowSavedMessage()
+    /// <summary>
+    /// The save message, without the popup's watch button, and the flash: "IMAGE SAVED" for a second once the
+    /// album holds the picture; otherwise why it could not be saved there, for a few seconds. Its close button closes it sooner.
+    /// </summary>
+    void ShowSavedMessage(GalleryOutcome outcome)
     {
         var popups = Screen.Popups;
         popups.Message.transform.localPosition = new Vector3(0, 0, -5400);
-        popups.MessageText.text = "IMAGE SAVED";
+        var saved = outcome == GalleryOutcome.Saved;
+        if (saved) MessagePanel.IconAndText(popups, "UI/icon_saved", Snapshot.SavedMessage, 60, bold: true);
+        else MessagePanel.IconAndText(popups, "UI/icon_not_saved", Snapshot.NotSavedMessage(outcome), 42, bold: false);
+        popups.CloseButton.SetActive(true);
         popups.WatchButton.SetActive(false);
         saveMessageShown = true;
-        Invoke(nameof(closesavepopuo), 1.0f);
+        CancelInvoke(nameof(closesavepopuo));
+        Invoke(nameof(closesavepopuo), saved ? SavedMessageSeconds : NotSavedMessageSeconds);
         CaptureImage();
     }
 
@@ -127,7 +138,7 @@ public partial class ButtonClickHandler
             Log.Error($"the picture could not be written to {path}: {e.Message}");
             return null;
         }
-        Log.Info(path + " save image");
+        Log.Debug($"{path} save image");
         return path;
     }
 
@@ -138,18 +149,19 @@ public partial class ButtonClickHandler
         return Snapshot.Crop(capture.CaptureLastFrame(), startX, startY, width, height);
     }
 
-    /// <summary>Hands the private picture to the gallery under the product name and the local date and time.</summary>
-    public void CopyfiletoGallery() => CopyToGallery(Path.Combine(DataFolder, Snapshot.FileName(HomeScreenHandler.place) + ".png"));
+    /// <summary>Hands the private picture to the gallery under the product name and the local date and time; how that went.</summary>
+    public GalleryOutcome CopyfiletoGallery() => CopyToGallery(Path.Combine(DataFolder, Snapshot.FileName(HomeScreenHandler.place) + ".png"));
 
-    /// <summary>Hands a picture of the data folder to the gallery under the product name and the local date and time.</summary>
-    void CopyToGallery(string file)
+    /// <summary>Hands a picture of the data folder to the gallery under the product name and the local date and time; how that went.</summary>
+    GalleryOutcome CopyToGallery(string file)
     {
         var now = World.Current!.Clock.Now;
         var product = ProductName;
         var name = Snapshot.GalleryName(product, now);
-        Log.Info("1st para " + file + " 2nd para " + product + " 3rd para" + name);
-        Services.Get<IGallery>()?.SaveImageToGallery(file, product, name);
-        Invoke(nameof(closesavepopuo), 1.0f);
+        Log.Debug($"1st para {file} 2nd para {product} 3rd para{name}");
+        var outcome = Services.Get<IGallery>()?.SaveImageToGallery(file, product, name) ?? GalleryOutcome.Failed;
+        if (outcome != GalleryOutcome.Saved) Log.Warn($"the picture is not in the pictures folder: {outcome}");
+        return outcome;
     }
 
     public void CaptureImage()
@@ -184,16 +196,16 @@ public partial class ButtonClickHandler
         switch (Permission())
         {
             case GalleryPermission.Granted:
-                Log.Info("allowed");
+                Log.Debug("allowed");
                 StartTask(task);
                 break;
             case GalleryPermission.ShouldAsk:
-                Log.Info("Asking");
+                Log.Debug("Asking");
                 Services.Get<IGallery>()?.RequestPermission();
                 giveBack();
                 break;
             default:
-                Log.Info("Not allowed");
+                Log.Debug("Not allowed");
                 giveBack();
                 break;
         }

@@ -45,12 +45,12 @@ public partial class HomeScreenHandler
             return;
         }
         who.CurrentScores[i] = values[n - 1];
-        SetPicture(layer, place + "/" + c + "/" + c + "_" + n);
-        if (!who.IsSleeveCategory(c)) return;
+        SetPicture(layer, new ItemRef(c, n).Picture(place));
+        if (who.Sleeve is not { } sleeve || !who.IsSleeveCategory(c)) return;
         for (var k = 0; k < container.childCount; k++)
         {
             var child = container.GetChild(k);
-            if (child.name == who.Sleeve + "_ref") SetPicture(child, place + "/" + who.Sleeve + "/" + who.Sleeve + "_" + n);
+            if (child.name == sleeve.Layer + "_ref") SetPicture(child, new ItemRef(sleeve.Layer, n).Picture(place));
         }
     }
 

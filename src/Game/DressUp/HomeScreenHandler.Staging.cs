@@ -15,7 +15,10 @@ public partial class HomeScreenHandler
     /// <summary>The character container ("place" + "Character") the last staging showed; none when it staged nothing.</summary>
     public SceneObject? StagedFigure { get; private set; }
 
-    /// <summary>Shows the level's figure and sets its positions, backdrops and title; a place without a row stages nothing.</summary>
+    /// <summary>
+    /// Shows the level's figure and sets its positions, backdrops, title, sleeve layers and garment layers;
+    /// a place without a row stages nothing.
+    /// </summary>
     public void SetCharecterpositions()
     {
         var row = LevelCatalogue.Current.StageOf(place);
@@ -23,6 +26,10 @@ public partial class HomeScreenHandler
         StagedFigure = IsStaged ? characterobject[row!.Figure] : null;
         if (StagedFigure is not { } figure) return;
         figure.SetActive(true);
+        Run.Girl.Sleeve = row!.SleeveOf(Run.Girl.Slot);
+        Run.Boy.Sleeve = row.SleeveOf(Run.Boy.Slot);
+        dress = row.Garments is { } rule ? figure.FindChild(rule.Dress + "_ref") : null;
+        replaced = row.Garments?.Replaces.Select(r => figure.FindChild(r + "_ref")).OfType<SceneObject>().ToList() ?? [];
         if (row!.HidesCharacterChoice) Controls.CharacterChoice.SetActive(false);
         var p = figure.transform.localPosition;
         girlpos = p;

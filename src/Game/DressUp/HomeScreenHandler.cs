@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.Shared;
@@ -34,9 +36,9 @@ public partial class HomeScreenHandler
     public List<SceneObject> ProductList = new();
     public List<SceneObject> characterobject = new();
     public SceneObject BG = null!;
+    /// <summary>The staged figure's dress layer and the layers of the garments it replaces, under the level's garment rule; none elsewhere.</summary>
     public SceneObject? dress;
-    public SceneObject? top;
-    public SceneObject? bottom;
+    public List<SceneObject> replaced = new();
     public SceneObject? charecterObject;
     public bool isdress;
     public List<int> Bglist = new();
@@ -49,11 +51,44 @@ public partial class HomeScreenHandler
     public SceneObject? changebgbtn;
     public SceneObject? titleobject;
     public bool isupdate;
+    int prefetchIn;
+
+    /// <summary>The item panel's thumbnails kept and let go as it scrolls.</summary>
+    public readonly ThumbnailCache Thumbnails = new();
 
     /// <summary>The outfit changes of this visit that can be undone and redone.</summary>
     public readonly OutfitHistory History = new();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        Thumbnails.Worn = Wears;
+    }
+
+    /// <summary>
+    /// The figure's closed eyes, first shown at its first blink a few seconds in, are decoded ahead on the
+    /// decoder's thread: that first showing then decodes nothing on the main thread, while a list may be scrolling.
+    /// </summary>
+    void PrefetchBlink()
+    {
+        if (World.Current?.Services.Get<PictureDecoder>() is not { } decoder) return;
+        for (var i = 0; charecterObject != null && i < charecterObject.childCount; i++)
+        {
+            var layer = charecterObject.GetChild(i);
+            if (!layer.activeSelf && layer.name.EndsWith(IdleLife.Lids, StringComparison.Ordinal) && LayerRenderer(layer)?.sprite is { } lids) decoder.Request(lids);
+        }
+    }
+
+    /// <summary>Whether a layer of the figure shown shows the picture.</summary>
+    bool Wears(Picture picture)
+    {
+        for (var i = 0; charecterObject != null && i < charecterObject.childCount; i++)
+        {
+            var layer = charecterObject.GetChild(i);
+            if (layer.childCount > 0 && layer.GetChild(0).GetComponent<SpriteRenderer>()?.sprite == picture) return true;
+        }
+        return false;
+    }
 
     protected override void OnEnable()
     {
@@ -80,13 +115,13 @@ public partial class HomeScreenHandler
         backbtn = Controls.Back;
         isdress = false;
         isgirl = true;
-        Log.Info(place + "Charecter");
+        Log.Debug($"{place}Charecter");
         charecterObject = StagedFigure;
         ispreview = false;
         Initscore();
         InstantiateCategory();
         InstantiateSelectableObjects();
-        Log.Info("start");
+        Log.Debug("start");
     }
 
     protected override void Start()
@@ -100,10 +135,18 @@ public partial class HomeScreenHandler
 
     protected override void Update()
     {
+        Thumbnails.HandOver();
+        // The frame after a grid's layout: its far rows are culled and its rows in view drawn by then.
+        if (prefetchIn > 0 && --prefetchIn == 0 && Controls.ItemScroller.GetComponent<ScrollRect>()?.viewport is { } view)
+        {
+            Thumbnails.Prefetch(ProductList, view.worldRect);
+            PrefetchBlink();
+        }
         if (!isupdate) return;
         isupdate = false;
+        prefetchIn = 1;
         if (Run.Dressed.ChosenItem(selectedCategoy) is not { } v) return;
-        ButtonClickHandler.Instance?.disablepanalobjbtn(selectedCategoy + "_" + v.ToString(CultureInfo.InvariantCulture));
+        ButtonClickHandler.Instance?.disablepanalobjbtn(new ItemRef(selectedCategoy!, v));
     }
 
     public void InstantiateCategory() => BuildCategories(Run.Girl);
@@ -114,12 +157,11 @@ public partial class HomeScreenHandler
 
     public void InstantiateSelectableObjectsboy() => BuildItems(Run.Boy);
 
-    /// <summary>In "College": the dress layer, or the top and bottom layers, are shown.</summary>
+    /// <summary>Under the level's garment rule: the dress layer, or the layers of the garments it replaces, are shown.</summary>
     public void WearDress(bool dress)
     {
         this.dress?.SetActive(dress);
-        top?.SetActive(!dress);
-        bottom?.SetActive(!dress);
+        foreach (var layer in replaced) layer.SetActive(!dress);
         isdress = dress;
     }
 
@@ -136,7 +178,7 @@ public partial class HomeScreenHandler
         var scroll = categoryContent.parent!.parent!;
         Canvas.ForceUpdateCanvases();
         var t = target.position;
-        Log.Info("categoryContent.transform.parent.parent.gameObject" + scroll.name);
+        Log.Debug($"categoryContent.transform.parent.parent.gameObject{scroll.name}");
         var a = scroll.transform.InverseTransformPoint(content.position);
         var b = scroll.transform.InverseTransformPoint(new Vector3(t.X, t.Y, 0));
         content.anchoredPosition = new Vector2(a.X, a.Y) - new Vector2(b.X, b.Y);
@@ -155,12 +197,14 @@ public partial class HomeScreenHandler
             button.name = c;
             if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image)
             {
-                image.sprite = Pictures.Load("Buttons/" + c.Replace(who.ButtonWord, "", StringComparison.Ordinal));
+                // The place's own button of the category when it has one (its own best item), else the one shared by name.
+                var own = string.IsNullOrEmpty(place) ? null : Pictures.Load("Buttons/" + place + "/" + c);
+                image.sprite = own ?? Pictures.Load("Buttons/" + c.Replace(who.ButtonWord, "", StringComparison.Ordinal));
             }
             Categoryobjectlist.Add(button);
             if (c == selectedCategoy && button.GetComponent<Button>() is { } b) b.interactable = false;
         }
-        Log.Info("InstantiateCategory");
+        Log.Debug("InstantiateCategory");
     }
 
     /// <summary>The item panel of the selected category of <paramref name="who"/>: one button per item of its score table.</summary>
@@ -175,12 +219,13 @@ public partial class HomeScreenHandler
             var button = SceneObject.Instantiate(productPrefab);
             button.transform.SetParent(productContent.transform, true);
             button.transform.localScale = Vector3.One;
-            button.name = selectedCategoy + "_" + j;
-            var path = place + "/" + selectedCategoy + "/" + selectedCategoy + "_" + j;
-            if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image) image.sprite = Pictures.Load(path);
+            var item = new ItemRef(selectedCategoy!, j);
+            button.name = item.Name;
+            (button.GetComponent<ItemButton>() ?? button.AddComponent<ItemButton>()).Item = item;
+            if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image) image.sprite = Pictures.Load(item.Picture(place));
             ProductList.Add(button);
         }
-        Log.Info("InstantiateSelectableObjects");
+        Log.Debug("InstantiateSelectableObjects");
         productbtnplace.count_set_heightobj = 0;
     }
 

@@ -15,6 +15,9 @@ public static class MainGamePlay
 {
     static readonly Color Ink = new(0.36f, 0.16f, 0.42f);
 
+    /// <summary>The tint of an undo, redo or dice button that cannot be pressed: greyed, not see-through.</summary>
+    static readonly Color DimmedTool = new(0.62f, 0.6f, 0.66f, 1f);
+
     static ButtonClickHandler? Actions => ButtonClickHandler.Instance;
 
     public static void Build()
@@ -25,7 +28,7 @@ public static class MainGamePlay
         var bg = new SceneObject("BG");
         bg.AddComponent<SpriteRenderer>();
         var characters = new SceneObject("Characters");
-        var figures = FigureLayout.Parse(World.Current?.Resources?.LoadText("figures"));
+        var figures = FigureLayout.Parse(LevelCatalogue.LevelFile("figures"));
         var figureList = new List<SceneObject>();
         foreach (var place in HomeScreenHandler.StagedPlaces) figureList.Add(BuildFigure(characters, place, figures));
 
@@ -50,6 +53,12 @@ public static class MainGamePlay
         var undo = tools.Child("undobtn", -145, 0, 110, 110).Image("UI/btn_undo").Button(() => Actions?.UndoOutfit());
         var redo = tools.Child("redobtn", -25, 0, 110, 110).Image("UI/btn_redo").Button(() => Actions?.RedoOutfit());
         var dice = tools.Child("dicebtn", 135, 0, 124, 124).Image("UI/btn_dice").Button(() => Actions?.RandomOutfit());
+        // Dimmed while there is nothing to do, but opaque: the backdrop never shows through them.
+        foreach (var b in new[] { undo, redo, dice })
+        {
+            var button = b.Object.GetComponent<Button>()!;
+            button.colors = button.colors with { disabled = DimmedTool };
+        }
         var (categoryScroller, categoryContent) = CategoryStrip(canvas);
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);
@@ -68,10 +77,10 @@ public static class MainGamePlay
         var popups = Popups(canvas);
 
         var manager = new SceneObject("GameManager");
-        manager.AddComponent<DressupXMLLoader>().xmlRawFile = World.Current?.Resources?.LoadText("levels");
+        manager.AddComponent<DressupXMLLoader>().xmlRawFile = LevelCatalogue.LevelFile("levels");
         var handler = manager.AddComponent<HomeScreenHandler>();
         manager.AddComponent<ButtonClickHandler>();
-        manager.AddComponent<DeviceBackHandler>();
+        var backKey = manager.AddComponent<DeviceBackHandler>();
         manager.AddComponent<IdleLife>();
         manager.AddComponent<DressUpKeys>();
         var outfitButtons = manager.AddComponent<OutfitButtons>();
@@ -96,24 +105,31 @@ public static class MainGamePlay
         handler.selectboy = selectboy.Object;
         handler.characterobject = figureList;
         handler.BG = bg;
-        var college = figureList[0];
-        handler.dress = college.FindChild("dress_ref");
-        handler.top = college.FindChild("top_ref");
-        handler.bottom = college.FindChild("bottom_ref");
-        handler.dress?.SetActive(false);
+        var rateUs = popups.RateUs;
+        var message = popups.Message;
+        backKey.Steps.AddRange([
+            // The rate-us popup is built last, over the message popup.
+            new BackStep(() => rateUs.activeInHierarchy && MathF.Abs(rateUs.transform.localPosition.X) < 1, rateUs.GetComponent<RateUsScript>()!.CloseRateUs),
+            new BackStep(() => MathF.Abs(message.transform.localPosition.X) < 1, () => Actions?.ClosePopup()),
+            new BackStep(() => submitscreen.Object.activeInHierarchy, () => Actions?.BackFromPreview()),
+        ]);
     }
 
-    /// <summary>A place's container: each character's body and layers back to front, the second character behind the girl.</summary>
+    /// <summary>A place's container: each character's body and layers back to front, the second character behind the girl; a garment rule's dress hidden.</summary>
     static SceneObject BuildFigure(SceneObject parent, string place, FigureLayout figures)
     {
         var container = new SceneObject(place + "Character", parent);
         var girl = figures.For(place, "girl");
         var boy = figures.For(place, "boy");
-        var at = FigurePlacement.For(LevelCatalogue.Current.StageOf(place)!, boy != null);
+        var below = MathF.Max(girl?.Below ?? 0, boy?.Below ?? 0);
+        var stage = LevelCatalogue.Current.StageOf(place)!;
+        var at = FigurePlacement.For(stage, boy != null, below, boy?.Left ?? FigurePlacement.Reach);
         container.transform.localPosition = at.Figure;
         container.transform.localScale = new Vector3(at.Scale, at.Scale, 1);
         if (boy != null) AddCharacter(container, boy, "boy", at.BoyX);
         if (girl != null) AddCharacter(container, girl, "girl", at.GirlX);
+        // Under a garment rule the girl starts in the garments the dress replaces.
+        if (stage.Garments is { } rule) container.FindChild(rule.Dress + "_ref")?.SetActive(false);
         container.SetActive(false);
         return container;
     }
@@ -145,7 +161,9 @@ public static class MainGamePlay
     static SceneObject ItemTemplate(Node templates)
     {
         var button = templates.Child("ItemButton", 0, 0, 180, 216).Image("UI/item_button_bg", sliced: true).Button(() => Actions?.OnObjectVarityClick());
-        button.Child("Picture", 0, 0, 160, 196).Image(null, keepAspect: true, raycast: false).Add<NewSetSprite>();
+        var picture = button.Child("Picture", 0, 0, 160, 196).Image(null, keepAspect: true, raycast: false);
+        picture.Add<NewSetSprite>();
+        picture.Add<ItemThumbnail>();
         button.Child("Marker", 0, 0, 180, 216).Image("UI/item_marker", sliced: true, raycast: false).Active(false);
         return button.Object;
     }
@@ -155,6 +173,8 @@ public static class MainGamePlay
     {
         var scroller = canvas.Child("varietyObjectScroller", 320, 75, 420, 1050).Image("UI/item_panel", sliced: true);
         var content = scroller.ScrollContent("productContent", vertical: true, inset: 16);
+        // A category of hundreds of items costs what the rows near the view cost.
+        scroller.Object.GetComponent<ScrollRect>()!.cullFarChildren = true;
         content.Add<productbtnplace>();
         return (scroller.Object, content.Object);
     }
@@ -164,6 +184,7 @@ public static class MainGamePlay
     {
         var scroller = canvas.Child("objectScroller", 0, -700, 1060, 210).Image("UI/category_strip", sliced: true);
         var content = scroller.ScrollContent("categoryContent", vertical: false, inset: 10);
+        scroller.Object.GetComponent<ScrollRect>()!.cullFarChildren = true;
         var row = content.Add<HorizontalLayoutGroup>();
         row.padding = new RectOffset(14, 14, 10, 10);
         row.spacing = 18;
@@ -188,7 +209,9 @@ public static class MainGamePlay
         {
             marks.Add(bar.Child(name, -320 + 640 * at / 10, 0, 64, 64).Image("UI/score_mark", raycast: false).Object.GetComponent<Image>()!);
         }
-        var label = bar.Child("ScoreLabel", 460, 0, 220, 70).Child("Label", 0, 0, 220, 70).Text("0/10", 54, Ink, bold: true).OneLine();
+        // On a pill of its own: the backdrop behind the label may be as dark as the ink (night scenes).
+        var pill = bar.Child("ScoreLabel", 460, 0, 240, 84).Image("UI/score_bar_bg", sliced: true, raycast: false);
+        var label = pill.Child("Label", 0, 0, 220, 70).Text("0/10", 54, Ink, bold: true).OneLine();
         return new ScoreBarView(bar.Object, slider, marks.ToArray(), label.Object.GetComponent<Text>()!);
     }
 
@@ -232,6 +255,8 @@ public static class MainGamePlay
         // Child 1 closes, child 2 watches: the save message hides child 2, so it never offers a video.
         var close = panel.Child("CloseButton", 330, 210, 110, 110).Image("UI/btn_close").Button(() => Actions?.ClosePopup());
         var watch = panel.Child("WatchButton", 0, -90, 420, 130).Image("UI/btn_watch_ad", sliced: true).Button(() => Actions?.Watchrewardad());
+        // The save message's icon beside its text (MessagePanel lays the panel out for each message).
+        var icon = panel.Child("Icon", 0, 0, 140, 140).Image("UI/icon_saved", raycast: false).Active(false);
 
         var flash = canvas.Fill("ScreenshotImage").Image(null, new Color(1, 1, 1, 0.85f), raycast: false);
         flash.Object.transform.position = new Vector3(5000, 0, 0);
@@ -248,7 +273,7 @@ public static class MainGamePlay
         var holder = canvas.Child("NoticeHolder", 0, 0, 900, 400);
         var notice = holder.Child("Notice", 0, 0, 900, 400).Image("UI/panel", sliced: true).Active(false);
         var noticeText = notice.Child("Text", 0, 0, 780, 300).Text("", 54, Ink, bold: true);
-        return new DressUpPopups(save.Object, message.Object.GetComponent<Text>()!, close.Object, watch.Object,
+        return new DressUpPopups(save.Object, panel.Rect, message.Object.GetComponent<Text>()!, icon.Object.GetComponent<Image>()!, close.Object, watch.Object,
             flash.Object, rate.Object, notice.Object, noticeText.Object.GetComponent<Text>()!);
     }
 }

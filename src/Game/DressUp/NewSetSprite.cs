@@ -1,6 +1,5 @@
 using System.Numerics;
 using DressUp.Engine.Assets;
-using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.Shared;
@@ -31,7 +30,6 @@ public sealed class NewSetSprite : Component
 
     protected override void Start()
     {
-        Log.Info("startNewsetsprite");
         parent = gameObject.parent?.rectTransform;
         rectTrans = gameObject.rectTransform;
         imgComp = GetComponent<Image>();
@@ -44,7 +42,6 @@ public sealed class NewSetSprite : Component
         yOffset = border.Y;
         zOffset = border.Z;
         wOffset = border.W;
-        Log.Info(" xOffset = " + xOffset + " yOffset = " + yOffset + " zOffset = " + zOffset + " wOffset = " + wOffset);
         imgComp.type = ImageType.Simple;
         calculate();
     }
@@ -54,10 +51,8 @@ public sealed class NewSetSprite : Component
         rectTrans!.sizeDelta = new Vector2(rectTrans.sizeDelta.X + xOffset + zOffset, rectTrans.sizeDelta.Y + yOffset + wOffset);
         var posX = (zOffset - xOffset) * 0.5f;
         var posY = (wOffset - yOffset) * 0.5f;
-        Log.Info("posX = " + posX + "  posY = " + posY + " parent.sizeDelta.y = " + parent!.sizeDelta.Y);
         rectTrans.localPosition = new Vector3(posX, posY, 0);
-        parent.sizeDelta = new Vector2(parent.sizeDelta.X, parent.sizeDelta.Y + MathF.Abs(posY * 0.5f));
-        Log.Info("parent.sizeDelta.y = " + parent.sizeDelta.Y);
+        parent!.sizeDelta = new Vector2(parent.sizeDelta.X, parent.sizeDelta.Y + MathF.Abs(posY * 0.5f));
         productbtnplace.height_Ref = parent.sizeDelta.Y;
         productbtnplace.isupdate = true;
         productbtnplace.count_set_heightobj++;

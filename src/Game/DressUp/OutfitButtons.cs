@@ -9,7 +9,10 @@ namespace DressUp.Game.DressUp;
 /// <summary>
 /// The undo, redo and dice buttons under the item panel: shown with the panel, pressable only when there is
 /// a step to undo or redo (the dice while the character has categories), and the dice's short roll: it
-/// turns over twice while the new items fade in one after another. Nothing waits for the roll.
+/// turns over twice while the new items fade in one after another. Each new item fades in over the old one,
+/// which stays fully drawn until the new one is opaque, so the figure never shows what is under her clothes;
+/// a garment the roll takes off under a garment rule (the dress for top and bottom, or the other way) stays until the roll
+/// ends. Nothing waits for the roll.
 /// </summary>
 public sealed class OutfitButtons : Component
 {
@@ -24,6 +27,7 @@ public sealed class OutfitButtons : Component
     public Button dice = null!;
 
     readonly List<SpriteRenderer> fading = new();
+    readonly List<SpriteRenderer> leaving = new();
     float rolled = -1;
 
     /// <summary>True while the dice rolls.</summary>
@@ -43,15 +47,31 @@ public sealed class OutfitButtons : Component
         if (Rolling) Roll(rolled + World.Current!.Clock.deltaTime);
     }
 
-    /// <summary>Starts the roll: the layers whose picture the randomise changed fade in.</summary>
+    /// <summary>Starts the roll: the layers whose picture the randomise changed fade in over their old pictures.</summary>
     public void Rolled(OutfitState before, OutfitState after)
     {
         Settle();
-        var container = HomeScreenHandler.instance?.charecterObject;
-        for (var i = 0; container != null && i < container.childCount && i < after.Layers.Count; i++)
+        if (HomeScreenHandler.instance is not { } screen || screen.charecterObject is not { } container) return;
+        for (var i = 0; i < container.childCount && i < after.Layers.Count; i++)
         {
-            if (before.Layers[i]?.path == after.Layers[i]?.path) continue;
-            if (HomeScreenHandler.LayerRenderer(container.GetChild(i)) is { } renderer) fading.Add(renderer);
+            var layer = container.GetChild(i);
+            if (HomeScreenHandler.LayerRenderer(layer) is not { } renderer) continue;
+            var wasShown = Shown(screen, layer, before.WearsDress);
+            var isShown = Shown(screen, layer, after.WearsDress);
+            if (wasShown && !isShown)
+            {
+                // Taken off by the roll: only its old picture shows, until the garments put on are opaque.
+                layer.SetActive(true);
+                renderer.fadingFrom = before.Layers[i];
+                renderer.color = renderer.color.WithAlpha(0);
+                leaving.Add(renderer);
+            }
+            else if (isShown && before.Layers[i]?.path != after.Layers[i]?.path)
+            {
+                // A garment that was not worn has nothing of its own to fade from: the one taken off covers her meanwhile.
+                renderer.fadingFrom = wasShown ? before.Layers[i] : null;
+                fading.Add(renderer);
+            }
         }
         Roll(0);
     }
@@ -74,8 +94,26 @@ public sealed class OutfitButtons : Component
             var start = fading.Count == 1 ? 0 : k * (1 - FadeShare) * RollSeconds / (fading.Count - 1);
             var alpha = done ? 1 : Math.Clamp((t - start) / (FadeShare * RollSeconds), 0, 1);
             fading[k].color = fading[k].color.WithAlpha(alpha);
+            if (alpha >= 1) fading[k].fadingFrom = null;
         }
-        if (done) fading.Clear();
+        if (!done) return;
+        fading.Clear();
+        foreach (var renderer in leaving)
+        {
+            renderer.fadingFrom = null;
+            renderer.color = renderer.color.WithAlpha(1);
+        }
+        // The garments taken off go out of sight again, as the dress rule has them now.
+        if (leaving.Count > 0 && HomeScreenHandler.instance is { } screen) screen.WearDress(screen.isdress);
+        leaving.Clear();
+    }
+
+    /// <summary>Whether the layer is worn under the level's garment rule (<paramref name="wearsDress"/>); every other layer always is.</summary>
+    static bool Shown(HomeScreenHandler screen, SceneObject layer, bool wearsDress)
+    {
+        if (layer == screen.dress) return wearsDress;
+        if (screen.replaced.Contains(layer)) return !wearsDress;
+        return true;
     }
 
     static void Enable(Button button, bool on)

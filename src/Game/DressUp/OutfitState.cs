@@ -5,7 +5,7 @@ namespace DressUp.Game.DressUp;
 
 /// <summary>
 /// One moment of the outfit while dressing, as undo brings it back: the chosen items, current scores and
-/// shown score table of both characters, whether the College dress is worn, and the picture of every layer
+/// shown score table of both characters, whether the dress of a garment rule is worn, and the picture of every layer
 /// of the character container.
 /// </summary>
 public sealed class OutfitState
@@ -21,7 +21,7 @@ public sealed class OutfitState
         Layers = layers;
     }
 
-    /// <summary>True while the College dress is worn, false while top and bottom are (and in every other level).</summary>
+    /// <summary>True while the dress of the level's garment rule is worn, false while the garments it replaces are (and in every level without one).</summary>
     public bool WearsDress { get; }
 
     /// <summary>The picture of each layer, by its index among the container's children.</summary>

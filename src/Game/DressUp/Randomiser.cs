@@ -4,9 +4,9 @@ using DressUp.Game.Shared;
 namespace DressUp.Game.DressUp;
 
 /// <summary>
-/// Draws a random outfit: one item of every category of the character, in the order they are put on. In
-/// "College" a coin chooses between the dress and top and bottom, whose garments go on last so the garment
-/// rule ends on that choice. Its numbers are a stream of their own, so the game's other draws (the
+/// Draws a random outfit: one item of every category of the character, in the order they are put on. In a
+/// level with a garment rule a coin chooses between the dress and the garments it replaces, whose items go on
+/// last so the rule ends on that choice. Its numbers are a stream of their own, so the game's other draws (the
 /// backdrops) come out as they would without it.
 /// </summary>
 public sealed class Randomiser
@@ -21,19 +21,19 @@ public sealed class Randomiser
     /// <summary>A randomiser seeded from the game's generator without drawing from it: a seeded run stays repeatable.</summary>
     public static Randomiser From(GameRandom game) => new(unchecked(game.Seed * -1640531535 + 0x2545F491));
 
-    /// <summary>The item names (category + "_" + number) to put on, in order.</summary>
-    public List<string> Draw(Character who, string? place)
+    /// <summary>The items to put on, in order.</summary>
+    public List<ItemRef> Draw(Character who, LevelCatalogue.DressRule? garments)
     {
-        bool? dress = place == "College" ? random.Range(0, 2) == 0 : null;
-        var items = new List<string>();
-        var last = new List<string>();
+        bool? dress = garments != null ? random.Range(0, 2) == 0 : null;
+        var items = new List<ItemRef>();
+        var last = new List<ItemRef>();
         for (var i = 0; i < who.Categories.Count; i++)
         {
             var count = who.Table(i).Length;
             if (count == 0) continue;
             var category = who.Categories[i];
-            var item = category + "_" + random.Range(1, count + 1);
-            if (dress != null && Outfit.WearsDress(place, category) == dress) last.Add(item);
+            var item = new ItemRef(category, random.Range(1, count + 1));
+            if (dress != null && garments!.WearsDress(category) == dress) last.Add(item);
             else items.Add(item);
         }
         items.AddRange(last);

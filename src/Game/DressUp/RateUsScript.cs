@@ -11,6 +11,7 @@ public sealed class RateUsScript : Component
     {
         World.Current!.Settings?.SetString(PrefKeys.RateUsPlayerPref, "Rated");
         InitFlurry.LogFlurryWithoutParam("RateUs Clicked");
+        World.Current.Services.Get<IRatingAsks>()?.PlayerRated();
         var platform = World.Current.Services.Get<IPlatform>();
         platform?.OpenUrl("market://details?id=" + platform.packageIdentifier);
     }

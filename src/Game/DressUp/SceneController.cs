@@ -1,10 +1,14 @@
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
+using DressUp.Game.Shared;
 
 namespace DressUp.Game.DressUp;
 
-/// <summary>The hair option panel: its buttons show one hair option of the figure and hide the others.</summary>
+/// <summary>
+/// The hair option panel: its buttons show one hair option of the figure and hide the others; the option
+/// picked is kept for the run, so the next visit of the home screen shows it again.
+/// </summary>
 public sealed class SceneController : Component
 {
     public SceneObject? panel;
@@ -15,7 +19,10 @@ public sealed class SceneController : Component
     {
         showpanel = false;
         panel?.SetActive(false);
-        for (var i = 1; GirlGO != null && i < GirlGO.childCount; i++) SetImage(GirlGO.GetChild(i), false);
+        if (GirlGO == null) return;
+        var worn = GameRun.Current.HomeHairOption;
+        if (worn < 0 || worn >= GirlGO.childCount) worn = 0;
+        for (var i = 0; i < GirlGO.childCount; i++) SetImage(GirlGO.GetChild(i), i == worn);
     }
 
     public void TogglePanel()
@@ -29,9 +36,14 @@ public sealed class SceneController : Component
         for (var i = 0; GirlGO != null && i < GirlGO.childCount; i++) SetImage(GirlGO.GetChild(i), false);
         var pressed = World.Current!.EventSystem.currentSelectedGameObject;
         if (pressed == null) return;
-        Log.Info(pressed.name);
+        Log.Debug(pressed.name);
         var option = SceneObject.Find(pressed.name + "option");
-        if (option != null) SetImage(option, true);
+        if (option == null) return;
+        SetImage(option, true);
+        for (var i = 0; GirlGO != null && i < GirlGO.childCount; i++)
+        {
+            if (GirlGO.GetChild(i) == option) GameRun.Current.HomeHairOption = i;
+        }
     }
 
     static void SetImage(SceneObject obj, bool on)

@@ -18,17 +18,17 @@ public static class Scoring
     public const double OneStarMark = 0.5;
 
     /// <summary>
-    /// The sum of the worn items' scores; with a boy, the mean of the two characters' sums. In "College" the
-    /// girl wears either the dress or top and bottom, so the garments not worn do not count.
+    /// The sum of the worn items' scores; with a boy, the mean of the two characters' sums. In a level with a
+    /// garment rule the girl wears either the dress or the garments it replaces, so the ones not worn do not count.
     /// </summary>
     public static float Final(GameRun run, bool wearsDress)
     {
         var score = run.Girl.Total();
         if (run.Boy.CurrentScores.Count > 0) score = (score + run.Boy.Total()) * 0.5f;
-        if (run.Place != "College") return score;
-        if (!wearsDress) return score - run.Girl.CurrentScore("dress");
-        score -= run.Girl.CurrentScore("top");
-        return score - run.Girl.CurrentScore("bottom");
+        if (run.Garments is not { } rule) return score;
+        if (!wearsDress) return score - run.Girl.CurrentScore(rule.Dress);
+        foreach (var replaced in rule.Replaces) score -= run.Girl.CurrentScore(replaced);
+        return score;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using DressUp.Engine.Assets;
+using DressUp.Platform;
 
 namespace DressUp.Game.DressUp;
 
@@ -9,6 +10,22 @@ namespace DressUp.Game.DressUp;
 /// </summary>
 public static class Snapshot
 {
+    public const string SavedMessage = "IMAGE SAVED";
+
+    /// <summary>What the save message says when the album does not have the picture: why, in the player's words.</summary>
+    public static string NotSavedMessage(GalleryOutcome outcome) => "The picture could not be saved to your pictures folder: " + outcome switch
+    {
+        GalleryOutcome.DiskFull => "the disk is full.",
+        GalleryOutcome.FolderNotWritable => "the folder cannot be written.",
+        GalleryOutcome.FolderIsAFile => "a file is in the folder's place.",
+        GalleryOutcome.NamesTaken => "too many pictures there already have its name.",
+        GalleryOutcome.PathTooLong => "the folder's path is too long.",
+        GalleryOutcome.BadName => "the game's name is not allowed in a file name.",
+        GalleryOutcome.NoPermission => "the game may not save pictures.",
+        GalleryOutcome.NoPicture => "the picture could not be read.",
+        _ => "the disk reported an error.",
+    };
+
     public const string ShareText = "Hey, I created and styled this beautiful outfit. You can do it too. Try now and let me know your score.\nDownload ";
 
     /// <summary>The private picture's name without ".png": the place + "Charecter".</summary>

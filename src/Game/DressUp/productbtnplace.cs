@@ -32,7 +32,8 @@ public sealed class productbtnplace : Component
         if (!isupdate || list == null || count_set_heightobj != list.Count || list.Count == 0) return;
         isupdate = false;
         setLevelScreen(0, 2, 0);
-        Log.Info("setscreen");
+        // One line a layout, none an item: a category of hundreds of items must not flood the log.
+        Log.Debug($"item grid: {list.Count} items in {rows} rows");
     }
 
     /// <summary>Places the buttons in <paramref name="columns"/> columns; the other two arguments are not used.</summary>
@@ -43,14 +44,10 @@ public sealed class productbtnplace : Component
         var n = list.Count;
         rows = n / columns + (n % columns != 0 ? 1 : 0);
         var w = content.rect.width;
-        Log.Info("width = " + w);
         btnSize = w / (columns + 1);
-        Log.Info("btnSize = " + btnSize);
         var s = btnSize * 0.75f / columns;
-        Log.Info("spacing = " + s);
         var first = list[0].rectTransform!.rect;
         content.SetInsetAndSizeFromParentEdge(Engine.Scene.RectEdge.Top, 0, (s + first.height * btnSize / first.width) * (rows + 1));
-        Log.Info("row" + rows + "col" + columns);
         var i = 0;
         var p = Vector2.Zero;
         for (var r = 0; r < rows; r++)
@@ -58,12 +55,10 @@ public sealed class productbtnplace : Component
             for (var k = 0; k < columns && i < n; k++)
             {
                 var b = list[i];
-                Log.Info("k=" + (i + 1) + " " + b.name);
                 var rect = b.rectTransform!;
                 var f = btnSize / rect.rect.width;
                 rect.localScale = new Vector3(f, f, 0);
                 var hb = rect.rect.height * rect.localScale.X;
-                Log.Info(" btn_height = " + hb);
                 p = k == 0
                     ? new Vector2(-w / 2 + s + btnSize / 2, -btnSize - r * (hb + s))
                     : new Vector2(p.X + s + btnSize, p.Y);

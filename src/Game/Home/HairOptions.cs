@@ -13,8 +13,8 @@ namespace DressUp.Game.Home;
 /// </summary>
 public static class HairOptions
 {
-    /// <summary>The centre girl is the girl of this place, so her hair pictures are its hair items.</summary>
-    public const string Place = "COLLEGECOUPLE";
+    /// <summary>The centre girl is the girl of the catalogue's hair place, so her hair pictures are its hair items.</summary>
+    public static string? Place => LevelCatalogue.Current.HairPlace;
     public const int Count = 8;
     public const string FigureName = "HairFigure";
     public const string PanelName = "HairPanel";
@@ -27,10 +27,11 @@ public static class HairOptions
     /// <summary>Button n is named "Hair" + n; the option it shows is that name + "option".</summary>
     public static string ButtonName(int n) => "Hair" + n;
 
-    static string Picture(int n) => Place + "/hair/hair_" + n;
+    public static string Picture(int n) => new ItemRef("hair", n).Picture(Place);
 
     /// <summary>The options go under the background (behind the logo and the play button); the button and the row above everything else on the canvas.</summary>
-    public static void Build(Node canvas, Node background)
+    /// <returns>The panel's controller.</returns>
+    public static SceneController Build(Node canvas, Node background)
     {
         var figure = background.Child(FigureName, Reference.X, Reference.Y, 0, 0);
         for (var n = 1; n <= Count; n++) Option(figure, n);
@@ -48,6 +49,7 @@ public static class HairOptions
         }
         controller.panel = panel.Object;
         controller.GirlGO = figure.Object;
+        return controller;
     }
 
     /// <summary>One hair picture at the figure's scale, its pivot on her reference point as on the dress-up screen.</summary>

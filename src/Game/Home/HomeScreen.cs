@@ -4,6 +4,7 @@ using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 using OrlevPlugin.MoreApps;
 using EngineText = DressUp.Engine.Ui.Text;
 
@@ -11,7 +12,7 @@ namespace DressUp.Game.Home;
 
 /// <summary>
 /// The home screen: the product's art and logo, the play button, the settings button with its panel
-/// (sound effects, music, ad consent), the centre girl's hair options, the first-run privacy popup, the ad-personalisation popup, the
+/// (sound effects, music, ad consent, the game's version), the centre girl's hair options, the first-run privacy popup, the ad-personalisation popup, the
 /// quit popup and the promotion canvas.
 /// </summary>
 public static class HomeScreen
@@ -35,14 +36,15 @@ public static class HomeScreen
         canvas.Child("Logo", 0, 560, 900, 420).Image("UI/logo", keepAspect: true, raycast: false);
         var play = canvas.Child("PlayButton", 0, -260, 320, 320).Image("UI/btn_play").Button(() => ButtonClickHandler.Instance?.Backbtn());
         var gear = SettingsPanel(canvas);
-        HairOptions.Build(canvas, background);
+        var hair = HairOptions.Build(canvas, background);
 
         var moreApps = Node.Canvas("MoreAppsCanvas", sortingOrder: 5);
         moreApps.Add<MoreAppsCanvas>();
         var panel = moreApps.Child("DynamicMoreAppPanel", 0, -700, 900, 250);
-        // The promotion fills the panel's first three children, so the slots come before the heading.
+        // The promotion fills the panel's first three children, so the slots come before the heading; the
+        // heading waits hidden until a slot shows an entry, so it never floats over the figures alone.
         for (var i = 0; i < 3; i++) panel.Child("Slot" + (i + 1), -300 + 300 * i, -10, 220, 220);
-        panel.Child("MoreGames", 0, 150, 600, 60).Text("MORE GAMES", 40, Color.white, bold: true);
+        panel.Child("MoreGames", 0, 150, 600, 60).Text("MORE GAMES", 40, Color.white, bold: true).Active(false);
 
         // The popups sit on a canvas of their own above the promotion canvas, so their dimmers cover the
         // promotion slots too and nothing under a popup takes a tap.
@@ -50,6 +52,18 @@ public static class HomeScreen
         AdsPopup(popups, adsController);
         var (privacy, next, toggle) = PrivacyPopup(popups, home);
         back.QuitPopup = QuitPopup(popups, back);
+        var settings = gear.Object.GetComponent<SettingsButtonManager>()!;
+        back.Steps.AddRange([
+            new BackStep(() => adsController.AdsPopup?.activeSelf == true, adsController.removeAdspopup),
+            // The welcome popup must be answered: the back key's only other way on is the quit popup, above it.
+            new BackStep(() => MathF.Abs(privacy.Object.transform.position.X) < 1, () => back.ShowQuitPopup(exitAd: false)),
+            // The gear closes its panel once the opening has ended, as the gear's own press would.
+            new BackStep(() => settings.close, () =>
+            {
+                if (settings.settingsButton?.interactable != false) settings.SettingsClicked();
+            }),
+            new BackStep(() => hair.showpanel, hair.TogglePanel),
+        ]);
 
         var view = new HomeView(play.Object, gear.Object, privacy.Object, next.Object, toggle, moreApps.Object);
         home.View = view;
@@ -65,11 +79,14 @@ public static class HomeScreen
         var manager = gear.Add<SettingsButtonManager>();
         gear.Button(manager.SettingsClicked);
         // Hangs from its top under the gear; each row is a button with its caption under it.
-        var panel = gear.Child("SettingsPanel", 0, -80, 170, 600).Pivot(0.5f, 1).Image("UI/panel", new Color(1, 1, 1, 0.92f), sliced: true, raycast: false);
+        var panel = gear.Child("SettingsPanel", 0, -80, 170, 640).Pivot(0.5f, 1).Image("UI/panel", new Color(1, 1, 1, 0.92f), sliced: true, raycast: false);
         panel.Rect.localScale = new Vector3(1, 0, 1);
         var sfx = SettingsRow(panel, "SfxButton", "UI/sfx_on", "Sound", 0, manager.SfxClicked);
         var music = SettingsRow(panel, "MusicButton", "UI/music_on", "Music", 1, manager.MusicClicked);
         var gdpr = SettingsRow(panel, "GDPRButton", "UI/ad_consent", "Ads", 2, manager.GDPRClicked);
+        // The game's version, small at the panel's foot, for a player's bug report.
+        var version = panel.Child("VersionLabel", 0, -256, 160, 28).Text("v" + ProductInfo.Version, 22, Ink);
+        version.Object.GetComponent<EngineText>()!.raycastTarget = false;
 
         var animator = gear.Add<Animator>();
         var open = new AnimationClip("Open", 0.3f, t => panel.Rect.localScale = new Vector3(1, EaseOut(t), 1));
@@ -91,11 +108,11 @@ public static class HomeScreen
         return gear;
     }
 
-    /// <summary>Row <paramref name="row"/> of the settings panel (600 units tall, 180 a row from 40 below its top).</summary>
+    /// <summary>Row <paramref name="row"/> of the settings panel (640 units tall, 180 a row from 40 below its top; the version below the last).</summary>
     static Node SettingsRow(Node panel, string name, string icon, string caption, int row, Action click)
     {
-        var button = panel.Child(name, 0, 200 - 180 * row, 120, 120).Image(icon).Button(click);
-        var label = panel.Child(name + "Caption", 0, 122 - 180 * row, 160, 36).Text(caption, 28, Ink, bold: true);
+        var button = panel.Child(name, 0, 220 - 180 * row, 120, 120).Image(icon).Button(click);
+        var label = panel.Child(name + "Caption", 0, 142 - 180 * row, 160, 36).Text(caption, 28, Ink, bold: true);
         label.Object.GetComponent<EngineText>()!.raycastTarget = false;
         return button;
     }
@@ -113,7 +130,9 @@ public static class HomeScreen
         var toggleRow = panel.Child("AcceptToggle", 0, -150, 700, 100);
         var box = toggleRow.Child("Box", -280, 0, 160, 90).Image("UI/toggle_off");
         var mark = box.Child("On", 0, 0, 160, 90).Image("UI/toggle_on", raycast: false);
-        toggleRow.Child("Label", 90, 0, 500, 90).Text("I have read and accept", 36, Ink, TextAnchor.MiddleLeft);
+        // The words belong to the box, so a press on them toggles it, as a checkbox's label does.
+        var words = box.Child("Label", 370, 0, 500, 90).Text("I have read and accept", 36, Ink, TextAnchor.MiddleLeft);
+        words.Object.GetComponent<EngineText>()!.raycastTarget = true;
         var toggle = box.Add<Toggle>();
         toggle.graphic = mark.Object.GetComponent<Image>();
         toggle.onValueChanged.AddListener(_ => home.ToggleHandling());
@@ -155,7 +174,8 @@ public static class HomeScreen
         var panel = popup.Child("Panel", 0, 0, 760, 460).Image("UI/panel", sliced: true);
         panel.Child("Question", 0, 90, 660, 160).Text("Do you really want to quit?", 50, Ink, bold: true);
         panel.Child("YesButton", -170, -110, 300, 120).Image("UI/btn_yes", sliced: true).Button(back.exityes);
-        panel.Child("NoButton", 170, -110, 300, 120).Image("UI/btn_no", sliced: true).Button(back.exitno);
+        // The ring opens on "No": Enter on a popup that has just come up never quits.
+        panel.Child("NoButton", 170, -110, 300, 120).Image("UI/btn_no", sliced: true).Button(back.exitno).Object.GetComponent<Button>()!.focusFirst = true;
         return popup.Object;
     }
 

@@ -39,7 +39,7 @@ public sealed class HomeScript : Component
         World.Current!.targetFrameRate = 120;
         var b = Build;
         AdMobAdLoader.SetAndroidAdIds(Id(b, BuildKeys.AdsBanner), Id(b, BuildKeys.AdsInterstitial), Id(b, BuildKeys.AdsExitInterstitial), Id(b, BuildKeys.AdsRewarded));
-        Log.Info("Requesting Ads Now");
+        Log.Debug("Requesting Ads Now");
         AdMobAdLoader.LoadAds();
     }
 
@@ -90,11 +90,12 @@ public sealed class HomeScript : Component
         if (GO.GetComponent<Image>() is { } image) image.sprite = Pictures.Load(Color);
     }
 
-    /// <summary>Opens one of the maker's pages named by a build setting.</summary>
+    /// <summary>Opens one of the maker's pages named by a build setting; when nothing opened, a note tells the player.</summary>
     internal static void Open(BuildSetting<string> setting)
     {
         var address = Build?.Get(setting) ?? setting.Default;
-        if (address.Length > 0) World.Current?.Services.Get<IPlatform>()?.OpenUrl(address);
+        if (address.Length == 0 || World.Current?.Services.Get<IPlatform>() is not { } platform) return;
+        if (!platform.OpenUrl(address)) ScreenNote.Show(ScreenNote.NoBrowser);
     }
 
     static string? Id(BuildSettings? b, BuildSetting<string> unit) => b != null && b.Has(unit.Key) ? b.Get(unit) : null;

@@ -2,6 +2,7 @@ using DressUp.Platform;
 using System.Collections;
 using System.Text;
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Storage;
 using DressUp.Engine.Net;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Time;
@@ -114,8 +115,8 @@ public static class Utilities
         }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.WriteAllBytes(target, data);
+            // Replaced whole, never written through a link below the data folder.
+            FileReplacement.Replace(target, stream => stream.Write(data));
             PluginManager.Log("Saved " + pathInStorage);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -4,6 +4,7 @@ using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Net;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Storage;
 using DressUp.Engine.Time;
 using DressUp.Game.Shared;
 
@@ -25,29 +26,26 @@ public sealed partial class MoreAppsThumb
     /// <summary>The part of a picture link after its last "/" (the whole link without one): the name of its cached pictures.</summary>
     internal static string EntryFileName(string imageLink) => imageLink[(imageLink.LastIndexOf('/') + 1)..];
 
-    /// <summary>True when <paramref name="directory"/> holds the file <paramref name="fileToSearch"/>; a missing folder is created.</summary>
+    /// <summary>
+    /// True when <paramref name="directory"/> holds <paramref name="fileToSearch"/> as a plain file; a missing folder is
+    /// created. Anything else of that name (a pipe, a link, a folder) counts as not cached, so it is fetched and replaced.
+    /// </summary>
     internal static bool IsFilePresent(string fileToSearch, string directory)
     {
-        if (!Directory.Exists(directory))
+        if (SafeFile.KindOf(directory) == SafeFile.EntryKind.Missing)
         {
-            Directory.CreateDirectory(directory);
+            SafeFile.CreateFolder(directory);
             return false;
         }
-        foreach (var file in Directory.EnumerateFiles(directory))
-        {
-            if (file[(file.LastIndexOf('/') + 1)..] == fileToSearch) return true;
-        }
-        return false;
+        return SafeFile.KindOf(Path.Combine(directory, fileToSearch)) == SafeFile.EntryKind.File;
     }
 
     /// <summary>The refresh: the version check, emptying the cache when the version changed, then the feed.</summary>
     internal IEnumerator DownloadData()
     {
         yield return IsVersionIncreased();
-        if (versionIncreased)
-        {
-            foreach (var folder in Directory.GetDirectories(localMoreAppsPath)) Directory.Delete(folder, recursive: true);
-        }
+        // The new version is kept only once the old cache is gone, so a purge that fails is tried again at the next start.
+        if (versionIncreased && EmptyCache()) StoreVersion();
         feedUnreadable = false;
         yield return DownloadXmlData();
         if (!feedUnreadable) readyToDisplay = true;
@@ -75,12 +73,36 @@ public sealed partial class MoreAppsThumb
         }
         var settings = World.Current!.Settings!;
         var currentVersion = settings.GetString(PrefKeys.Version, "0.0");
-        Log.Info("versionInfo = " + versionInfo + " currentVersion = " + currentVersion);
+        Log.Debug($"versionInfo = {versionInfo} currentVersion = {currentVersion}");
         if (versionInfo == currentVersion) yield break;
-        Log.Info("version not matched - download xml");
-        settings.SetString(PrefKeys.Version, versionInfo);
-        settings.Save();
+        Log.Debug("version not matched - download xml");
+        newVersion = versionInfo;
         versionIncreased = true;
+    }
+
+    void StoreVersion()
+    {
+        var settings = World.Current!.Settings!;
+        settings.SetString(PrefKeys.Version, newVersion!);
+        settings.Save();
+    }
+
+    /// <summary>Removes every folder of the cache (a link among them is removed itself, never followed); files at its root stay. False when any is left.</summary>
+    bool EmptyCache()
+    {
+        try
+        {
+            foreach (var entry in Directory.EnumerateFileSystemEntries(localMoreAppsPath))
+            {
+                if (SafeFile.KindOf(entry) is SafeFile.EntryKind.Folder or SafeFile.EntryKind.Link) SafeFile.DeleteTree(entry);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"promo: the cache {localMoreAppsPath} could not be emptied for the new version ({e.Message}); the version is not stored, so the next start tries again");
+            return false;
+        }
     }
 
     internal IEnumerator DownloadXmlData()
@@ -136,7 +158,7 @@ public sealed partial class MoreAppsThumb
         }
         var folder = localMoreAppsPath + "/SaveImages/";
         var cached = folder + name;
-        if (File.Exists(cached))
+        if (SafeFile.KindOf(cached) == SafeFile.EntryKind.File)
         {
             var read = WebRequest.GetPicture(StoragePath.FileAddress(cached), MaxPictureSide);
             yield return read;
@@ -217,7 +239,7 @@ public sealed partial class MoreAppsThumb
         Log.Warn($"promo: the cached {file} cannot be read ({problem}); it is deleted to be fetched again");
         try
         {
-            File.Delete(file);
+            SafeFile.Delete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -225,12 +247,13 @@ public sealed partial class MoreAppsThumb
         }
     }
 
+    /// <summary>Replaces the cached file whole; whatever stood at its name (a link, a pipe) is replaced, never written through.</summary>
     static bool Write(string folder, string file, byte[] bytes)
     {
         try
         {
-            Directory.CreateDirectory(folder);
-            File.WriteAllBytes(file, bytes);
+            SafeFile.CreateFolder(folder);
+            FileReplacement.Replace(file, stream => stream.Write(bytes));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,7 +24,7 @@ public sealed partial class MoreAppsThumb
     {
         ChooseCanvas(tempCanvas);
         buildIndex = sceneBuildIndex;
-        Log.Info("buildIndex :: " + sceneBuildIndex);
+        Log.Debug($"buildIndex :: {sceneBuildIndex}");
         PluginManager.Instance!.StartTask(FillMainPanel());
     }
 
@@ -81,7 +81,7 @@ public sealed partial class MoreAppsThumb
         var requested = canvas;
         while (!readyToDisplay)
         {
-            Log.Info("readyToDisplay = False");
+            Log.Debug("readyToDisplay = False");
             // One refresh at a time: a request made while one runs waits for it.
             if (downloadDataCoroutine is not { IsDone: false }) downloadDataCoroutine = PluginManager.Instance!.StartTask(DownloadData());
             yield return downloadDataCoroutine;
@@ -105,7 +105,12 @@ public sealed partial class MoreAppsThumb
             moreAppButtonComp.onClick.RemoveAllListeners();
             moreAppButtonComp.onClick.AddListener(() => OpenLink(xmlContents_Icon[entry].buttonClickLink + OrlevPluginConfig.REF_LINK_EXTRA_HOMESCREEN_MOREAPPS));
             moreAppButtonImage.enabled = true;
-            if (buttonThumbSprite != null) moreAppButtonImage.sprite = buttonThumbSprite;
+            if (buttonThumbSprite != null)
+            {
+                moreAppButtonImage.sprite = buttonThumbSprite;
+                // The heading after the slots shows once one of them has an entry.
+                if (panel.childCount > Slots) panel.GetChild(Slots).SetActive(true);
+            }
             else
             {
                 moreAppButtonImage.enabled = false;

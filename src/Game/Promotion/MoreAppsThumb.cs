@@ -2,6 +2,7 @@ using System.Xml;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Storage;
 using DressUp.Engine.Time;
 using DressUp.Engine.Ui;
 
@@ -27,6 +28,9 @@ public sealed partial class MoreAppsThumb
 
     /// <summary>Set when the version file's text differed from the stored one; never cleared in a run.</summary>
     public bool versionIncreased;
+
+    /// <summary>The version text of a check that found it changed; stored once the cache has been emptied.</summary>
+    string? newVersion;
 
     /// <summary>Set when a refresh finished; never cleared in a run, so a run refreshes once.</summary>
     public bool readyToDisplay;
@@ -68,7 +72,7 @@ public sealed partial class MoreAppsThumb
         // An unwritable data folder only means no cache: the feed's own writes fail and are logged there.
         try
         {
-            Directory.CreateDirectory(localMoreAppsPath);
+            SafeFile.CreateFolder(localMoreAppsPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

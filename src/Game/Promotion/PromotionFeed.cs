@@ -1,5 +1,6 @@
 using System.Xml;
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Storage;
 
 namespace OrlevPlugin.MoreApps;
 
@@ -10,7 +11,7 @@ namespace OrlevPlugin.MoreApps;
 /// and memory. A feed over a cap, one that does not parse, or one with an entry without its two
 /// attributes gives nothing. Touches no game state, so it may run off the main thread.
 /// </summary>
-internal static class PromotionFeed
+public static class PromotionFeed
 {
     public const int MaxBytes = 1024 * 1024;
     public const int MaxEntries = 1000;
@@ -23,11 +24,9 @@ internal static class PromotionFeed
         var doc = new XmlDocument { XmlResolver = null };
         try
         {
-            // Opened here rather than by the reader, so no resolver is ever asked to open anything.
-            using var file = File.OpenRead(path);
-            if (file.Length > MaxBytes) return Refuse($"{file.Length} bytes is over the limit of {MaxBytes}");
-            var bytes = new byte[file.Length];
-            file.ReadExactly(bytes);
+            // Read here rather than by the reader, so no resolver is ever asked to open anything; a regular file
+            // within the cap only, opened without blocking.
+            var bytes = SafeFile.ReadAll(path, MaxBytes) ?? throw new FileNotFoundException($"{path} is not there");
             if (OverCaps(bytes) is { } problem) return Refuse(problem);
             using var reader = XmlReader.Create(new MemoryStream(bytes), Safe);
             doc.Load(reader);

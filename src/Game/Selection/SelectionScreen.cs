@@ -23,7 +23,7 @@ public static class SelectionScreen
         // The actions controller wakes first, so the list builder finds this screen's level list.
         var manager = new SceneObject("GameManager");
         var actions = manager.AddComponent<ButtonClickHandler>();
-        manager.AddComponent<DeviceBackHandler>();
+        var back = manager.AddComponent<DeviceBackHandler>();
         Survivors.Build();
 
         var canvas = Node.Canvas("Canvas");
@@ -41,6 +41,8 @@ public static class SelectionScreen
         // The list ends above the bottom strip that the banner ad takes, so its last card is never under it.
         var scrollView = levelScreen.Child("LevelScroll", 0, -45, 940, 1510).Image(null, new Color(1, 1, 1, 0.25f));
         var content = scrollView.ScrollContent("content", vertical: true, inset: 10);
+        // A level pack's long list costs what its cards near the view cost.
+        scrollView.Object.GetComponent<ScrollRect>()!.cullFarChildren = true;
 
         var templates = canvas.Child("Templates").Active(false);
         // A locked card is dimmed a little and its scene veiled under a lock; its name ribbon stays readable.
@@ -66,6 +68,7 @@ public static class SelectionScreen
         panel.Child("Lock", 0, 110, 120, 120).Image("UI/lock", raycast: false);
         panel.Child("Message", 0, -60, 660, 180).Text("This level is locked.\nGet 3 stars on the level before it.", 44, Ink, bold: true);
         panel.Child("CloseButton", 330, 190, 110, 110).Image("UI/btn_close").Button(() => Actions?.closeunlockpopup());
+        back.Steps.Add(new BackStep(() => MathF.Abs(lockPopup.Object.transform.localPosition.X) < 1, actions.closeunlockpopup));
 
         var placing = content.Add<LevelBtnPlacing>();
         placing.levelBtnPrefab = cell.Object;

@@ -1,30 +1,28 @@
-using System.Globalization;
-
 namespace DressUp.Game.Shared;
 
 /// <summary>
 /// One dressed character of the level being played, the girl or the boy: its categories with their score
 /// texts and default items in file order (index-parallel), the parsed score table of the category last
-/// shown, and the chosen item and current score of every category. The worn item of a sleeve category
-/// also decides the picture of the character's sleeve layer.
+/// shown, and the chosen item and current score of every category. Where the level gives the character a
+/// sleeve layer, the worn item of a sleeve category also decides that layer's picture.
 /// </summary>
 public sealed class Character
 {
-    readonly string[] sleeveCategories;
-
-    public Character(string sleeve, string[] sleeveCategories, string buttonWord)
+    public Character(string slot, string buttonWord)
     {
-        Sleeve = sleeve;
-        this.sleeveCategories = sleeveCategories;
+        Slot = slot;
         ButtonWord = buttonWord;
     }
 
-    public static Character NewGirl() => new("girlsleeve", ["girldress", "girltop"], "girl");
+    public static Character NewGirl() => new("girl", "girl");
 
-    public static Character NewBoy() => new("boysleeve", ["boyshirt", "boytop"], "onlyboy");
+    public static Character NewBoy() => new("boy", "onlyboy");
 
-    /// <summary>The sleeve layer's category word: the layer is Sleeve + "_ref", its pictures under place + "/" + Sleeve.</summary>
-    public string Sleeve { get; }
+    /// <summary>The character's slot in the catalogue and the figure data: "girl" or "boy".</summary>
+    public string Slot { get; }
+
+    /// <summary>The sleeve layer the level being played gives the character (set by its staging); null: none.</summary>
+    public LevelCatalogue.Sleeve? Sleeve;
 
     /// <summary>The word taken out of a category's name to find its button picture ("Buttons/" + the rest).</summary>
     public string ButtonWord { get; }
@@ -41,7 +39,7 @@ public sealed class Character
 
     public List<float> CurrentScores = new();
 
-    public bool IsSleeveCategory(string category) => Array.IndexOf(sleeveCategories, category) >= 0;
+    public bool IsSleeveCategory(string category) => Sleeve?.Categories.Contains(category) == true;
 
     /// <summary>Empties the three content lists before a level is read.</summary>
     public void Clear()
@@ -76,20 +74,18 @@ public sealed class Character
     }
 
     /// <summary>
-    /// The item named category + "_" + number becomes its category's chosen one and gives it its score; the
-    /// category's table becomes the one shown. False (nothing changes) for a name that is no item of this character.
+    /// The item becomes its category's chosen one and gives it its score; the category's table becomes the
+    /// one shown. False (nothing changes) for an item that is not one of this character's.
     /// </summary>
-    public bool Choose(string itemName)
+    public bool Choose(ItemRef item)
     {
-        var pieces = itemName.Split('_');
-        if (pieces.Length < 2 || !int.TryParse(pieces[1], NumberStyles.None, CultureInfo.InvariantCulture, out var item)) return false;
-        var i = Categories.IndexOf(pieces[0]);
+        var i = Categories.IndexOf(item.Category);
         if (i < 0) return false;
         var table = Table(i);
-        if (item < 1 || item > table.Length) return false;
+        if (item.Number < 1 || item.Number > table.Length) return false;
         ScoreValues = table;
-        CurrentScores[i] = table[item - 1];
-        ChosenItems[i] = item;
+        CurrentScores[i] = table[item.Number - 1];
+        ChosenItems[i] = item.Number;
         return true;
     }
 

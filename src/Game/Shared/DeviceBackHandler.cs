@@ -1,3 +1,4 @@
+using System.Numerics;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Input;
 using DressUp.Engine.Scene;
@@ -8,14 +9,15 @@ using DressUp.Platform;
 namespace DressUp.Game.Shared;
 
 /// <summary>
-/// The back key (Escape) does what the screen's own back action does: home from the level list, closing a
-/// message popup, out of the preview or back to the list from the dress-up screen, the quit popup on the home screen. Each press acts
-/// once, on the frame the key goes down, so a key still held when the next screen starts does nothing there.
-/// While the quit popup it opened is up the key does nothing, until the popup's no button or the next screen.
+/// The back key (Escape) closes the top-most popup or panel on the screen first, as its close button
+/// would; with nothing open it does what the screen's own back action does: home from the level list,
+/// back to the list from the dress-up screen, the quit popup on the home screen. On the quit popup it
+/// answers no, as a desktop dialog closes on Escape. Each press acts once, on the frame the key goes
+/// down, so a key still held when the next screen starts does nothing there.
 /// </summary>
 public sealed class DeviceBackHandler : Component
 {
-    /// <summary>The back key opened the quit popup and is ignored until it closes.</summary>
+    /// <summary>The quit popup is up: the next press answers it no.</summary>
     public static bool BackBtnDevice { get => GameRun.Current.BackKeyPressed; set => GameRun.Current.BackKeyPressed = value; }
 
     public SceneObject? settingbtn;
@@ -23,26 +25,33 @@ public sealed class DeviceBackHandler : Component
     /// <summary>The home screen's quit popup, handed over by that screen's builder; the other screens have none.</summary>
     public SceneObject? QuitPopup;
 
+    /// <summary>What the back key closes on this screen, top-most first, handed over by the screen's builder.</summary>
+    public readonly List<BackStep> Steps = new();
+
     protected override void Start() => BackBtnDevice = false;
 
     protected override void Update()
     {
         var world = World.Current!;
-        if (!world.Input.GetKeyDown(Key.Escape) || BackBtnDevice) return;
+        if (!world.Input.GetKeyDown(Key.Escape)) return;
+        Log.Info("back key");
+        if (BackBtnDevice)
+        {
+            exitno();
+            return;
+        }
+        foreach (var step in Steps)
+        {
+            if (!step.IsOpen()) continue;
+            step.Close();
+            return;
+        }
         var screen = world.Screens.ActiveName;
         if (screen == GameScreens.Selection) ButtonClickHandler.Instance?.BacktoHome();
-        if (screen == GameScreens.DressUp)
-        {
-            // A message popup on screen is the last step taken, so it is the one a press takes back.
-            if (HomeScreenHandler.instance?.Popups.Message is { } message && message.transform.localPosition.X == 0) ButtonClickHandler.Instance?.ClosePopup();
-            else if (HomeScreenHandler.instance?.submitscreen.activeInHierarchy == true) ButtonClickHandler.Instance?.BackFromPreview();
-            else ButtonClickHandler.Instance?.Backbtn();
-        }
+        if (screen == GameScreens.DressUp) ButtonClickHandler.Instance?.Backbtn();
         if (screen == GameScreens.Home)
         {
-            BackBtnDevice = true;
-            ShowQuitPopup();
-            Log.Info("back press");
+            ShowQuitPopup(exitAd: true);
         }
     }
 
@@ -51,14 +60,20 @@ public sealed class DeviceBackHandler : Component
     public void exitno()
     {
         BackBtnDevice = false;
-        if (QuitPopup != null) QuitPopup.transform.localPosition = new System.Numerics.Vector3(2000, 0, 0);
+        if (QuitPopup != null) QuitPopup.transform.localPosition = new Vector3(2000, 0, 0);
     }
 
-    public void backpress() => ShowQuitPopup();
+    public void backpress() => ShowQuitPopup(exitAd: true);
 
-    void ShowQuitPopup()
+    /// <summary>
+    /// Puts the quit popup up, with the exit interstitial when <paramref name="exitAd"/> (none while the first-run
+    /// welcome popup waits for its answer: a player who has not accepted it is shown no ad).
+    /// </summary>
+    public void ShowQuitPopup(bool exitAd)
     {
-        if (QuitPopup != null) QuitPopup.transform.localPosition = System.Numerics.Vector3.Zero;
-        AdMobAdLoader.ShowExitInterstitialAd();
+        if (QuitPopup == null) return;
+        QuitPopup.transform.localPosition = Vector3.Zero;
+        BackBtnDevice = true;
+        if (exitAd) AdMobAdLoader.ShowExitInterstitialAd();
     }
 }

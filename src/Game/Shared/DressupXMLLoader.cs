@@ -26,7 +26,7 @@ public sealed class DressupXMLLoader : Component
     {
         data = xmlRawFile;
         parseXmlFile();
-        Log.Info("parseXmlFile");
+        Log.Debug("parseXmlFile");
     }
 
     public static void parseXmlFile()
@@ -42,7 +42,7 @@ public sealed class DressupXMLLoader : Component
             return;
         }
         var query = "//LoadData/" + place + "/object";
-        Log.Info(query);
+        Log.Debug(query);
         var index = 0;
         foreach (XPathNavigator element in document.CreateNavigator().Select(query))
         {

@@ -36,8 +36,14 @@ public sealed class GameRun
         return run;
     }
 
-    /// <summary>The level being played ("College", …); set by the level press, read by every dress-up step.</summary>
+    /// <summary>The level being played (a place of the catalogue); set by the level press, read by every dress-up step.</summary>
     public string? Place;
+
+    /// <summary>The garment rule of the level being played; null where no garment excludes another.</summary>
+    public LevelCatalogue.DressRule? Garments => LevelCatalogue.Current.StageOf(Place)?.Garments;
+
+    /// <summary>The home screen's centre girl wears her hair option of this index (0: the first); a pick lasts the run.</summary>
+    public int HomeHairOption;
 
     public Character Girl { get; } = Character.NewGirl();
 

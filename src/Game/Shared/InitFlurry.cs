@@ -22,14 +22,14 @@ public sealed class InitFlurry : Component
 
     public static void LogFlurry(string eventname, string param, string value)
     {
-        Log.Info(eventname + " LogFlurry " + param + " " + value);
+        Log.Debug($"{eventname} LogFlurry {param} {value}");
         Services?.Get<IPrimaryAnalytics>()?.LogEvent(eventname, param, value);
         Services?.Get<IAnalyticsService>(NamedServices.SecondaryAnalytics)?.LogEvent(ReplaceSpace(eventname), ReplaceSpace(param), ReplaceSpace(value));
     }
 
     public static void LogFlurryWithoutParam(string EventName)
     {
-        Log.Info(EventName + " LogFlurryWithoutParam");
+        Log.Debug($"{EventName} LogFlurryWithoutParam");
         Services?.Get<IPrimaryAnalytics>()?.LogEvent(EventName);
         Services?.Get<IAnalyticsService>(NamedServices.SecondaryAnalytics)?.LogEvent(ReplaceSpace(EventName));
     }
@@ -43,7 +43,7 @@ public sealed class InitFlurry : Component
         var primary = Services?.Get<IPrimaryAnalytics>();
         if (primary == null) return;
         primary.Start(FLURRY_API_KEY, crashReporting: true, logging: true, logLevel: VerboseLevel);
-        Log.Info("AgentVersion: " + primary.AgentVersion);
-        Log.Info("ReleaseVersion: " + primary.ReleaseVersion);
+        Log.Debug($"AgentVersion: {primary.AgentVersion}");
+        Log.Debug($"ReleaseVersion: {primary.ReleaseVersion}");
     }
 }

@@ -5,8 +5,8 @@ namespace DressUp.Game.Shared;
 
 /// <summary>
 /// A per-level settings list: decimal entries joined by "_", one per level in level order. A stored list
-/// shorter than the level list (or an entry that is not a number) reads as 0 there, and is written back
-/// at full length.
+/// shorter than the level list (or an empty entry) reads as 0 there, and is written back at full length; a
+/// longer one keeps every entry, so a list written by a version with more levels is never cut.
 /// </summary>
 public sealed class PerLevelList
 {
@@ -22,7 +22,7 @@ public sealed class PerLevelList
     public static PerLevelList Read(SettingsStore settings, string key, int levels)
     {
         var stored = settings.GetString(key).Split('_');
-        var entries = new string[Math.Max(levels, 1)];
+        var entries = new string[Math.Max(Math.Max(levels, 1), stored.Length)];
         for (var i = 0; i < entries.Length; i++) entries[i] = i < stored.Length && stored[i].Length > 0 ? stored[i] : "0";
         return new PerLevelList(entries);
     }

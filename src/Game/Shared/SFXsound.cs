@@ -16,7 +16,7 @@ public sealed class SFXsound : Component
     {
         var world = World.Current;
         if (world?.Settings?.GetString(PrefKeys.SfxPref) != "On") return;
-        Log.Info("clip " + clip);
+        Log.Debug($"clip {clip}");
         var run = GameRun.Of(world);
         run.LastSound = world.Resources?.LoadSound("Sounds/" + clip);
         if (run.LastSound != null && run.EffectsSource is { IsAlive: true } source) source.PlayOneShot(run.LastSound);

@@ -229,6 +229,31 @@ public sealed class SimulatedAdNetworkTests
         Assert.Equal(1, game.Ads.ShownCount(kind));
     }
 
+    [Theory]
+    [InlineData(AdKind.Interstitial)]
+    [InlineData(AdKind.Exit)]
+    [InlineData(AdKind.Rewarded)]
+    public void The_ring_lands_on_a_covering_ad_s_close_button_and_enter_closes_the_ad(AdKind kind)
+    {
+        using var game = new AdTestGame();
+        var ad = new AdProbe(game, kind);
+        game.Hook.onBack = ad.Show;
+        ad.Load();
+        game.Seconds(0.6f);
+        game.Back();
+        game.Frames(1);
+
+        game.Backend.PressKey(DressUp.Engine.Input.Key.Tab);
+        game.Frames(2);
+        Assert.Equal("AdClose", game.World.EventSystem.focus.focused?.gameObject.name);
+        game.Backend.PressKey(DressUp.Engine.Input.Key.Enter);
+        game.Frames(2);
+
+        Assert.Equal(["closed"], ad.Events);
+        Assert.False(Showing(ad.Panel));
+        Assert.Equal(1, game.Hook.backPresses);
+    }
+
     [Fact]
     public void A_banner_counts_once_each_time_it_comes_on_the_screen_and_stays_across_screens()
     {

@@ -35,7 +35,8 @@ public sealed class DesktopGalleryTests : IDisposable
         Assert.Equal(before, gallery.CheckPermission());
         var beforeFiles = AllFiles();
 
-        gallery.SaveImageToGallery(source, Album, Name);
+        var outcome = gallery.SaveImageToGallery(source, Album, Name);
+        Assert.Equal(before == GalleryPermission.Granted ? GalleryOutcome.Saved : GalleryOutcome.NoPermission, outcome);
         Assert.Equal(before == GalleryPermission.Granted ? [.. beforeFiles, Saved(Name)] : beforeFiles, AllFiles());
 
         gallery.RequestPermission();
@@ -48,10 +49,10 @@ public sealed class DesktopGalleryTests : IDisposable
         var gallery = new DesktopGallery(picturesRoot: pictures);
         var before = AllFiles();
 
-        gallery.SaveImageToGallery(source, Album, Name);
+        Assert.Equal(GalleryOutcome.Saved, gallery.SaveImageToGallery(source, Album, Name));
         File.WriteAllBytes(source, [7, 7, 7]);
-        gallery.SaveImageToGallery(source, Album, Name);
-        gallery.SaveImageToGallery(source, Album, Name);
+        Assert.Equal(GalleryOutcome.Saved, gallery.SaveImageToGallery(source, Album, Name));
+        Assert.Equal(GalleryOutcome.Saved, gallery.SaveImageToGallery(source, Album, Name));
 
         var first = Saved(Name);
         var second = Saved("P_2024_3_7_9_5_2 (2).png");
@@ -65,7 +66,7 @@ public sealed class DesktopGalleryTests : IDisposable
     [Theory]
     [InlineData("..", Name)]
     [InlineData(".", Name)]
-    [InlineData("", Name)]
+    [InlineData("   ", Name)]
     [InlineData("Velvoria/../..", Name)]
     [InlineData("/tmp", Name)]
     [InlineData(Album, "../escape.png")]
@@ -84,11 +85,22 @@ public sealed class DesktopGalleryTests : IDisposable
         var gallery = new DesktopGallery(picturesRoot: pictures);
         var before = AllFiles();
 
-        gallery.SaveImageToGallery(source, album, fileName);
+        Assert.Equal(GalleryOutcome.BadName, gallery.SaveImageToGallery(source, album, fileName));
 
         Assert.Equal(before, AllFiles());
         Assert.False(Directory.Exists(pictures));
         Assert.Contains("plain names", Assert.Single(log.At(LogLevel.Warn)));
+    }
+
+    [Fact]
+    public void An_empty_album_is_the_pictures_folder_itself()
+    {
+        var gallery = new DesktopGallery(picturesRoot: pictures);
+
+        Assert.Equal(GalleryOutcome.Saved, gallery.SaveImageToGallery(source, "", "_2024_3_7_9_5_2.png"));
+
+        Assert.Equal(Path.Combine(pictures, "_2024_3_7_9_5_2.png"), gallery.LastSaved);
+        Assert.Equal(picture, File.ReadAllBytes(gallery.LastSaved!));
     }
 
     [Fact]
@@ -98,8 +110,8 @@ public sealed class DesktopGalleryTests : IDisposable
         var gallery = new DesktopGallery(picturesRoot: pictures);
         var before = AllFiles();
 
-        gallery.SaveImageToGallery(Path.Combine(root, "data", "missing.png"), Album, Name);
-        gallery.SaveImageToGallery(Path.Combine(root, "data"), Album, Name);
+        Assert.Equal(GalleryOutcome.NoPicture, gallery.SaveImageToGallery(Path.Combine(root, "data", "missing.png"), Album, Name));
+        Assert.Equal(GalleryOutcome.NoPicture, gallery.SaveImageToGallery(Path.Combine(root, "data"), Album, Name));
 
         Assert.Equal(before, AllFiles());
         Assert.Equal(2, log.At(LogLevel.Warn).Count());

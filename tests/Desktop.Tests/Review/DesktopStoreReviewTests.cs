@@ -1,5 +1,6 @@
 using DressUp.Platform;
 using System.Numerics;
+using System.Text.Json;
 using DressUp.Desktop.Review;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Storage;
@@ -11,13 +12,17 @@ public sealed class DesktopStoreReviewTests
 {
     const string Product = "Velvoria Dress Up";
 
+    /// <summary>A review.json of an install that started two days before the test's clock, and has asked nothing yet.</summary>
+    static void TwoDaysOld(AdTestGame game) =>
+        File.WriteAllText(Path.Combine(game.DataFolder, "review.json"), $"{{\"firstStart\":\"{game.World.Clock.Now.AddDays(-2):yyyy-MM-dd'T'HH:mm:ss.fffffff}\"}}");
+
     [Theory]
     [InlineData("ReviewStar1", 1)]
     [InlineData("ReviewStar4", 4)]
     [InlineData("ReviewStar5", 5)]
     [InlineData("ReviewNotNow", 0)]
     [InlineData("back", 0)]
-    public void A_request_after_the_first_ask_is_granted_and_the_prompt_stays_until_the_player_answers(string answer, int rating)
+    public void A_granted_request_shows_the_prompt_with_the_ring_on_not_now_until_the_player_answers(string answer, int rating)
     {
         ReviewOperation? request = null;
         DesktopStoreReview? review = null;
@@ -27,8 +32,7 @@ public sealed class DesktopStoreReviewTests
             request = review!.RequestReviewFlow();
             Assert.False(request.IsDone);
         });
-        // An earlier run of this install asked once already.
-        File.WriteAllText(Path.Combine(game.DataFolder, "review.json"), "{\"firstAsked\":\"2024-03-01T10:00:00.0000000\"}");
+        TwoDaysOld(game);
         review = new DesktopStoreReview(game.World, game.DataFolder, Product);
         game.Frames(1);
         Assert.False(request!.IsDone);
@@ -48,6 +52,10 @@ public sealed class DesktopStoreReviewTests
         Assert.Equal(0, game.GameTaps);
         Assert.False(launch.IsDone);
         Assert.True(review.IsShowing);
+        // A key shows the ring: on "Not now", never on a rating.
+        game.Backend.PressKey(DressUp.Engine.Input.Key.Down);
+        game.Frames(2);
+        Assert.Equal("ReviewNotNow", game.World.EventSystem.focus.focused?.gameObject.name);
 
         if (answer == "back") game.Back();
         else game.Tap(answer);
@@ -55,83 +63,146 @@ public sealed class DesktopStoreReviewTests
         Assert.Equal((true, 0), (launch.IsDone, launch.error));
         Assert.False(Showing("ReviewPrompt"));
         Assert.Equal(rating, review.LastRating);
+        Assert.Equal(rating > 0, review.Rated);
         Assert.Equal(0, game.Hook.backPresses);
         game.Back();
         Assert.Equal(1, game.Hook.backPresses);
     }
 
-    [Theory]
-    [InlineData(false, 0.0)]
-    [InlineData(true, 0.0)]
-    [InlineData(true, 400.0)]
-    public void The_first_ask_of_an_install_shows_nothing_and_the_next_one_may_even_after_a_restart(bool restart, double daysLater)
+    [Fact]
+    public void Enter_on_the_ring_answers_the_prompt_not_now_and_the_keys_go_back_to_the_game()
     {
         using var game = new AdTestGame();
-        var first = new DesktopStoreReview(game.World, game.DataFolder, Product);
-
-        var refused = Request(game, first);
-        Assert.Equal((IStoreReview.RequestFailed, null), (refused.error, refused.reviewInfo));
-        Assert.False(Showing("ReviewPrompt"));
-        Assert.Null(first.LastShown);
-
-        game.World.Clock.MoveWallClock(TimeSpan.FromDays(daysLater));
-        var review = restart ? new DesktopStoreReview(game.World, game.DataFolder, Product) : first;
-        ShowAndAnswer(game, review);
-    }
-
-    [Theory]
-    [InlineData(0.0, false, false)]
-    [InlineData(29.9, false, false)]
-    [InlineData(29.9, true, false)]
-    [InlineData(30.0, false, true)]
-    [InlineData(30.0, true, true)]
-    [InlineData(400.0, true, true)]
-    public void After_a_showing_requests_fail_until_the_quota_has_passed_even_after_a_restart(double daysLater, bool newInstance, bool allowed)
-    {
-        using var game = new AdTestGame();
-        var first = PastTheFirstAsk(game, new DesktopStoreReview(game.World, game.DataFolder, Product));
-        ShowAndAnswer(game, first);
-        var shownAt = first.LastShown;
-
-        game.World.Clock.MoveWallClock(TimeSpan.FromDays(daysLater));
-        var review = newInstance ? new DesktopStoreReview(game.World, game.DataFolder, Product) : first;
-        var request = review.RequestReviewFlow();
-        Assert.False(request.IsDone);
+        TwoDaysOld(game);
+        var review = new DesktopStoreReview(game.World, game.DataFolder, Product);
+        var launch = review.LaunchReviewFlow(Request(game, review).reviewInfo!);
         game.Frames(1);
 
-        Assert.Equal(shownAt, review.LastShown);
-        Assert.True(request.IsDone);
-        Assert.Equal(allowed ? 0 : IStoreReview.RequestFailed, request.error);
-        Assert.Equal(allowed, request.reviewInfo != null);
+        game.Backend.PressKey(DressUp.Engine.Input.Key.Tab);
+        game.Frames(2);
+        game.Backend.PressKey(DressUp.Engine.Input.Key.Enter);
+        game.Frames(2);
+
+        Assert.Equal((true, 0, 0), (launch.IsDone, launch.error, review.LastRating));
+        Assert.False(review.Rated);
+        Assert.Equal(0, game.Hook.backPresses);
+        game.Back();
+        Assert.Equal(1, game.Hook.backPresses);
+    }
+
+    // One victory a token, in order: "+25h" / "+31d" moves the wall clock first; "v" is a victory after which the
+    // game plans no rating ask of its own, "vN" one after which its own popup comes N victories later, "o" one
+    // at which it shows its own popup; "r" the player rates from the game's popup; "R" the game restarts. A
+    // prompt that shows is answered "Not now", or with five stars where the token ends in "*". The outcome has
+    // one letter per victory: "S" the prompt showed, "." it did not.
+    public static TheoryData<string, double, string, string> Victories => new()
+    {
+        { "nothing within a day of the install's first start", 30, "v v +23h v", "..." },
+        { "after the first day", 30, "+25h v", "S" },
+        { "a day counted across restarts", 30, "+12h v R +13h v", ".S" },
+        { "at most one ask in any three victories", 0, "+25h v v v v v v v", "S..S..S" },
+        { "the same across restarts", 0, "+25h v R v R v v", "S..S" },
+        { "no room while the game's own popup comes every third victory", 0, "+25h v2 v1 o v2 v1 o v2 v1 o", "........." },
+        { "the game's own ask two victories ahead", 0, "+25h v2", "." },
+        { "the game's own ask three victories ahead leaves room", 0, "+25h v3 v2 v1 o", "S..." },
+        { "two victories after the game's own ask", 0, "+25h o v v v", "...S" },
+        { "once per quota", 30, "+25h v v v v +20d v +11d v", "S....S" },
+        { "never after five stars", 0, "+25h v* v v v +400d v", "S...." },
+        { "never after the game's rate button", 0, "+25h r v v +400d v", "...." },
+        { "rated is kept across restarts", 0, "+25h v* R v v v", "S..." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Victories))]
+    public void The_prompt_shows_only_as_a_careful_store_would_over_a_row_of_victories(string rule, double quotaDays, string victories, string shown)
+    {
+        using var game = new AdTestGame();
+        var review = new DesktopStoreReview(game.World, game.DataFolder, Product, quotaDays);
+        var outcome = "";
+        foreach (var token in victories.Split(' '))
+        {
+            if (token.StartsWith('+'))
+            {
+                var amount = double.Parse(token[1..^1], System.Globalization.CultureInfo.InvariantCulture);
+                game.World.Clock.MoveWallClock(token.EndsWith('h') ? TimeSpan.FromHours(amount) : TimeSpan.FromDays(amount));
+                continue;
+            }
+            if (token == "R")
+            {
+                review = new DesktopStoreReview(game.World, game.DataFolder, Product, quotaDays);
+                continue;
+            }
+            if (token == "r")
+            {
+                review.PlayerRated();
+                outcome += ".";
+                continue;
+            }
+            var request = review.RequestReviewFlow();
+            var plan = token.TrimEnd('*');
+            review.OwnAsk(plan == "o", plan.Length > 1 ? int.Parse(plan[1..], System.Globalization.CultureInfo.InvariantCulture) : plan == "o" ? 3 : null);
+            game.Frames(1);
+            Assert.True(request.IsDone);
+            if (request.error != 0)
+            {
+                outcome += ".";
+                continue;
+            }
+            var launch = review.LaunchReviewFlow(request.reviewInfo!);
+            game.Tap(token.EndsWith('*') ? "ReviewStar5" : "ReviewNotNow");
+            Assert.True(launch.IsDone);
+            outcome += "S";
+        }
+        Assert.True(shown == outcome, $"{rule}: {outcome}, not {shown}");
     }
 
     [Fact]
-    public void The_quota_is_a_constructor_value()
+    public void Review_json_keeps_the_first_start_the_last_showing_the_victories_the_last_ask_and_the_rating()
     {
         using var game = new AdTestGame();
-        var review = PastTheFirstAsk(game, new DesktopStoreReview(game.World, game.DataFolder, Product, quotaDays: 2));
-        ShowAndAnswer(game, review);
+        var start = game.World.Clock.Now;
+        var review = new DesktopStoreReview(game.World, game.DataFolder, Product);
+        var file = Path.Combine(game.DataFolder, "review.json");
+        Assert.Equal(start.ToString("yyyy-MM-dd'T'HH:mm:ss.fffffff", System.Globalization.CultureInfo.InvariantCulture), Json(file).GetProperty("firstStart").GetString());
 
-        game.World.Clock.MoveWallClock(TimeSpan.FromDays(1.9));
+        game.World.Clock.MoveWallClock(TimeSpan.FromDays(2));
+        Request(game, review);
+        var launch = review.LaunchReviewFlow(Request(game, review).reviewInfo!);
+        game.Tap("ReviewStar4");
+
+        var json = Json(file);
+        Assert.Equal((2, 2, true), (json.GetProperty("victories").GetInt32(), json.GetProperty("lastAsk").GetInt32(), json.GetProperty("rated").GetBoolean()));
+        Assert.Equal(review.LastShown, new DesktopStoreReview(game.World, game.DataFolder, Product).LastShown);
+        Assert.True(launch.IsDone);
+    }
+
+    [Fact]
+    public void An_install_from_before_the_first_start_was_kept_counts_its_first_day_from_this_start()
+    {
+        using var game = new AdTestGame();
+        File.WriteAllText(Path.Combine(game.DataFolder, "review.json"), "{\"firstAsked\":\"2020-03-01T10:00:00.0000000\",\"lastShown\":\"2020-03-07T09:05:02.0000000\"}");
+        var review = new DesktopStoreReview(game.World, game.DataFolder, Product);
+        Assert.Equal(game.World.Clock.Now, review.FirstStart);
+        Assert.Equal(new DateTime(2020, 3, 7, 9, 5, 2), review.LastShown);
+
         Assert.Equal(IStoreReview.RequestFailed, Request(game, review).error);
-        game.World.Clock.MoveWallClock(TimeSpan.FromDays(0.1));
-        Assert.Equal(0, Request(game, review).error);
+        game.World.Clock.MoveWallClock(TimeSpan.FromHours(24));
+        Assert.Equal(0, Request(game, new DesktopStoreReview(game.World, game.DataFolder, Product)).error);
     }
 
     [Fact]
     public void A_launch_with_an_unknown_or_used_info_fails_in_a_later_frame_without_a_prompt()
     {
         using var game = new AdTestGame();
-        var review = PastTheFirstAsk(game, new DesktopStoreReview(game.World, game.DataFolder, Product, quotaDays: 0));
+        TwoDaysOld(game);
+        var review = new DesktopStoreReview(game.World, game.DataFolder, Product, quotaDays: 0);
         var info = Request(game, review).reviewInfo!;
-        var other = Request(game, review).reviewInfo!;
         var launches = new List<ReviewOperation> { review.LaunchReviewFlow(new object()) };
         var shown = review.LaunchReviewFlow(info);
         launches.Add(review.LaunchReviewFlow(info));
-        game.Tap("ReviewStar3");
+        game.Tap("ReviewNotNow");
         Assert.True(shown.IsDone);
-        // The showing used up every info handed out before it, and an info works once.
-        launches.Add(review.LaunchReviewFlow(other));
+        // An info works once.
         launches.Add(review.LaunchReviewFlow(info));
         Assert.All(launches.Skip(2), l => Assert.False(l.IsDone));
         game.Frames(1);
@@ -142,11 +213,12 @@ public sealed class DesktopStoreReviewTests
 
     [Theory]
     [InlineData("not json")]
-    [InlineData("{}")]
-    [InlineData("{\"lastShown\":\"yesterday\"}")]
-    [InlineData("{\"firstAsked\":7}")]
     [InlineData("[1,2]")]
-    public void An_unreadable_file_counts_as_never_shown_and_is_replaced_at_the_next_showing(string content)
+    [InlineData("{\"lastShown\":\"yesterday\"}")]
+    [InlineData("{\"firstStart\":7}")]
+    [InlineData("{\"victories\":-1}")]
+    [InlineData("{\"rated\":\"yes\"}")]
+    public void An_unreadable_file_counts_as_a_new_install_and_is_replaced_at_once(string content)
     {
         using var game = new AdTestGame();
         var file = Path.Combine(game.DataFolder, "review.json");
@@ -155,19 +227,38 @@ public sealed class DesktopStoreReviewTests
 
         var review = new DesktopStoreReview(game.World, game.DataFolder, Product);
         Assert.Single(log.At(LogLevel.Warn));
-        PastTheFirstAsk(game, review);
-        ShowAndAnswer(game, review);
+        Assert.Equal((game.World.Clock.Now, null, false), (review.FirstStart, review.LastShown, review.Rated));
+        Assert.Equal(IStoreReview.RequestFailed, Request(game, review).error);
 
-        Assert.Equal(review.LastShown, new DesktopStoreReview(game.World, game.DataFolder, Product).LastShown);
+        Assert.Equal(review.FirstStart, new DesktopStoreReview(game.World, game.DataFolder, Product).FirstStart);
+        Assert.Single(log.At(LogLevel.Warn));
         Assert.Equal(["review.json"], Directory.GetFiles(game.DataFolder).Select(Path.GetFileName).Where(name => name != DataFolderLock.FileName));
     }
 
-    /// <summary>The install's first ask, which shows nothing, so the next one may.</summary>
-    static DesktopStoreReview PastTheFirstAsk(AdTestGame game, DesktopStoreReview review)
+    [Fact]
+    public void A_review_json_that_cannot_be_written_is_said_once_a_run_and_the_rules_go_on_in_memory()
     {
-        Assert.Equal(IStoreReview.RequestFailed, Request(game, review).error);
-        return review;
+        using var game = new AdTestGame();
+        // A folder in the file's place: every replace of it fails.
+        Directory.CreateDirectory(Path.Combine(game.DataFolder, "review.json"));
+        using var log = new LogCapture();
+
+        var review = new DesktopStoreReview(game.World, game.DataFolder, Product, quotaDays: 0);
+        game.World.Clock.MoveWallClock(TimeSpan.FromDays(2));
+        var outcome = string.Concat(Enumerable.Range(0, 4).Select(_ =>
+        {
+            var request = Request(game, review);
+            if (request.error != 0) return ".";
+            review.LaunchReviewFlow(request.reviewInfo!);
+            game.Tap("ReviewNotNow");
+            return "S";
+        }));
+
+        Assert.Equal("S..S", outcome);
+        Assert.Single(log.At(LogLevel.Error));
     }
+
+    static JsonElement Json(string file) => JsonDocument.Parse(File.ReadAllText(file)).RootElement.Clone();
 
     static ReviewOperation Request(AdTestGame game, DesktopStoreReview review)
     {
@@ -175,13 +266,5 @@ public sealed class DesktopStoreReviewTests
         game.Frames(1);
         Assert.True(request.IsDone);
         return request;
-    }
-
-    static void ShowAndAnswer(AdTestGame game, DesktopStoreReview review)
-    {
-        var launch = review.LaunchReviewFlow(Request(game, review).reviewInfo!);
-        game.Tap("ReviewStar5");
-        Assert.True(launch.IsDone);
-        Assert.NotNull(review.LastShown);
     }
 }

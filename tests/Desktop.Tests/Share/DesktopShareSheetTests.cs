@@ -59,6 +59,26 @@ public sealed class DesktopShareSheetTests
         Assert.Equal(2, launches.Started.Count);
     }
 
+    /// <summary>When the folder cannot be opened, whether it is missing or the system's opener does not start, the note says so instead of "ready".</summary>
+    [Theory]
+    [InlineData("shots/a.png", true, DesktopShareSheet.NoteText)]
+    [InlineData("shots/a.png", false, DesktopShareSheet.FailedText)]
+    [InlineData("missing-folder/a.png", true, DesktopShareSheet.FailedText)]
+    public void The_note_says_whether_the_share_window_opened(string relative, bool openerStarts, string note)
+    {
+        using var game = new AdTestGame();
+        var launches = new LaunchRecorder(openerStarts);
+        var sheet = new DesktopShareSheet(game.World, _ => { }, launches.Opener);
+        Directory.CreateDirectory(Path.Combine(game.DataFolder, "shots"));
+        var picture = Path.Combine(game.DataFolder, relative);
+        if (Directory.Exists(Path.GetDirectoryName(picture))) File.WriteAllBytes(picture, [1]);
+
+        sheet.Share(picture, Subject, Text);
+
+        Assert.True(Showing("ShareNote"));
+        Assert.Equal(note, Find("ShareNote")!.FindChild("Text")!.GetComponent<Text>()!.text);
+    }
+
     [Theory]
     [InlineData("missing-folder/a.png")]
     [InlineData("")]

@@ -80,6 +80,27 @@ public sealed class ImageCodecTests : IDisposable
         Assert.True(allocated < 64 * 1024, $"{allocated} bytes allocated");
     }
 
+    public static TheoryData<string, byte[], int?, int?> HeaderSizes => new()
+    {
+        { "the game's own kind of PNG", TestPictures.Png(12, 7), 12, 7 },
+        { "a JPEG", TestPictures.Jpeg(9, 5), 9, 5 },
+        { "a header over every limit, told as it is", TestPictures.PngClaiming(100_000, 3), 100_000, 3 },
+        { "garbage", [1, 2, 3, 4, 5, 6, 7, 8, 9], null, null },
+        { "a PNG cut inside its header", TestPictures.Png(16, 16)[..20], null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeaderSizes), DisableDiscoveryEnumeration = true)]
+    public void The_size_of_an_open_picture_file_is_read_from_its_header(string _, byte[] encoded, int? width, int? height)
+    {
+        using var stream = new MemoryStream(encoded);
+
+        var size = ImageCodec.TryReadSize(stream, out var problem);
+
+        Assert.Equal(width is int w && height is int h ? (w, h) : null, size);
+        Assert.Equal(size == null, problem.Length > 0);
+    }
+
     [Fact]
     public void Pixels_that_do_not_match_the_size_are_refused_by_the_encoder()
     {

@@ -1,6 +1,5 @@
 using System.Text;
 using DressUp.Engine.Net;
-using DressUp.Engine.Tests.Assets;
 
 namespace DressUp.Engine.Tests.Net;
 

@@ -108,4 +108,25 @@ public sealed class OffscreenRenderTests : IDisposable
         var (inner, outer) = (40 * perUnit, 60 * perUnit + 2);
         Assert.InRange(covered, inner * inner, outer * outer);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void A_picture_fading_in_over_the_one_it_fades_from_leaves_nothing_behind_them_showing(float alpha)
+    {
+        var renderer = figures.GetChild(0).GetComponent<SpriteRenderer>()!;
+        renderer.sprite = Flat(6, 6, (Red.r, Red.g, Red.b, 255));
+        renderer.fadingFrom = Flat(6, 6, (20, 200, 40, 255));
+        renderer.color = Color.white.WithAlpha(alpha);
+        var list = new DrawList();
+        new DrawListBuilder().BuildSubtree(figures, Screen, list);
+        var picture = game.Backend.RenderOffscreen(list, 1080, 1920);
+
+        var pixels = picture.GetPixels();
+        var centre = (960 * 1080 + 540) * 4;
+        Assert.Equal(255, pixels[centre + 3]);
+        Assert.Equal(Red.r * alpha + 20 * (1 - alpha), pixels[centre], 3f);
+        Assert.Equal(Red.g * alpha + 200 * (1 - alpha), pixels[centre + 1], 3f);
+    }
 }

@@ -31,4 +31,18 @@ public sealed class DataFolderLockTests : IDisposable
 
         Assert.False(taken.HeldByOther);
     }
+
+    [Fact]
+    public void A_folder_in_place_of_the_lock_file_is_moved_aside_and_the_folder_itself_is_still_held()
+    {
+        Directory.CreateDirectory(temp.File(DataFolderLock.FileName));
+
+        using var first = DataFolderLock.Take(temp.Path);
+        using var second = DataFolderLock.Take(temp.Path);
+
+        Assert.Equal(SaveProblem.None, first.Problem);
+        Assert.True(second.HeldByOther);
+        Assert.True(File.Exists(temp.File(DataFolderLock.FileName)));
+        Assert.Single(Directory.GetDirectories(temp.Path, DataFolderLock.FileName + ".corrupt-*"));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Storage;
+using DressUp.TestKit;
 
 namespace DressUp.Engine.Tests.Storage;
 
@@ -44,7 +45,7 @@ public sealed class SettingsStoreTests : IDisposable
         var store = new SettingsStore(temp.Path);
         store.SetInt("min", int.MinValue);
         store.SetInt("max", int.MaxValue);
-        store.SetString("Stars", "3_2_0_0_0_0_0_0");
+        store.SetString("Stars", LevelValues.List(3, 2));
         store.SetString("empty", "");
         store.SetString("awkward \"key\"\n", "é ✓ \\ \"quoted\"\r\n\t");
         store.SetString("gone", "x");
@@ -57,7 +58,7 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Equal(int.MinValue, reloaded.GetInt("min"));
         Assert.Equal(int.MaxValue, reloaded.GetInt("max"));
-        Assert.Equal("3_2_0_0_0_0_0_0", reloaded.GetString("Stars"));
+        Assert.Equal(LevelValues.List(3, 2), reloaded.GetString("Stars"));
         Assert.True(reloaded.HasKey("empty"));
         Assert.Equal("", reloaded.GetString("empty", "default"));
         Assert.Equal("é ✓ \\ \"quoted\"\r\n\t", reloaded.GetString("awkward \"key\"\n"));

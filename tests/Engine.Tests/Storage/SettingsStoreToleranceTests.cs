@@ -7,8 +7,8 @@ namespace DressUp.Engine.Tests.Storage;
 /// <summary>Damaged, hand-edited and odd settings files: whatever can be read is kept, and nothing blocks the start.</summary>
 public sealed class SettingsStoreToleranceTests : IDisposable
 {
-    const string Stars = DamagedSettingsFiles.Stars;
-    const string Good = DamagedSettingsFiles.Good;
+    static readonly string Stars = DamagedSettingsFiles.Stars;
+    static readonly string Good = DamagedSettingsFiles.Good;
 
     readonly TempFolder temp = new();
     readonly LogCapture log = new();
@@ -95,7 +95,7 @@ public sealed class SettingsStoreToleranceTests : IDisposable
     }
 
     [Fact]
-    public void A_linked_settings_file_is_read_and_written_through_and_the_link_stays()
+    public void A_linked_settings_file_is_read_through_and_the_save_replaces_the_link_leaving_what_it_led_to()
     {
         var elsewhere = temp.File("synced");
         Directory.CreateDirectory(elsewhere);
@@ -111,9 +111,9 @@ public sealed class SettingsStoreToleranceTests : IDisposable
         store.SetInt("LevelOpen", 6);
         store.Save();
 
-        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.Null(new FileInfo(link).LinkTarget);
         Assert.Equal(6, new SettingsStore(data).GetInt("LevelOpen"));
-        Assert.Contains("\"LevelOpen\": 6", File.ReadAllText(target));
+        Assert.Equal(Good, File.ReadAllText(target));
         Assert.Equal([link], Directory.GetFiles(data));
     }
 }

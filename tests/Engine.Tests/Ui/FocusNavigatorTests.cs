@@ -130,7 +130,9 @@ public sealed class FocusNavigatorTests : IDisposable
         Start(c =>
         {
             Layout(c, ("a", 0, 200), ("off", 0, 0));
+            // A dimmer over the whole screen: what is under the popup cannot take the ring.
             popup = Box("popup", c, Vector2.Zero, new Vector2(1080, 1920));
+            popup.AddComponent<Image>();
             popup.AddComponent<Image>();
             Layout(popup, ("ok", 0, -200));
             popup.SetActive(false);
@@ -169,6 +171,41 @@ public sealed class FocusNavigatorTests : IDisposable
         Press(key);
         Assert.Equal(expected, Focused);
         Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void A_ring_that_must_land_lands_on_the_safe_answer_of_a_popup_and_works_over_an_overlay_that_shares_the_keys()
+    {
+        SceneObject? popup = null;
+        Start(c =>
+        {
+            Layout(c, ("under", 0, 500));
+            // A dimmer over the whole screen: what is under the popup cannot take the ring.
+            popup = Box("popup", c, Vector2.Zero, new Vector2(1080, 1920));
+            popup.AddComponent<Image>();
+            Layout(popup, ("yes", -150, 0), ("no", 150, 0));
+            popup.FindChild("no")!.GetComponent<Button>()!.focusFirst = true;
+            popup.SetActive(false);
+        });
+        game.Frames(1);
+        Press(Engine.Input.Key.Tab);
+        Assert.Equal("under", Focused);
+
+        popup!.SetActive(true);
+        game.Frames(1);
+        Assert.Equal("no", Focused);
+
+        // An overlay holding the keys for itself but sharing them with the ring: Tab and Enter still work.
+        var holder = new object();
+        game.World.Input.HoldKeys(holder, ringToo: true);
+        game.Frames(1);
+        Press(Engine.Input.Key.Tab);
+        Press(Engine.Input.Key.Enter);
+        Assert.Equal(["yes"], clicks);
+        game.World.Input.HoldKeys(holder);
+        game.Frames(1);
+        Press(Engine.Input.Key.Enter);
+        Assert.Equal(["yes"], clicks);
     }
 
     [Fact]

@@ -76,4 +76,32 @@ public sealed class WindowPlacementTests : IDisposable
 
         Assert.Equal(on, new WindowPlacement(x, y, 600, 800, false).IsOnAnyMonitor(monitors));
     }
+
+    public static TheoryData<WindowPlacement, int, WindowPlacement> Fits => new()
+    {
+        // On the left monitor (1280 x 1024 at 0, 0) and the right one (1920 x 1080 at 1280, 0).
+        { new(100, 100, 600, 800, false), 16384, new(100, 100, 600, 800, false) },
+        { new(-500, -500, 1000, 16384, false), 16384, new(0, 0, 1000, 1024, false) },
+        { new(0, 500, 900, 900, true), 16384, new(0, 124, 900, 900, true) },
+        // Over both, or more on the right monitor than on the left: fitted to the right one.
+        { new(0, 0, 16384, 16384, false), 16384, new(1280, 0, 1920, 1080, false) },
+        { new(1000, 500, 900, 900, false), 16384, new(1280, 180, 900, 900, false) },
+        { new(1200, 100, 1000, 700, false), 16384, new(1280, 100, 1000, 700, false) },
+        { new(1300, -50, 4000, 4000, false), 16384, new(1280, 0, 1920, 1080, false) },
+        // A GPU whose textures are smaller than the monitor.
+        { new(1300, 0, 1900, 1000, false), 1024, new(1300, 0, 1024, 1000, false) },
+        // Never under the window's least size.
+        { new(10, 10, 100, 100, false), 16384, new(10, 10, 270, 480, false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fits))]
+    public void A_placement_is_fitted_to_the_monitor_it_lands_on_and_to_the_largest_texture(WindowPlacement stored, int largestSide, WindowPlacement fitted)
+    {
+        (int, int, int, int)[] monitors = [(0, 0, 1280, 1024), (1280, 0, 1920, 1080)];
+
+        var on = stored.MonitorOf(monitors);
+
+        Assert.Equal(fitted, stored.FittedTo(monitors[on], largestSide, (270, 480)));
+    }
 }

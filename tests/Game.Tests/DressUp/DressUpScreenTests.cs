@@ -4,6 +4,7 @@ using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
 using static DressUp.Game.Tests.DressUp.DressUpScreen;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.DressUp;
 
@@ -21,7 +22,7 @@ public sealed class DressUpScreenTests
         Assert.Equal("Kimono/hair/hair_4", LayerPicture("hair_ref"));
 
         Assert.Equal(HomeScreenHandler.categoryname, Handler.Categoryobjectlist.Select(c => c.name));
-        Assert.Equal("Buttons/dress", Handler.Categoryobjectlist[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
+        Assert.Equal("Buttons/Kimono/girldress", Handler.Categoryobjectlist[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
         Assert.False(Handler.Categoryobjectlist[0].GetComponent<Button>()!.interactable);
         Assert.Equal(Enumerable.Range(1, 8).Select(j => "hair_" + j), ItemNames());
         Assert.Equal("Kimono/hair/hair_2", Handler.ProductList[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
@@ -57,15 +58,19 @@ public sealed class DressUpScreenTests
     {
         using var game = Open("College");
         var h = Handler;
+        var (top, bottom) = (h.charecterObject!.FindChild("top_ref")!, h.charecterObject.FindChild("bottom_ref")!);
+        // The catalogue's garment rule names the layers: its dress and the garments the dress replaces.
+        Assert.Same(h.charecterObject.FindChild("dress_ref"), h.dress);
+        Assert.Equal(new[] { top, bottom }, h.replaced);
         Assert.False(h.dress!.activeSelf);
-        Assert.True(h.top!.activeSelf);
+        Assert.True(top.activeSelf);
 
         PressCategory(game, "dress");
         Assert.Empty(Marked());
         PressItem(game, "dress_2");
         Assert.True(h.dress.activeSelf);
-        Assert.False(h.top.activeSelf);
-        Assert.False(h.bottom!.activeSelf);
+        Assert.False(top.activeSelf);
+        Assert.False(bottom.activeSelf);
         Assert.True(h.isdress);
         Assert.Equal("College/dress/dress_2", LayerPicture("dress_ref"));
         Assert.Equal(0.84f, HomeScreenHandler.currentscore[3]);
@@ -75,8 +80,8 @@ public sealed class DressUpScreenTests
         PressCategory(game, "bottom");
         PressItem(game, "bottom_1");
         Assert.False(h.dress.activeSelf);
-        Assert.True(h.top.activeSelf);
-        Assert.True(h.bottom.activeSelf);
+        Assert.True(top.activeSelf);
+        Assert.True(bottom.activeSelf);
         Assert.False(h.isdress);
         PressCategory(game, "dress");
         Assert.Empty(Marked());
@@ -98,7 +103,7 @@ public sealed class DressUpScreenTests
         Assert.Equal("boyhair", HomeScreenHandler.selectedCategoy);
         Assert.Equal(HomeScreenHandler.categorynameboy, h.Categoryobjectlist.Select(c => c.name));
         Assert.Equal("Buttons/boytop", h.Categoryobjectlist[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
-        Assert.Equal("Buttons/shoes", h.Categoryobjectlist[3].GetChild(0).GetComponent<Image>()!.sprite!.path);
+        Assert.Equal("Buttons/COLLEGECOUPLE/onlyboyshoes", h.Categoryobjectlist[3].GetChild(0).GetComponent<Image>()!.sprite!.path);
         Assert.Equal(new[] { "boyhair_3" }, Marked());
         Assert.False(h.selectboy.GetComponent<Button>()!.enabled);
         Assert.Equal("Buttons/BoyEnable", h.selectboy.GetComponent<Image>()!.sprite!.path);
@@ -147,7 +152,7 @@ public sealed class DressUpScreenTests
     [Fact]
     public void Each_characters_whole_figure_is_in_view_where_it_is_dressed_and_the_preview_centres_the_pair()
     {
-        foreach (var place in LevelCatalogue.Read(AppFolders.AssetsFolder("Resources")).Stages.Select(s => s.Place))
+        foreach (var place in LevelValues.Catalogue.Stages.Select(s => s.Place))
         {
             using var game = Open(place, frames: 1);
             var h = Handler;

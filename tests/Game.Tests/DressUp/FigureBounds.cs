@@ -11,7 +11,8 @@ namespace DressUp.Game.Tests.DressUp;
 /// </summary>
 internal static class FigureBounds
 {
-    static readonly Lazy<JsonDocument> Manifest = new(() =>
+    /// <summary>The written picture list (pictures.json): size and pivot of every picture.</summary>
+    internal static readonly Lazy<JsonDocument> Manifest = new(() =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(AppFolders.AssetsFolder("Resources"), "pictures.json"))));
 
     /// <summary>The head, from its top to the chin, is about a fifth of a body picture's height.</summary>

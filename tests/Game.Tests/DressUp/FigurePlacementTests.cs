@@ -2,6 +2,8 @@ using System.Text.Json;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
 
+using DressUp.TestKit;
+
 namespace DressUp.Game.Tests.DressUp;
 
 /// <summary>
@@ -12,7 +14,7 @@ public sealed class FigurePlacementTests
 {
     static readonly string Resources = AppFolders.AssetsFolder("Resources");
 
-    public static TheoryData<string> Couples => new() { "PARKROMANCE", "COLLEGECOUPLE", "WEDDINGKISS", "BESTFRIENDSHOPPING", "BRIDESMAIDBFF" };
+    public static TheoryData<string> Couples => new(LevelValues.Catalogue.Stages.Where(s => s.Couple).Select(s => s.Place));
 
     [Theory]
     [MemberData(nameof(Couples))]

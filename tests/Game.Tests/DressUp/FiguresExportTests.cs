@@ -5,6 +5,7 @@ using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.DressUp;
 
@@ -28,7 +29,7 @@ public sealed class FiguresExportTests
             tap Box
             tap Privacy_Buttons
             wait 0.5
-            set pref-int LevelOpen {LevelCatalogue.Read(AppFolders.AssetsFolder("Resources")).Levels.ToList().IndexOf(place) + 1}
+            set pref-int LevelOpen {LevelValues.IndexOf(place) + 1}
             tap PlayButton
             wait 1
             tap {place}

@@ -4,6 +4,7 @@ using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.DressUp;
 
@@ -82,7 +83,7 @@ public sealed class LayoutAndStagingTests : IDisposable
         Assert.Equal(1, productbtnplace.count_set_heightobj);
     }
 
-    public static TheoryData<string> StagedPlaces => new(LevelCatalogue.Read(AppFolders.AssetsFolder("Resources")).Stages.Select(s => s.Place));
+    public static TheoryData<string> StagedPlaces => new(LevelValues.Catalogue.Stages.Select(s => s.Place));
 
     [Theory]
     [MemberData(nameof(StagedPlaces))]

@@ -7,13 +7,15 @@ using DressUp.Game.DressUp;
 using DressUp.Game.Home;
 using DressUp.Game.Shared;
 using static DressUp.Game.Tests.DressUp.DressUpScreen;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.DressUp;
 
 public sealed class LevelFlowTests
 {
-    static GameFixture Victory(string place, int levelOpen, string stars, string rewards = "0_0_0_0_0_0_0_0", bool loadAds = true)
+    static GameFixture Victory(string place, int levelOpen, string stars, string? rewards = null, bool loadAds = true)
     {
+        rewards ??= LevelValues.Zeros;
         var game = Open(place, frames: 2);
         var s = game.Host.Settings;
         s.SetInt("LevelOpen", levelOpen);
@@ -37,7 +39,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void Next_on_a_level_whose_next_is_locked_shows_the_unlock_popup()
     {
-        using var game = Victory("Kimono", 3, "0_0_2_0_0_0_0_0");
+        using var game = Victory("Kimono", 3, LevelValues.At("Kimono", 2));
         game.Tap("nextbtn");
         Assert.Equal(new Vector3(0, 0, -5400), Popup);
         Assert.Equal("Get 3 stars or watch Ad to unlock next level.", PopupText);
@@ -49,13 +51,20 @@ public sealed class LevelFlowTests
         Assert.True(Handler.victoryscreen.activeSelf);
     }
 
+    public static TheoryData<string, int, string> Nexts
+    {
+        get
+        {
+            var l = LevelValues.Levels;
+            return new() { { l[2], 4, l[3] }, { l[1], 5, l[2] }, { l[^1], l.Count, l[0] } };
+        }
+    }
+
     [Theory]
-    [InlineData("Kimono", 4, "Mermaid")]
-    [InlineData("Fairy", 5, "Kimono")]
-    [InlineData("WEDDINGKISS", 8, "College")]
+    [MemberData(nameof(Nexts))]
     public void Next_moves_on_when_the_next_level_is_open_and_wraps_after_the_last(string place, int levelOpen, string next)
     {
-        using var game = Victory(place, levelOpen, "0_0_0_0_0_0_0_0");
+        using var game = Victory(place, levelOpen, LevelValues.Zeros);
         game.Tap("nextbtn");
         game.Frames(2);
         Assert.Equal(next, HomeScreenHandler.place);
@@ -67,13 +76,13 @@ public sealed class LevelFlowTests
     [Fact]
     public void A_rewarded_video_watched_to_its_end_is_counted_once_unlocks_and_loads_the_next_level()
     {
-        using var game = Victory("Kimono", 3, "0_0_2_0_0_0_0_0");
+        using var game = Victory("Kimono", 3, LevelValues.At("Kimono", 2));
         game.Tap("nextbtn");
         game.Session.Ads.SetNextOutcome(true);
         game.Tap("WatchButton");
         game.Seconds(6);
 
-        Assert.Equal("0_0_1_0_0_0_0_0", game.Host.Settings.GetString("RewardAdCount"));
+        Assert.Equal(LevelValues.At("Kimono", 1), game.Host.Settings.GetString("RewardAdCount"));
         Assert.Equal(4, game.Host.Settings.GetInt("LevelOpen"));
         Assert.Equal("Mermaid", HomeScreenHandler.place);
         Assert.False(ButtonClickHandler.isrewardadplay);
@@ -84,13 +93,13 @@ public sealed class LevelFlowTests
     [Fact]
     public void A_video_closed_early_unlocks_nothing_and_logs_once()
     {
-        using var game = Victory("Kimono", 3, "0_0_2_0_0_0_0_0");
+        using var game = Victory("Kimono", 3, LevelValues.At("Kimono", 2));
         game.Tap("nextbtn");
         game.Session.Ads.SetNextOutcome(false);
         game.Tap("WatchButton");
         game.Seconds(1);
 
-        Assert.Equal("0_0_0_0_0_0_0_0", game.Host.Settings.GetString("RewardAdCount"));
+        Assert.Equal(LevelValues.Zeros, game.Host.Settings.GetString("RewardAdCount"));
         Assert.Equal(3, game.Host.Settings.GetInt("LevelOpen"));
         Assert.Equal("Kimono", HomeScreenHandler.place);
         Assert.Single(game.Session.Primary.Events, e => e.name == "WatchRewardAd" && e.parameter == "Ad not Completed");
@@ -99,18 +108,18 @@ public sealed class LevelFlowTests
     [Fact]
     public void Without_a_loaded_video_the_popup_says_so_on_two_lines()
     {
-        using var game = Victory("Kimono", 3, "0_0_2_0_0_0_0_0", loadAds: false);
+        using var game = Victory("Kimono", 3, LevelValues.At("Kimono", 2), loadAds: false);
         game.Tap("nextbtn");
         game.Tap("WatchButton");
         Assert.Equal("No video available right now.\nTry again later.", PopupText);
         Assert.Contains(game.Session.Primary.Events, e => e.name == "WatchRewardAd" && e.parameter == "No Video available");
-        Assert.Equal("0_0_0_0_0_0_0_0", game.Host.Settings.GetString("RewardAdCount"));
+        Assert.Equal(LevelValues.Zeros, game.Host.Settings.GetString("RewardAdCount"));
     }
 
     /// <summary>Kimono, the highest unlocked level, submitted from the preview with its default outfit: one star, nothing unlocked.</summary>
     static GameFixture PoorResult()
     {
-        var game = Victory("Kimono", 3, "0_0_0_0_0_0_0_0");
+        var game = Victory("Kimono", 3, LevelValues.Zeros);
         Handler.victoryscreen.SetActive(false);
         game.Tap("previewbtn");
         game.Tap("submitbtn");
@@ -190,7 +199,7 @@ public sealed class LevelFlowTests
     {
         using var game = Open("Kimono", frames: 2);
         game.Host.Settings.SetInt("LevelOpen", 3);
-        game.Host.Settings.SetString("RewardAdCount", "0_0_0_0_0_0_0_0");
+        game.Host.Settings.SetString("RewardAdCount", LevelValues.Zeros);
         game.Seconds(1);
         var panel = SceneObject.Find("saveimagepopup")!.GetChild(0);
         foreach (var step in steps.Split(' '))
@@ -214,14 +223,14 @@ public sealed class LevelFlowTests
         Assert.Equal(new Vector3(1000, 0, -5400), Popup);
         Assert.Equal(backTo == "preview", Handler.submitscreen.activeInHierarchy);
         Assert.Equal(backTo == "victory", Handler.victoryscreen.activeInHierarchy);
-        Assert.Equal("0_0_0_0_0_0_0_0", game.Host.Settings.GetString("RewardAdCount"));
+        Assert.Equal(LevelValues.Zeros, game.Host.Settings.GetString("RewardAdCount"));
         Assert.Equal(3, game.Host.Settings.GetInt("LevelOpen"));
     }
 
     [Fact]
     public void Every_second_back_press_asks_for_an_interstitial()
     {
-        using var game = Victory("Kimono", 3, "0_0_0_0_0_0_0_0");
+        using var game = Victory("Kimono", 3, LevelValues.Zeros);
         HomeScript.backbtncount = 0;
         var asked = new List<bool>();
         for (var i = 0; i < 4; i++)

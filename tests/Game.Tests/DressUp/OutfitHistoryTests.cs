@@ -1,3 +1,4 @@
+using System.Globalization;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Time;
@@ -19,7 +20,7 @@ public sealed class OutfitHistoryTests
         run = GameRun.Current;
         run.Girl.AddCategory("top", "0.5,1,1.5,2,2.5,3,3.5,4,4.5", "1");
         run.Girl.StartOutfit();
-        run.Girl.Choose("top_1");
+        run.Girl.Choose(new ItemRef("top", 1));
         run.DressingGirl = true;
     }
 
@@ -41,7 +42,7 @@ public sealed class OutfitHistoryTests
                 continue;
             }
             var before = Now();
-            run.Girl.Choose("top_" + step);
+            run.Girl.Choose(new ItemRef("top", int.Parse(step, CultureInfo.InvariantCulture)));
             history.Record(before, Now());
         }
     }
@@ -81,10 +82,10 @@ public sealed class OutfitHistoryTests
     {
         run.Boy.AddCategory("boyshirt", "6,7", "2");
         run.Boy.StartOutfit();
-        run.Boy.Choose("boyshirt_2");
+        run.Boy.Choose(new ItemRef("boyshirt", 2));
         var before = OutfitState.Of(run, wearsDress: true, layers);
-        run.Girl.Choose("top_4");
-        run.Boy.Choose("boyshirt_1");
+        run.Girl.Choose(new ItemRef("top", 4));
+        run.Boy.Choose(new ItemRef("boyshirt", 1));
         run.Girl.ScoreValues = null;
         var after = OutfitState.Of(run, wearsDress: false, layers);
         history.Record(before, after);
@@ -105,7 +106,7 @@ public sealed class OutfitHistoryTests
     public void A_state_taken_keeps_its_values_when_the_run_changes_afterwards()
     {
         var before = Now();
-        run.Girl.Choose("top_9");
+        run.Girl.Choose(new ItemRef("top", 9));
         run.Girl.CurrentScores[0] = 42;
         before.RestoreTo(run);
         Assert.Equal((1, 0.5f), (run.Girl.ChosenItem("top"), run.Girl.CurrentScore("top")));

@@ -107,8 +107,8 @@ public sealed class OutfitUndoScreenTests
             var start = Outfit();
             // The stream the screen uses, drawn ahead: the last of the rolls is the outfit to compare.
             var dice = Randomiser.From(game.World.Random);
-            var items = new List<string>();
-            for (var k = 0; k < rolls; k++) items = dice.Draw(GameRun.Current.Dressed, place);
+            var items = new List<ItemRef>();
+            for (var k = 0; k < rolls; k++) items = dice.Draw(GameRun.Current.Dressed, GameRun.Current.Garments);
             for (var k = 0; k < rolls; k++) DressUpScreen.Actions.RandomOutfit();
             game.Seconds(1);
             var randomised = Outfit();
@@ -120,9 +120,9 @@ public sealed class OutfitUndoScreenTests
                 var category = HomeScreenHandler.selectedCategoy!;
                 foreach (var item in items)
                 {
-                    Open(byHand, item.Split('_')[0]);
+                    Open(byHand, item.Category);
                     // The chosen item's button is not pressable: pressing it again would change nothing.
-                    byHand.World.EventSystem.Click(SceneObject.Find(item)!.GetComponent<Button>()!);
+                    byHand.World.EventSystem.Click(SceneObject.Find(item.Name)!.GetComponent<Button>()!);
                     byHand.Frames(1);
                 }
                 Open(byHand, category);

@@ -2,6 +2,7 @@ using DressUp.Game.Shared;
 using DressUp.Engine.Scene;
 using DressUp.Game.DressUp;
 using static DressUp.Game.Tests.DressUp.DressUpScreen;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.DressUp;
 
@@ -13,7 +14,7 @@ public sealed class PreviewLayoutTests
     public static TheoryData<string, string> Controls()
     {
         var rows = new TheoryData<string, string>();
-        foreach (var place in LevelCatalogue.Read(AppFolders.AssetsFolder("Resources")).Stages.Select(s => s.Place))
+        foreach (var place in LevelValues.Catalogue.Stages.Select(s => s.Place))
         {
             foreach (var control in new[] { "submitbtn", "savebtn", "exportbtn", "previewback" }) rows.Add(place, control);
         }

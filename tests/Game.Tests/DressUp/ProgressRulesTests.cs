@@ -3,6 +3,7 @@ using DressUp.Engine.Storage;
 using DressUp.Engine.Time;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.DressUp;
 
@@ -62,8 +63,17 @@ public sealed class ProgressRulesTests : IDisposable
 
     public static TheoryData<float, int, string> Scores => new()
     {
-        { 4.94f, 1, "4.9/10" }, { 4.95f, 2, "5.0/10" }, { 2f + 2.95f, 2, "5.0/10" }, { 8.95f, 3, "9.0/10" }, { 7f, 2, "7/10" }, { 4.75f, 1, "4.8/10" },
+        { 4.94f, 1, "4.9/10" }, { 4.95f, 2, "5.0/10" }, { 8.95f, 3, "9.0/10" }, { 7f, 2, "7/10" }, { 4.75f, 1, "4.8/10" },
+        // Three item scores whose float sum lands below 8.95f itself (8.949999), as a worn outfit adds them up.
+        { Sum(3.1f, 4.95f, 0.9f), 3, "9.0/10" },
     };
+
+    static float Sum(params float[] scores)
+    {
+        var sum = 0f;
+        foreach (var s in scores) sum += s;
+        return sum;
+    }
 
     [Theory]
     [MemberData(nameof(Scores))]
@@ -87,6 +97,7 @@ public sealed class ProgressRulesTests : IDisposable
     {
         World.Current = new World(new Clock(DateTime.UnixEpoch), new GameRandom(1));
         var run = GameRun.Current;
+        run.Catalogue = LevelValues.Catalogue;
         run.Place = place;
         foreach (var c in new[] { "dress", "top", "bottom", "shoes" }) run.Girl.AddCategory(c, "1,2,3", "1");
         run.Girl.StartOutfit();
@@ -99,6 +110,7 @@ public sealed class ProgressRulesTests : IDisposable
     {
         World.Current = new World(new Clock(DateTime.UnixEpoch), new GameRandom(1));
         var run = GameRun.Current;
+        run.Catalogue = LevelValues.Catalogue;
         run.Place = "PARKROMANCE";
         run.Girl.CurrentScores = new List<float> { 4f, 4f };
         run.Boy.CurrentScores = new List<float> { 3f, 3f };

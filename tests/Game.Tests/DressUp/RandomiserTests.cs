@@ -1,6 +1,7 @@
 using DressUp.Engine.Time;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.DressUp;
 
@@ -15,6 +16,10 @@ public sealed class RandomiserTests
         return girl;
     }
 
+    static readonly LevelCatalogue.DressRule? CollegeRule = LevelValues.Catalogue.StageOf("College")!.Garments;
+
+    static readonly LevelCatalogue.DressRule? FairyRule = LevelValues.Catalogue.StageOf("Fairy")!.Garments;
+
     static readonly Character College = Girl(("hair", "1,2,3"), ("top", "1,2"), ("bottom", "1,2,3,4"), ("dress", "1,2,3,4,5"), ("shoes", "1,2"));
 
     [Fact]
@@ -25,13 +30,12 @@ public sealed class RandomiserTests
         var dice = new Randomiser(3);
         for (var k = 0; k < 200; k++)
         {
-            var items = dice.Draw(girl, "Fairy");
-            Assert.Equal(girl.Categories, items.Select(i => i.Split('_')[0]));
+            var items = dice.Draw(girl, FairyRule);
+            Assert.Equal(girl.Categories, items.Select(i => i.Category));
             foreach (var item in items)
             {
-                var (category, number) = (item.Split('_')[0], int.Parse(item.Split('_')[1]));
-                Assert.InRange(number, 1, girl.Table(girl.Categories.IndexOf(category)).Length);
-                seen.Add(item);
+                Assert.InRange(item.Number, 1, girl.Table(girl.Categories.IndexOf(item.Category)).Length);
+                seen.Add(item.Name);
             }
         }
         // Every item of every category comes up: 3 + 8 + 1.
@@ -45,7 +49,7 @@ public sealed class RandomiserTests
         var endings = new HashSet<string>();
         for (var k = 0; k < 100; k++)
         {
-            var order = dice.Draw(College, "College").Select(i => i.Split('_')[0]).ToList();
+            var order = dice.Draw(College, CollegeRule).Select(i => i.Category).ToList();
             Assert.Equal(College.Categories.Order(), order.Order());
             var dress = order[^1] == "dress";
             var last = dress ? order[^1..] : order[^2..];
@@ -58,7 +62,7 @@ public sealed class RandomiserTests
     [Fact]
     public void Outside_college_the_garments_keep_their_order()
     {
-        var order = new Randomiser(5).Draw(College, "Fairy").Select(i => i.Split('_')[0]);
+        var order = new Randomiser(5).Draw(College, FairyRule).Select(i => i.Category);
         Assert.Equal(College.Categories, order);
     }
 
@@ -69,7 +73,7 @@ public sealed class RandomiserTests
         var untouched = new GameRandom(42);
         var a = Randomiser.From(game);
         var b = Randomiser.From(new GameRandom(42));
-        for (var k = 0; k < 20; k++) Assert.Equal(a.Draw(College, "College"), b.Draw(College, "College"));
+        for (var k = 0; k < 20; k++) Assert.Equal(a.Draw(College, CollegeRule), b.Draw(College, CollegeRule));
         Assert.Equal(untouched.Range(0, int.MaxValue), game.Range(0, int.MaxValue));
     }
 }

@@ -3,13 +3,16 @@ using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
 using static DressUp.Game.Tests.DressUp.DressUpScreen;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.DressUp;
 
 public sealed class ScoringTests
 {
-    static GameFixture Level(string place, string stars = "0_0_0_0_0_0_0_0", int levelOpen = 1, string rewards = "0_0_0_0_0_0_0_0")
+    static GameFixture Level(string place, string? stars = null, int levelOpen = 1, string? rewards = null)
     {
+        stars ??= LevelValues.Zeros;
+        rewards ??= LevelValues.Zeros;
         var game = Open(place, frames: 2);
         var s = game.Host.Settings;
         s.SetString("Stars", stars);
@@ -65,7 +68,7 @@ public sealed class ScoringTests
     [MemberData(nameof(OutfitsOnAThreshold))]
     public void An_outfit_worth_exactly_a_threshold_earns_the_stars_its_label_shows(string place, string outfit, string label, int stars, int levelOpenAfter)
     {
-        var idx = LevelCatalogue.Read(AppFolders.AssetsFolder("Resources")).Levels.ToList().IndexOf(place);
+        var idx = LevelValues.IndexOf(place);
         using var game = Level(place, levelOpen: idx + 1);
         game.Seconds(1f);
         foreach (var item in outfit.Split(' '))
@@ -87,25 +90,53 @@ public sealed class ScoringTests
         Assert.Equal(levelOpenAfter, game.Host.Settings.GetInt("LevelOpen"));
     }
 
-    [Fact]
-    public void A_victory_brings_one_rating_ask_at_most_and_the_first_victory_none()
+    // Victories one after another, a day or more apart: what the player is asked at each ("own" the game's
+    // rate-us popup, "store" the store's prompt, "" nothing), answered with its close or "Not now" each time.
+    [Theory]
+    [InlineData("NotRate", 0, 9, "  , , own, , , own, , , own")]
+    [InlineData("NotRate", 2, 4, "own, , , own")]
+    [InlineData("Rated", 0, 6, " , , , , , ")]
+    public void The_player_is_asked_to_rate_once_in_three_victories_at_most_and_the_store_is_asked_after_every_one(string rated, int counter, int victories, string asked)
     {
         using var game = Level("Kimono", levelOpen: 3);
+        game.Host.Settings.SetString("RateUsPlayerPref", rated);
+        game.Host.Settings.SetInt("Rateuscounter", counter);
         var asks = new List<string>();
-        for (var victory = 0; victory < 4; victory++)
+        for (var victory = 0; victory < victories; victory++)
         {
+            game.Host.Clock.MoveWallClock(TimeSpan.FromDays(31));
             Actions.rateuspopup();
             game.Frames(4);
             var store = SceneObject.Find("ReviewPrompt") != null;
-            var popup = SceneObject.Find("Canvas")!.FindChild("Rateuspopup")!;
+            var popup = Handler.Popups.RateUs;
             var own = popup.activeInHierarchy && popup.transform.localPosition.X == 0;
             asks.Add((store ? "store" : "") + (own ? "own" : ""));
             if (store) game.Tap("ReviewNotNow");
             if (own) game.World.EventSystem.Click(popup.GetChild(0).FindChild("CloseButton")!.GetComponent<Button>()!);
-            // Past the store's quota each time, so only the rules of one victory decide.
-            game.Host.Clock.MoveWallClock(TimeSpan.FromDays(31));
         }
-        Assert.Equal(new[] { "", "store", "own", "store" }, asks);
+        Assert.Equal(asked.Split(',').Select(a => a.Trim()), asks);
+        var review = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataFolder, "review.json"))).RootElement;
+        Assert.Equal(victories, review.GetProperty("victories").GetInt32());
+        Assert.Equal(rated == "Rated", review.GetProperty("rated").GetBoolean());
+    }
+
+    [Fact]
+    public void After_the_rate_button_no_rating_ask_reaches_the_player_again()
+    {
+        using var game = Level("Kimono", levelOpen: 3);
+        game.Host.Settings.SetInt("Rateuscounter", 2);
+        Actions.rateuspopup();
+        game.World.EventSystem.Click(SceneObject.Find("RateButton")!.GetComponent<Button>()!);
+        var asked = 0;
+        for (var victory = 0; victory < 7; victory++)
+        {
+            game.Host.Clock.MoveWallClock(TimeSpan.FromDays(31));
+            Actions.rateuspopup();
+            game.Frames(4);
+            if (SceneObject.Find("ReviewPrompt") != null) asked++;
+        }
+        Assert.Equal(0, asked);
+        Assert.Equal("Rated", game.Host.Settings.GetString("RateUsPlayerPref"));
     }
 
     [Fact]
@@ -127,12 +158,26 @@ public sealed class ScoringTests
         Assert.Equal(6f, Actions.finalscore);
     }
 
+    public static TheoryData<string, string, int, float, string, int> Submits
+    {
+        get
+        {
+            var (third, second, fourth, last) = (LevelValues.Levels[2], LevelValues.Levels[1], LevelValues.Levels[3], LevelValues.Levels[^1]);
+            return new()
+            {
+                { third, LevelValues.At(third, 3), 3, 2.0f, LevelValues.At(third, 3), 3 },
+                { third, LevelValues.Zeros, 3, 9.6f, LevelValues.At(third, 3), 4 },
+                { second, LevelValues.Zeros, 3, 9.6f, LevelValues.At(second, 3), 3 },
+                // The last level unlocks nothing more.
+                { last, LevelValues.Zeros, LevelValues.Count, 9.6f, LevelValues.At(last, 3), LevelValues.Count },
+                // A stored list shorter than the levels grows to their count.
+                { fourth, "0_0_0", 4, 6f, LevelValues.At(fourth, 2), 4 },
+            };
+        }
+    }
+
     [Theory]
-    [InlineData("Kimono", "0_0_3_0_0_0_0_0", 3, 2.0f, "0_0_3_0_0_0_0_0", 3)]
-    [InlineData("Kimono", "0_0_0_0_0_0_0_0", 3, 9.6f, "0_0_3_0_0_0_0_0", 4)]
-    [InlineData("Fairy", "0_0_0_0_0_0_0_0", 3, 9.6f, "0_3_0_0_0_0_0_0", 3)]
-    [InlineData("WEDDINGKISS", "0_0_0_0_0_0_0_0", 8, 9.6f, "0_0_0_0_0_0_0_3", 8)]
-    [InlineData("Mermaid", "0_0_0", 4, 6f, "0_0_0_2_0_0_0_0", 4)]
+    [MemberData(nameof(Submits))]
     public void Stored_stars_are_never_lowered_and_only_the_highest_unlocked_level_unlocks_the_next(string place, string before, int open, float score, string after, int openAfter)
     {
         using var game = Level(place, before, open);
@@ -146,7 +191,7 @@ public sealed class ScoringTests
     [Fact]
     public void Three_completed_videos_on_the_highest_level_unlock_the_next_with_one_star()
     {
-        using var game = Level("Kimono", levelOpen: 3, rewards: "0_0_3_0_0_0_0_0");
+        using var game = Level("Kimono", levelOpen: 3, rewards: LevelValues.At("Kimono", 3));
         Scores(1f);
         Actions.OnsubmitClick();
         Assert.Equal(4, game.Host.Settings.GetInt("LevelOpen"));

@@ -3,6 +3,7 @@ using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using static DressUp.Game.Tests.DressUp.DressUpScreen;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.DressUp;
 
@@ -11,7 +12,7 @@ public sealed class VictoryScreenTests
 {
     const float TopEdge = 960;
 
-    public static TheoryData<string> Places => new(LevelCatalogue.Read(AppFolders.AssetsFolder("Resources")).Stages.Select(s => s.Place));
+    public static TheoryData<string> Places => new(LevelValues.Catalogue.Stages.Select(s => s.Place));
 
     static GameFixture Victory(string place, float score)
     {

@@ -29,7 +29,7 @@ public sealed class HairOptionsTests
         return shown.ToArray();
     }
 
-    static string Hair(int n) => HairOptions.Place + "/hair/hair_" + n;
+    static string Hair(int n) => HairOptions.Picture(n);
 
     [Fact]
     public void The_row_starts_hidden_and_she_wears_only_the_first_hair()
@@ -49,6 +49,23 @@ public sealed class HairOptionsTests
         game.Tap(HairOptions.ToggleName);
         Assert.Null(SceneObject.Find(HairOptions.PanelName));
         Assert.Equal([Hair(1)], ShownHair(game));
+    }
+
+    [Theory]
+    [InlineData(new int[0], 1)]
+    [InlineData(new[] { 4 }, 4)]
+    [InlineData(new[] { 6, 2 }, 2)]
+    public void The_hair_picked_is_still_worn_on_the_next_visit_of_the_home_screen(int[] presses, int worn)
+    {
+        using var game = Home();
+        game.Tap(HairOptions.ToggleName);
+        foreach (var n in presses) game.Tap(HairOptions.ButtonName(n));
+        game.Tap("PlayButton");
+        game.Seconds(1.5f);
+        Assert.Null(SceneObject.Find(HairOptions.FigureName));
+        game.Tap("homebtn");
+        game.Seconds(1.5f);
+        Assert.Equal([Hair(worn)], ShownHair(game));
     }
 
     [Theory]

@@ -7,6 +7,7 @@ using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Home;
 using DressUp.Game.Shared;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.Home;
 
@@ -41,8 +42,8 @@ public sealed class HomeScreenTests
         Assert.Equal("NotRate", s.GetString("RateUsPlayerPref"));
         Assert.Equal(0, s.GetInt("Rateuscounter"));
         Assert.Equal(1, s.GetInt("LevelOpen"));
-        Assert.Equal("0_0_0_0_0_0_0_0", s.GetString("Stars"));
-        Assert.Equal("0_0_0_0_0_0_0_0", s.GetString("RewardAdCount"));
+        Assert.Equal(LevelValues.Zeros, s.GetString("Stars"));
+        Assert.Equal(LevelValues.Zeros, s.GetString("RewardAdCount"));
         Assert.Equal("On", s.GetString("SfxPref"));
         Assert.Equal("On", s.GetString("MusicPref"));
         Assert.False(s.HasKey("AdvetisementStatus"));
@@ -62,17 +63,77 @@ public sealed class HomeScreenTests
             s.SetString("AdvetisementStatus", "nonpersonalized");
             s.SetString("RateUsPlayerPref", "Rated");
             s.SetInt("LevelOpen", 5);
-            s.SetString("Stars", "3_3_2_1_0_0_0_0");
+            s.SetString("Stars", LevelValues.List(3, 3, 2, 1));
         });
         var s = game.Host.Settings;
         Assert.Equal(5, s.GetInt("LevelOpen"));
-        Assert.Equal("3_3_2_1_0_0_0_0", s.GetString("Stars"));
+        Assert.Equal(LevelValues.List(3, 3, 2, 1), s.GetString("Stars"));
         Assert.False(s.HasKey("RewardAdCount"));
         Assert.False(s.HasKey("Rateuscounter"));
         Assert.Equal(-2000, SceneObject.Find("privacyPopUp")!.transform.position.X);
         Assert.True(Enabled("PlayButton"));
         Assert.True(SceneObject.Find("MoreAppsCanvas")!.activeInHierarchy);
         Assert.True(SceneObject.Find("SettingsButton")!.GetComponent<Button>()!.interactable);
+    }
+
+    /// <summary>The privacy popup's links and the ad-preferences popup's policy link: when the browser cannot be opened, a note says so.</summary>
+    [Theory]
+    [InlineData("PrivacyLink", true)]
+    [InlineData("PrivacyLink", false)]
+    [InlineData("TermsLink", false)]
+    [InlineData("PolicyLink", false)]
+    public void A_link_that_cannot_open_the_browser_says_so(string link, bool opens)
+    {
+        var platform = new Selection.SelectionScreenTests.RecordingPlatform(opens);
+        var game = new GameFixture();
+        game.World.Services.Register<IPlatform>(platform);
+        if (link == "PolicyLink") game.Host.Settings.SetString("AdvetisementStatus", "nonpersonalized");
+        game.Start();
+        game.Frames(2);
+        using (game)
+        {
+            if (link == "PolicyLink")
+            {
+                game.Tap("SettingsButton");
+                game.Seconds(0.5f);
+                game.Tap("GDPRButton");
+                game.Frames(2);
+            }
+            game.Tap(link);
+
+            Assert.Single(platform.Opened);
+            var note = SceneObject.Find(ScreenNote.ObjectName);
+            Assert.Equal(!opens, note != null);
+            if (opens) return;
+            Assert.Equal(ScreenNote.NoBrowser, note!.FindChild("Band")!.FindChild("Text")!.GetComponent<Text>()!.text);
+            game.Seconds(ScreenNote.Seconds + 0.2f);
+            Assert.Null(SceneObject.Find(ScreenNote.ObjectName));
+        }
+    }
+
+    /// <summary>A press on the words beside the switch ("I have read and accept") toggles it, as a checkbox's label does.</summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    public void A_press_on_the_consent_words_toggles_the_switch(float along)
+    {
+        using var game = Home();
+        var toggle = HomeScript.instance_home!.myToggle!;
+        var words = toggle.gameObject.FindChild("Label")!;
+        Assert.Equal("I have read and accept", words.GetComponent<Text>()!.text);
+        var r = words.rectTransform!.worldRect;
+        var point = new Vector2(r.xMin + along * r.width, r.center.Y);
+
+        foreach (var on in new[] { true, false })
+        {
+            game.Backend.SetPointer(point, true);
+            game.Frames(1);
+            game.Backend.SetPointer(point, false);
+            game.Frames(1);
+            Assert.Equal(on, toggle.isOn);
+            Assert.Equal(on, Enabled("Privacy_Buttons"));
+        }
     }
 
     [Fact]
@@ -171,6 +232,26 @@ public sealed class HomeScreenTests
             Assert.True(frame.Contains(r.min) && frame.Contains(r.max), $"{part.name} at {r} outside the panel's frame {frame}");
         }
         Assert.True(label.rectTransform!.worldRect.yMax <= panel.FindChild(button)!.rectTransform!.worldRect.yMin, "the caption sits under its button");
+    }
+
+    [Fact]
+    public void The_open_settings_panel_shows_the_declared_version_small_under_the_last_caption()
+    {
+        var build = System.Xml.Linq.XDocument.Load(Path.Combine(AdTestGame.RepositoryResources(), "..", "..", "Directory.Build.props"));
+        var declared = Assert.Single(build.Descendants("Version")).Value;
+        using var game = Home(s => s.SetString("AdvetisementStatus", "personalized"));
+        game.Tap("SettingsButton");
+        game.Seconds(0.5f);
+
+        var panel = SceneObject.Find("SettingsPanel")!;
+        var version = panel.FindChild("VersionLabel")!;
+        var text = version.GetComponent<Text>()!;
+        Assert.Equal("v" + declared, text.text);
+        Assert.False(text.raycastTarget);
+        var (frame, r) = (panel.rectTransform!.worldRect, version.rectTransform!.worldRect);
+        Assert.True(frame.Contains(r.min) && frame.Contains(r.max), $"the version at {r} outside the panel's frame {frame}");
+        Assert.True(r.yMax <= panel.FindChild("GDPRButtonCaption")!.rectTransform!.worldRect.yMin, "the version sits under the last caption");
+        Assert.True(text.fontSize < panel.FindChild("GDPRButtonCaption")!.GetComponent<Text>()!.fontSize, "the version is smaller than the captions");
     }
 
     [Fact]

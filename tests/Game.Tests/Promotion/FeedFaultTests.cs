@@ -65,7 +65,7 @@ public sealed class FeedFaultTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(promo.Cache, "SaveImages")) && Directory.EnumerateFiles(Path.Combine(promo.Cache, "SaveImages")).Any());
         var outside = Directory.EnumerateFiles(promo.Game.DataFolder, "*", SearchOption.AllDirectories)
             .Where(f => !f.StartsWith(promo.Cache, StringComparison.Ordinal) && !f.Contains("/logs/") && !f.Contains("/analytics/") && !f.EndsWith("settings.json", StringComparison.Ordinal)
-                && !f.EndsWith(DataFolderLock.FileName, StringComparison.Ordinal));
+                && !f.EndsWith(DataFolderLock.FileName, StringComparison.Ordinal) && !f.EndsWith("review.json", StringComparison.Ordinal));
         Assert.Empty(outside);
     }
 }

@@ -84,10 +84,35 @@ public sealed class FeedTests
 
         Assert.False(promo.Thumb.xmlReady);
         Assert.Equal([null, null, null], PromoGame.Slots());
-        Assert.Equal(1, promo.Requests(PromoGame.VersionPath));
+        // Offline nothing is asked of the host, not even its version.
+        Assert.Equal(online ? 1 : 0, promo.Requests(PromoGame.VersionPath));
         Assert.Equal(online ? 1 : 0, promo.Requests(PromoGame.FeedPath));
         Assert.False(File.Exists(promo.CachedFeed));
-        Assert.Equal(versionStatus == 200 ? "7" : "", promo.Game.Host.Settings.GetString("version"));
+        Assert.Equal(online && versionStatus == 200 ? "7" : "", promo.Game.Host.Settings.GetString("version"));
+    }
+
+    [Fact]
+    public void Offline_a_changed_version_on_the_host_is_never_asked_for_and_the_cached_feed_and_pictures_show()
+    {
+        using var promo = new PromoGame(online: false).Serving("8", "makeup.png", "cakes.png");
+        promo.Game.Host.Settings.SetString("version", "7");
+        Directory.CreateDirectory(Path.GetDirectoryName(promo.CachedFeed)!);
+        File.WriteAllText(promo.CachedFeed, promo.Feed("makeup.png", "cakes.png"));
+        var cachedPicture = Path.Combine(promo.Cache, "SaveImages", "makeup.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(cachedPicture)!);
+        File.WriteAllBytes(cachedPicture, PromoGame.Png(200));
+
+        promo.Home();
+
+        Assert.Empty(promo.Server.RequestedPaths);
+        Assert.Equal("7", promo.Game.Host.Settings.GetString("version"));
+        Assert.False(promo.Thumb.versionIncreased);
+        Assert.True(File.Exists(promo.CachedFeed));
+        Assert.True(File.Exists(cachedPicture));
+        // The cached picture shows in its slot; the one never cached stays empty, as on a machine without a network.
+        var slots = PromoGame.Slots();
+        Assert.Equal(200, slots[0]!.GetPixels()[0]);
+        Assert.Null(slots[1]);
     }
 
     [Theory]

@@ -26,6 +26,20 @@ public sealed class PanelTests
         Assert.Null(third.GetComponent<Button>());
     }
 
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "a.png" }, true)]
+    [InlineData(new[] { "a.png", "b.png", "c.png", "d.png" }, true)]
+    public void The_more_games_heading_shows_only_once_a_slot_has_an_entry(string[] pictures, bool shown)
+    {
+        using var promo = new PromoGame().Serving("7", pictures).Home();
+
+        var heading = SceneObject.Find("DynamicMoreAppPanel")!.FindChild("MoreGames")!;
+
+        Assert.Equal(shown, heading.activeSelf);
+        Assert.Equal(shown, PromoGame.Slots().Any(s => s != null));
+    }
+
     [Fact]
     public void Five_entries_fill_three_slots_with_three_different_entries()
     {

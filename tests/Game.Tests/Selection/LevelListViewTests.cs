@@ -4,6 +4,7 @@ using DressUp.Game.DressUp;
 using DressUp.Game.Selection;
 using DressUp.Game.Shared;
 using static DressUp.Game.Tests.Shared.ScreenObjects;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.Selection;
 
@@ -16,7 +17,7 @@ public sealed class LevelListViewTests
     {
         var game = new GameFixture(("start.screen", GameScreens.Selection));
         game.Host.Settings.SetInt("LevelOpen", levelOpen);
-        game.Host.Settings.SetString("Stars", "3_2_0_0_0_0_0_0");
+        game.Host.Settings.SetString("Stars", LevelValues.List(3, 2));
         game.Start();
         game.Frames(2);
         return game;
@@ -34,18 +35,28 @@ public sealed class LevelListViewTests
             { "Canvas/Templates/LevelCell", () => List.levelBtnPrefab },
             { "Canvas/LockPopup", () => ButtonClickHandler.Instance!.LockPopup },
         };
-        string[] cells = { "College", "Fairy", "Kimono", "4", "Mermaid", "PARKROMANCE", "7", "PunkRocker", "COLLEGECOUPLE", "WEDDINGKISS" };
-        for (var i = 0; i < cells.Length; i++)
+        // The levels in the catalogue's order, the two ad cells (named by their place, from 1) among them.
+        int[] ads = { 4, 7 };
+        var cells = new List<string>();
+        for (var level = 0; level < LevelValues.Count; level++)
+        {
+            while (ads.Contains(cells.Count + 1)) cells.Add((cells.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            cells.Add(LevelValues.Levels[level]);
+        }
+        while (cells.Count < LevelValues.Count + ads.Length) cells.Add((cells.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        for (var i = 0; i < cells.Count; i++)
         {
             var k = i;
             rows.Add(Content + "/" + cells[k], () => List.Cells[k]);
         }
-        foreach (var level in ButtonClickHandler.LevelOrder)
+        for (var i = 0; i < LevelValues.Count; i++)
         {
-            rows.Add(Content + "/" + level, () => List.LevelCells[ButtonClickHandler.LevelOrder.ToList().IndexOf(level)]);
+            var k = i;
+            rows.Add(Content + "/" + LevelValues.Levels[k], () => List.LevelCells[k]);
         }
-        foreach (var (level, k) in new[] { ("College", 0), ("PunkRocker", 5) })
+        foreach (var k in new[] { 0, 5 })
         {
+            var level = LevelValues.Levels[k];
             LevelCell Parts() => List.LevelCells[k].GetComponent<LevelCell>()!;
             rows.Add($"{Content}/{level}/#0", () => Parts().Number.gameObject);
             rows.Add($"{Content}/{level}/#1", () => Parts().Stars[0].gameObject);

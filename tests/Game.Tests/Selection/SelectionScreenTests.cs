@@ -5,19 +5,21 @@ using DressUp.Game.DressUp;
 using DressUp.Game.Selection;
 using DressUp.Game.Shared;
 using DressUp.Platform;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.Selection;
 
 public sealed class SelectionScreenTests
 {
-    static GameFixture Open(int levelOpen, string stars = "0_0_0_0_0_0_0_0", RecordingPlatform? platform = null)
+    static GameFixture Open(int levelOpen, string? stars = null, RecordingPlatform? platform = null)
     {
+        stars ??= LevelValues.Zeros;
         var game = new GameFixture(("start.screen", GameScreens.Selection));
         if (platform != null) game.World.Services.Register<IPlatform>(platform);
         var s = game.Host.Settings;
         s.SetInt("LevelOpen", levelOpen);
         s.SetString("Stars", stars);
-        s.SetString("RewardAdCount", "0_0_0_0_0_0_0_0");
+        s.SetString("RewardAdCount", LevelValues.Zeros);
         s.SetString("SfxPref", "On");
         game.Start();
         game.Frames(2);
@@ -54,7 +56,7 @@ public sealed class SelectionScreenTests
     [InlineData(6, 8)]
     public void The_unlocked_cells_are_lit_with_the_promotion_slots_among_them(int levelOpen, int litCells)
     {
-        using var game = Open(levelOpen, "3_2_1_0_0_0_0_0");
+        using var game = Open(levelOpen, LevelValues.List(3, 2, 1));
         for (var i = 0; i < Content.childCount; i++)
         {
             var promotion = Content.GetChild(i).name is "4" or "7";
@@ -158,7 +160,8 @@ public sealed class SelectionScreenTests
         Assert.Equal("WEDDINGKISS", HomeScreenHandler.place);
     }
 
-    internal sealed class RecordingPlatform : IPlatform
+    /// <param name="opens">Whether an open starts (false: as when the system's opener cannot start).</param>
+    internal sealed class RecordingPlatform(bool opens = true) : IPlatform
     {
         public readonly List<string> Opened = new();
 
@@ -171,7 +174,7 @@ public sealed class SelectionScreenTests
         public bool OpenUrl(string address)
         {
             Opened.Add(address);
-            return true;
+            return opens;
         }
 
         public void Quit()

@@ -1,4 +1,5 @@
 using DressUp.Game.Shared;
+using DressUp.TestKit;
 
 namespace DressUp.Game.Tests.Shared;
 
@@ -22,23 +23,21 @@ public sealed class CharacterTests
         Assert.Equal(new[] { 0f, 0f }, girl.CurrentScores);
     }
 
-    public static TheoryData<string, bool, int[], float[]> Presses => new()
+    public static TheoryData<string, int, bool, int[], float[]> Presses => new()
     {
-        { "girltop_2", true, new[] { 1, 2 }, new[] { 0f, 4f } },
-        { "hair_2", true, new[] { 2, 3 }, new[] { 2f, 0f } },
-        { "girltop_4", false, new[] { 1, 3 }, new[] { 0f, 0f } },  // beyond the table
-        { "girltop_0", false, new[] { 1, 3 }, new[] { 0f, 0f } },
-        { "boyshirt_1", false, new[] { 1, 3 }, new[] { 0f, 0f } }, // the other character's
-        { "girltop", false, new[] { 1, 3 }, new[] { 0f, 0f } },
-        { "girltop_x", false, new[] { 1, 3 }, new[] { 0f, 0f } },
+        { "girltop", 2, true, new[] { 1, 2 }, new[] { 0f, 4f } },
+        { "hair", 2, true, new[] { 2, 3 }, new[] { 2f, 0f } },
+        { "girltop", 4, false, new[] { 1, 3 }, new[] { 0f, 0f } },  // beyond the table
+        { "girltop", 0, false, new[] { 1, 3 }, new[] { 0f, 0f } },
+        { "boyshirt", 1, false, new[] { 1, 3 }, new[] { 0f, 0f } }, // the other character's
     };
 
     [Theory]
     [MemberData(nameof(Presses))]
-    public void Choosing_an_item_sets_its_categorys_item_and_score(string item, bool chosen, int[] items, float[] scores)
+    public void Choosing_an_item_sets_its_categorys_item_and_score(string category, int number, bool chosen, int[] items, float[] scores)
     {
         var girl = Girl();
-        Assert.Equal(chosen, girl.Choose(item));
+        Assert.Equal(chosen, girl.Choose(new ItemRef(category, number)));
         Assert.Equal(items, girl.ChosenItems);
         Assert.Equal(scores, girl.CurrentScores);
     }
@@ -47,8 +46,8 @@ public sealed class CharacterTests
     public void A_choice_shows_its_categorys_table_and_counts_in_the_total()
     {
         var girl = Girl();
-        girl.Choose("hair_2");
-        girl.Choose("girltop_1");
+        girl.Choose(new ItemRef("hair", 2));
+        girl.Choose(new ItemRef("girltop", 1));
         Assert.Equal(new[] { 2.5f, 4f, 0.5f }, girl.ScoreValues);
         Assert.Equal(4.5f, girl.Total());
         Assert.Equal(2.5f, girl.CurrentScore("girltop"));
@@ -57,18 +56,21 @@ public sealed class CharacterTests
         Assert.Null(girl.ChosenItem("shoes"));
     }
 
-    public static TheoryData<string, string, bool> SleeveCategories => new()
+    public static TheoryData<string, string, string, bool> SleeveCategories => new()
     {
-        { "girl", "girldress", true }, { "girl", "girltop", true }, { "girl", "boyshirt", false }, { "girl", "hair", false },
-        { "boy", "boyshirt", true }, { "boy", "boytop", true }, { "boy", "girltop", false },
+        { "WEDDINGKISS", "girl", "girldress", true }, { "WEDDINGKISS", "girl", "hair", false }, { "WEDDINGKISS", "boy", "boyshirt", true },
+        { "COLLEGECOUPLE", "girl", "girltop", true }, { "COLLEGECOUPLE", "boy", "boytop", true }, { "COLLEGECOUPLE", "girl", "boytop", false },
+        { "College", "girl", "top", false }, { "College", "girl", "dress", false },
     };
 
     [Theory]
     [MemberData(nameof(SleeveCategories))]
-    public void Each_character_has_its_own_sleeve_categories(string who, string category, bool sleeve)
+    public void A_characters_sleeve_categories_are_those_its_level_gives_it(string place, string who, string category, bool sleeve)
     {
         var character = who == "girl" ? Character.NewGirl() : Character.NewBoy();
+        Assert.False(character.IsSleeveCategory(category));
+        character.Sleeve = LevelValues.Catalogue.StageOf(place)!.SleeveOf(character.Slot);
         Assert.Equal(sleeve, character.IsSleeveCategory(category));
-        Assert.Equal(who + "sleeve", character.Sleeve);
+        if (sleeve) Assert.Equal(who + "sleeve", character.Sleeve!.Layer);
     }
 }

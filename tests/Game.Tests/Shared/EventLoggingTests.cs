@@ -1,3 +1,4 @@
+using DressUp.Engine.Diagnostics;
 using DressUp.Desktop.Analytics;
 using DressUp.Game.Shared;
 using DressUp.Platform;
@@ -61,6 +62,7 @@ public sealed class EventLoggingTests : IDisposable
         Assert.True(first!.IsAlive);
         Assert.True(game.Session.Primary.Started);
         Assert.Single(game.World.Survivors, s => s.name == "InitFlurry");
+        Log.Flush();
         Assert.DoesNotContain(key, File.ReadAllText(Path.Combine(game.DataFolder, "logs", "game.log")));
     }
 }

@@ -3,6 +3,7 @@ using CsCheck;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Host;
 using DressUp.Engine.Storage;
+using DressUp.TestKit;
 
 namespace DressUp.Reliability.Tests.Fuzz;
 
@@ -34,7 +35,7 @@ public sealed class InputFuzzTests
         game.Start();
         game.Frames(3);
         Assert.Equal(1, game.Host.Settings.GetInt("LevelOpen"));
-        Assert.Equal("0_0_0_0_0_0_0_0", game.Host.Settings.GetString("Stars"));
+        Assert.Equal(LevelValues.Zeros, game.Host.Settings.GetString("Stars"));
         Assert.True(game.Find("privacyPopUp").activeInHierarchy);
     }
 

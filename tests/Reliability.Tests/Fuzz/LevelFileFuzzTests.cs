@@ -5,6 +5,7 @@ using DressUp.Engine.Scene;
 using DressUp.Engine.Time;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
+using DressUp.TestKit;
 
 namespace DressUp.Reliability.Tests.Fuzz;
 
@@ -13,7 +14,7 @@ public sealed partial class LevelFileFuzzTests
 {
     public const int Cases = 400;
     static readonly string Original = File.ReadAllText(Path.Combine(DressUp.AppFolders.AssetsFolder("Resources"), "levels.xml"));
-    static readonly IReadOnlyList<string> Levels = LevelCatalogue.Read(DressUp.AppFolders.AssetsFolder("Resources")).Levels;
+    static readonly IReadOnlyList<string> Levels = LevelValues.Catalogue.Levels;
 
     public LevelFileFuzzTests() => World.Current = new World(new Clock(DateTime.UnixEpoch), new GameRandom(1));
 

@@ -18,18 +18,21 @@ public static class Catalog
     /// <summary>The places in level order: a level's index here is its index in the stored per-level lists.</summary>
     public static readonly string[] LevelOrder = ["College", "Fairy", "Kimono", "Mermaid", "PARKROMANCE", "PunkRocker", "COLLEGECOUPLE", "WEDDINGKISS"];
 
+    /// <summary>The home screen's girl tries on the hair items of this place.</summary>
+    public const string HairPlace = "COLLEGECOUPLE";
+
     public static IReadOnlyList<Place> Places { get; } = Build();
 
-    private static int[] S(params Enum[] styles) => styles.Select(Convert.ToInt32).ToArray();
+    internal static int[] S(params Enum[] styles) => styles.Select(Convert.ToInt32).ToArray();
 
-    private static int[] I(params int[] variants) => variants;
+    internal static int[] I(params int[] variants) => variants;
 
     private static int[] N(int count) => Enumerable.Range(0, count).ToArray();
 
-    private static CategoryPlan P(string name, G kind, float weight, int count, int[] styles, int[]? sleeves = null) =>
-        new(name, kind, weight, count, styles, sleeves ?? []);
+    internal static CategoryPlan P(string name, G kind, float weight, int count, int[] styles, int[]? sleeves = null, bool otherHand = false) =>
+        new(name, kind, weight, count, styles, sleeves ?? [], otherHand);
 
-    private static Character Make(string slot, FigureKind figure, Theme theme, string place, params CategoryPlan[] plans) =>
+    internal static Character Make(string slot, FigureKind figure, Theme theme, string place, params CategoryPlan[] plans) =>
         new(slot, figure, plans.Select((p, i) => CategoryBuilder.Build(p, theme, place + slot, i)).ToList());
 
     private static List<Place> Build()
@@ -48,7 +51,7 @@ public static class Catalog
                     P("shoes", G.Shoes, 1.6f, 8, S(F.Loafers, F.Sneakers, F.AnkleBoots, F.Flats, F.KneeBoots, F.Heels, F.Sandals, F.CombatBoots)),
                     P("bag", G.Bag, 1.6f, 7, I(3, 1, 0, 2, 4, 5, 1)),
                     P("glasses", G.Glasses, 2.0f, 6, I(0, 2, 1, 4, 3, 1))),
-            ]),
+            ]) { Garments = new DressRule("dress", ["top", "bottom"]) },
             new Place("Fairy", "BESTFRIEND PARTY", Themes.Fairy, [9, 11, 12], new(1, -10f),
             [
                 Make("girl", FigureKind.Girl, Themes.Fairy, "Fairy",
@@ -78,7 +81,7 @@ public static class Catalog
                     P("crown", G.Crown, 1.4f, 7, I(4, 0, 2, 1, 3, 5, 3)),
                     P("necklace", G.Necklace, 1.2f, 6, I(0, 4, 1, 3, 5, 2))),
             ]),
-            new Place("PARKROMANCE", "PARK ROMANCE", Themes.Park, [3, 4, 8], new(5, -55f, BoyX: -167f),
+            new Place("PARKROMANCE", "PARK ROMANCE", Themes.Park, [3, 4, 8], new(5, -55f, BoyAtGirl: true),
             [
                 Make("girl", FigureKind.Girl, Themes.Park, "PARKROMANCE",
                     P("hair", G.Hair, 2.0f, 8, S(H.Wavy, H.Braid, H.Long, H.Ponytail, H.Bun, H.Bob, H.Curly, H.Pixie)),
@@ -91,7 +94,7 @@ public static class Catalog
                     P("boyshirt", G.Top, 2.6f, 8, S(T.Collared, T.Polo, T.Sweater, T.Tee, T.Collared, T.Hoodie, T.Tank, T.Varsity), S(V.Rolled, V.Short, V.Long, V.Short, V.Long, V.Long, V.None, V.Long)),
                     P("boypants", G.Bottom, 1.8f, 7, S(B.Slacks, B.Jeans, B.Shorts, B.Cargo, B.Slacks, B.RippedJeans, B.Cargo)),
                     P("onlyboyshoes", G.Shoes, 1.6f, 6, S(F.Loafers, F.Sneakers, F.DressShoes, F.AnkleBoots, F.Sandals, F.CombatBoots)),
-                    P("onlyboybouquet", G.Bouquet, 1.6f, 6, I(0, 3, 2, 4, 1, 2))),
+                    P("onlyboybouquet", G.Bouquet, 1.6f, 6, I(0, 3, 2, 4, 1, 2), otherHand: true)),
             ]),
             new Place("PunkRocker", "PunkRocker", Themes.PunkRocker, [13, 14, 22], new(4, -46f),
             [
@@ -161,7 +164,7 @@ public static class Catalog
                     P("onlyboyhair", G.Hair, 2.0f, 8, S(H.Bun, H.Long, H.Curly, H.Wavy, H.Braid, H.Ponytail, H.Bob, H.Pixie)),
                     P("onlyboydress", G.Dress, 3.2f, 8, S(D.Slip, D.Empire, D.ALine, D.Mermaid, D.Skater, D.Tiered, D.Petal, D.Ballgown), S(V.None, V.Cap, V.Flutter, V.None, V.Short, V.Puff, V.Long, V.Long)),
                     P("onlyboyshoes", G.Shoes, 1.4f, 6, S(F.Sandals, F.Heels, F.Flats, F.Sneakers, F.AnkleBoots, F.CombatBoots)),
-                    P("onlyboybouquet", G.Bouquet, 1.6f, 6, I(2, 3, 0, 4, 1, 3)),
+                    P("onlyboybouquet", G.Bouquet, 1.6f, 6, I(2, 3, 0, 4, 1, 3), otherHand: true),
                     P("onlyboynecklace", G.Necklace, 1.4f, 6, I(1, 0, 3, 5, 4, 2))),
             ]),
         ];

@@ -80,6 +80,6 @@ public static class CategoryBuilder
                 defaultNumber = number;
             }
         }
-        return new Category(plan.Name, plan.Kind, defaultNumber, items);
+        return new Category(plan.Name, plan.Kind, defaultNumber, items) { OtherHand = plan.OtherHand };
     }
 }

@@ -23,4 +23,7 @@ public enum GarmentKind
     Fan,
     Bouquet,
     Guitar,
+    Scarf,
+    SeasonHat,
+    Treat,
 }

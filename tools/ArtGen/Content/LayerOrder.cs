@@ -17,8 +17,8 @@ public static class LayerOrder
 
     private static readonly GarmentKind[] Over =
     [
-        GarmentKind.Necklace, GarmentKind.Tie, GarmentKind.Hair, GarmentKind.Glasses, GarmentKind.Hairpin, GarmentKind.Crown,
-        GarmentKind.Hat, GarmentKind.Bag, GarmentKind.Wand, GarmentKind.Fan, GarmentKind.Bouquet, GarmentKind.Guitar,
+        GarmentKind.Necklace, GarmentKind.Tie, GarmentKind.Scarf, GarmentKind.Hair, GarmentKind.Glasses, GarmentKind.Hairpin, GarmentKind.Crown,
+        GarmentKind.Hat, GarmentKind.SeasonHat, GarmentKind.Bag, GarmentKind.Wand, GarmentKind.Fan, GarmentKind.Bouquet, GarmentKind.Guitar, GarmentKind.Treat,
     ];
 
     public static IReadOnlyList<string> For(Character character)

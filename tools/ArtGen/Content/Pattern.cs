@@ -14,4 +14,7 @@ public enum Pattern
     Scales,
     Waves,
     Sparkles,
+    Snowflakes,
+    Leaves,
+    Argyle,
 }

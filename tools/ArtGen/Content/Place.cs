@@ -8,4 +8,10 @@ public sealed record Place(string Name, string Title, Theme Theme, int[] Backdro
 
     /// <summary>A girl alone: the girl/boy choice is hidden.</summary>
     public bool HidesCharacterChoice => Characters.Count == 1;
+
+    /// <summary>A girl and a boy are dressed.</summary>
+    public bool Couple => Characters.Count > 1;
+
+    /// <summary>The garment rule of the place, or null where no garment excludes another.</summary>
+    public DressRule? Garments { get; init; }
 }

@@ -102,6 +102,32 @@ public static class PatternFill
                     canvas.DrawPath(Shapes.Sparkle(new SKPoint(x + (row % 2) * 20, y + (row % 3) * 4), s), paint);
                 });
                 break;
+            case Pattern.Snowflakes:
+                paint.Color = c.WithAlpha(210);
+                Grid(r, 56, (x, y, row) => canvas.DrawPath(Shapes.Snowflake(new SKPoint(x + (row % 2) * 28, y), row % 2 == 0 ? 13 : 9), paint));
+                break;
+            case Pattern.Leaves:
+                paint.Color = c.WithAlpha(200);
+                Grid(r, 54, (x, y, row) => canvas.DrawPath(Shapes.Star(new SKPoint(x + (row % 2) * 27, y), 12, 5, 0.5f, -MathF.PI / 2 + (row % 3 - 1) * 0.4f), paint));
+                break;
+            case Pattern.Argyle:
+                paint.Color = c.WithAlpha(130);
+                Grid(r, 40, (x, y, row) =>
+                {
+                    if ((int)MathF.Round(x / 40 + row) % 2 == 0)
+                    {
+                        canvas.DrawPath(Shapes.Poly(new(x, y - 20), new(x + 20, y), new(x, y + 20), new(x - 20, y)), paint);
+                    }
+                });
+                using (var line = Ink.Stroke(Tint.Darker(c, 0.5f).WithAlpha(150), 2))
+                {
+                    for (float x = Floor(r.Left, 40) - r.Height; x < r.Right + r.Height; x += 40)
+                    {
+                        canvas.DrawLine(x, r.Top, x + r.Height, r.Bottom, line);
+                        canvas.DrawLine(x + r.Height, r.Top, x, r.Bottom, line);
+                    }
+                }
+                break;
         }
         canvas.Restore();
     }

@@ -64,4 +64,28 @@ public static class Shapes
         p.AddPoly(pts, true);
         return p;
     }
+
+    /// <summary>A six-armed snowflake, each arm with a pair of side twigs.</summary>
+    public static SKPath Snowflake(SKPoint c, float r)
+    {
+        var flake = new SKPath();
+        float w = Math.Max(1.5f, r * 0.14f);
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3;
+            var (dx, dy) = (MathF.Cos(a), MathF.Sin(a));
+            var (nx, ny) = (-dy * w, dx * w);
+            flake = flake.Op(Poly(new SKPoint(c.X + nx, c.Y + ny), new SKPoint(c.X + dx * r + nx, c.Y + dy * r + ny), new SKPoint(c.X + dx * r - nx, c.Y + dy * r - ny), new SKPoint(c.X - nx, c.Y - ny)), SKPathOp.Union);
+            var mid = new SKPoint(c.X + dx * r * 0.55f, c.Y + dy * r * 0.55f);
+            foreach (float turn in new[] { 0.8f, -0.8f })
+            {
+                float b = a + turn;
+                var (tx, ty) = (MathF.Cos(b), MathF.Sin(b));
+                var (mx, my) = (-ty * w * 0.8f, tx * w * 0.8f);
+                flake = flake.Op(Poly(new SKPoint(mid.X + mx, mid.Y + my), new SKPoint(mid.X + tx * r * 0.35f + mx, mid.Y + ty * r * 0.35f + my),
+                    new SKPoint(mid.X + tx * r * 0.35f - mx, mid.Y + ty * r * 0.35f - my), new SKPoint(mid.X - mx, mid.Y - my)), SKPathOp.Union);
+            }
+        }
+        return flake;
+    }
 }

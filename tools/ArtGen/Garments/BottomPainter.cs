@@ -48,6 +48,9 @@ public static class BottomPainter
                     Waistband(canvas, b, BodyShapes.Torso(b, top + 30, 10), top, trim);
                     break;
                 }
+            case BottomStyle.KnitSkirt:
+                SeasonBottoms.KnitSkirt(canvas, b, item, top, trim);
+                break;
             default:
                 Trousers(canvas, b, item, style, top, trim);
                 break;
@@ -57,7 +60,7 @@ public static class BottomPainter
     private static void Trousers(SKCanvas canvas, Body b, Item item, BottomStyle style, float top, SKColor trim)
     {
         float hem = style == BottomStyle.Shorts ? b.CrotchY + 70 : b.AnkleY - (style == BottomStyle.SkinnyPants ? 12 : 0);
-        float pad = style switch { BottomStyle.SkinnyPants => 4, BottomStyle.Cargo => 14, BottomStyle.Slacks => 12, BottomStyle.Shorts => 14, _ => 8 };
+        float pad = style switch { BottomStyle.SkinnyPants => 4, BottomStyle.Cargo => 14, BottomStyle.Slacks => 12, BottomStyle.Shorts => 14, BottomStyle.SnowPants => 20, BottomStyle.Corduroy => 10, _ => 8 };
         var hips = BodyShapes.Torso(b, b.CrotchY + 14, pad + 2).Op(Cut.Band(top, b.CrotchY + 14), SKPathOp.Intersect);
         var legs = BodyShapes.Legs(b, b.HipY, hem, pad);
         var pants = hips.Op(legs, SKPathOp.Union).Op(Cut.Arms(b, 0.3f, 3), SKPathOp.Difference);
@@ -115,6 +118,10 @@ public static class BottomPainter
                 Ink.Part(canvas, Shapes.RoundRect(new SKRect(x - 26, b.KneeY - 130, x + 26, b.KneeY - 60), 6), Tint.Darker(item.Main, 0.08f), outline: 3);
             }
         }
+        if (style is BottomStyle.SnowPants or BottomStyle.Corduroy)
+        {
+            SeasonBottoms.TrouserDetails(canvas, b, item, style, pants, top, hem, pad);
+        }
         if (style != BottomStyle.Shorts && item.Tier != Tier.OffTheme)
         {
             foreach (int side in new[] { -1, 1 })
@@ -126,7 +133,7 @@ public static class BottomPainter
         Waistband(canvas, b, pants, top, b.Male ? new SKColor(60, 44, 36) : trim);
     }
 
-    private static void Waistband(SKCanvas canvas, Body b, SKPath garment, float top, SKColor c)
+    public static void Waistband(SKCanvas canvas, Body b, SKPath garment, float top, SKColor c)
     {
         var band = garment.Op(Cut.Band(top - 4, top + 20), SKPathOp.Intersect);
         Ink.Part(canvas, band, c, outline: 3.5f);

@@ -12,4 +12,7 @@ public enum BottomStyle
     Slacks,
     Cargo,
     RippedJeans,
+    SnowPants,
+    Corduroy,
+    KnitSkirt,
 }

@@ -10,6 +10,19 @@ public static class GarmentRenderer
     /// <summary>Carried things take the look's skin for the fingers that close round them.</summary>
     public static void Paint(SKCanvas canvas, Look look, Category category, Item item)
     {
+        if (category.OtherHand)
+        {
+            canvas.Save();
+            canvas.Scale(-1, 1, Body.Cx, 0);
+            PaintAsUsual(canvas, look, category, item);
+            canvas.Restore();
+            return;
+        }
+        PaintAsUsual(canvas, look, category, item);
+    }
+
+    private static void PaintAsUsual(SKCanvas canvas, Look look, Category category, Item item)
+    {
         var b = look.Body;
         var skin = look.Skin;
         switch (category.Kind)
@@ -34,6 +47,9 @@ public static class GarmentRenderer
             case GarmentKind.Fan: HeldPainter.Fan(canvas, b, skin, item); break;
             case GarmentKind.Bouquet: HeldPainter.Bouquet(canvas, b, skin, item); break;
             case GarmentKind.Guitar: HeldPainter.Guitar(canvas, b, skin, item); break;
+            case GarmentKind.Scarf: ScarfPainter.Paint(canvas, b, item); break;
+            case GarmentKind.SeasonHat: SeasonHatPainter.Paint(canvas, b, item); break;
+            case GarmentKind.Treat: TreatPainter.Paint(canvas, b, skin, item); break;
         }
     }
 

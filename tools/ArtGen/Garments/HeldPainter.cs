@@ -19,6 +19,9 @@ public static class HeldPainter
     public const int BouquetVariants = 5;
     public const int GuitarVariants = 4;
 
+    /// <summary>The guitar's neck rises this many degrees from the horizontal.</summary>
+    private const float GuitarTilt = 46;
+
     public static void Bag(SKCanvas canvas, Body b, SKColor skin, Item item)
     {
         var hand = b.Hand(-1);
@@ -219,11 +222,12 @@ public static class HeldPainter
     {
         int v = item.Style % GuitarVariants;
         // Slung low across the hips from a strap over the picture-right shoulder; the right hand rests on its body.
+        // The neck rises steeply enough that its head stays within the figure's reach, beside the shoulder.
         var bodyC = new SKPoint(Body.Cx + 60, b.HipY + 50);
-        var headEnd = new SKPoint(Body.Cx - 236, b.ShoulderY - 30);
+        const float tilt = GuitarTilt;
         canvas.Save();
-        canvas.RotateDegrees(32, bodyC.X, bodyC.Y);
-        float len = MathF.Sqrt(MathF.Pow(headEnd.X - bodyC.X, 2) + MathF.Pow(headEnd.Y - bodyC.Y, 2));
+        canvas.RotateDegrees(tilt, bodyC.X, bodyC.Y);
+        float len = (bodyC.Y - b.ShoulderY - 30) / MathF.Sin(tilt * MathF.PI / 180);
         var neck = Shapes.RoundRect(new SKRect(bodyC.X - len, bodyC.Y - 12, bodyC.X - 40, bodyC.Y + 12), 4);
         Ink.Part(canvas, neck, new SKColor(120, 78, 44), outline: 3);
         var head = Shapes.Poly(new SKPoint(bodyC.X - len - 40, bodyC.Y - 20), new SKPoint(bodyC.X - len + 4, bodyC.Y - 14), new SKPoint(bodyC.X - len + 4, bodyC.Y + 14), new SKPoint(bodyC.X - len - 40, bodyC.Y + 22));
@@ -254,7 +258,7 @@ public static class HeldPainter
         canvas.Restore();
         // The strap runs from the neck's foot up over the shoulder and down the back to the guitar's tail.
         var shoulder = new SKPoint(Body.Cx + b.ShoulderHalf - 26, b.ShoulderY - 6);
-        var heel = Rotate(new SKPoint(bodyC.X - 60, bodyC.Y - 14), bodyC, 32);
+        var heel = Rotate(new SKPoint(bodyC.X - 60, bodyC.Y - 14), bodyC, tilt);
         var strapPath = new SKPath();
         strapPath.MoveTo(heel);
         strapPath.QuadTo(Body.Cx + 20, b.ChestY - 10, shoulder.X, shoulder.Y);
@@ -269,7 +273,7 @@ public static class HeldPainter
     }
 
     /// <summary>The hand closed round what it holds: knuckles over the handle, the thumb over them on the inner side.</summary>
-    private static void Grip(SKCanvas canvas, Body b, int side, SKColor skin)
+    public static void Grip(SKCanvas canvas, Body b, int side, SKColor skin)
     {
         var h = b.Hand(side);
         float r = b.HandRadius;

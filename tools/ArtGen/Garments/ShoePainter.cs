@@ -115,6 +115,11 @@ public static class ShoePainter
                         Ink.Line(canvas, new SKPoint(x - 14, b.AnkleY + 22), new SKPoint(x + 14, b.AnkleY + 22), Tint.Darker(c, 0.4f), 4);
                     }
                     break;
+                case ShoeStyle.SnowBoots:
+                case ShoeStyle.Wellies:
+                case ShoeStyle.Brogues:
+                    BootPainter.Paint(canvas, b, item, style, side, foot, x);
+                    break;
                 default:
                     {
                         float shaft = style switch { ShoeStyle.KneeBoots => b.KneeY - 30, ShoeStyle.CombatBoots => b.AnkleY - 150, _ => b.AnkleY - 84 };
@@ -155,7 +160,7 @@ public static class ShoePainter
         return p;
     }
 
-    private static void Sole(SKCanvas canvas, Body b, int side, SKColor c, float height)
+    public static void Sole(SKCanvas canvas, Body b, int side, SKColor c, float height)
     {
         var sole = BodyShapes.Foot(b, side, 7, 6).Op(Cut.Band(b.SoleY + 8 - height, FigureCanvas.Height), SKPathOp.Intersect);
         Ink.Part(canvas, sole, c, outline: 3);

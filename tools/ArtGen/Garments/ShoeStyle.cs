@@ -12,4 +12,7 @@ public enum ShoeStyle
     Loafers,
     CombatBoots,
     DressShoes,
+    SnowBoots,
+    Wellies,
+    Brogues,
 }

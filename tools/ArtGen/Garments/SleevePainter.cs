@@ -55,6 +55,10 @@ public static class SleevePainter
                 return BodyShapes.Arm(b, side, 0, 0.24f, u => 6 + 26 * u * u);
             case SleeveStyle.Kimono:
                 return KimonoSleeve(b, side);
+            case SleeveStyle.Quilted:
+                return BodyShapes.Arm(b, side, 0, 0.95f, u => 15 + 2 * u);
+            case SleeveStyle.Knit:
+                return BodyShapes.Arm(b, side, 0, 0.96f, u => 8 + 2 * u);
             default:
                 return null;
         }
@@ -98,6 +102,10 @@ public static class SleevePainter
             var cuffColour = item.Tier == Tier.OnTheme ? item.Accent : Tint.Darker(c, 0.12f);
             Ink.Part(canvas, cuff, cuffColour, outline: 3.5f);
         }
+        if (style is SleeveStyle.Quilted or SleeveStyle.Knit)
+        {
+            WarmDetails(canvas, b, side, style, c, item);
+        }
         if (style == SleeveStyle.Puff)
         {
             using var line = Ink.Stroke(Tint.Darker(c, 0.3f).WithAlpha(120), 3);
@@ -105,5 +113,46 @@ public static class SleevePainter
             var bottom = Body.Mirror(b.ArmAt(0.27f), side);
             canvas.DrawLine(new SKPoint(top.X, top.Y + 4), new SKPoint(bottom.X, bottom.Y - 4), line);
         }
+    }
+
+    /// <summary>The quilted sleeve's channels across the arm, or the knit sleeve's ribbed cuff; both end in a ribbed cuff.</summary>
+    private static void WarmDetails(SKCanvas canvas, Body b, int side, SleeveStyle style, SKColor c, Item item)
+    {
+        var sleeve = Shape(b, side, style)!;
+        canvas.Save();
+        canvas.ClipPath(sleeve, SKClipOperation.Intersect, true);
+        if (style == SleeveStyle.Quilted)
+        {
+            using var seam = Ink.Stroke(Tint.Darker(c, 0.35f).WithAlpha(200), 3.5f);
+            for (float t = 0.12f; t < 0.86f; t += 0.12f)
+            {
+                var p = Body.Mirror(b.ArmAt(t), side);
+                canvas.DrawLine(p.X - 40, p.Y - 8, p.X + 40, p.Y + 8, seam);
+            }
+        }
+        else
+        {
+            using var stitch = Ink.Stroke(Tint.Darker(c, 0.2f).WithAlpha(110), 2);
+            for (float t = 0.06f; t < 0.84f; t += 0.035f)
+            {
+                var p = Body.Mirror(b.ArmAt(t), side);
+                canvas.DrawLine(p.X - 8, p.Y, p.X, p.Y + 6, stitch);
+                canvas.DrawLine(p.X, p.Y + 6, p.X + 8, p.Y, stitch);
+            }
+        }
+        canvas.Restore();
+        float end = style == SleeveStyle.Quilted ? 0.95f : 0.96f;
+        var cuff = BodyShapes.Arm(b, side, end - 0.08f, end, _ => style == SleeveStyle.Quilted ? 12 : 9);
+        var cuffColour = item.Tier == Tier.OnTheme ? item.Accent : Tint.Darker(c, 0.15f);
+        Ink.Part(canvas, cuff, cuffColour, outline: 3.5f);
+        canvas.Save();
+        canvas.ClipPath(cuff, SKClipOperation.Intersect, true);
+        using var rib = Ink.Stroke(Tint.Darker(cuffColour, 0.3f).WithAlpha(150), 2.5f);
+        var r = cuff.Bounds;
+        for (float x = MathF.Floor(r.Left / 7) * 7; x < r.Right; x += 7)
+        {
+            canvas.DrawLine(x, r.Top, x, r.Bottom, rib);
+        }
+        canvas.Restore();
     }
 }

@@ -12,4 +12,6 @@ public enum SleeveStyle
     Flutter,
     Sheer,
     Rolled,
+    Quilted,
+    Knit,
 }

@@ -21,7 +21,8 @@ public static class TailPainter
             float legs = y < b.CrotchY ? b.TorsoHalf(y) : b.LegEdges(y).Outer;
             return legs + 12 + (y > b.KneeY ? (y - b.KneeY) * -0.06f : 0);
         });
-        float finBottom = FigureCanvas.Height - 8;
+        // A little below the soles: the mermaid stands no taller than the others, between the category strip and the title.
+        float finBottom = b.SoleY + 50;
         float spread = v switch { 1 => 190, 2 => 150, _ => 165 };
         var fin = new SKPath();
         fin.MoveTo(Body.Cx - 40, finTop);

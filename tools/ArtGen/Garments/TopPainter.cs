@@ -12,6 +12,11 @@ public static class TopPainter
     public static void Paint(SKCanvas canvas, Body b, Item item, bool withSleeves)
     {
         var style = (TopStyle)item.Style;
+        if (style >= TopStyle.Puffer)
+        {
+            CoatPainter.Paint(canvas, b, item, style, withSleeves);
+            return;
+        }
         if (style == TopStyle.Hoodie)
         {
             Hood(canvas, b, item);

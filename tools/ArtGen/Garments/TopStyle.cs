@@ -17,4 +17,8 @@ public enum TopStyle
     Tube,
     Polo,
     Varsity,
+    Puffer,
+    Coat,
+    Cardigan,
+    Turtleneck,
 }

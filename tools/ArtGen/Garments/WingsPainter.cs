@@ -11,10 +11,15 @@ public static class WingsPainter
 {
     public const int Variants = 5;
 
+    private const float WingScale = 0.9f;
+
     public static void Paint(SKCanvas canvas, Body b, Item item)
     {
         var root = new SKPoint(Body.Cx, b.ShoulderY + 70);
         int v = item.Style % Variants;
+        // Drawn a tenth smaller than their shapes' sizes, so the widest spans less than the free area left of the item panel.
+        canvas.Save();
+        canvas.Scale(WingScale, WingScale, root.X, root.Y);
         foreach (int side in new[] { -1, 1 })
         {
             var parts = new List<(SKPath Path, SKColor Colour)>();
@@ -56,6 +61,7 @@ public static class WingsPainter
                 Ink.Outline(canvas, path, colour, 4);
             }
         }
+        canvas.Restore();
     }
 
     private static SKPath Lobe(SKPoint root, int side, float angleDeg, float length, float width)

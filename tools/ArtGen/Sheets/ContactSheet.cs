@@ -12,11 +12,12 @@ public static class ContactSheet
     private const int Thumb = 150;
     private const float FigureScale = 0.5f;
 
-    public static void Write(string resources, string folder)
+    /// <summary>Writes the sheets of the given places from the pictures under resources; prefix starts every file name (a pack's id and a dash).</summary>
+    public static void Write(string resources, IReadOnlyList<Place> places, string folder, string prefix = "")
     {
         Directory.CreateDirectory(folder);
         var composer = new OutfitComposer(resources, Manifest.Read(Path.Combine(resources, "pictures.json")));
-        Parallel.ForEach(Catalog.Places, place =>
+        Parallel.ForEach(places, place =>
         {
             int rows = place.Characters.Sum(c => c.Categories.Count);
             int width = Math.Max(12 * (Thumb + 20) + 260, place.Characters.Count * 3 * (int)(FigureCanvas.Width * FigureScale + 10) + 30);
@@ -63,11 +64,11 @@ public static class ContactSheet
                 }
             }
             using var data = bmp.Encode(SKEncodedImageFormat.Png, 90);
-            File.WriteAllBytes(Path.Combine(folder, place.Name + ".png"), data.ToArray());
-            FitSheet.Write(composer, place, folder);
+            File.WriteAllBytes(Path.Combine(folder, prefix + place.Name + ".png"), data.ToArray());
+            FitSheet.Write(composer, place, folder, prefix);
         });
-        Gallery(resources, Path.Combine(folder, "_backdrops.png"), ["BG/"], 220);
-        Gallery(resources, Path.Combine(folder, "_screens.png"), ["UI/", "star", "Green", "grey", "panel", "Level", "Buttons/"], 200);
+        Gallery(resources, Path.Combine(folder, "_" + prefix + "backdrops.png"), ["BG/"], 220);
+        Gallery(resources, Path.Combine(folder, "_" + prefix + "screens.png"), ["UI/", "star", "Green", "grey", "panel", "Level", "Buttons/"], 200);
     }
 
     /// <summary>A gallery of the non-figure pictures whose paths start with one of the prefixes.</summary>

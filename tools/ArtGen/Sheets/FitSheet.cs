@@ -11,8 +11,8 @@ namespace DressUp.ArtGen.Sheets;
 /// </summary>
 public static class FitSheet
 {
-    private static readonly GarmentKind[] Headwear = [GarmentKind.Hat, GarmentKind.Crown, GarmentKind.Hairpin, GarmentKind.Glasses];
-    private static readonly GarmentKind[] Held = [GarmentKind.Bag, GarmentKind.Wand, GarmentKind.Fan, GarmentKind.Bouquet, GarmentKind.Guitar];
+    private static readonly GarmentKind[] Headwear = [GarmentKind.Hat, GarmentKind.SeasonHat, GarmentKind.Crown, GarmentKind.Hairpin, GarmentKind.Glasses];
+    private static readonly GarmentKind[] Held = [GarmentKind.Bag, GarmentKind.Wand, GarmentKind.Fan, GarmentKind.Bouquet, GarmentKind.Guitar, GarmentKind.Treat];
 
     private const float HeadScale = 0.6f;
     private const int HeadW = 300;
@@ -23,7 +23,7 @@ public static class FitSheet
     /// <summary>The top of the held sheets' frame on the figure canvas: the shoulders and hands show.</summary>
     private const float HeldTop = 300;
 
-    public static void Write(OutfitComposer composer, Place place, string folder)
+    public static void Write(OutfitComposer composer, Place place, string folder, string prefix)
     {
         var blocks = new List<(string Title, int Columns, int Rows, int CellW, int CellH, Action<SKCanvas, int, int, SKRect> Draw)>();
         foreach (var character in place.Characters)
@@ -72,7 +72,7 @@ public static class FitSheet
             y += block.Rows * (block.CellH + 10);
         }
         using var data = bmp.Encode(SKEncodedImageFormat.Png, 90);
-        File.WriteAllBytes(Path.Combine(folder, place.Name + "-fit.png"), data.ToArray());
+        File.WriteAllBytes(Path.Combine(folder, prefix + place.Name + "-fit.png"), data.ToArray());
     }
 
     /// <summary>The body, one hair and one headwear item, in their layer order, framed on the head.</summary>

@@ -1,29 +1,53 @@
 using DressUp.ArtGen.Drawing;
+using DressUp.ArtGen.Output;
 using DressUp.ArtGen.Util;
 using SkiaSharp;
 
 namespace DressUp.ArtGen.Ui;
 
-/// <summary>The desktop icon: a little dress on a rounded candy tile, with sparkles, 256 pixels square.</summary>
+/// <summary>
+/// The desktop icon: a little dress on a rounded candy tile, with sparkles, drawn for 256 pixels square. It is also one of
+/// the game's pictures (<see cref="Path"/>), which the game sets as its window's icon.
+/// </summary>
 public static class AppIcon
 {
     public const int Size = 256;
 
-    public static void Write(string file)
+    public const string Path = "UI/app_icon";
+
+    public static PictureJob Job => new(Path, Size, Size, Paint);
+
+    /// <summary>The sizes a Windows icon file holds, for the file list, the taskbar and the window's title bar.</summary>
+    public static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];
+
+    /// <summary>Writes the icon as a PNG of <paramref name="size"/> pixels square, or as a Windows icon file when the name ends in .ico.</summary>
+    public static void Write(string file, int size = Size)
     {
-        using var bmp = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(file))!);
+        using var stream = File.Create(file);
+        if (file.EndsWith(".ico", StringComparison.OrdinalIgnoreCase))
+        {
+            IcoFile.Write(stream, IcoSizes.Select(Png).ToList());
+        }
+        else
+        {
+            stream.Write(Png(size));
+        }
+    }
+
+    static byte[] Png(int size)
+    {
+        using var bmp = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         bmp.Erase(SKColors.Transparent);
         using (var canvas = new SKCanvas(bmp))
         {
+            canvas.Scale(size / (float)Size);
             Paint(canvas);
         }
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         using var pixmap = bmp.PeekPixels();
-        using var stream = File.Create(file);
-        if (!pixmap.Encode(stream, new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9)))
-        {
-            throw new InvalidOperationException("PNG encoding failed: " + file);
-        }
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))
+            ?? throw new InvalidOperationException($"PNG encoding failed at {size} px");
+        return data.ToArray();
     }
 
     public static void Paint(SKCanvas c)

@@ -9,7 +9,9 @@ namespace DressUp.ArtGen.Ui;
 
 /// <summary>
 /// Category buttons show the category's best item of the first place that uses the button, on a
-/// pastel disc; the character buttons show the girl's and the boy's faces.
+/// pastel disc; every later category using a button of that name has one of its own beside it
+/// ("Buttons/" + place + "/" + category), showing its own best item, so a shell top's button is not a
+/// sweater. The character buttons show the girl's and the boy's faces.
 /// </summary>
 public static class ButtonPictures
 {
@@ -21,7 +23,21 @@ public static class ButtonPictures
     public static string ButtonName(string slot, string category) =>
         "Buttons/" + (slot == "girl" ? category.Replace("girl", "", StringComparison.Ordinal) : category.Replace("onlyboy", "", StringComparison.Ordinal));
 
+    /// <summary>The place's own picture of a category button, named by the whole category name, which the game shows before the shared one.</summary>
+    public static string PlaceButtonName(string place, string category) => "Buttons/" + place + "/" + category;
+
     public static List<PictureJob> Jobs(IReadOnlyList<Place> places)
+    {
+        var jobs = CategoryJobs(places);
+        jobs.Add(new PictureJob("Buttons/GirlEnable", Size, Size, c => FaceButton(c, FigureKind.Girl, true)));
+        jobs.Add(new PictureJob("Buttons/GirlDisable", Size, Size, c => FaceButton(c, FigureKind.Girl, false)));
+        jobs.Add(new PictureJob("Buttons/BoyEnable", Size, Size, c => FaceButton(c, FigureKind.Boy, true)));
+        jobs.Add(new PictureJob("Buttons/BoyDisable", Size, Size, c => FaceButton(c, FigureKind.Boy, false)));
+        return jobs;
+    }
+
+    /// <summary>One button per category name the places use, in the order they first appear.</summary>
+    public static List<PictureJob> CategoryJobs(IReadOnlyList<Place> places)
     {
         var jobs = new List<PictureJob>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -34,7 +50,8 @@ public static class ButtonPictures
                     string name = ButtonName(character.Slot, category.Name);
                     if (!seen.Add(name))
                     {
-                        continue;
+                        name = PlaceButtonName(place.Name, category.Name);
+                        seen.Add(name);
                     }
                     var look = Look.For(character.Figure);
                     var item = category.Items.MaxBy(i => i.Score)!;
@@ -43,10 +60,6 @@ public static class ButtonPictures
                 }
             }
         }
-        jobs.Add(new PictureJob("Buttons/GirlEnable", Size, Size, c => FaceButton(c, FigureKind.Girl, true)));
-        jobs.Add(new PictureJob("Buttons/GirlDisable", Size, Size, c => FaceButton(c, FigureKind.Girl, false)));
-        jobs.Add(new PictureJob("Buttons/BoyEnable", Size, Size, c => FaceButton(c, FigureKind.Boy, true)));
-        jobs.Add(new PictureJob("Buttons/BoyDisable", Size, Size, c => FaceButton(c, FigureKind.Boy, false)));
         return jobs;
     }
 

@@ -49,6 +49,15 @@ public static class Glyphs
         return shaft.Op(head, SKPathOp.Union).Op(Stroked(tray, s * 0.1f), SKPathOp.Union);
     }
 
+    /// <summary>An exclamation mark: a bar rounded at both ends above a dot (something went wrong).</summary>
+    public static SKPath Exclamation(SKPoint c, float s)
+    {
+        var bar = new SKPath();
+        bar.MoveTo(c.X, c.Y - s * 0.38f);
+        bar.LineTo(c.X, c.Y + s * 0.1f);
+        return Stroked(bar, s * 0.2f).Op(BodyCircle(new SKPoint(c.X, c.Y + s * 0.38f), s * 0.12f), SKPathOp.Union);
+    }
+
     /// <summary>A figure in a dress, alone: the export of the dressed figures without their backdrop.</summary>
     public static SKPath Figure(SKPoint c, float s)
     {

@@ -16,7 +16,7 @@ public static class Posters
     public static List<PictureJob> Jobs(IReadOnlyList<Place> places)
     {
         var jobs = places.Where(p => p.IsLevel)
-            .Select(p => new PictureJob("Level Name/" + p.Name, CardSize, CardSize, c => LevelCard(c, p))).ToList();
+            .Select(p => Card(p, BackdropPainter.Paint)).ToList();
         jobs.Add(new PictureJob("LevelSelectionAd/LevelSelectionAd_1", CardSize, CardSize, c => Promo(c, "MAKEUP", "SALON", Tint.Hex("#FF8CC6"), Tint.Hex("#8E2DE2"), Lipstick)));
         jobs.Add(new PictureJob("LevelSelectionAd/LevelSelectionAd_2", CardSize, CardSize, c => Promo(c, "CAKE", "MAKER", Tint.Hex("#FFD166"), Tint.Hex("#E8674A"), Cupcake)));
         var couple = places.Single(p => p.Name == "COLLEGECOUPLE");
@@ -25,6 +25,10 @@ public static class Posters
         jobs.Add(new PictureJob("UI/selection_bg", 1080, 1920, Selection));
         return jobs;
     }
+
+    /// <summary>A level's card, "Level Name/" + place, over the first of its backdrops as the given painter draws it.</summary>
+    public static PictureJob Card(Place place, Action<SKCanvas, int> backdrop) =>
+        new("Level Name/" + place.Name, CardSize, CardSize, c => LevelCard(c, place, backdrop));
 
     /// <summary>A character in its best outfit, painted on its own figure canvas.</summary>
     public static SKBitmap Dressed(Place place, Character character, string? without = null)
@@ -46,7 +50,7 @@ public static class Posters
         c.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
     }
 
-    private static void LevelCard(SKCanvas c, Place place)
+    private static void LevelCard(SKCanvas c, Place place, Action<SKCanvas, int> backdrop)
     {
         var frame = new SKRect(6, 4, CardSize - 6, CardSize - 10);
         using (var shadow = Ink.Fill(new SKColor(60, 20, 70, 90)))
@@ -67,7 +71,7 @@ public static class Posters
         float s = inner.Width / SceneKit.W;
         c.Translate(inner.Left, inner.Top - 530 * s);
         c.Scale(s);
-        BackdropPainter.Paint(c, place.Backdrops[0]);
+        backdrop(c, place.Backdrops[0]);
         c.Restore();
         float scale = place.Characters.Count == 1 ? 0.42f : 0.36f;
         for (int i = place.Characters.Count - 1; i >= 0; i--)

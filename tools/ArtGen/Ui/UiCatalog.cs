@@ -72,6 +72,8 @@ public static class UiCatalog
         new("UI/toggle_on", 160, 90, "privacy consent toggle, on", c => Toggle(c, true)),
         new("UI/toggle_off", 160, 90, "privacy consent toggle, off", c => Toggle(c, false)),
         new("UI/option_mark", 90, 90, "selection mark of the ad-consent options", c => { Icons.Disc(c, 90, Icons.Green); Icons.Glyph(c, Icons.Check(new SKPoint(45, 42), 44)); }),
+        new("UI/icon_saved", 140, 140, "the picture is in the pictures folder (the save message)", c => { Icons.Disc(c, 140, Icons.Green); Icons.Glyph(c, Icons.Check(new SKPoint(70, 65), 68)); }),
+        new("UI/icon_not_saved", 140, 140, "the picture could not be saved to the pictures folder (the save message)", c => { Icons.Disc(c, 140, Icons.Red); Icons.Glyph(c, Glyphs.Exclamation(new SKPoint(70, 67), 70)); }),
         new("UI/option_box", 90, 90, "box of an ad-consent option", c => Card(c, 90, 22, SKColors.White, Tint.Hex("#C9A7EB"))),
         new("UI/logo", 900, 420, "the product's logo, \"Velvoria Dress Up\" (home screen)", Logo.Paint),
     ];

@@ -9,7 +9,7 @@ public sealed class ClickCommand() : ScriptCommand("click")
 
     public override void Run(ScriptLine line, ScriptContext run)
     {
-        var target = run.Object(line, line[1]);
+        var target = run.Reach(line, line[1]);
         var control = target.GetComponent<Selectable>() ?? throw new InvalidOperationException($"'{target.name}' has no button");
         if (!run.World.EventSystem.Click(control)) run.Fail(line, $"'{target.name}' is not interactable");
     }

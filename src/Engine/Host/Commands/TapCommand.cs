@@ -7,7 +7,7 @@ public sealed class TapCommand() : ScriptCommand("tap")
 
     public override void Run(ScriptLine line, ScriptContext run)
     {
-        var centre = run.Centre(run.Object(line, line[1]));
+        var centre = run.Centre(run.Reach(line, line[1]));
         run.Input.SetPointer(centre, true);
         run.Host.Step();
         run.Input.SetPointer(centre, false);

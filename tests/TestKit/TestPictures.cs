@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using DressUp.Engine.Assets;
 using SkiaSharp;
 
-namespace DressUp.Engine.Tests.Assets;
+namespace DressUp.TestKit;
 
 /// <summary>Pictures made for tests: known pixels, encoded as PNG or JPEG, or with a forged header.</summary>
 public static class TestPictures
