@@ -11,7 +11,7 @@ namespace DressUp.Bench;
 internal static class Bench
 {
     /// <summary>The groups of rows that <see cref="All"/> measures, in order; <c>--only</c> picks some of them.</summary>
-    public static readonly string[] Groups = ["startup", "frames", "switch", "memory", "playthrough", "log", "idle", "native", "sizes", "scale"];
+    public static readonly string[] Groups = ["startup", "frames", "switch", "memory", "playthrough", "log", "idle", "album", "native", "sizes", "scale"];
 
     public static int All(int runs, IReadOnlyCollection<string> groups, TextWriter output)
     {
@@ -40,6 +40,7 @@ internal static class Bench
             if (groups.Contains("playthrough")) rows.Add(HeadlessPlaythrough(runs, script, scratch));
             if (groups.Contains("log")) rows.AddRange(LogVolume.Rows(Math.Min(runs, 2), script, scratch));
             if (groups.Contains("idle")) rows.AddRange(Idle(Math.Min(runs, 3)));
+            if (groups.Contains("album")) rows.AddRange(AlbumScroll.Rows(Math.Min(runs, 3), scratch));
             var native = groups.Contains("native") || groups.Contains("sizes") ? MakeNative(scratch, output) : null;
             if (groups.Contains("native"))
             {

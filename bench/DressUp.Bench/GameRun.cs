@@ -44,6 +44,7 @@ internal sealed class GameRun : IDisposable
         dataFolder = keptDataFolder ?? Directory.CreateTempSubdirectory("dressup-bench-").FullName;
         var settings = BuildSettings.FromJsonFile(Path.Combine(AppContext.BaseDirectory, "buildsettings.json"));
         settings.Set("gallery.folder", Path.Combine(dataFolder, "Pictures"));
+        settings.Set("trash.folder", Path.Combine(dataFolder, "Trash"));
         // The simulated ads would put overlays and their latency into what is measured.
         settings.Set("ads.fill", "false");
         foreach (var (key, value) in overrides) settings.Set(key, value);

@@ -42,6 +42,9 @@ internal static class Probe
                 return 0;
             case "probe-memory":
                 return Memory(args[1..]);
+            case "probe-album":
+                AlbumScroll.Probe(args[1]);
+                return 0;
             case "probe-idle":
                 Idle(args[1]);
                 return 0;

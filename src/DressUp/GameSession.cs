@@ -1,5 +1,6 @@
 using DressUp.Desktop.Ads;
 using DressUp.Desktop.Analytics;
+using DressUp.Desktop;
 using DressUp.Desktop.Gallery;
 using DressUp.Desktop.Native;
 using DressUp.Desktop.Review;
@@ -66,6 +67,9 @@ public sealed class GameSession : IDisposable
         Gallery = new DesktopGallery(settings.Get(BuildKeys.GalleryPermission),
             picturesRoot.Length > 0 ? picturesRoot : DesktopGallery.UserPicturesFolder() ?? Path.Combine(options.DataFolder, "Pictures"));
         services.Register<IGallery>(Gallery);
+        var trashFolder = settings.Get(BuildKeys.TrashFolder);
+        Album = new DesktopAlbum(Gallery.PicturesRoot, opener, new DesktopTrash(UserFolders.Current, trashFolder.Length > 0 ? trashFolder : null), () => Host.Clock.Now);
+        services.Register<IAlbum>(Album);
         Share = new DesktopShareSheet(Host.World, backend is IClipboard clipboard ? clipboard.SetClipboard : _ => { }, opener);
         services.Register<IShareSheet>(Share);
 
@@ -128,6 +132,8 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The level packs of this run: the built-in levels, the shipped packs and the player's.</summary>
     public PackShelf Packs { get; }
+
+    public DesktopAlbum Album { get; }
 
     /// <summary>The screen a run starts on: the build setting "start.screen" when it names one, else the home screen.</summary>
     public string FirstScreen

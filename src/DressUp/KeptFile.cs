@@ -21,6 +21,8 @@ public sealed record KeptFile(KeptFile.Folder Root, string Path, KeptFile.Writin
         /// <summary>The promotion pictures, cached when the home screen's panel and strip are filled.</summary>
         PromotionPictures,
         Album,
+        /// <summary>The album's small pictures, cached when the album is opened.</summary>
+        AlbumThumbnails,
     }
 
     public enum Folder
@@ -45,5 +47,7 @@ public sealed record KeptFile(KeptFile.Folder Root, string Path, KeptFile.Writin
         ByTheRuntime,
         /// <summary>The album folder: each picture made exclusively under a free name, nothing below it followed.</summary>
         Album,
+        /// <summary>A cache folder: each file in it replaced whole; a link, a file or anything else in the folder's place is never gone through.</summary>
+        CacheFolder,
     }
 }

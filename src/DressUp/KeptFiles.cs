@@ -1,5 +1,6 @@
 using DressUp.Desktop.Analytics;
 using DressUp.Desktop.Gallery;
+using DressUp.Engine.Assets;
 using DressUp.Engine.Net;
 using DressUp.Engine.Raylib;
 using DressUp.Engine.Storage;
@@ -39,6 +40,7 @@ public static class KeptFiles
         Data($"cache/{StartupProfile.FileName}", KeptFile.Writing.ByTheRuntime, StartupProfile.MaxBytes, KeptFile.Part.StartupProfile),
         Data(Snapshot.FileName(SamplePlace) + ".png", KeptFile.Writing.ReplacedWhole, DesktopGallery.MaxPictureBytes, KeptFile.Part.CapturedOutfit),
         Data(Snapshot.FiguresFileName(SamplePlace) + ".png", KeptFile.Writing.ReplacedWhole, DesktopGallery.MaxPictureBytes, KeptFile.Part.CapturedOutfit),
+        Data(Thumbnails.CacheFolder, KeptFile.Writing.CacheFolder, Thumbnails.MaxCachedBytes, KeptFile.Part.AlbumThumbnails),
         Data("DynamicMoreApps/XmlForThumbs/moreApps.xml", KeptFile.Writing.ReplacedWhole, PromotionFeed.MaxBytes, KeptFile.Part.PromotionFeed),
         Data($"DynamicMoreApps/SaveImages/{SamplePicture}", KeptFile.Writing.ReplacedWhole, WebRequest.MaxBodyBytes, KeptFile.Part.PromotionPictures),
         Data($"DynamicMoreApps/Thumbs/{SamplePicture}", KeptFile.Writing.ReplacedWhole, 0, KeptFile.Part.PromotionPictures),

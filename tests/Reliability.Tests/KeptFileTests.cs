@@ -56,7 +56,7 @@ public sealed class KeptFileTests(ITestOutputHelper output) : IDisposable
     public static TheoryData<string, string> Cases()
     {
         var cases = new TheoryData<string, string>();
-        foreach (var file in KeptFiles.All.Where(f => f.Feature is not (KeptFile.Part.Window or KeptFile.Part.PromotionPictures)))
+        foreach (var file in KeptFiles.All.Where(f => f.Feature is not (KeptFile.Part.Window or KeptFile.Part.PromotionPictures or KeptFile.Part.AlbumThumbnails)))
         {
             foreach (var kind in OddEntries.Kinds) cases.Add(Name(file), kind);
         }

@@ -181,6 +181,46 @@ public static class ImageCodec
         return (codec.Info.Width, codec.Info.Height);
     }
 
+    /// <summary>
+    /// The pixels shrunk to fit <paramref name="maxSide"/> a side, keeping their shape; each new pixel the average
+    /// of the block it covers. Pixels already small enough are given back as they are.
+    /// </summary>
+    public static byte[] Shrink(byte[] rgba, int width, int height, int maxSide, out int newWidth, out int newHeight)
+    {
+        CheckSize(rgba.Length, width, height, bytesPerPixel: 4);
+        var scale = Math.Min(1.0, (double)maxSide / Math.Max(width, height));
+        newWidth = Math.Max(1, (int)Math.Round(width * scale));
+        newHeight = Math.Max(1, (int)Math.Round(height * scale));
+        if (newWidth == width && newHeight == height) return rgba;
+        var result = new byte[newWidth * newHeight * 4];
+        for (var y = 0; y < newHeight; y++)
+        {
+            int top = y * height / newHeight, bottom = Math.Max(top + 1, (y + 1) * height / newHeight);
+            for (var x = 0; x < newWidth; x++)
+            {
+                int left = x * width / newWidth, right = Math.Max(left + 1, (x + 1) * width / newWidth);
+                long r = 0, g = 0, b = 0, a = 0;
+                for (var sy = top; sy < bottom; sy++)
+                {
+                    for (int sx = left, i = (sy * width + left) * 4; sx < right; sx++, i += 4)
+                    {
+                        r += rgba[i];
+                        g += rgba[i + 1];
+                        b += rgba[i + 2];
+                        a += rgba[i + 3];
+                    }
+                }
+                var count = (right - left) * (bottom - top);
+                var o = (y * newWidth + x) * 4;
+                result[o] = (byte)(r / count);
+                result[o + 1] = (byte)(g / count);
+                result[o + 2] = (byte)(b / count);
+                result[o + 3] = (byte)(a / count);
+            }
+        }
+        return result;
+    }
+
     static bool IsWithinLimits(int width, int height, int maxSide, out string problem)
     {
         problem = width > 0 && width <= maxSide && height > 0 && height <= maxSide ? "" : $"{width} x {height} pixels is over the limit of {maxSide} a side";

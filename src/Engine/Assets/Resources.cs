@@ -79,7 +79,8 @@ public sealed class Resources
 
     /// <summary>
     /// Frees a picture's pixels and its copy in the window (<see cref="PictureReleased"/>) while it stays
-    /// known: a list lets go of the thumbnails far from its view. It is decoded again if drawn later.
+    /// known: a list lets go of the thumbnails far from its view. It is decoded again if drawn later. A picture
+    /// made at run time (an album thumbnail) keeps its pixels; only its texture goes.
     /// </summary>
     public void Release(Picture picture)
     {

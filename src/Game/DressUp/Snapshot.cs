@@ -38,6 +38,15 @@ public static class Snapshot
     public static string GalleryName(string product, DateTime now) =>
         string.Join("_", product, N(now.Year), N(now.Month), N(now.Day), N(now.Hour), N(now.Minute), N(now.Second)) + ".png";
 
+    /// <summary>
+    /// Whether a file of the album is one of the game's gallery copies: the product name, the date and time as
+    /// <see cref="GalleryName"/> writes them, and " (N)" before ".png" when the gallery had that name taken.
+    /// </summary>
+    public static bool IsGalleryName(string product, string fileName) =>
+        System.Text.RegularExpressions.Regex.IsMatch(fileName,
+            "^" + System.Text.RegularExpressions.Regex.Escape(product) + @"_[0-9]{4}(_[0-9]{1,2}){5}( \([0-9]{1,4}\))?\.png$",
+            System.Text.RegularExpressions.RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
+
     public static string ShareMessage(string product, string link) => ShareText + product + ": " + link;
 
     /// <summary>

@@ -12,7 +12,7 @@ namespace DressUp.Game.Home;
 
 /// <summary>
 /// The home screen: the product's art and logo, the play button, the settings button with its panel
-/// (sound effects, music, ad consent, the game's version), the centre girl's hair options, the first-run privacy popup, the ad-personalisation popup, the
+/// (sound effects, music, ad consent, the game's version), the album of saved pictures, the centre girl's hair options, the first-run privacy popup, the ad-personalisation popup, the
 /// quit popup and the promotion canvas.
 /// </summary>
 public static class HomeScreen
@@ -36,6 +36,9 @@ public static class HomeScreen
         canvas.Child("Logo", 0, 560, 900, 420).Image("UI/logo", keepAspect: true, raycast: false);
         var play = canvas.Child("PlayButton", 0, -260, 320, 320).Image("UI/btn_play").Button(() => ButtonClickHandler.Instance?.Backbtn());
         var gear = SettingsPanel(canvas);
+        var album = AlbumPanel.Build();
+        var albumButton = canvas.Child("albumbtn", 390, 840, 240, 130).Image("UI/panel", sliced: true).Button(album.Open);
+        albumButton.Child("Caption", 0, 0, 190, 90).Text("ALBUM", 44, Ink, bold: true).OneLine();
         var hair = HairOptions.Build(canvas, background);
 
         var moreApps = Node.Canvas("MoreAppsCanvas", sortingOrder: 5);
@@ -54,6 +57,10 @@ public static class HomeScreen
         back.QuitPopup = QuitPopup(popups, back);
         var settings = gear.Object.GetComponent<SettingsButtonManager>()!;
         back.Steps.AddRange([
+            // The album over everything else of the screen, its question over its large picture over its list.
+            new BackStep(() => album.IsOpen && album.IsConfirmOpen, album.Confirm.Close),
+            new BackStep(() => album.IsOpen && album.IsLargeOpen, album.CloseLarge),
+            new BackStep(() => album.IsOpen, album.Close),
             new BackStep(() => adsController.AdsPopup?.activeSelf == true, adsController.removeAdspopup),
             // The welcome popup must be answered: the back key's only other way on is the quit popup, above it.
             new BackStep(() => MathF.Abs(privacy.Object.transform.position.X) < 1, () => back.ShowQuitPopup(exitAd: false)),

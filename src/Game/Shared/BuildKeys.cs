@@ -79,6 +79,9 @@ public static class BuildKeys
     /// <summary>The desktop gallery's pictures folder; empty: the user's pictures folder.</summary>
     public static readonly BuildSetting<string> GalleryFolder = Text("gallery.folder", "");
 
+    /// <summary>The desktop trash a deleted album picture goes to (on Linux the folder holding files/ and info/); empty: the user's own.</summary>
+    public static readonly BuildSetting<string> TrashFolder = Text("trash.folder", "");
+
     /// <summary>Days the desktop store review waits before it may ask again.</summary>
     public static readonly BuildSetting<float> ReviewQuotaDays = Number("review.quotaDays", 30f, 0, 36500, "days");
 
