@@ -9,7 +9,8 @@ namespace DressUp.Baseline;
 /// The physical limit the game is measured against: a bare raylib window of the game's size that only
 /// decodes, uploads and draws the pictures of a frame file (what a game screen drew), nothing else.
 /// Modes, each printing "bench key=value" lines:
-///   startup FILE       the first presented frame, in ms since the launcher's timestamp (BENCH_LAUNCHED)
+///   startup FILE [W H] the first presented frame, in ms since the launcher's timestamp (BENCH_LAUNCHED), and the
+///                      peak resident memory at it, in a window of the game's default size or W x H
 ///   frame FILE N       N frames of the file's drawing: median frame in ms
 ///   upload FILE        decoding and uploading the file's pictures once, in ms
 /// </summary>
@@ -23,12 +24,14 @@ public static class Program
         var pictures = new Pictures();
         switch (args[0])
         {
-            case "startup":
-                InitWindow(540, 960, "Velvoria Dress Up");
+            case "startup" when args.Length is 2 or 4:
+                if (args.Length == 4) InitWindow(Number(args[2]), Number(args[3]), "Velvoria Dress Up");
+                else InitWindow(540, 960, "Velvoria Dress Up");
                 pictures.UploadAll(commands);
                 Painter.Paint(commands, pictures);
                 var launched = long.Parse(Environment.GetEnvironmentVariable("BENCH_LAUNCHED") ?? "0", CultureInfo.InvariantCulture);
                 Report("startup_ms", Stopwatch.GetElapsedTime(launched).TotalMilliseconds);
+                Report("peak_mb", PeakMegabytes());
                 break;
             case "frame" when args.Length == 3:
                 InitWindow(540, 960, "Velvoria Dress Up");
@@ -62,11 +65,23 @@ public static class Program
         return 0;
     }
 
+    static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
+
+    /// <summary>The process's peak resident memory so far (VmHWM).</summary>
+    static double PeakMegabytes()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) return double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+        }
+        throw new InvalidOperationException("no VmHWM in /proc/self/status");
+    }
+
     static void Report(string key, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench {key}={value:0.###}"));
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: baseline startup FILE | frame FILE N | upload FILE");
+        Console.Error.WriteLine("usage: baseline startup FILE [W H] | frame FILE N | upload FILE");
         return 2;
     }
 }

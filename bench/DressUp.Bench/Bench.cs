@@ -11,7 +11,7 @@ namespace DressUp.Bench;
 internal static class Bench
 {
     /// <summary>The groups of rows that <see cref="All"/> measures, in order; <c>--only</c> picks some of them.</summary>
-    public static readonly string[] Groups = ["startup", "frames", "switch", "memory", "playthrough", "log", "idle", "album", "native", "scale", "packs"];
+    public static readonly string[] Groups = ["startup", "frames", "switch", "memory", "playthrough", "log", "idle", "album", "native", "sizes", "scale", "packs"];
 
     public static int All(int runs, IReadOnlyCollection<string> groups, TextWriter output)
     {
@@ -41,14 +41,15 @@ internal static class Bench
             if (groups.Contains("log")) rows.AddRange(LogVolume.Rows(Math.Min(runs, 2), script, scratch));
             if (groups.Contains("idle")) rows.AddRange(Idle(Math.Min(runs, 3)));
             if (groups.Contains("album")) rows.AddRange(AlbumScroll.Rows(Math.Min(runs, 3), scratch));
+            var native = groups.Contains("native") || groups.Contains("sizes") ? MakeNative(scratch, output) : null;
             if (groups.Contains("native"))
             {
-                output.WriteLine("building the native build and the C program ...");
-                var native = NativeBuild.Make(scratch);
-                rows.AddRange(NativeStartup(runs, native, scratch));
-                rows.Add(PeakMemory(Math.Min(runs, 2), script, scratch, native.Probes, "native: peak resident memory, eight levels played (window)", 160));
+                rows.AddRange(NativeStartup(runs, native!, scratch));
+                rows.AddRange(LeanStartup(Math.Max(runs, 8), native!, scratch));
+                rows.Add(PeakMemory(Math.Min(runs, 2), script, scratch, native!.Probes, "native: peak resident memory, eight levels played (window)", 160));
                 rows.Add(WindowFrame(runs, scratch, native.Probes, "native: frame, MainGamePlay with its item panel (window)", 1.0));
             }
+            if (groups.Contains("sizes")) rows.AddRange(WindowSizes(Math.Min(runs, 3), native!, scratch));
             if (groups.Contains("scale"))
             {
                 output.WriteLine("writing the scaled content ...");
@@ -220,6 +221,79 @@ internal static class Bench
         yield return new Row("native: start-up to the first frame of HomeScreen, new install (window; baseline: C)", game.Format("ms"), c.Format("ms"), ratio.Format("x"), "ratio <= 0.9", ratio.Median <= 0.9);
         yield return new Row("native: peak resident memory at that first frame (window; baseline: C)", gameMemory.Format("MB"), cMemory.Format("MB"), memoryRatio.Format("x"), "ratio <= 1.0", memoryRatio.Median <= 1.0);
     }
+
+    static NativeBuild MakeNative(string scratch, TextWriter output)
+    {
+        output.WriteLine("building the native build and the C programs ...");
+        return NativeBuild.Make(scratch);
+    }
+
+    /// <summary>
+    /// The native build's start on a new install against the leanest C program that shows the home screen
+    /// (bench/CLean: it loads the same pictures with LoadTexture and draws them), in alternating pairs.
+    /// </summary>
+    static IEnumerable<Row> LeanStartup(int pairs, NativeBuild native, string scratch)
+    {
+        var file = Path.Combine(scratch, "home-lean.frame");
+        var resources = AppFolders.AssetsFolder("Resources");
+        var (game, c, ratio) = (new Samples(), new Samples(), new Samples());
+        var (gameMemory, cMemory, memoryRatio) = (new Samples(), new Samples(), new Samples());
+        for (var i = 0; i < pairs; i++)
+        {
+            var g = Child.Run(true, true, native.Probes, "probe-startup", file);
+            var b = Child.Run(true, true, native.LeanProgram, "startup", resources);
+            game.Add(g["startup_ms"]);
+            c.Add(b["startup_ms"]);
+            ratio.Add(g["startup_ms"] / b["startup_ms"]);
+            gameMemory.Add(g["peak_mb"]);
+            cMemory.Add(b["peak_mb"]);
+            memoryRatio.Add(g["peak_mb"] / b["peak_mb"]);
+        }
+        yield return new Row("native: start-up to the first frame of HomeScreen, new install (window; baseline: lean C)", game.Format("ms"), c.Format("ms"), ratio.Format("x"), "ratio <= 1.0", ratio.Median <= 1.0);
+        yield return new Row("native: peak resident memory at that first frame (window; baseline: lean C)", gameMemory.Format("MB"), cMemory.Format("MB"), memoryRatio.Format("x"), "ratio <= 1.0", memoryRatio.Median <= 1.0);
+    }
+
+    /// <summary>
+    /// The native build's peak resident memory at the home screen's first frame in windows larger than the
+    /// default, on an Xvfb screen that holds the largest: at 1920 x 1080 against its own at 540 x 960, and at
+    /// each size against the bare raylib program (bench/Baseline) drawing the same frame in a window that size.
+    /// </summary>
+    static IEnumerable<Row> WindowSizes(int runs, NativeBuild native, string scratch)
+    {
+        var file = Path.Combine(scratch, "home-size.frame");
+        double Game(int width, int height) =>
+            Child.Run(Screen.Large, true, native.Probes, "probe-startup", file, "-", Number(width), Number(height))["peak_mb"];
+        double Bare(int width, int height) =>
+            Child.Run(Screen.Large, true, Child.BaselineAssembly, "startup", file, Number(width), Number(height))["peak_mb"];
+        var (wide, own, ownRatio) = (new Samples(), new Samples(), new Samples());
+        for (var i = 0; i < runs; i++)
+        {
+            var w = Game(1920, 1080);
+            var d = Game(RaylibWidth, RaylibHeight);
+            wide.Add(w);
+            own.Add(d);
+            ownRatio.Add(w / d);
+        }
+        yield return new Row("native: peak resident memory at the first frame, 1920 x 1080 (window; baseline: the game at 540 x 960)", wide.Format("MB"), own.Format("MB"), ownRatio.Format("x"), "ratio <= 1.1", ownRatio.Median <= 1.1);
+        foreach (var (width, height, budget) in new[] { (1920, 1080, 0.85), (1080, 1920, 1.0), (2560, 1440, 1.0), (3840, 2160, 1.0) })
+        {
+            var (game, bare, ratio) = (new Samples(), new Samples(), new Samples());
+            for (var i = 0; i < runs; i++)
+            {
+                var g = Game(width, height);
+                var b = Bare(width, height);
+                game.Add(g);
+                bare.Add(b);
+                ratio.Add(g / b);
+            }
+            yield return new Row($"native: peak resident memory at the first frame, {width} x {height} (window; baseline: bare raylib)", game.Format("MB"), bare.Format("MB"), ratio.Format("x"), $"ratio <= {budget:0.0#}", ratio.Median <= budget);
+        }
+    }
+
+    const int RaylibWidth = DressUp.Engine.Raylib.RaylibBackend.DefaultWidth;
+    const int RaylibHeight = DressUp.Engine.Raylib.RaylibBackend.DefaultHeight;
+
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     static IEnumerable<Row> HeadlessFrames(int runs, string screen)
     {

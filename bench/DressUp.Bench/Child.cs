@@ -25,10 +25,16 @@ internal static class Child
     /// Runs <paramref name="assembly"/> (or a native program: a path not ending in .dll) with <paramref name="args"/>;
     /// <paramref name="timed"/> puts the <see cref="Launcher"/> in front.
     /// </summary>
-    public static Dictionary<string, double> Run(bool window, bool timed, string assembly, params string[] args)
+    public static Dictionary<string, double> Run(bool window, bool timed, string assembly, params string[] args) =>
+        Run(window ? Screen.Display : Screen.None, timed, assembly, args);
+
+    /// <summary>The same, on a screen of its own when it is <see cref="Screen.Large"/> (windows up to 3840 x 2160), whatever display there is.</summary>
+    public static Dictionary<string, double> Run(Screen screen, bool timed, string assembly, params string[] args)
     {
         var command = new List<string>();
-        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (screen == Screen.Large)
+            command.AddRange(["xvfb-run", "-a", "-s", "-screen 0 3840x2160x24"]);
+        else if (screen == Screen.Display && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             command.AddRange(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"]);
         if (timed) command.AddRange([Dotnet, BenchAssembly, "timed"]);
         if (assembly.EndsWith(".dll", StringComparison.Ordinal)) command.Add(Dotnet);

@@ -25,8 +25,19 @@ internal sealed class GameRun : IDisposable
     {
     }
 
+    /// <param name="windowSize">The window's size: set here, as a remembered one would be clamped to the monitor.</param>
+    public GameRun(bool window, string? keptDataFolder, (int Width, int Height) windowSize, params (string Key, string Value)[] overrides)
+        : this(window, keptDataFolder, AppFolders.AssetsFolder("Resources"), windowSize, overrides)
+    {
+    }
+
     /// <summary>The game on the resources of <paramref name="resources"/> instead of the shipped ones (scaled content).</summary>
     public GameRun(bool window, string? keptDataFolder, string resources, params (string Key, string Value)[] overrides)
+        : this(window, keptDataFolder, resources, (Engine.Raylib.RaylibBackend.DefaultWidth, Engine.Raylib.RaylibBackend.DefaultHeight), overrides)
+    {
+    }
+
+    GameRun(bool window, string? keptDataFolder, string resources, (int Width, int Height) windowSize, (string Key, string Value)[] overrides)
     {
         this.resources = resources;
         keepData = keptDataFolder != null;
@@ -40,7 +51,7 @@ internal sealed class GameRun : IDisposable
         Reachability.Override = NetworkReachability.NotReachable;
         var options = new HostOptions { DataFolder = dataFolder, ResourcesFolder = resources, Seed = 7 };
         GameSession.Prepare(dataFolder);
-        Session = new GameSession(window ? WindowBackend.Create(settings) : new HeadlessBackend(), options, settings);
+        Session = new GameSession(window ? WindowBackend.Create(settings, null, windowSize.Width, windowSize.Height) : new HeadlessBackend(), options, settings);
     }
 
     public GameSession Session { get; }

@@ -5,19 +5,23 @@ namespace DressUp.Bench;
 /// <summary>
 /// The programs the native rows run: this bench's probes published as native code, as the app is
 /// (`dotnet publish -r linux-x64`, native AOT), and the plain C program of bench/CBaseline built with the
-/// system C compiler on the libraylib.so that the game loads.
+/// system C compiler on the libraylib.so that the game loads, and the lean one of bench/CLean beside it.
 /// </summary>
 internal sealed class NativeBuild
 {
-    NativeBuild(string probes, string cProgram)
+    NativeBuild(string probes, string cProgram, string leanProgram)
     {
         Probes = probes;
         CProgram = cProgram;
+        LeanProgram = leanProgram;
     }
 
     public string Probes { get; }
 
     public string CProgram { get; }
+
+    /// <summary>bench/CLean: the leanest C program that shows the home screen's pictures.</summary>
+    public string LeanProgram { get; }
 
     /// <summary>Builds both; the probes go below the bench's own output, where the app finds the repository's assets.</summary>
     public static NativeBuild Make(string scratch)
@@ -32,7 +36,9 @@ internal sealed class NativeBuild
         File.CreateSymbolicLink(Path.Combine(libraries, soname), library);
         var program = Path.Combine(scratch, "c-baseline");
         Run("cc", "-O2", "-o", program, Path.Combine(repo, "bench", "CBaseline", "baseline.c"), library, "-Wl,-rpath," + libraries);
-        return new NativeBuild(Path.Combine(output, "dressup-bench"), program);
+        var lean = Path.Combine(scratch, "c-lean");
+        Run("cc", "-O2", "-o", lean, Path.Combine(repo, "bench", "CLean", "lean.c"), library, "-Wl,-rpath," + libraries);
+        return new NativeBuild(Path.Combine(output, "dressup-bench"), program, lean);
     }
 
     static string FindRepository()

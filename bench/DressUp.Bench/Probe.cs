@@ -23,7 +23,7 @@ internal static class Probe
         switch (args[0])
         {
             case "probe-startup":
-                Startup(args[1], args.Length > 2 ? args[2] : null);
+                Startup(args[1], args.Length > 2 && args[2] != "-" ? args[2] : null, args.Length > 4 ? (Number(args[3]), Number(args[4])) : null);
                 return 0;
             case "probe-frames":
                 HeadlessFrames(args[1], args.Length > 2 ? args[2] : AppFolders.AssetsFolder("Resources"));
@@ -58,11 +58,12 @@ internal static class Probe
 
     /// <summary>
     /// From the launcher's timestamp to the first presented frame of the home screen in a window: a new
-    /// install, or a later start when <paramref name="dataFolder"/> is one that an earlier run left.
+    /// install, or a later start when <paramref name="dataFolder"/> is one that an earlier run left; in a
+    /// window of the default size or of <paramref name="size"/>.
     /// </summary>
-    static void Startup(string frameFile, string? dataFolder)
+    static void Startup(string frameFile, string? dataFolder, (int, int)? size)
     {
-        using var game = new GameRun(window: true, dataFolder);
+        using var game = new GameRun(window: true, dataFolder, size ?? (DressUp.Engine.Raylib.RaylibBackend.DefaultWidth, DressUp.Engine.Raylib.RaylibBackend.DefaultHeight));
         game.Start();
         game.Step();
         var ms = Stopwatch.GetElapsedTime(Launcher.LaunchedAt()).TotalMilliseconds;
@@ -272,6 +273,8 @@ internal static class Probe
         }
         throw new InvalidOperationException("no VmHWM in /proc/self/status");
     }
+
+    static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
     static double Median(double[] values)
     {

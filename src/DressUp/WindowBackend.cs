@@ -17,9 +17,10 @@ public static class WindowBackend
     /// <summary>The game's icon among its pictures (drawn by ArtGen with the desktop entry's icon).</summary>
     public const string IconPicture = "UI/app_icon.png";
 
-    /// <param name="dataFolder">Where the window's placement is kept; none: it opens at the default size and is not remembered.</param>
-    public static IBackend Create(BuildSettings settings, string? dataFolder = null) =>
-        new RaylibBackend(settings.Get(BuildKeys.ProductName), AppFolders.AssetsFolder("Fonts"),
+    /// <param name="dataFolder">Where the window's placement is kept; none: it opens at <paramref name="width"/> x <paramref name="height"/> and is not remembered.</param>
+    public static IBackend Create(BuildSettings settings, string? dataFolder = null, int width = RaylibBackend.DefaultWidth, int height = RaylibBackend.DefaultHeight) =>
+        new RaylibBackend(settings.Get(BuildKeys.ProductName), AppFolders.AssetsFolder("Fonts"), width, height,
             placementFile: dataFolder != null ? Path.Combine(dataFolder, WindowPlacement.FileName) : null,
-            windowClass: WindowClass, iconFile: Path.Combine(AppFolders.AssetsFolder("Resources"), IconPicture));
+            windowClass: WindowClass, iconFile: Path.Combine(AppFolders.AssetsFolder("Resources"), IconPicture),
+            fullSizePictures: settings.Get(BuildKeys.WindowFullSizePictures));
 }

@@ -20,8 +20,9 @@ namespace DressUp.Engine.Raylib;
 /// frame again into a target of its own and reads it back, so it holds exactly what was shown. The mouse
 /// is the pointer, the left button presses, the wheel scrolls, Escape is the back key (until a scenario
 /// drives the input); every press counts, also one let go before the frame saw it held. The close button
-/// asks to quit. Constructing it opens the window and makes the window's font the text measurer; the
-/// audio device opens at the start of the second frame, when the first is on screen.
+/// asks to quit. Constructing it reaches the display and makes the window's font the text measurer; the
+/// window opens with the first frame drawn, while worker threads decode that frame's pictures (see
+/// <see cref="TextureCache"/>), and the audio device at the start of the second frame, when the first is on screen.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, IResizableWindow, IClipboard, ITextureRelease, IFullscreenWindow, IPointerCursor, IOffscreenRender
 {
@@ -30,13 +31,13 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     const int MinimumWidth = 270;
     const int MinimumHeight = 480;
 
-    readonly TextureCache textures = new();
+    readonly TextureCache textures;
     readonly GameFonts fonts;
     readonly FramePainter painter;
     readonly BarsFill bars;
     readonly RaylibAudio audio;
     readonly ScriptedInput scripted = new();
-    readonly RawButtons? rawButtons;
+    RawButtons? rawButtons;
     readonly DrawnFrame drawn = new();
     WindowExposures? exposures;
     bool exposuresOpened;
@@ -50,50 +51,39 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     int lastHeight;
     long lastFrameStart;
     int targetFrameRate = 60;
-    readonly PlacementKeeper? placement;
+    PlacementKeeper? placement;
     WindowPlacement? windowed;
+    readonly string title;
+    readonly string? placementFile;
+    readonly string? windowClass;
+    readonly string? iconFile;
+    readonly int width;
+    readonly int height;
+    readonly WindowPlacement? placed;
+    DisplayConnection? display;
+    bool opened;
 
     /// <param name="fontFolder">The folder of the game's font files (<see cref="GameFonts"/>).</param>
     /// <param name="placementFile">Where the window's size, position and fullscreen state are kept between runs (none: not kept);
     /// written within a second of each change and at the end.</param>
     /// <param name="windowClass">The window's class and instance name on X11 (WM_CLASS), which a desktop entry's StartupWMClass names; none: the title.</param>
     /// <param name="iconFile">A PNG the window shows as its icon; none, or one that cannot be read: the system's default icon.</param>
+    /// <param name="fullSizePictures">Upload every picture at its own size, whatever the window shows it at (to compare with).</param>
     /// <exception cref="InvalidOperationException">No window can open (no display); the message says why.</exception>
     public RaylibBackend(string title, string fontFolder, int width = DefaultWidth, int height = DefaultHeight, string? placementFile = null,
-        string? windowClass = null, string? iconFile = null)
+        string? windowClass = null, string? iconFile = null, bool fullSizePictures = false)
     {
-        // The fonts need no window: they are read while it opens.
+        NativeHeap.KeepPicturesMapped();
         var faces = Task.Run(() => GameFonts.ReadFaces(fontFolder));
-        using (DisplayConnection.Open())
-        {
-            RaylibLog.Route();
-            // Hidden until it has its name, icon and place, so the desktop never sees it without them. raylib has
-            // no way to name the window's class; GLFW names it after the title the window is created with.
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-            InitWindow(width, height, windowClass ?? title);
-        }
-        if (!IsWindowReady()) throw new InvalidOperationException("raylib could not create it (its reason is in the log)");
-        SetWindowTitle(title);
-        if (iconFile != null) ShowIcon(iconFile);
-        // Escape is the game's back key, not a way out.
-        SetExitKey(KeyboardKey.Null);
-        rawButtons = RawButtons.Open();
-        FitToDisplay(width, height);
-        WindowPlacement? placed = null;
-        if (placementFile != null)
-        {
-            placed = WindowPlacement.Read(placementFile);
-            if (placed != null)
-            {
-                windowed = placed.Apply(new Vector2(MinimumWidth, MinimumHeight), GpuLimits.MaxTextureSize());
-            }
-            // A placement fitted to the monitor differs from the file, and is written back within the second.
-            placement = new PlacementKeeper(placementFile, PlacementNow, placed);
-        }
-        ClearWindowState(ConfigFlags.HiddenWindow);
-        if (placed?.Fullscreen == true) ToggleBorderlessWindowed();
-        SetTargetFPS(targetFrameRate);
-        fonts = new GameFonts(faces.GetAwaiter().GetResult());
+        // Reached now, so a run without a display stops here; the window opens with the first frame.
+        display = DisplayConnection.Open();
+        (this.title, this.width, this.height, this.placementFile, this.windowClass, this.iconFile) = (title, width, height, placementFile, windowClass, iconFile);
+        placed = placementFile != null ? WindowPlacement.Read(placementFile) : null;
+        textures = new TextureCache(fullSizePictures);
+        var read = faces.GetAwaiter().GetResult();
+        // raylib's built-in font, the stand-in for missing font files, needs the window: then it opens now.
+        if (read.Regular == null) Open(null);
+        fonts = new GameFonts(read);
         painter = new FramePainter(textures, fonts);
         bars = new BarsFill(textures);
         Text.Measurer = fonts.Measurer;
@@ -102,12 +92,12 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
 
     public bool IsHeadless => false;
 
-    public bool CloseRequested => WindowShouldClose();
+    public bool CloseRequested => opened && WindowShouldClose();
 
-    /// <summary>The game area's size in pixels: the letterbox of the window.</summary>
-    public int ScreenWidth => Letterbox.Fit(GetRenderWidth(), GetRenderHeight()).Width;
+    /// <summary>The game area's size in pixels: the letterbox of the window (before it opens, of the size it opens at).</summary>
+    public int ScreenWidth => WindowBox().Width;
 
-    public int ScreenHeight => Letterbox.Fit(GetRenderWidth(), GetRenderHeight()).Height;
+    public int ScreenHeight => WindowBox().Height;
 
     public int TargetFrameRate
     {
@@ -115,7 +105,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         set
         {
             targetFrameRate = value;
-            SetTargetFPS(value);
+            if (opened) SetTargetFPS(value);
         }
     }
 
@@ -140,6 +130,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
             inputArrived = scripted.Fill(input);
             return elapsed;
         }
+        // No window yet: nothing can have come in.
+        if (!opened) return elapsed;
         // The mouse is in window coordinates, which are the drawing pixels unless the platform scales them.
         var pointer = Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).ToReference(GetMousePosition());
         var (downs, held) = rawButtons?.Take(IsCursorOnScreen()) ?? (0, IsMouseButtonDown(MouseButton.Left));
@@ -157,6 +149,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
 
     public void Draw(DrawList list, EngineColor background)
     {
+        Open(list);
         var (width, height) = (GetRenderWidth(), GetRenderHeight());
         if (width <= 0 || height <= 0)
         {
@@ -177,6 +170,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         }
         fonts.UseScale(box.Scale);
         textures.UseScale(box.Scale);
+        textures.Prepare();
         if (!FillsWindow(box, width, height)) bars.Update(list);
         BeginDrawing();
         PaintWindow(list, background, box, width, height);
@@ -192,7 +186,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     // list, which looks the same as what the window shows.
     bool CanSkip(DrawList list, EngineColor background, Letterbox box, int width, int height)
     {
-        if (inputArrived || width != lastWidth || height != lastHeight || IsWindowResized()) return false;
+        // Textures being replaced at a new size paint the frames until they all are.
+        if (inputArrived || width != lastWidth || height != lastHeight || IsWindowResized() || textures.Busy) return false;
         if (!exposuresOpened)
         {
             // Looked for once the game is up, so the search of the window tree is not part of the start.
@@ -253,7 +248,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     /// </summary>
     public unsafe Picture RenderOffscreen(DrawList list, int width, int height)
     {
-        using var once = new TextureCache();
+        Open(null);
+        using var once = new TextureCache(fullSize: true);
         var target = LoadRenderTexture(width, height);
         if (target.Id == 0) throw new InvalidOperationException($"no {width} x {height} target to paint into");
         try
@@ -281,10 +277,18 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         }
     }
 
-    public void Resize(int width, int height) => SetWindowSize(width, height);
+    public void Resize(int width, int height)
+    {
+        Open(null);
+        SetWindowSize(width, height);
+    }
 
     /// <summary>Puts a text on the system clipboard (the share sheet's invitation).</summary>
-    public void SetClipboard(string text) => SetClipboardText(text);
+    public void SetClipboard(string text)
+    {
+        Open(null);
+        SetClipboardText(text);
+    }
 
     public void SetPointer(Vector2 position, bool down) => scripted.SetPointer(position, down);
 
@@ -303,6 +307,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
 
     public void ToggleFullscreen()
     {
+        Open(null);
         // Fullscreen covers the monitor; the size and place to remember are the window's before it.
         var leaving = IsFullscreen;
         if (!leaving) windowed = WindowPlacement.Current(false, null);
@@ -326,10 +331,19 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         return ((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), IsFullscreen);
     }
 
-    public void ShowHand(bool hand) => SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    public void ShowHand(bool hand)
+    {
+        if (opened) SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
 
     public void Dispose()
     {
+        display?.Dispose();
+        if (!opened)
+        {
+            fonts.Dispose();
+            return;
+        }
         rawButtons?.Dispose();
         exposures?.Dispose();
         audio.Dispose();
@@ -340,6 +354,51 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         placement?.Flush();
         CloseWindow();
     }
+
+    /// <summary>
+    /// Opens the window, once. With the first frame's list, its pictures are first given to the texture cache's
+    /// workers at the scale the window will show them at, so they decode while the window and its GL context open.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">raylib could not create the window.</exception>
+    void Open(DrawList? first)
+    {
+        if (opened) return;
+        if (first != null)
+        {
+            textures.UseScale(WindowBox().Scale);
+            textures.Want(first);
+        }
+        opened = true;
+        using (display)
+        {
+            RaylibLog.Route();
+            // Hidden until it has its name, icon and place, so the desktop never sees it without them. raylib has
+            // no way to name the window's class; GLFW names it after the title the window is created with.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            InitWindow(width, height, windowClass ?? title);
+        }
+        display = null;
+        if (!IsWindowReady()) throw new InvalidOperationException("cannot open the game window: raylib could not create it (its reason is in the log)");
+        SetWindowTitle(title);
+        if (iconFile != null) ShowIcon(iconFile);
+        // Escape is the game's back key, not a way out.
+        SetExitKey(KeyboardKey.Null);
+        rawButtons = RawButtons.Open();
+        FitToDisplay(width, height);
+        if (placementFile != null)
+        {
+            if (placed != null) windowed = placed.Apply(new Vector2(MinimumWidth, MinimumHeight), GpuLimits.MaxTextureSize());
+            // A placement fitted to the monitor differs from the file, and is written back within the second.
+            placement = new PlacementKeeper(placementFile, PlacementNow, placed);
+        }
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placed?.Fullscreen == true) ToggleBorderlessWindowed();
+        SetTargetFPS(targetFrameRate);
+    }
+
+    // The window's letterbox; before the window opens, that of the size it will open at.
+    Letterbox WindowBox() => opened ? Letterbox.Fit(GetRenderWidth(), GetRenderHeight())
+        : placed is { Fullscreen: false } ? Letterbox.Fit(placed.Width, placed.Height) : Letterbox.Fit(width, height);
 
     // The bars get the blurred backdrop; the painter keeps to the game area.
     void PaintWindow(DrawList list, EngineColor background, Letterbox box, int width, int height)

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using DressUp.Engine.Assets;
+using DressUp.Engine.Render;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -10,48 +12,141 @@ namespace DressUp.Engine.Raylib;
 /// built on the CPU unless the picture is a nine-slice frame) the first time a picture is drawn and kept
 /// until it is released, so a steady frame decodes and uploads nothing; the picture's decoded pixels are
 /// freed once uploaded. A picture the GPU refuses (raylib logs why) is remembered as empty and skipped.
+/// <para>
+/// Plain pictures are uploaded at the size the window shows them at (<see cref="Scale"/>), never larger
+/// than their own: finer detail would never reach the screen. The first frame's pictures are decoded and
+/// made ready for the GPU on worker threads while the window opens (<see cref="Want(DrawList)"/>); the main
+/// thread only uploads them, as each becomes ready. When the window grows past what a texture serves, the
+/// texture keeps drawing while its picture is made ready again at the new size on the workers, and the new
+/// uploads are spread over frames. Other pictures are made ready on the main thread when first drawn.
+/// </para>
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    // Upload time a frame may spend replacing textures that still draw: a resize stays smooth.
+    static readonly TimeSpan ReplacementBudget = TimeSpan.FromMilliseconds(2);
+
+    // A few at a time: each holds its picture's pixels until it is uploaded, so more would only raise the peak memory.
+    static readonly SemaphoreSlim Workers = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
+
+    static byte[] staging = [];
+
     // Room for every picture of a screen and a scrolled list's thumbnails from the start: growing them while a
     // list scrolls in new rows would allocate on the main thread.
     const int Room = 256;
-    readonly Dictionary<int, (Texture2D texture, int divisor)> textures = new(Room);
-    readonly Dictionary<int, long> sizes = new(Room);
+
+    readonly Dictionary<int, (Texture2D Texture, float Scale)> textures = new(Room);
+    readonly Dictionary<int, (Picture Picture, float Scale, Task<Ready> Task)> pending = new(Room);
+    readonly List<int> finished = new();
+    readonly List<Task> unfinished = new();
+    readonly Dictionary<int, Picture> replaceHere = new();
+    readonly bool fullSize;
+
+    /// <param name="fullSize">Upload every picture at its own size, whatever the window's scale (an offscreen render, a comparison).</param>
+    public TextureCache(bool fullSize = false) => this.fullSize = fullSize;
 
     /// <summary>
-    /// How many picture pixels make one texel side for plain pictures: 2 while the window shows the game at
-    /// half size or less, since finer detail would never reach the screen (a quarter of the memory); 1 above.
-    /// Frames keep their full size, as their borders are in picture pixels.
+    /// The share of their own size plain pictures are uploaded at: the window's pixels per reference unit (a
+    /// picture pixel is a reference unit), rounded up to a sixteenth, at most 1. Frames keep their full size,
+    /// as their borders are in picture pixels.
     /// </summary>
-    public int Divisor { get; private set; } = 1;
+    public float Scale { get; private set; } = 1;
 
-    public void UseScale(float windowScale) => Divisor = windowScale <= 0.5f ? 2 : 1;
+    /// <summary>Pictures are being made ready or wait to replace a texture: the frames after this one look sharper.</summary>
+    public bool Busy => pending.Count > 0 || replaceHere.Count > 0;
+
+    public void UseScale(float windowScale) => Scale = fullSize ? 1 : StepOf(windowScale);
+
+    /// <summary>The upload scale that serves a window showing the game at <paramref name="windowScale"/>.</summary>
+    public static float StepOf(float windowScale) => Math.Clamp(MathF.Ceiling(windowScale * 16 - 0.001f) / 16, 1 / 16f, 1);
+
+    /// <summary>
+    /// Uploads the pictures being made ready that have no texture yet (the first frame's) as each becomes
+    /// ready, and as many replacements of textures that still draw as the frame's budget allows. Call it
+    /// before painting a frame.
+    /// </summary>
+    public void Prepare()
+    {
+        UploadNeeded();
+        UploadReplacements();
+    }
+
+    /// <summary>
+    /// Starts the work on every picture of the list that needs it (see <see cref="Want(Picture)"/>): the window's
+    /// first frame, whose pictures decode while the window opens. Later pictures are made ready on the main
+    /// thread when first drawn, one at a time: made ready on the workers all at once, a screen's pictures
+    /// raised the peak memory of a playthrough by 10 MB and more (their pixels held together, and the C
+    /// allocator's memory of the worker threads).
+    /// </summary>
+    public void Want(DrawList list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref var command = ref list[i];
+            if (command.kind is DrawKind.Picture or DrawKind.SlicedPicture && command.picture is { } picture) Want(picture);
+        }
+    }
+
+    /// <summary>Starts the work on a picture of the resources if no texture or work in hand serves the current scale.</summary>
+    public void Want(Picture picture)
+    {
+        var wanted = WantedScale(picture);
+        if (textures.TryGetValue(picture.id, out var held) && (held.Scale >= wanted || held.Texture.Id == 0)) return;
+        if (pending.TryGetValue(picture.id, out var work))
+        {
+            if (work.Scale >= wanted) return;
+            Drop(work.Task);
+        }
+        // Pixels held already are taken on the main thread, and a picture made at run time is uploaded from its
+        // own there: when drawn first, or (a replacement) within the frame's budget.
+        if (!picture.FromFile || picture.HasPixels)
+        {
+            if (held.Texture.Id != 0) replaceHere.TryAdd(picture.id, picture);
+            return;
+        }
+        var ready = Ready.For(picture, wanted, picture.border == Vector4.Zero);
+        pending[picture.id] = (picture, wanted, Task.Run(async () =>
+        {
+            await Workers.WaitAsync().ConfigureAwait(false);
+            try
+            {
+                return ready.Decode(picture);
+            }
+            catch
+            {
+                ready.Dispose();
+                throw;
+            }
+            finally
+            {
+                Workers.Release();
+            }
+        }));
+    }
 
     /// <summary>Bytes of the textures held now, mip chains included: what the game has on the GPU.</summary>
     public long Bytes { get; private set; }
 
     public bool TryGet(Picture picture, out Texture2D texture)
     {
-        var wanted = picture.border == Vector4.Zero ? Divisor : 1;
-        if (textures.TryGetValue(picture.id, out var held) && held.divisor != wanted)
+        if (textures.TryGetValue(picture.id, out var held))
         {
-            // The window was resized across the threshold: upload again at the size it needs now.
-            Unload(picture.id, held.texture);
-            textures.Remove(picture.id);
-            held = default;
+            // A texture smaller than the window now needs goes on drawing until its replacement is uploaded.
+            if (held.Scale < WantedScale(picture) && held.Texture.Id != 0) Want(picture);
+            texture = held.Texture;
+            return texture.Id != 0;
         }
-        if (held.texture.Id == 0 && !textures.ContainsKey(picture.id))
+        if (pending.Remove(picture.id, out var work))
         {
-            held = (Upload(picture, wanted, out var bytes), wanted);
-            textures.Add(picture.id, held);
-            if (held.texture.Id != 0)
-            {
-                sizes[picture.id] = bytes;
-                Bytes += bytes;
-            }
+            held = (Upload(picture, work.Task.GetAwaiter().GetResult()), work.Scale);
         }
-        texture = held.texture;
+        else
+        {
+            var wanted = WantedScale(picture);
+            held = (Upload(picture, ReadyHere(picture, wanted)), wanted);
+        }
+        Add(picture.id, held);
+        texture = held.Texture;
         return texture.Id != 0;
     }
 
@@ -62,13 +157,15 @@ internal sealed class TextureCache : IDisposable
         paint();
         foreach (var id in textures.Keys.Where(id => !before.Contains(id)).ToList())
         {
-            if (textures.Remove(id, out var held)) Unload(id, held.texture);
+            if (textures.Remove(id, out var held)) Unload(held.Texture);
         }
     }
 
     public void Release(Picture picture)
     {
-        if (textures.Remove(picture.id, out var held)) Unload(picture.id, held.texture);
+        if (pending.Remove(picture.id, out var work)) Drop(work.Task);
+        replaceHere.Remove(picture.id);
+        if (textures.Remove(picture.id, out var held)) Unload(held.Texture);
     }
 
     public void Dispose()
@@ -78,59 +175,128 @@ internal sealed class TextureCache : IDisposable
             if (texture.Id != 0) UnloadTexture(texture);
         }
         textures.Clear();
-        sizes.Clear();
+        foreach (var work in pending.Values) Drop(work.Task);
+        pending.Clear();
+        replaceHere.Clear();
         Bytes = 0;
     }
 
-    void Unload(int id, Texture2D texture)
+    // Work no longer wanted frees its pixels when it is done.
+    static void Drop(Task<Ready> work) => work.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
+
+    float WantedScale(Picture picture) => picture.border == Vector4.Zero ? Scale : 1;
+
+    // Pictures without a texture that the frame draws: each is uploaded as soon as its work is done, in the order they finish.
+    void UploadNeeded()
     {
-        if (texture.Id != 0) UnloadTexture(texture);
-        if (sizes.Remove(id, out var bytes)) Bytes -= bytes;
+        while (true)
+        {
+            foreach (var (id, work) in pending)
+            {
+                if (textures.ContainsKey(id)) continue;
+                if (work.Task.IsCompleted) finished.Add(id);
+                else unfinished.Add(work.Task);
+            }
+            if (finished.Count == 0 && unfinished.Count == 0) return;
+            if (finished.Count == 0)
+            {
+                // Nothing ready yet: the frame needs them all, so wait for whichever finishes first.
+                Task.WaitAny([.. unfinished]);
+                unfinished.Clear();
+                continue;
+            }
+            unfinished.Clear();
+            foreach (var id in finished)
+            {
+                pending.Remove(id, out var work);
+                Add(id, (Upload(work.Picture, work.Task.GetAwaiter().GetResult()), work.Scale));
+            }
+            finished.Clear();
+        }
     }
 
-    static byte[] staging = [];
+    // Textures that still draw and have a larger replacement ready: uploaded within the frame's budget, at least one a frame.
+    void UploadReplacements()
+    {
+        var start = Stopwatch.GetTimestamp();
+        foreach (var (id, work) in pending)
+        {
+            if (work.Task.IsCompleted && textures.ContainsKey(id)) finished.Add(id);
+        }
+        foreach (var id in finished)
+        {
+            if (Stopwatch.GetElapsedTime(start) >= ReplacementBudget) break;
+            pending.Remove(id, out var work);
+            Replace(id, Upload(work.Picture, work.Task.GetAwaiter().GetResult()), work.Scale);
+        }
+        finished.Clear();
+        foreach (var (id, picture) in replaceHere)
+        {
+            if (Stopwatch.GetElapsedTime(start) >= ReplacementBudget) break;
+            finished.Add(id);
+            var wanted = WantedScale(picture);
+            if (textures.TryGetValue(id, out var held) && held.Scale < wanted) Replace(id, Upload(picture, ReadyHere(picture, wanted)), wanted);
+        }
+        foreach (var id in finished) replaceHere.Remove(id);
+        finished.Clear();
+    }
 
-    static unsafe Texture2D Upload(Picture picture, int divisor, out long bytes)
+    void Replace(int id, Texture2D texture, float scale)
+    {
+        var old = textures[id].Texture;
+        textures[id] = (texture, scale);
+        Bytes += BytesOf(texture);
+        Unload(old);
+    }
+
+    void Add(int id, (Texture2D Texture, float Scale) held)
+    {
+        textures.Add(id, held);
+        Bytes += BytesOf(held.Texture);
+    }
+
+    void Unload(Texture2D texture)
+    {
+        if (texture.Id == 0) return;
+        UnloadTexture(texture);
+        Bytes -= BytesOf(texture);
+    }
+
+    // A texture's size follows from its shape: width, height and mip levels of 4-byte texels.
+    static long BytesOf(Texture2D texture) => texture.Id == 0 ? 0 : MipChain.ByteCount(texture.Width, texture.Height, texture.Mipmaps);
+
+    // On the main thread: the pixels a picture holds already (handed over), or a picture made at run time
+    // (copied into one reused staging buffer: a fresh array per upload would leave that much garbage on the
+    // large-object heap each time).
+    static Ready ReadyHere(Picture picture, float scale)
     {
         var plain = picture.border == Vector4.Zero;
-        var (width, height) = (picture.width, picture.height);
-        var halve = divisor == 2 && width >= 2 && height >= 2;
-        var (baseWidth, baseHeight) = halve ? (width / 2, height / 2) : (width, height);
-        // Mipmaps keep pictures shown much smaller than their size (item thumbnails) smooth. A bordered
-        // picture is a frame drawn nine-sliced: its edges are squeezed along one axis only, where a
-        // mipmap level would smear the frame across the other.
-        var levels = plain ? MipChain.LevelCount(baseWidth, baseHeight) : 1;
-        bytes = MipChain.ByteCount(baseWidth, baseHeight, levels);
-        var size = Math.Max(width * height * 4, (int)bytes);
-        // A picture of the resources gives up its decoded pixels. Halved, its chain (a third of them) is built in
-        // their place, and a frame has no chain: then no other copy of the picture (8 MB for a backdrop) is made.
         var owned = picture.TakeDecodedPixels();
-        Span<byte> pixels;
-        if (owned != null && owned.Length >= size)
+        if (owned != null) return Ready.From(owned, picture.width, picture.height, scale, plain);
+        var (width, height, levels) = Ready.Shape(picture.width, picture.height, scale, plain);
+        var size = Math.Max(picture.width * picture.height * 4, MipChain.ByteCount(width, height, levels));
+        if (staging.Length < size) staging = new byte[size];
+        Premultiplied.Copy(picture.GetPixels(), staging);
+        Ready.Fill(staging, picture.width, picture.height, width, height, levels);
+        return new Ready(staging, width, height, levels, plain);
+    }
+
+    // Uploads and disposes of the pixels.
+    static unsafe Texture2D Upload(Picture picture, Ready ready)
+    {
+        using (ready)
         {
-            pixels = owned;
-            Premultiplied.Copy(pixels, pixels);
-        }
-        else
-        {
-            // One reused staging buffer: a fresh array per upload would leave that much garbage on the
-            // large-object heap each time.
-            if (staging.Length < size) staging = new byte[size];
-            pixels = staging.AsSpan(0, size);
-            Premultiplied.Copy(owned ?? picture.GetPixels(), pixels);
-        }
-        if (halve) MipChain.Halve(pixels, width, height, pixels);
-        MipChain.Build(pixels, baseWidth, baseHeight, levels);
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = baseWidth, Height = baseHeight, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = LoadTextureFromImage(image);
-            if (texture.Id == 0) return texture;
-            SetTextureFilter(texture, plain ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            SetTextureWrap(texture, TextureWrap.Clamp);
-            // The GPU holds the pixels now; a picture of the resources decodes again if they are asked for.
-            picture.ReleasePixels();
-            return texture;
+            fixed (byte* data = ready.Pixels)
+            {
+                var image = new Image { Data = data, Width = ready.Width, Height = ready.Height, Mipmaps = ready.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var texture = LoadTextureFromImage(image);
+                if (texture.Id == 0) return texture;
+                SetTextureFilter(texture, ready.Plain ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+                SetTextureWrap(texture, TextureWrap.Clamp);
+                // The GPU holds the pixels now; a picture of the resources decodes again if they are asked for.
+                picture.ReleasePixels();
+                return texture;
+            }
         }
     }
 }

@@ -91,6 +91,17 @@ public static class ImageCodec
         return DecodeWith(codec, MaxSide, out width, out height, out problem);
     }
 
+    /// <summary>
+    /// Hands the rows of a picture file of <paramref name="width"/> x <paramref name="height"/> pixels to
+    /// <paramref name="sink"/> as they are decoded, when the file is one of the game's own read without the
+    /// picture library (see <see cref="PngReader"/>); false leaves it to <see cref="TryDecodeFile"/> (the sink may have had some rows).
+    /// </summary>
+    internal static bool TryDecodeFileRows(string filePath, int width, int height, IPixelRows sink)
+    {
+        if (new FileInfo(filePath).Length > MaxInputBytes || !IsWithinLimits(width, height, MaxSide, out _)) return false;
+        return ReadOwnPng<bool>(filePath, stream => PngReader.TryDecode(stream, size => size == (width, height), _ => sink, out _, out _)) == true;
+    }
+
     // The game's own pictures are read without the picture library (see PngReader); null leaves the file to it.
     static T? ReadOwnPng<T>(string filePath, Func<Stream, T?> read)
         where T : struct

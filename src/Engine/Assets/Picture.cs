@@ -8,7 +8,8 @@ namespace DressUp.Engine.Assets;
 /// A picture of the resources knows its size, pivot and border from the manifest (or its file's
 /// header) and decodes its file only when <see cref="GetPixels"/> is first called, so a headless
 /// run never decodes. Main thread only, except that a picture may be built on a worker thread
-/// before it is handed over.
+/// before it is handed over, and that any thread may decode a picture of the resources for itself
+/// (<see cref="DecodeRows"/>).
 /// </summary>
 public sealed class Picture
 {
@@ -99,6 +100,27 @@ public sealed class Picture
 
     /// <summary>True for a picture of the resources, whose pixels come from its file.</summary>
     internal bool FromFile => filePath != null;
+
+    /// <summary>
+    /// Decodes the file of a picture of the resources row by row into <paramref name="sink"/>, without keeping
+    /// anything: safe on any thread (the window's workers), as it reads only the file. A file of the kind the game ships is never
+    /// held whole; another is decoded whole first, and a file that does not decode gives transparent rows.
+    /// </summary>
+    internal void DecodeRows(IPixelRows sink)
+    {
+        try
+        {
+            if (ImageCodec.TryDecodeFileRows(filePath ?? throw new InvalidOperationException("a picture made at run time has no file to decode"), width, height, sink)) return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Decode below says what is wrong with the file.
+        }
+        var pixels = Decode();
+        sink.Begin();
+        var stride = width * 4;
+        for (var y = 0; y < height; y++) sink.Row(pixels.AsSpan(y * stride, stride), y);
+    }
 
     /// <summary>Decodes the file of a picture of the resources without keeping the result: safe on any thread.</summary>
     internal byte[] DecodeCopy() => Decode();

@@ -27,23 +27,44 @@ internal static class PngReader
     /// <summary>The RGBA8888 pixels, rows top to bottom, of such a PNG read from <paramref name="stream"/>; null when it is not one.</summary>
     public static byte[]? TryDecode(Stream stream, out int width, out int height)
     {
+        byte[]? pixels = null;
+        if (!TryDecode(stream, size => size.Width * (long)size.Height * BytesPerPixel <= Array.MaxLength,
+                size => new Whole(pixels = new byte[size.Width * size.Height * BytesPerPixel]), out width, out height)) return null;
+        return pixels;
+    }
+
+    /// <summary>
+    /// Hands the rows of such a PNG to the rows <paramref name="sink"/> makes for its size, once <paramref name="accept"/>
+    /// has accepted that size; false when it is not such a PNG, is refused or is damaged (the sink may have had some rows).
+    /// </summary>
+    public static bool TryDecode(Stream stream, Func<(int Width, int Height), bool> accept, Func<(int Width, int Height), IPixelRows> sink, out int width, out int height)
+    {
         width = height = 0;
         var header = new byte[HeaderBytes];
-        if (stream.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) != HeaderBytes || Size(header) is not { } size) return null;
+        if (stream.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) != HeaderBytes || Size(header) is not { } size || !accept(size)) return false;
         try
         {
             using var image = new ImageData(stream);
-            if (!image.FindFirst()) return null;
+            if (!image.FindFirst()) return false;
             using var inflated = new ZLibStream(image, CompressionMode.Decompress);
-            var pixels = Unfilter(inflated, size.Width, size.Height);
-            if (pixels == null) return null;
+            if (!Unfilter(inflated, size.Width, size.Height, sink(size))) return false;
             (width, height) = size;
-            return pixels;
+            return true;
         }
         catch (InvalidDataException)
         {
-            return null;
+            return false;
         }
+    }
+
+    // Rows into one array of the whole picture.
+    sealed class Whole(byte[] pixels) : IPixelRows
+    {
+        public void Begin()
+        {
+        }
+
+        public void Row(ReadOnlySpan<byte> rgba, int y) => rgba.CopyTo(pixels.AsSpan(y * rgba.Length));
     }
 
     // The signature and an IHDR of the one kind read here, with its checksum right.
@@ -60,19 +81,17 @@ internal static class PngReader
         return simple && width is > 0 and <= int.MaxValue / 8 && height is > 0 and <= int.MaxValue / 8 ? ((int)width, (int)height) : null;
     }
 
-    static byte[]? Unfilter(Stream inflated, int width, int height)
+    // Two rows are held: the one read and the one above it, which its filter refers to.
+    static bool Unfilter(Stream inflated, int width, int height, IPixelRows sink)
     {
         var stride = width * BytesPerPixel;
-        if ((long)stride * height > Array.MaxLength) return null;
-        var pixels = new byte[stride * height];
-        var previous = new byte[stride];
+        var (row, above) = (new byte[stride], new byte[stride]);
         var filter = new byte[1];
+        sink.Begin();
         for (var y = 0; y < height; y++)
         {
-            var row = pixels.AsSpan(y * stride, stride);
-            if (inflated.ReadAtLeast(filter, 1, throwOnEndOfStream: false) != 1) return null;
-            if (inflated.ReadAtLeast(row, stride, throwOnEndOfStream: false) != stride) return null;
-            var above = y == 0 ? previous : pixels.AsSpan((y - 1) * stride, stride);
+            if (inflated.ReadAtLeast(filter, 1, throwOnEndOfStream: false) != 1) return false;
+            if (inflated.ReadAtLeast(row, stride, throwOnEndOfStream: false) != stride) return false;
             switch (filter[0])
             {
                 case 0:
@@ -94,10 +113,12 @@ internal static class PngReader
                     }
                     break;
                 default:
-                    return null;
+                    return false;
             }
+            sink.Row(row, y);
+            (row, above) = (above, row);
         }
-        return pixels;
+        return true;
     }
 
     static byte Paeth(byte a, byte b, byte c)

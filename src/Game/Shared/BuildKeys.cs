@@ -114,6 +114,9 @@ public static class BuildKeys
     /// <summary>"debug" writes the developer's lines to the log too (as <c>--verbose</c> does, without the console); "info": what the player did and what went wrong.</summary>
     public static readonly BuildSetting<string> LogLevel = OneOf("log.level", "info", "debug");
 
+    /// <summary>Upload every picture at its own size, not at the size the window shows it at (to compare the two).</summary>
+    public static readonly BuildSetting<bool> WindowFullSizePictures = Flag("window.fullSizePictures", false);
+
     static BuildSetting<string> Text(string key, string fallback) => Define(new BuildSetting<string>(key, fallback));
 
     static BuildSetting<bool> Flag(string key, bool fallback) => Define(new BuildSetting<bool>(key, fallback));

@@ -25,6 +25,10 @@ public sealed class PngReaderTests : IDisposable
             Assert.True(expected.AsSpan().SequenceEqual(pixels), $"{file}: pixels differ from skia's");
             using var again = File.OpenRead(file);
             Assert.Equal((width, height), PngReader.TryReadSize(again));
+            var rows = new Rows(width, height);
+            using var third = File.OpenRead(file);
+            Assert.True(PngReader.TryDecode(third, size => size == (width, height), _ => rows, out _, out _), $"{file}: not read row by row");
+            Assert.True(expected.AsSpan().SequenceEqual(rows.Pixels), $"{file}: rows differ from skia's pixels");
         }
     }
 
@@ -80,5 +84,15 @@ public sealed class PngReaderTests : IDisposable
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var pixels = new byte[info.BytesSize];
         return codec.GetPixels(info, pixels) == SKCodecResult.Success ? (pixels, info.Width, info.Height) : null;
+    }
+
+    // The rows as they come, each in its place.
+    sealed class Rows(int width, int height) : IPixelRows
+    {
+        public byte[] Pixels { get; } = new byte[width * height * 4];
+
+        public void Begin() => Array.Clear(Pixels);
+
+        public void Row(ReadOnlySpan<byte> rgba, int y) => rgba.CopyTo(Pixels.AsSpan(y * width * 4));
     }
 }
