@@ -44,8 +44,9 @@ internal static class Bench
             var native = groups.Contains("native") || groups.Contains("sizes") ? MakeNative(scratch, output) : null;
             if (groups.Contains("native"))
             {
-                rows.AddRange(NativeStartup(runs, native!, scratch));
-                rows.AddRange(LeanStartup(Math.Max(runs, 8), native!, scratch));
+                var frame = Path.Combine(scratch, "home-native.frame");
+                rows.AddRange(NativeStartup(runs, native!, frame, native!.CProgram, frame, "C", 0.9));
+                rows.AddRange(NativeStartup(Math.Max(runs, 8), native, frame, native.LeanProgram, AppFolders.AssetsFolder("Resources"), "lean C", 1.0));
                 rows.Add(PeakMemory(Math.Min(runs, 2), script, scratch, native!.Probes, "native: peak resident memory, eight levels played (window)", 160));
                 rows.Add(WindowFrame(runs, scratch, native.Probes, "native: frame, MainGamePlay with its item panel (window)", 1.0));
             }
@@ -199,18 +200,19 @@ internal static class Bench
     }
 
     /// <summary>
-    /// The native build's start on a new install against the C program on the same libraylib.so, which
-    /// draws the pictures of the same first frame: time to that frame and peak resident memory at it.
+    /// The native build's start on a new install against a C program on the same libraylib.so that draws the
+    /// pictures of the same first frame, in alternating pairs: time to that frame and peak resident memory at it.
+    /// bench/CBaseline builds GPU mipmaps of full-size pictures; bench/CLean, the leanest program that shows
+    /// the home screen, loads them with LoadTexture and draws them.
     /// </summary>
-    static IEnumerable<Row> NativeStartup(int runs, NativeBuild native, string scratch)
+    static IEnumerable<Row> NativeStartup(int runs, NativeBuild native, string frameFile, string cProgram, string cArgument, string baseline, double timeBudget)
     {
-        var file = Path.Combine(scratch, "home-native.frame");
         var (game, c, ratio) = (new Samples(), new Samples(), new Samples());
         var (gameMemory, cMemory, memoryRatio) = (new Samples(), new Samples(), new Samples());
         for (var i = 0; i < runs; i++)
         {
-            var g = Child.Run(true, true, native.Probes, "probe-startup", file);
-            var b = Child.Run(true, true, native.CProgram, "startup", file);
+            var g = Child.Run(true, true, native.Probes, "probe-startup", frameFile);
+            var b = Child.Run(true, true, cProgram, "startup", cArgument);
             game.Add(g["startup_ms"]);
             c.Add(b["startup_ms"]);
             ratio.Add(g["startup_ms"] / b["startup_ms"]);
@@ -218,39 +220,14 @@ internal static class Bench
             cMemory.Add(b["peak_mb"]);
             memoryRatio.Add(g["peak_mb"] / b["peak_mb"]);
         }
-        yield return new Row("native: start-up to the first frame of HomeScreen, new install (window; baseline: C)", game.Format("ms"), c.Format("ms"), ratio.Format("x"), "ratio <= 0.9", ratio.Median <= 0.9);
-        yield return new Row("native: peak resident memory at that first frame (window; baseline: C)", gameMemory.Format("MB"), cMemory.Format("MB"), memoryRatio.Format("x"), "ratio <= 1.0", memoryRatio.Median <= 1.0);
+        yield return new Row($"native: start-up to the first frame of HomeScreen, new install (window; baseline: {baseline})", game.Format("ms"), c.Format("ms"), ratio.Format("x"), $"ratio <= {timeBudget:0.0}", ratio.Median <= timeBudget);
+        yield return new Row($"native: peak resident memory at that first frame (window; baseline: {baseline})", gameMemory.Format("MB"), cMemory.Format("MB"), memoryRatio.Format("x"), "ratio <= 1.0", memoryRatio.Median <= 1.0);
     }
 
     static NativeBuild MakeNative(string scratch, TextWriter output)
     {
         output.WriteLine("building the native build and the C programs ...");
         return NativeBuild.Make(scratch);
-    }
-
-    /// <summary>
-    /// The native build's start on a new install against the leanest C program that shows the home screen
-    /// (bench/CLean: it loads the same pictures with LoadTexture and draws them), in alternating pairs.
-    /// </summary>
-    static IEnumerable<Row> LeanStartup(int pairs, NativeBuild native, string scratch)
-    {
-        var file = Path.Combine(scratch, "home-lean.frame");
-        var resources = AppFolders.AssetsFolder("Resources");
-        var (game, c, ratio) = (new Samples(), new Samples(), new Samples());
-        var (gameMemory, cMemory, memoryRatio) = (new Samples(), new Samples(), new Samples());
-        for (var i = 0; i < pairs; i++)
-        {
-            var g = Child.Run(true, true, native.Probes, "probe-startup", file);
-            var b = Child.Run(true, true, native.LeanProgram, "startup", resources);
-            game.Add(g["startup_ms"]);
-            c.Add(b["startup_ms"]);
-            ratio.Add(g["startup_ms"] / b["startup_ms"]);
-            gameMemory.Add(g["peak_mb"]);
-            cMemory.Add(b["peak_mb"]);
-            memoryRatio.Add(g["peak_mb"] / b["peak_mb"]);
-        }
-        yield return new Row("native: start-up to the first frame of HomeScreen, new install (window; baseline: lean C)", game.Format("ms"), c.Format("ms"), ratio.Format("x"), "ratio <= 1.0", ratio.Median <= 1.0);
-        yield return new Row("native: peak resident memory at that first frame (window; baseline: lean C)", gameMemory.Format("MB"), cMemory.Format("MB"), memoryRatio.Format("x"), "ratio <= 1.0", memoryRatio.Median <= 1.0);
     }
 
     /// <summary>

@@ -39,7 +39,7 @@ public static class PackFixture
         using var figures = JsonDocument.Parse(File.ReadAllText(Path.Combine(Resources, "figures.json")));
         var figure = figures.RootElement.GetProperty(place);
         File.WriteAllText(Path.Combine(folder, "figures.json"), $"{{\n  \"{place}\": {JsonSerializer.Serialize(figure, new JsonSerializerOptions { WriteIndented = true })}\n}}\n");
-        CopyFolder(Path.Combine(Resources, place), Path.Combine(folder, place));
+        LevelFiles.CopyFolder(Path.Combine(Resources, place), Path.Combine(folder, place));
         foreach (var category in Regex.Matches(level, "objectname=\"([^\"]+)\"").Select(m => m.Groups[1].Value))
         {
             var own = $"Buttons/{place}/{category}.png";
@@ -58,12 +58,5 @@ public static class PackFixture
         var to = Path.Combine(pack, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(to)!);
         File.Copy(Path.Combine(Resources, relative), to, overwrite: true);
-    }
-
-    static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }

@@ -30,9 +30,9 @@ public sealed class AddedLevelTests : IDisposable
     {
         var shipped = AppFolders.AssetsFolder("Resources");
         var copy = temp.File("Resources");
-        CopyFolder(shipped, copy);
-        CopyFolder(Path.Combine(shipped, Source), Path.Combine(copy, Added));
-        CopyFolder(Path.Combine(shipped, "Buttons", Source), Path.Combine(copy, "Buttons", Added));
+        LevelFiles.CopyFolder(shipped, copy);
+        LevelFiles.CopyFolder(Path.Combine(shipped, Source), Path.Combine(copy, Added));
+        LevelFiles.CopyFolder(Path.Combine(shipped, "Buttons", Source), Path.Combine(copy, "Buttons", Added));
         File.Copy(Path.Combine(shipped, "Level Name", Source + ".png"), Path.Combine(copy, "Level Name", Added + ".png"));
 
         var catalogue = JsonNode.Parse(File.ReadAllText(Path.Combine(copy, "catalogue.json")))!;
@@ -66,26 +66,6 @@ public sealed class AddedLevelTests : IDisposable
         return copy;
     }
 
-    static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
-    }
-
-    /// <summary>Each girl category of the level and its best item, from the level content file.</summary>
-    static List<ItemRef> BestOutfit(string resources)
-    {
-        var level = XDocument.Load(Path.Combine(resources, "levels.xml")).Descendants("LoadData").Single().Element(Added)!;
-        var best = new List<ItemRef>();
-        foreach (var category in level.Elements("object").Where(o => (string?)o.Attribute("charecter") == "girl"))
-        {
-            var scores = ((string)category.Attribute("score")!).Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToList();
-            best.Add(new ItemRef((string)category.Attribute("objectname")!, scores.IndexOf(scores.Max()) + 1));
-        }
-        return best;
-    }
-
     [Fact]
     public void A_level_added_by_data_alone_is_listed_after_the_others_and_played_to_its_victory()
     {
@@ -108,7 +88,7 @@ public sealed class AddedLevelTests : IDisposable
         Assert.True(SceneObject.Find(Added + "Character")!.activeSelf);
 
         game.Seconds(1f);
-        foreach (var item in BestOutfit(resources))
+        foreach (var item in LevelFiles.BestGirlOutfit(resources, Added))
         {
             if (HomeScreenHandler.selectedCategoy != item.Category) PressCategory(game, item.Category);
             // The item worn already (the default outfit) cannot be pressed again.

@@ -6,6 +6,7 @@ using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Selection;
 using DressUp.Game.Shared;
+using DressUp.TestKit;
 using static DressUp.Game.Tests.DressUp.DressUpScreen;
 
 namespace DressUp.Game.Tests.Packs;
@@ -30,19 +31,6 @@ public sealed class PackPlayTests : IDisposable
     static Button ButtonOf(string name) => (SceneObject.Find(name) ?? throw new InvalidOperationException($"no card '{name}'")).GetComponent<Button>()!;
 
     static LevelCell CardOf(string name) => LevelBtnPlacing.Instance!.PackCells.Single(c => c.name == name).GetComponent<LevelCell>()!;
-
-    /// <summary>Each girl category of a pack level and its best item, from the pack's level content file.</summary>
-    static List<ItemRef> BestOutfit(string place)
-    {
-        var level = XDocument.Load(Path.Combine(SampleFolder, "levels.xml")).Descendants("LoadData").Single().Element(place)!;
-        var best = new List<ItemRef>();
-        foreach (var category in level.Elements("object").Where(o => (string?)o.Attribute("charecter") == "girl"))
-        {
-            var scores = ((string)category.Attribute("score")!).Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToList();
-            best.Add(new ItemRef((string)category.Attribute("objectname")!, scores.IndexOf(scores.Max()) + 1));
-        }
-        return best;
-    }
 
     [Fact]
     public void The_sample_packs_first_level_played_to_three_stars_opens_its_second_and_leaves_the_base_progress_as_stored()
@@ -78,7 +66,7 @@ public sealed class PackPlayTests : IDisposable
         Assert.Equal(["SnowDay", "AUTUMNWALK"], Actions.levelnamelist);
 
         game.Seconds(1f);
-        foreach (var item in BestOutfit("SnowDay"))
+        foreach (var item in LevelFiles.BestGirlOutfit(SampleFolder, "SnowDay"))
         {
             if (HomeScreenHandler.selectedCategoy != item.Category) PressCategory(game, item.Category);
             game.World.EventSystem.Click(SceneObject.Find(item.Name)!.GetComponent<Button>()!);
@@ -114,25 +102,18 @@ public sealed class PackPlayTests : IDisposable
         Assert.Equal(before, BaseKeys.Select(k => (k, settings.GetInt(k), settings.GetString(k))));
     }
 
-    static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
-    }
-
     [Fact]
     public void A_copy_of_the_sample_under_a_new_id_in_the_data_folder_is_listed_and_a_broken_one_greyed()
     {
         var data = temp.File("data");
         var mine = Path.Combine(data, "packs", "my-winter");
-        CopyFolder(SampleFolder, mine);
+        LevelFiles.CopyFolder(SampleFolder, mine);
         var manifest = JsonNode.Parse(File.ReadAllText(Path.Combine(mine, "pack.json")))!;
         manifest["id"] = "winter";
         manifest["name"] = "My Winter";
         File.WriteAllText(Path.Combine(mine, "pack.json"), manifest.ToJsonString());
         var broken = Path.Combine(data, "packs", "zz-broken");
-        CopyFolder(mine, broken);
+        LevelFiles.CopyFolder(mine, broken);
         File.WriteAllText(Path.Combine(broken, "pack.json"), manifest.ToJsonString().Replace("\"winter\"", "\"cut\"", StringComparison.Ordinal));
         File.Delete(Path.Combine(broken, "levels.xml"));
 
