@@ -4,7 +4,7 @@ using DressUp.Game.Shared;
 namespace DressUp.Game.DressUp;
 
 /// <summary>
-/// One moment of the outfit while dressing, as undo brings it back: the chosen items, current scores and
+/// One moment of the outfit while dressing, as undo brings it back: the chosen items and colours, current scores and
 /// shown score table of both characters, whether the dress of a garment rule is worn, and the picture of every layer
 /// of the character container.
 /// </summary>
@@ -47,19 +47,20 @@ public sealed class OutfitState
         return true;
     }
 
-    sealed record Worn(int[] Chosen, float[] Scores, float[]? Table)
+    sealed record Worn(int[] Chosen, int[] Colours, float[] Scores, float[]? Table)
     {
-        public static Worn Of(Character who) => new(who.ChosenItems.ToArray(), who.CurrentScores.ToArray(), who.ScoreValues?.ToArray());
+        public static Worn Of(Character who) => new(who.ChosenItems.ToArray(), who.ChosenColours.ToArray(), who.CurrentScores.ToArray(), who.ScoreValues?.ToArray());
 
         public void RestoreTo(Character who)
         {
             who.ChosenItems = Chosen.ToArray();
+            who.ChosenColours = Colours.ToArray();
             who.CurrentScores = new List<float>(Scores);
             who.ScoreValues = Table?.ToArray();
         }
 
         public bool SameAs(Worn other) =>
-            Chosen.AsSpan().SequenceEqual(other.Chosen) && Scores.AsSpan().SequenceEqual(other.Scores)
+            Chosen.AsSpan().SequenceEqual(other.Chosen) && Colours.AsSpan().SequenceEqual(other.Colours) && Scores.AsSpan().SequenceEqual(other.Scores)
             && (Table == null ? other.Table == null : other.Table != null && Table.AsSpan().SequenceEqual(other.Table));
     }
 }
