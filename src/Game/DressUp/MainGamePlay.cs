@@ -60,6 +60,7 @@ public static class MainGamePlay
             button.colors = button.colors with { disabled = DimmedTool };
         }
         var (categoryScroller, categoryContent) = CategoryStrip(canvas);
+        var palette = PalettePanel.Build(canvas);
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);
         submitscreen.Object.AddComponent<ZoomView>().target = characters;
@@ -82,7 +83,7 @@ public static class MainGamePlay
         manager.AddComponent<ButtonClickHandler>();
         var backKey = manager.AddComponent<DeviceBackHandler>();
         manager.AddComponent<IdleLife>();
-        manager.AddComponent<DressUpKeys>();
+        manager.AddComponent<DressUpKeys>().palette = palette;
         var outfitButtons = manager.AddComponent<OutfitButtons>();
         outfitButtons.row = tools.Object;
         outfitButtons.undo = undo.Object.GetComponent<Button>()!;
@@ -111,6 +112,7 @@ public static class MainGamePlay
             // The rate-us popup is built last, over the message popup.
             new BackStep(() => rateUs.activeInHierarchy && MathF.Abs(rateUs.transform.localPosition.X) < 1, rateUs.GetComponent<RateUsScript>()!.CloseRateUs),
             new BackStep(() => MathF.Abs(message.transform.localPosition.X) < 1, () => Actions?.ClosePopup()),
+            new BackStep(() => palette.IsOpen, palette.Close),
             new BackStep(() => submitscreen.Object.activeInHierarchy, () => Actions?.BackFromPreview()),
         ]);
     }
