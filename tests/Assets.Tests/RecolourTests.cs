@@ -2,18 +2,21 @@ using System.Collections.Concurrent;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Render;
 using DressUp.Game.Shared;
+using DressUp.TestKit;
 
 namespace DressUp.Assets.Tests;
 
 /// <summary>
-/// Every item and sleeve picture of every place, shipped and in the sample pack, in every swatch of its place's
-/// palette: its silhouette (alpha) stays exactly as drawn, the pixels its keep picture covers (the hands round a
-/// carried thing) keep their colour exactly, and of the pixels it recolours, any two whose luma differs by more
-/// than 0.15 keep their order, so shading, highlights and dark outlines read as before.
+/// Every item and sleeve picture of every place, shipped and in the sample pack, painted by the headless painter in
+/// every swatch of its place's palette: its silhouette (alpha) stays exactly as drawn, the pixels its keep picture
+/// covers (the hands round a carried thing) keep their colour, and of the pixels it recolours, any two whose luma
+/// differs by more than 0.15 keep their order, so shading, highlights and dark outlines read as before.
 /// </summary>
 public class RecolourTests
 {
     const float Apart = 0.15f;
+
+    const byte Faint = 64;
 
     [Theory]
     [MemberData(nameof(AssetFolder.Places), MemberType = typeof(AssetFolder))]
@@ -53,29 +56,30 @@ public class RecolourTests
         Assert.Empty(faults);
     }
 
-    /// <summary>What is wrong with the picture in some swatch of the place, or null.</summary>
+    /// <summary>What is wrong with the picture, painted in some swatch of the place by the headless painter, or null.</summary>
     static string? Fault(string path, Picture picture, Picture? keep, LevelCatalogue.Stage stage)
     {
         var own = picture.GetPixels().ToArray();
         var keepPixels = keep?.GetPixels().ToArray();
+        var plain = PaintedAlone.Pixels(picture, null);
         // A recoloured pixel's new colour depends on its own colour alone: the order is checked over the distinct
-        // colours of the pixels the recolour changes, each at the first pixel that has it.
+        // colours of the pixels the recolour changes, each at the first pixel that has it. Pixels fainter than a
+        // quarter have too few steps of colour left once premultiplied for their luma to mean much.
         var first = new Dictionary<int, int>();
         for (var i = 0; i < own.Length; i += 4)
         {
-            if (own[i + 3] > 0 && (keepPixels == null || keepPixels[i + 3] == 0)) first.TryAdd(own[i] << 16 | own[i + 1] << 8 | own[i + 2], i);
+            if (own[i + 3] >= Faint && (keepPixels == null || keepPixels[i + 3] == 0)) first.TryAdd(own[i] << 16 | own[i + 1] << 8 | own[i + 2], i);
         }
         var at = first.Values.ToArray();
         var before = at.Select(i => Luma(own, i)).ToArray();
         Array.Sort(before, at);
         for (var n = 1; n <= LevelCatalogue.SwatchCount; n++)
         {
-            var recolour = Recolour.Of(picture, stage.Swatch(n)!.Value, keep);
-            var after = recolour.Applied(picture);
+            var after = PaintedAlone.Pixels(picture, Recolour.Of(picture, stage.Swatch(n)!.Value, keep));
             for (var i = 0; i < own.Length; i += 4)
             {
-                if (after[i + 3] != own[i + 3]) return $"{path}, swatch {n}: the alpha of pixel {i / 4} is {after[i + 3]}, not {own[i + 3]}";
-                if (keepPixels != null && keepPixels[i + 3] == 255 && (after[i] != own[i] || after[i + 1] != own[i + 1] || after[i + 2] != own[i + 2]))
+                if (after[i + 3] != own[i + 3] || plain[i + 3] != own[i + 3]) return $"{path}, swatch {n}: the alpha of pixel {i / 4} is {after[i + 3]}, not {own[i + 3]}";
+                if (keepPixels != null && keepPixels[i + 3] == 255 && own[i + 3] == 255 && (Far(after[i], plain[i]) || Far(after[i + 1], plain[i + 1]) || Far(after[i + 2], plain[i + 2])))
                     return $"{path}, swatch {n}: kept pixel {i / 4} changed colour";
             }
             // Sweeping up the own luma: each colour must come out lighter than every colour more than 0.15 darker than it was.
@@ -95,6 +99,8 @@ public class RecolourTests
         }
         return null;
     }
+
+    static bool Far(byte a, byte b) => Math.Abs(a - b) > 1;
 
     static float Luma(byte[] rgba, int i) => Recolour.Luma(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f);
 }

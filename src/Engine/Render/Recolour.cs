@@ -8,7 +8,8 @@ namespace DressUp.Engine.Render;
 /// swatch, its shading the darker swatch, its highlights the lighter. The ramp rises with luma, so lighter stays
 /// lighter and dark outlines stay dark; alpha is never touched, so the silhouette stays exactly as it is.
 /// Where <see cref="Keep"/> (a picture of the same size) is opaque the pixel keeps its own colour: the skin of
-/// fingers round a held thing. The window's shader computes the same ramp.
+/// fingers round a held thing. The ramp itself is painted by the window's fragment shader and, the same steps in
+/// the same order, by the headless painter's Skia shader (<see cref="RecolourEffect"/>).
 /// </summary>
 public readonly record struct Recolour(Color Swatch, float Pivot, Picture? Keep)
 {
@@ -32,53 +33,10 @@ public readonly record struct Recolour(Color Swatch, float Pivot, Picture? Keep)
     /// <summary>The recolour of <paramref name="picture"/> in <paramref name="swatch"/>, its mid-tone measured on the pixels it recolours.</summary>
     public static Recolour Of(Picture picture, Color swatch, Picture? keep) => new(swatch, MidTone(picture, keep), keep);
 
-    /// <summary>The colour a pixel of luma <paramref name="luma"/> takes.</summary>
-    public Color Ramp(float luma)
-    {
-        var s = Swatch;
-        if (luma <= Pivot)
-        {
-            var k = Math.Max(0f, luma) / Pivot;
-            return new Color(s.r * k, s.g * k, s.b * k);
-        }
-        var u = Math.Min(1f, (luma - Pivot) / (1f - Pivot));
-        return new Color(s.r + (1 - s.r) * u, s.g + (1 - s.g) * u, s.b + (1 - s.b) * u);
-    }
-
-    /// <summary>
-    /// Recolours straight-alpha RGBA pixels of the picture into <paramref name="destination"/> (the same length);
-    /// <paramref name="keep"/> is the keep picture's pixels, or empty.
-    /// </summary>
-    public void Apply(ReadOnlySpan<byte> source, Span<byte> destination, ReadOnlySpan<byte> keep)
-    {
-        var masked = keep.Length == source.Length;
-        for (var i = 0; i + 3 < source.Length; i += 4)
-        {
-            float r = source[i] / 255f, g = source[i + 1] / 255f, b = source[i + 2] / 255f;
-            var c = Ramp(Luma(r, g, b));
-            var own = masked ? keep[i + 3] / 255f : 0f;
-            destination[i] = Byte(c.r + (r - c.r) * own);
-            destination[i + 1] = Byte(c.g + (g - c.g) * own);
-            destination[i + 2] = Byte(c.b + (b - c.b) * own);
-            destination[i + 3] = source[i + 3];
-        }
-    }
-
-    /// <summary>The picture's pixels recoloured, as a new array (straight alpha).</summary>
-    public byte[] Applied(Picture picture)
-    {
-        var pixels = new byte[picture.width * picture.height * 4];
-        Apply(picture.GetPixels(), pixels, KeepPixels(picture));
-        return pixels;
-    }
-
-    /// <summary>The keep picture's pixels when it matches the picture's size; empty otherwise (nothing is kept).</summary>
-    public ReadOnlySpan<byte> KeepPixels(Picture picture) =>
-        Keep is { } keep && keep.width == picture.width && keep.height == picture.height ? keep.GetPixels() : ReadOnlySpan<byte>.Empty;
-
     /// <summary>
     /// The mean luma of the pixels the recolour changes, weighted by their alpha (kept ones left out), within the
-    /// pivot's bounds; measured once a picture (a picture always comes with the same keep picture) and kept with it. A picture decoded only for this is let go again.
+    /// pivot's bounds; measured once a picture (a picture always comes with the same keep picture) and kept with it.
+    /// A picture decoded only for this is let go again.
     /// </summary>
     public static float MidTone(Picture picture, Picture? keep)
     {
@@ -100,6 +58,4 @@ public readonly record struct Recolour(Color Swatch, float Pivot, Picture? Keep)
         picture.midTone = mid;
         return mid;
     }
-
-    static byte Byte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }

@@ -56,22 +56,31 @@ public static class SoftwarePainter
     static void DrawPicture(SKCanvas canvas, in DrawCommand command, SKPoint scale)
     {
         if (command.picture is not { } picture) return;
-        var held = picture.HasPixels;
-        var keepHeld = command.recolour?.Keep?.HasPixels ?? true;
-        using var image = command.recolour is { } recolour ? Premultiplied(recolour.Applied(picture), picture.width, picture.height) : Premultiplied(picture.GetPixels(), picture.width, picture.height);
-        // A picture of the resources decoded only for this painting is let go again, as after an upload.
-        if (!held) picture.ReleasePixels();
-        if (!keepHeld) command.recolour!.Value.Keep!.ReleasePixels();
+        using var image = Premultiplied(picture);
+        var keep = command.recolour?.Keep is { } k && k.width == picture.width && k.height == picture.height ? k : null;
+        using var kept = keep != null ? Premultiplied(keep) : null;
         var target = ToPixels(command.rect, scale);
         if (command.flipX || command.flipY) canvas.Scale(command.flipX ? -1 : 1, command.flipY ? -1 : 1, target.MidX, target.MidY);
         using var paint = new SKPaint { BlendMode = SKBlendMode.SrcOver };
         if (command.color != Color.white) paint.ColorFilter = SKColorFilter.CreateBlendMode(ToSkia(command.color), SKBlendMode.Modulate);
-        canvas.DrawImage(image, target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        if (command.recolour is not { } recolour)
+        {
+            canvas.DrawImage(image, target, sampling, paint);
+            return;
+        }
+        // Filtered first, then recoloured, as the window's shader does.
+        var toTarget = SKMatrix.CreateScaleTranslation(target.Width / picture.width, target.Height / picture.height, target.Left, target.Top);
+        using var shader = RecolourEffect.Shader(recolour, image, kept, toTarget, sampling);
+        paint.Shader = shader;
+        canvas.DrawRect(target, paint);
     }
 
     // Premultiplied before filtering, so a filtered edge never takes the colour of the transparent pixels beside it.
-    static SKImage Premultiplied(ReadOnlySpan<byte> source, int width, int height)
+    static SKImage Premultiplied(Picture picture)
     {
+        var held = picture.HasPixels;
+        var source = picture.GetPixels();
         var pixels = new byte[source.Length];
         for (var i = 0; i + 3 < source.Length; i += 4)
         {
@@ -81,7 +90,9 @@ public static class SoftwarePainter
             pixels[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
             pixels[i + 3] = a;
         }
-        return SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), pixels);
+        // A picture of the resources decoded only for this painting is let go again, as after an upload.
+        if (!held) picture.ReleasePixels();
+        return SKImage.FromPixelCopy(new SKImageInfo(picture.width, picture.height, SKColorType.Rgba8888, SKAlphaType.Premul), pixels);
     }
 
     // Reference units (origin at the screen's centre, y up) to pixels (top left, y down).

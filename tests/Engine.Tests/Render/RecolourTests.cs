@@ -4,6 +4,7 @@ using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Tests.Ui;
 using DressUp.Engine.Ui;
+using DressUp.TestKit;
 
 namespace DressUp.Engine.Tests.Render;
 
@@ -27,27 +28,33 @@ public sealed class RecolourTests : IDisposable
         return Picture.FromPixels(width, height, rgba);
     }
 
-    public static TheoryData<float, float, float, float, float> Ramp => new()
+    /// <summary>A 2 x 2 picture of one grey, painted in <paramref name="recolour"/>: the colour of its pixels.</summary>
+    static (byte r, byte g, byte b, byte a) Painted(byte grey, Recolour recolour, byte alpha = 255)
     {
-        // pivot, luma, and the colour it comes out as, over the swatch (0.2, 0.4, 0.8)
-        { 0.5f, 0f, 0f, 0f, 0f },
-        { 0.5f, 0.25f, 0.1f, 0.2f, 0.4f },       // half way to the swatch: its shade
-        { 0.5f, 0.5f, 0.2f, 0.4f, 0.8f },        // the mid-tone is the swatch itself
-        { 0.4f, 0.4f, 0.2f, 0.4f, 0.8f },
-        { 0.5f, 0.75f, 0.6f, 0.7f, 0.9f },       // half way to white: its tint
-        { 0.5f, 1f, 1f, 1f, 1f },
-        { 0.5f, -0.1f, 0f, 0f, 0f },             // out of range stays black or white
-        { 0.5f, 1.2f, 1f, 1f, 1f },
+        var pixels = PaintedAlone.Pixels(Flat(2, 2, (grey, grey, grey, alpha)), recolour);
+        return (pixels[0], pixels[1], pixels[2], pixels[3]);
+    }
+
+    public static TheoryData<float, byte, byte, byte, byte> Ramp => new()
+    {
+        // pivot, a grey's level, and the colour it comes out as, over the swatch (0.2, 0.4, 0.8)
+        { 0.5f, 0, 0, 0, 0 },
+        { 0.5f, 64, 26, 51, 102 },        // a quarter: half way to the swatch, its shade
+        { 128 / 255f, 128, 51, 102, 204 }, // the mid-tone is the swatch itself
+        { 0.4f, 102, 51, 102, 204 },
+        { 0.5f, 191, 153, 178, 229 },     // three quarters: half way to white, its tint
+        { 0.5f, 255, 255, 255, 255 },
     };
 
     [Theory]
     [MemberData(nameof(Ramp))]
-    public void The_ramp_runs_from_black_through_the_swatch_at_the_mid_tone_to_white(float pivot, float luma, float r, float g, float b)
+    public void The_ramp_runs_from_black_through_the_swatch_at_the_mid_tone_to_white(float pivot, byte grey, byte r, byte g, byte b)
     {
-        var c = new Recolour(Blue, pivot, null).Ramp(luma);
-        Assert.Equal(r, c.r, 4);
-        Assert.Equal(g, c.g, 4);
-        Assert.Equal(b, c.b, 4);
+        var c = Painted(grey, new Recolour(Blue, pivot, null));
+        Assert.Equal(255, c.a);
+        Assert.InRange(c.r, r - 1, r + 1);
+        Assert.InRange(c.g, g - 1, g + 1);
+        Assert.InRange(c.b, b - 1, b + 1);
     }
 
     public static TheoryData<string, float> Swatches => new()
@@ -60,12 +67,16 @@ public sealed class RecolourTests : IDisposable
     public void Lighter_in_is_lighter_out_for_every_swatch_the_catalogue_takes(string hex, float pivot)
     {
         Assert.True(Color.TryParseHtmlString(hex, out var swatch) && Recolour.Suits(swatch));
-        var ramp = new Recolour(swatch, pivot, null);
+        // Every grey from black to white in one picture, painted once.
+        var greys = new byte[256 * 4];
+        for (var i = 0; i < 256; i++) (greys[i * 4], greys[i * 4 + 1], greys[i * 4 + 2], greys[i * 4 + 3]) = ((byte)i, (byte)i, (byte)i, 255);
+        var pixels = PaintedAlone.Pixels(Picture.FromPixels(256, 1, greys), new Recolour(swatch, pivot, null));
         var last = -1f;
-        for (var step = 0; step <= 1000; step++)
+        // Every fourth grey: neighbours one step apart may round to the same colour.
+        for (var i = 0; i < 256; i += 4)
         {
-            var now = Recolour.Luma(ramp.Ramp(step / 1000f));
-            Assert.True(now > last, $"luma {step / 1000f} comes out at {now}, not above {last}");
+            var now = Recolour.Luma(pixels[i * 4] / 255f, pixels[i * 4 + 1] / 255f, pixels[i * 4 + 2] / 255f);
+            Assert.True(now > last, $"grey {i} comes out at luma {now}, not above {last}");
             last = now;
         }
     }
@@ -89,10 +100,10 @@ public sealed class RecolourTests : IDisposable
         var picture = Flat(4, 1, (200, 60, 60, 255), (200, 60, 60, 128), (200, 60, 60, 7), (30, 30, 30, 255));
         var keep = Flat(4, 1, (0, 0, 0, 0), (0, 0, 0, 0), (0, 0, 0, 0), (255, 255, 255, 255));
         var recolour = Recolour.Of(picture, Blue, keep);
-        var after = recolour.Applied(picture);
-        var own = picture.GetPixels();
+        var after = PaintedAlone.Pixels(picture, recolour);
+        var own = PaintedAlone.Pixels(picture, null);
         for (var i = 3; i < own.Length; i += 4) Assert.Equal(own[i], after[i]);
-        Assert.Equal(own[12..16].ToArray(), after[12..16]);
+        Assert.Equal(own[12..16], after[12..16]);
         // The first pixel is the picture's mid-tone (the kept one left out of it): it becomes the swatch.
         Assert.Equal(Recolour.Luma(200 / 255f, 60 / 255f, 60 / 255f), recolour.Pivot, 4);
         Assert.Equal(new byte[] { 51, 102, 204 }, after[0..3]);
@@ -102,9 +113,21 @@ public sealed class RecolourTests : IDisposable
     public void A_half_kept_pixel_lies_between_its_own_colour_and_the_recoloured_one()
     {
         var picture = Flat(1, 1, (200, 60, 60, 255));
-        var after = new Recolour(Blue, 0.5f, Flat(1, 1, (0, 0, 0, 128))).Applied(picture);
-        var recoloured = new Recolour(Blue, 0.5f, null).Applied(picture);
+        var after = PaintedAlone.Pixels(picture, new Recolour(Blue, 0.5f, Flat(1, 1, (0, 0, 0, 128))));
+        var recoloured = PaintedAlone.Pixels(picture, new Recolour(Blue, 0.5f, null));
         for (var c = 0; c < 3; c++) Assert.InRange(after[c], Math.Min(recoloured[c], picture.GetPixels()[c]) + 1, Math.Max(recoloured[c], picture.GetPixels()[c]) - 1);
+    }
+
+    [Fact]
+    public void A_soft_edge_is_recoloured_by_its_own_colour_not_darkened_by_its_alpha()
+    {
+        var recolour = new Recolour(Blue, 0.5f, null);
+        var opaque = Painted(128, recolour);
+        var faint = Painted(128, recolour, alpha: 100);
+        Assert.Equal(100, faint.a);
+        Assert.InRange(faint.r, opaque.r - 3, opaque.r + 3);
+        Assert.InRange(faint.g, opaque.g - 3, opaque.g + 3);
+        Assert.InRange(faint.b, opaque.b - 3, opaque.b + 3);
     }
 
     public static TheoryData<byte, float> MidTones => new()
@@ -204,12 +227,11 @@ public sealed class RecolourTests : IDisposable
 
         for (var i = 3; i < plain.Length; i += 4) Assert.Equal(plain[i], painted[i]);
         var centre = (960 * 1080 + 540) * 4;
-        var expected = recolour.Ramp(Recolour.Luma(220 / 255f, 150 / 255f, 150 / 255f));
-        Assert.Equal(expected.r * 255, painted[centre], 1.5f);
-        Assert.Equal(expected.g * 255, painted[centre + 1], 1.5f);
-        Assert.Equal(expected.b * 255, painted[centre + 2], 1.5f);
-        // The outline ring, two picture pixels in from the middle's edge, stays darker than the middle.
+        // The light middle is lighter than the swatch (it is lighter than the mid-tone), the dark ring darker.
+        var middle = Recolour.Luma(painted[centre] / 255f, painted[centre + 1] / 255f, painted[centre + 2] / 255f);
+        Assert.True(middle > Recolour.Luma(Blue) + 0.1f, $"the middle is at luma {middle}");
+        Assert.True(painted[centre + 2] > painted[centre], "the middle is not blue");
         var outline = (960 * 1080 + 540 + 20 * 5 - 10) * 4;
-        Assert.True(Recolour.Luma(painted[outline] / 255f, painted[outline + 1] / 255f, painted[outline + 2] / 255f) < Recolour.Luma(expected) - 0.15f);
+        Assert.True(Recolour.Luma(painted[outline] / 255f, painted[outline + 1] / 255f, painted[outline + 2] / 255f) < middle - 0.15f);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Host;
 using DressUp.Engine.Input;
@@ -57,7 +58,7 @@ public sealed class PaletteScreenTests
         Run(game, text);
         AssertDefaultScores();
 
-        var exports = Directory.GetFiles(Path.Combine(game.DataFolder, "Pictures", Album), "*.png").Order(StringComparer.Ordinal).Select(Decode).ToList();
+        var exports = Directory.GetFiles(Path.Combine(game.DataFolder, "Pictures", Album), "*.png").OrderBy(TakenAt).Select(Decode).ToList();
         Assert.Equal(4, exports.Count);
         var (plain, coloured, undone, redone) = (exports[0], exports[1], exports[2], exports[3]);
         Assert.Equal(plain, undone);
@@ -72,6 +73,10 @@ public sealed class PaletteScreenTests
         }
         Assert.True(changed > 10_000, $"only {changed} pixels changed colour");
     }
+
+    /// <summary>When a saved picture was taken, from its name ("…_2027_1_2_5_57_9.png": the numbers are not padded).</summary>
+    static long TakenAt(string file) =>
+        Path.GetFileNameWithoutExtension(file).Split('_')[^6..].Select(n => long.Parse(n, CultureInfo.InvariantCulture)).Aggregate(0L, (at, n) => at * 100 + n);
 
     static byte[] Decode(string file) => ImageCodec.Decode(File.ReadAllBytes(file))!.GetPixels().ToArray();
 
