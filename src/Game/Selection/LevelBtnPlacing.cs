@@ -57,7 +57,7 @@ public sealed class LevelBtnPlacing : Component
     /// <summary>The level cards of the packs after the built-in levels, in list order, each named "id:place".</summary>
     public IEnumerable<SceneObject> PackCells => packCards.Select(c => c.Cell);
 
-    static IReadOnlyList<string> Levels => ButtonClickHandler.Instance?.levelnamelist ?? ButtonClickHandler.LevelOrder;
+    static IReadOnlyList<string> Levels => ButtonClickHandler.Instance?.Levels.Order ?? LevelCatalogue.Current.Levels;
 
     protected override void Awake()
     {

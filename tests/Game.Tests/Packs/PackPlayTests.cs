@@ -78,8 +78,8 @@ public sealed class PackPlayTests : IDisposable
         game.Tap("submitbtn");
         game.Seconds(6f);
 
-        Assert.True(Handler.victoryscreen.activeInHierarchy);
-        Assert.Equal(3, Enumerable.Range(0, 3).Count(i => Handler.stars.GetChild(i).GetChild(0).activeSelf));
+        Assert.True(Handler.Victory.Panel.activeInHierarchy);
+        Assert.Equal(3, Enumerable.Range(0, 3).Count(i => Handler.Victory.Stars.Row.GetChild(i).GetChild(0).activeSelf));
         Assert.Equal("3_0", settings.GetString("Pack.seasons.Stars"));
         Assert.Equal(2, settings.GetInt("Pack.seasons.LevelOpen"));
         Assert.Equal(before, BaseKeys.Select(k => (k, settings.GetInt(k), settings.GetString(k))));

@@ -1,22 +1,50 @@
-using DressUp.Platform;
 using System.Globalization;
 using System.Numerics;
 using DressUp.Engine.Scene;
-using DressUp.Engine.Ui;
 using DressUp.Game.Ads;
 using DressUp.Game.Home;
 using DressUp.Game.Packs;
 using DressUp.Game.Selection;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp.Game.DressUp;
 
-public partial class ButtonClickHandler
+/// <summary>
+/// The moves between the screens and levels, the same on every screen: the play and back buttons to the level
+/// list, a cell of the list (a level, a pack's level or a promotion link), its lock popup, the way home, and the
+/// move on to the next level after a victory or a rewarded video.
+/// </summary>
+public sealed class LevelSelectionActions
 {
-    LevelFlow Flow => new(GameRun.Current.Progress, levelnamelist);
+    const string LevelGridReferrer = "utm_source%3Dvelvoriamoreapps%26utm_medium%3Dlevelselectscreen%26utm_campaign%3Dlevelselectscreen";
+
+    /// <summary>The places in level order, as the screen found them; a level's index here is its index in the per-level settings lists.</summary>
+    public IReadOnlyList<string> Order { get; } = new List<string>(LevelCatalogue.Current.Levels);
+
+    /// <summary>The store pages of the two promoted apps, one per promotion slot of the level grid.</summary>
+    public IReadOnlyList<string> PromotionLinks { get; } = Links();
+
+    /// <summary>The level list's lock popup ("LockPopup"); other screens have none.</summary>
+    public SceneObject? LockPopup { get; set; }
+
+    public LevelFlow Flow => new(GameRun.Current.Progress, Order);
+
+    static List<string> Links()
+    {
+        var settings = World.Current?.Services.Get<BuildSettings>();
+        var page = settings?.Get(BuildKeys.StoreDetailsPage) ?? BuildKeys.StoreDetailsPage.Default;
+        var first = settings?.Get(BuildKeys.PromoLevelApp1) ?? BuildKeys.PromoLevelApp1.Default;
+        var second = settings?.Get(BuildKeys.PromoLevelApp2) ?? BuildKeys.PromoLevelApp2.Default;
+        return
+        [
+            page + "?id=" + first + "&referrer=" + LevelGridReferrer,
+            page + "?id=" + second + "&referrer=" + LevelGridReferrer + " ",
+        ];
+    }
 
     /// <summary>The dress-up screen's back button and the home screen's play button: to the level list.</summary>
-    public void Backbtn()
+    public void Back()
     {
         if (HomeScript.backbtncount == 1)
         {
@@ -51,7 +79,7 @@ public partial class ButtonClickHandler
         for (var k = 0; k < slots.Count; k++)
         {
             if (cell.name != slots[k].ToString(CultureInfo.InvariantCulture)) continue;
-            if (k < adlink.Count) World.Current.Services.Get<IPlatform>()?.OpenUrl(adlink[k]);
+            if (k < PromotionLinks.Count) World.Current.Services.Get<IPlatform>()?.OpenUrl(PromotionLinks[k]);
             return;
         }
         if (World.Current.Services.Get<PackShelf>()?.Level(cell.name) is { } level)
@@ -65,8 +93,7 @@ public partial class ButtonClickHandler
             World.Current.Screens.Load(GameScreens.DressUp);
             return;
         }
-        SFXsound.PlaySound("level selection");
-        if (LockPopup is { } popup) popup.transform.localPosition = popup.transform.localPosition with { X = 0 };
+        RefuseLocked();
     }
 
     /// <summary>A level card of a pack: opens the level with that pack's files and progress, or refuses it while locked.</summary>
@@ -83,32 +110,30 @@ public partial class ButtonClickHandler
             world.Screens.Load(GameScreens.DressUp);
             return;
         }
+        RefuseLocked();
+    }
+
+    void RefuseLocked()
+    {
         SFXsound.PlaySound("level selection");
         if (LockPopup is { } popup) popup.transform.localPosition = popup.transform.localPosition with { X = 0 };
     }
 
     /// <summary>The lock popup's close button.</summary>
-    public void closeunlockpopup()
+    public void CloseLockPopup()
     {
         if (LockPopup is { } popup) popup.transform.localPosition = new Vector3(1000, 1, -5400);
     }
 
-    /// <summary>The victory panel's next button: the next level, or the unlock popup while it is still locked.</summary>
-    public void OnNextLevel()
+    /// <summary>A home button: back to the home screen.</summary>
+    public void BackToHome()
     {
-        var place = HomeScreenHandler.place ?? "";
-        InitFlurry.LogFlurry("Preview", "Next button", place);
-        if (Flow.NextIsLocked(place))
-        {
-            ShowPopupMessage("Get 3 stars or watch Ad to unlock next level.");
-            Screen.victoryscreen.SetActive(false);
-            return;
-        }
-        ChangeToNextScene();
+        SFXsound.PlaySound("back button");
+        World.Current!.Screens.Load(GameScreens.Home);
     }
 
-    /// <summary>Moves on to the level after the current one (the first after the last) and reloads the dress-up screen.</summary>
-    public void ChangeToNextScene()
+    /// <summary>Moves on to the level after the current one (the first after the last) and reloads the active screen.</summary>
+    public void OpenNext()
     {
         HomeScreenHandler.place = Flow.NextPlace(HomeScreenHandler.place);
         InitFlurry.LogFlurry("Level opened", "Action", HomeScreenHandler.place);
@@ -117,65 +142,11 @@ public partial class ButtonClickHandler
         screens.Load(screens.ActiveName);
     }
 
-    /// <summary>The unlock popup's watch button: asks for the rewarded video.</summary>
-    public void Watchrewardad()
-    {
-        InitFlurry.LogFlurry("Preview", "Next button", "Watch Ad");
-        InitFlurry.LogFlurry("WatchRewardAd", "Watch Ad", HomeScreenHandler.place ?? "");
-        isrewardadplay = true;
-        AdMobAdLoader.ShowRewardBasedVideoAd();
-    }
-
-    /// <summary>No rewarded video is loaded: the popup says so.</summary>
-    public void NotShowAd()
-    {
-        ShowPopupMessage("No video available right now.\nTry again later.");
-        InitFlurry.LogFlurry("WatchRewardAd", "No Video available", HomeScreenHandler.place ?? "");
-    }
-
-    /// <summary>The unlock popup's close button (also after a completed video): the victory panel comes back.</summary>
-    public void closeadpopup()
-    {
-        InitFlurry.LogFlurry("Preview", "Next button", "Close Ad popup");
-        InitFlurry.LogFlurry("WatchRewardAd", "Reward Ad Completed", HomeScreenHandler.place ?? "");
-        if (HomeScreenHandler.instance is not { } screen) return;
-        screen.victoryscreen.SetActive(true);
-        screen.Popups.Message.transform.localPosition = new Vector3(1000, 0, -5400);
-    }
-
-    /// <summary>
-    /// The popup's close button: the save message closes back to the preview it came from, the unlock and
-    /// no-video messages back to the victory panel.
-    /// </summary>
-    public void ClosePopup()
-    {
-        if (saveMessageShown) closesavepopuo();
-        else closeadpopup();
-    }
-
     /// <summary>A rewarded video earned its reward: counted for the level; the first one on the furthest open level unlocks the next level.</summary>
-    public void completrewardad()
+    public void RewardEarned()
     {
         if (!Flow.RewardWatched(HomeScreenHandler.place, World.Current!.Screens.ActiveName == GameScreens.DressUp)) return;
-        closeadpopup();
-        ChangeToNextScene();
-    }
-
-    /// <summary>Shows "saveimagepopup" with a message and both of its panel's buttons.</summary>
-    void ShowPopupMessage(string message)
-    {
-        var popups = Screen.Popups;
-        saveMessageShown = false;
-        popups.Message.transform.localPosition = new Vector3(0, 0, -5400);
-        MessagePanel.AsBuilt(popups, message);
-        popups.CloseButton.SetActive(true);
-        popups.WatchButton.SetActive(true);
-    }
-
-    /// <summary>A home button: back to the home screen.</summary>
-    public void BacktoHome()
-    {
-        SFXsound.PlaySound("back button");
-        World.Current!.Screens.Load(GameScreens.Home);
+        VictoryPanel.UnlockClosed();
+        OpenNext();
     }
 }

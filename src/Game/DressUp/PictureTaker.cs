@@ -1,103 +1,112 @@
-using DressUp.Engine.Services;
-using DressUp.Platform;
 using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
+using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Services;
 using DressUp.Engine.Storage;
 using DressUp.Engine.Time;
 using DressUp.Engine.Ui;
 using DressUp.Game.Ads;
 using DressUp.Game.Shared;
+using DressUp.Platform;
 
 namespace DressUp.Game.DressUp;
 
-public partial class ButtonClickHandler
+/// <summary>
+/// The pictures of the outfit: the preview's save (the screen without the overlay, into the gallery) and export
+/// (the figures alone on transparent pixels), and the victory panel's share (the screen without the score and
+/// panel, to the share sheet). Each waits for the gallery's permission and for the end of a frame drawn without
+/// what it hides, and gives back what it hid.
+/// </summary>
+public sealed class PictureTaker
 {
-    static ServiceRegistry Services => World.Current!.Services;
+    /// <summary>The figures' picture has this many pixels a side for each of the screen's.</summary>
+    const int FiguresResolution = 2;
 
     /// <summary>How long the figure holds still for a capture, which is taken at the end of a frame soon after.</summary>
     const float CaptureRest = 0.5f;
 
-    const float SavedMessageSeconds = 1.0f;
+    static readonly Rect ScreenArea = new(-Canvas.ReferenceResolution.X / 2, -Canvas.ReferenceResolution.Y / 2, Canvas.ReferenceResolution.X, Canvas.ReferenceResolution.Y);
 
-    /// <summary>A reason takes longer to read than "IMAGE SAVED".</summary>
-    const float NotSavedMessageSeconds = 4.0f;
+    readonly HomeScreenHandler screen;
+
+    /// <summary>The component the capture tasks run on, by the names the game's design gives them.</summary>
+    readonly ButtonClickHandler actions;
+
+    public PictureTaker(HomeScreenHandler screen, ButtonClickHandler actions)
+    {
+        this.screen = screen;
+        this.actions = actions;
+    }
+
+    static ServiceRegistry Services => World.Current!.Services;
 
     static string DataFolder => World.Current!.DataFolder;
 
     static string ProductName => Services.Get<IPlatform>()?.productName ?? Services.Get<BuildSettings>()?.Get(BuildKeys.ProductName) ?? BuildKeys.ProductName.Default;
 
     /// <summary>The preview's save button: the outfit, without the overlay, into the gallery.</summary>
-    public void SaveImage()
+    public void Save()
     {
         SFXsound.PlaySound("back button");
         InitFlurry.LogFlurry("Share and save", "Image saved", HomeScreenHandler.place ?? "");
-        Screen.submitscreen.SetActive(false);
-        Screen.GetComponent<IdleLife>()?.RestFor(CaptureRest);
+        screen.Preview.Overlay.SetActive(false);
+        screen.GetComponent<IdleLife>()?.RestFor(CaptureRest);
         // On the desktop the banner is drawn in the game's own frame; it must not end up in the picture.
         AdMobAdLoader.HideBannerAd();
-        Saveimage();
+        SaveWhenAllowed();
     }
 
     /// <summary>The victory panel's share button: the outfit, without the score and panel, to the share sheet.</summary>
-    public void ShareImage()
+    public void Share()
     {
-        ShowResult(false);
-        Screen.GetComponent<IdleLife>()?.RestFor(CaptureRest);
+        screen.Victory.ShowResult(false);
+        screen.GetComponent<IdleLife>()?.RestFor(CaptureRest);
         AdMobAdLoader.HideBannerAd();
         SFXsound.PlaySound("back button");
-        Shareimage();
+        ShareWhenAllowed();
+    }
+
+    /// <summary>
+    /// The preview's export button (and Ctrl+Shift+S): the dressed figures alone, where they stand at 1x, on
+    /// transparent pixels at twice the screen's resolution, into the gallery like a saved picture. Nothing of
+    /// the screen is hidden for it, as it is painted apart from the frame.
+    /// </summary>
+    public void Export()
+    {
+        SFXsound.PlaySound("back button");
+        screen.GetComponent<IdleLife>()?.RestFor(CaptureRest);
+        PermissionGate(nameof(ButtonClickHandler.TakeFiguresExport), () => { });
     }
 
     /// <summary>Asks for the gallery permission when the player has not decided yet.</summary>
-    public void permission()
+    public static void AskPermission()
     {
         var gallery = Services.Get<IGallery>();
         if (gallery?.CheckPermission() == GalleryPermission.ShouldAsk) gallery.RequestPermission();
     }
 
-    public void Saveimage() => PermissionGate(nameof(takeScreenSave), Activatebtns);
+    public void SaveWhenAllowed() => PermissionGate(nameof(ButtonClickHandler.takeScreenSave), GiveBackPreview);
 
-    public void Shareimage() => PermissionGate(nameof(takeScreenSaveAndShare), () => ShowResult(true));
+    public void ShareWhenAllowed() => PermissionGate(nameof(ButtonClickHandler.takeScreenSaveAndShare), () => screen.Victory.ShowResult(true));
 
-    public IEnumerator takeScreenSave()
+    public IEnumerator TakeSave()
     {
         Directory.CreateDirectory(DataFolder);
         yield return Wait.EndOfFrame;
         var world = World.Current!;
         if (SaveScreenshot(0, 0, world.screenWidth, world.screenHeight, Snapshot.FileName(HomeScreenHandler.place)) == null)
         {
-            Activatebtns();
+            GiveBackPreview();
             yield break;
         }
-        ShowSavedMessage(CopyfiletoGallery());
-        Activatebtns();
+        screen.Messages.ShowSaved(CopySavedToGallery());
+        GiveBackPreview();
     }
 
-    /// <summary>
-    /// The save message, without the popup's watch button, and the flash: "IMAGE SAVED" for a second once the
-    /// album holds the picture; otherwise why it could not be saved there, for a few seconds. Its close button closes it sooner.
-    /// </summary>
-    void ShowSavedMessage(GalleryOutcome outcome)
-    {
-        var popups = Screen.Popups;
-        popups.Message.transform.localPosition = new Vector3(0, 0, -5400);
-        var saved = outcome == GalleryOutcome.Saved;
-        if (saved) MessagePanel.IconAndText(popups, "UI/icon_saved", Snapshot.SavedMessage, 60, bold: true);
-        else MessagePanel.IconAndText(popups, "UI/icon_not_saved", Snapshot.NotSavedMessage(outcome), 42, bold: false);
-        popups.CloseButton.SetActive(true);
-        popups.WatchButton.SetActive(false);
-        saveMessageShown = true;
-        CancelInvoke(nameof(closesavepopuo));
-        Invoke(nameof(closesavepopuo), saved ? SavedMessageSeconds : NotSavedMessageSeconds);
-        CaptureImage();
-    }
-
-    public IEnumerator takeScreenSaveAndShare()
+    public IEnumerator TakeShare()
     {
         var folder = DataFolder;
         Directory.CreateDirectory(folder);
@@ -105,19 +114,51 @@ public partial class ButtonClickHandler
         var world = World.Current!;
         if (SaveScreenshot(0, 0, world.screenWidth, world.screenHeight, Snapshot.FileName(HomeScreenHandler.place)) == null)
         {
-            ShowResult(true);
+            screen.Victory.ShowResult(true);
             yield break;
         }
         var link = Services.Get<BuildSettings>()?.Get(BuildKeys.ShareLink) ?? BuildKeys.ShareLink.Default;
         Services.Get<IShareSheet>()?.Share(Path.Combine(folder, Snapshot.FileName(HomeScreenHandler.place) + ".png"), "", Snapshot.ShareMessage(ProductName, link));
-        ShowResult(true);
+        screen.Victory.ShowResult(true);
         InitFlurry.LogFlurry("Share and save", "Image Shared", HomeScreenHandler.place ?? "");
     }
 
-    /// <summary>Captures the screen rectangle and writes it as filename + ".png" into the data folder; null when that fails.</summary>
-    public static string? SaveScreenshot(float startX, float startY, float width, float height, string filename)
+    public IEnumerator TakeExport()
     {
-        var picture = CaptureScreenshot(startX, startY, width, height);
+        yield return Wait.EndOfFrame;
+        if (PaintFigures() is not { } picture) yield break;
+        var path = WritePicture(Snapshot.FiguresFileName(HomeScreenHandler.place), ImageCodec.EncodePng(picture.GetPixels(), picture.width, picture.height));
+        if (path == null) yield break;
+        screen.Messages.ShowSaved(CopyToGallery(path));
+    }
+
+    /// <summary>The preview comes back after a save, with the banner.</summary>
+    public void GiveBackPreview()
+    {
+        screen.Preview.Overlay.SetActive(true);
+        AdMobAdLoader.ShowBannerAd();
+    }
+
+    /// <summary>Hands the saved picture to the gallery under the product name and the local date and time; how that went.</summary>
+    public GalleryOutcome CopySavedToGallery() => CopyToGallery(Path.Combine(DataFolder, Snapshot.FileName(HomeScreenHandler.place) + ".png"));
+
+    /// <summary>The staged figures painted alone; null when there are none or the backend cannot paint apart from the frame.</summary>
+    Picture? PaintFigures()
+    {
+        var world = World.Current!;
+        if (screen.charecterObject is not { activeInHierarchy: true } figures || world.Services.Get<IOffscreenRender>() is not { } offscreen) return null;
+        // The zoom only changes the look of the preview: the picture is of the whole figures, as at 1x.
+        var area = screen.Preview.Overlay.GetComponent<ZoomView>()?.Zoomed(ScreenArea) ?? ScreenArea;
+        var list = new DrawList();
+        new DrawListBuilder().BuildSubtree(figures, area, list);
+        return offscreen.RenderOffscreen(list, world.screenWidth * FiguresResolution, world.screenHeight * FiguresResolution);
+    }
+
+    /// <summary>Captures the screen rectangle and writes it as filename + ".png" into the data folder; null when that fails.</summary>
+    static string? SaveScreenshot(float startX, float startY, float width, float height, string filename)
+    {
+        if (Services.Get<IScreenCapture>() is not { } capture) return null;
+        var picture = Snapshot.Crop(capture.CaptureLastFrame(), startX, startY, width, height);
         if (picture == null) return null;
         return WritePicture(filename, ImageCodec.EncodeRgbPng(Snapshot.Rgb(picture), picture.width, picture.height));
     }
@@ -142,18 +183,8 @@ public partial class ButtonClickHandler
         return path;
     }
 
-    /// <summary>The pixels of a rectangle of the frame drawn last (screen pixels, from the bottom left), as an RGB picture.</summary>
-    public static Picture? CaptureScreenshot(float startX, float startY, float width, float height)
-    {
-        if (Services.Get<IScreenCapture>() is not { } capture) return null;
-        return Snapshot.Crop(capture.CaptureLastFrame(), startX, startY, width, height);
-    }
-
-    /// <summary>Hands the private picture to the gallery under the product name and the local date and time; how that went.</summary>
-    public GalleryOutcome CopyfiletoGallery() => CopyToGallery(Path.Combine(DataFolder, Snapshot.FileName(HomeScreenHandler.place) + ".png"));
-
     /// <summary>Hands a picture of the data folder to the gallery under the product name and the local date and time; how that went.</summary>
-    GalleryOutcome CopyToGallery(string file)
+    static GalleryOutcome CopyToGallery(string file)
     {
         var now = World.Current!.Clock.Now;
         var product = ProductName;
@@ -164,40 +195,14 @@ public partial class ButtonClickHandler
         return outcome;
     }
 
-    public void CaptureImage()
-    {
-        Screen.Popups.Flash.transform.position = Vector3.Zero;
-        Invoke(nameof(SaveimageClick), 0.1f);
-    }
-
-    public void SaveimageClick()
-    {
-        Screen.Popups.Flash.transform.position = new Vector3(5000, 0, 0);
-    }
-
-    public void Activatebtns()
-    {
-        Screen.submitscreen.SetActive(true);
-        AdMobAdLoader.ShowBannerAd();
-    }
-
-    /// <summary>Hides the save message; a message shown since (the unlock popup) is left alone.</summary>
-    public void closesavepopuo()
-    {
-        if (!saveMessageShown) return;
-        saveMessageShown = false;
-        CancelInvoke(nameof(closesavepopuo));
-        Screen.Popups.Message.transform.localPosition = new Vector3(1000, 0, -5400);
-    }
-
     /// <summary>Starts the capture task when the gallery allows it; otherwise asks (when undecided) and gives the hidden controls back.</summary>
     void PermissionGate(string task, Action giveBack)
     {
-        switch (Permission())
+        switch (Services.Get<IGallery>()?.CheckPermission() ?? GalleryPermission.Denied)
         {
             case GalleryPermission.Granted:
                 Log.Debug("allowed");
-                StartTask(task);
+                actions.StartTask(task);
                 break;
             case GalleryPermission.ShouldAsk:
                 Log.Debug("Asking");
@@ -209,16 +214,5 @@ public partial class ButtonClickHandler
                 giveBack();
                 break;
         }
-    }
-
-    static GalleryPermission Permission() => Services.Get<IGallery>()?.CheckPermission() ?? GalleryPermission.Denied;
-
-    static void ShowResult(bool shown)
-    {
-        var screen = Screen;
-        screen.slider.SetActive(shown);
-        screen.stars.SetActive(shown);
-        screen.victoryscreen.SetActive(shown);
-        if (shown) AdMobAdLoader.ShowBannerAd();
     }
 }
