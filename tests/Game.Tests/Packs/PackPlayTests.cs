@@ -111,6 +111,7 @@ public sealed class PackPlayTests : IDisposable
         var manifest = JsonNode.Parse(File.ReadAllText(Path.Combine(mine, "pack.json")))!;
         manifest["id"] = "winter";
         manifest["name"] = "My Winter";
+        manifest["author"] = " Me ";
         File.WriteAllText(Path.Combine(mine, "pack.json"), manifest.ToJsonString());
         var broken = Path.Combine(data, "packs", "zz-broken");
         LevelFiles.CopyFolder(mine, broken);
@@ -126,7 +127,7 @@ public sealed class PackPlayTests : IDisposable
         Assert.Equal(["pack:seasons", "seasons:SnowDay", "seasons:AUTUMNWALK", "pack:winter", "winter:SnowDay", "winter:AUTUMNWALK", "pack:cut"], tail);
         var header = SceneObject.Find("pack:winter")!.GetComponent<PackHeaderCell>()!;
         Assert.Equal("My Winter", header.Name.text);
-        Assert.Equal("", header.Note.text);
+        Assert.Equal("by Me · 2 levels", header.Note.text);
         var greyed = SceneObject.Find("pack:cut")!.GetComponent<PackHeaderCell>()!;
         Assert.Equal("This pack cannot be played", greyed.Note.text);
         Assert.NotEqual(header.Card.color, greyed.Card.color);
