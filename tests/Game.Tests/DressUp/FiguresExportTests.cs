@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
 using DressUp.Engine.Assets;
-using DressUp.Engine.Host;
 using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Scripting;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
 using DressUp.TestKit;

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using DressUp.Engine.Assets;
-using DressUp.Engine.Host;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Scripting;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
