@@ -93,7 +93,7 @@ public partial class HomeScreenHandler
             ShowNotice($"\"{place}\" is not ready to play yet.");
             return;
         }
-        ButtonClickHandler.Instance?.ChangeBG();
+        ChangeBackdrop();
         isdress = false;
         isgirl = true;
         Log.Debug($"{place}Charecter");
