@@ -1,6 +1,7 @@
 using System.Globalization;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Host;
+using DressUp.Engine.Scripting;
 using DressUp.Engine.Input;
 using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
