@@ -90,9 +90,9 @@ internal sealed class FramePainter
             return;
         }
         Texture2D? keep = recolour.Keep is { } k && k.width == picture.width && k.height == picture.height && textures.TryGet(k, out var kept) ? kept : null;
-        recolouring.Begin(recolour, keep, texture);
+        var recoloured = recolouring.Begin(recolour, keep, texture);
         DrawTexturePro(texture, source, target, Vector2.Zero, 0, tint);
-        RecolourShader.End();
+        if (recoloured) RecolourShader.End();
     }
 
     // The border is in picture pixels, which are reference units on screen: the slice is laid out in

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Render;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -10,7 +11,8 @@ namespace DressUp.Engine.Raylib;
 /// the filtered texel (premultiplied, as every texture is) is divided by its alpha, its luma taken through
 /// black, the swatch at the picture's mid-tone, and white, mixed back to its own colour where the keep
 /// picture is opaque, and multiplied by its alpha and the tint again. Compiled when first needed, in the
-/// window's GL context.
+/// window's GL context; a context that cannot compile it draws recoloured items in their own colours (with an
+/// error in the log) rather than stopping the game.
 /// </summary>
 internal sealed class RecolourShader : IDisposable
 {
@@ -46,20 +48,24 @@ internal sealed class RecolourShader : IDisposable
     int hasKeepAt;
     int keepAt;
     bool loaded;
+    bool usable;
 
     /// <summary>
     /// What is drawn until <see cref="End"/> goes through the shader with <paramref name="recolour"/>;
     /// <paramref name="keep"/> is the keep picture's texture, if any, else the picture's own is bound in its place.
+    /// False, and nothing begun, where the shader could not be made: the picture is then drawn in its own colours.
     /// </summary>
-    public void Begin(in Recolour recolour, Texture2D? keep, Texture2D picture)
+    public bool Begin(in Recolour recolour, Texture2D? keep, Texture2D picture)
     {
         Load();
+        if (!usable) return false;
         // Each recoloured picture is a batch of its own: the uniforms hold for everything drawn until End.
         BeginShaderMode(shader);
         SetShaderValue(shader, swatchAt, new Vector3(recolour.Swatch.r, recolour.Swatch.g, recolour.Swatch.b), ShaderUniformDataType.Vec3);
         SetShaderValue(shader, pivotAt, recolour.Pivot, ShaderUniformDataType.Float);
         SetShaderValue(shader, hasKeepAt, keep != null ? 1f : 0f, ShaderUniformDataType.Float);
         SetShaderValueTexture(shader, keepAt, keep ?? picture);
+        return true;
     }
 
     public static void End() => EndShaderMode();
@@ -69,11 +75,13 @@ internal sealed class RecolourShader : IDisposable
         if (loaded) return;
         loaded = true;
         shader = LoadShaderFromMemory(null, Fragment);
-        if (!IsShaderValid(shader)) throw new InvalidOperationException("the recolouring shader did not compile (raylib's log says why)");
         swatchAt = GetShaderLocation(shader, "swatch");
         pivotAt = GetShaderLocation(shader, "pivot");
         hasKeepAt = GetShaderLocation(shader, "hasKeep");
         keepAt = GetShaderLocation(shader, "keepTexture");
+        // raylib hands back its default shader when ours does not compile, which has none of our uniforms.
+        usable = IsShaderValid(shader) && swatchAt >= 0 && pivotAt >= 0 && hasKeepAt >= 0 && keepAt >= 0;
+        if (!usable) Log.Error("window: the recolouring shader could not be made (raylib's log says why); recoloured items show their own colours");
     }
 
     public void Dispose()

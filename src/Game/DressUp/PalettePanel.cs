@@ -20,6 +20,8 @@ public sealed class PalettePanel : Component
 
     public const string SwatchPrefix = "swatch_";
 
+    const string Ref = "_ref";
+
     /// <summary>The colour button and the panel with its swatch buttons, each swatch's item picture, colour dot and chosen mark, by swatch number.</summary>
     public Button button = null!;
     public SceneObject panel = null!;
@@ -139,11 +141,21 @@ public sealed class PalettePanel : Component
     /// </summary>
     static (Character Who, string Category, Picture Picture, int Colour)? Target(HomeScreenHandler screen)
     {
-        var run = GameRun.Current;
-        var who = run.Dressed;
+        var who = GameRun.Current.Dressed;
         if (HomeScreenHandler.selectedCategoy is not { } category || who.ChosenColour(category) is not { } colour) return null;
-        if (run.Garments?.WearsDress(category) is { } dress && dress != screen.isdress) return null;
-        if (screen.charecterObject?.FindChild(category + "_ref") is not { activeInHierarchy: true } layer || HomeScreenHandler.LayerRenderer(layer)?.sprite is not { } picture) return null;
+        // A garment the level's garment rule has taken off has its layer switched off.
+        if (LayerOf(screen.charecterObject, category) is not { activeInHierarchy: true } layer || HomeScreenHandler.LayerRenderer(layer)?.sprite is not { } picture) return null;
         return (who, category, picture, colour);
+    }
+
+    /// <summary>The figure's layer of a category ("CATEGORY_ref"); found without making its name, as it is asked for every frame.</summary>
+    static SceneObject? LayerOf(SceneObject? figure, string category)
+    {
+        for (var i = 0; figure != null && i < figure.childCount; i++)
+        {
+            var name = figure.GetChild(i).name;
+            if (name.Length == category.Length + Ref.Length && name.StartsWith(category, StringComparison.Ordinal) && name.EndsWith(Ref, StringComparison.Ordinal)) return figure.GetChild(i);
+        }
+        return null;
     }
 }

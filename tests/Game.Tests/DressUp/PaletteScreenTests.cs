@@ -156,6 +156,22 @@ public sealed class PaletteScreenTests
     }
 
     [Fact]
+    public void A_steady_frame_allocates_nothing_with_the_palette_closed_or_open_on_a_recoloured_item()
+    {
+        using var game = DressUpScreen.Open("PARKROMANCE");
+        DressUpScreen.PressCategory(game, "hat");
+        foreach (var step in new[] { "", PalettePanel.ButtonName, PalettePanel.SwatchPrefix + 3 })
+        {
+            if (step.Length > 0) Press(game, step);
+            game.Frames(30);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frames(120);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(Palette.IsOpen);
+    }
+
+    [Fact]
     public void The_keys_reach_the_palettes_swatches_and_enter_chooses_one()
     {
         using var game = DressUpScreen.Open("Mermaid");
