@@ -13,8 +13,6 @@ namespace DressUp.Game.DressUp;
 /// </summary>
 public static class OutfitColours
 {
-    public const string KeepSuffix = "_keep";
-
     /// <summary>Puts the recolour of every layer of <paramref name="container"/> as <paramref name="run"/>'s characters choose.</summary>
     public static void Apply(SceneObject? container, GameRun run)
     {
@@ -40,7 +38,7 @@ public static class OutfitColours
     }
 
     /// <summary>The keep picture of an item's picture, or none.</summary>
-    public static Picture? KeepOf(Picture picture) => picture.path is { } path ? Pictures.Load(path + KeepSuffix) : null;
+    public static Picture? KeepOf(Picture picture) => picture.path is { } path ? Pictures.Load(path + ItemRef.KeepSuffix) : null;
 
     /// <summary>The chosen colour of the category a layer ("CATEGORY_ref", a sleeve's "LAYER_ref") shows; 0 for any other layer.</summary>
     static int ColourOf(string layer, GameRun run, out bool isItem)

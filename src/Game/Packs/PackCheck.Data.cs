@@ -11,7 +11,9 @@ public sealed partial class PackCheck
     /// A picture the pack must have (resource path, no extension), and who names it, for the problem when it is not
     /// there; when <paramref name="Preferred"/> is there, the game shows that one instead and it is the one checked.
     /// </summary>
-    sealed record WantedPicture(string Path, string Why, string? Preferred = null);
+    /// <param name="Optional">A picture the pack may leave out (a keep picture): checked only when it is there.</param>
+    /// <param name="SizeOf">The picture whose size it must have (an item's, for its keep picture), or null.</param>
+    sealed record WantedPicture(string Path, string Why, string? Preferred = null, bool Optional = false, string? SizeOf = null);
 
     sealed record Catalogue(LevelCatalogue Levels, JsonLines Lines);
 
@@ -149,7 +151,9 @@ public sealed partial class PackCheck
             wanted.Add(new WantedPicture(button, $"the button of \"{c}\", {LevelFile}:{category.Line}", "Buttons/" + place + "/" + c));
             for (var n = 1; n <= category.Items; n++)
             {
-                wanted.Add(new WantedPicture(new ItemRef(c, n).Picture(place), $"item {n} of \"{c}\", {LevelFile}:{category.Line}"));
+                var item = new ItemRef(c, n).Picture(place);
+                wanted.Add(new WantedPicture(item, $"item {n} of \"{c}\", {LevelFile}:{category.Line}"));
+                wanted.Add(new WantedPicture(item + ItemRef.KeepSuffix, $"the part of item {n} of \"{c}\" a recolour leaves", Optional: true, SizeOf: item));
                 if (who.IsSleeveCategory(c) && who.Sleeve is { } sleeve && figure.Layers.Contains(sleeve.Layer))
                     wanted.Add(new WantedPicture(new ItemRef(sleeve.Layer, n).Picture(place), $"the sleeve of item {n} of \"{c}\", {LevelFile}:{category.Line}"));
             }

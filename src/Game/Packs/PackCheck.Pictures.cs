@@ -9,10 +9,14 @@ public sealed partial class PackCheck
 
     static readonly byte[] PngEnd = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
 
-    /// <summary>Every wanted picture, once: there, within the limits by its header, whole to its end, and described in pictures.json.</summary>
+    /// <summary>
+    /// Every wanted picture, once: there (unless it is optional), within the limits by its header, whole to its end,
+    /// described in pictures.json, and of the size of the picture it goes with.
+    /// </summary>
     void CheckPictures(List<WantedPicture> wanted, PictureEntries entries)
     {
         var done = new HashSet<string>(StringComparer.Ordinal);
+        var sizes = new Dictionary<string, (int Width, int Height)>(StringComparer.Ordinal);
         long total = 0;
         var overTotal = false;
         foreach (var picture in wanted)
@@ -24,7 +28,7 @@ public sealed partial class PackCheck
             if (refused) continue;
             if (stream == null)
             {
-                Add(picture.Path + PictureExtensions[0], null, $"missing ({picture.Why})");
+                if (!picture.Optional) Add(picture.Path + PictureExtensions[0], null, $"missing ({picture.Why})");
                 continue;
             }
             using (stream)
@@ -36,6 +40,9 @@ public sealed partial class PackCheck
                     Add(file, null, $"with this picture the pack's pictures pass the limit of {PackFolder.Size(PackLimits.PictureBytes)}");
                 }
                 if (CheckPicture(file, stream) is not var (width, height)) continue;
+                sizes[picture.Path] = (width, height);
+                if (picture.SizeOf is { } other && sizes.TryGetValue(other, out var size) && size != (width, height))
+                    Add(file, null, $"{width} x {height} pixels, not the size of {other} ({size.Width} x {size.Height}), as {picture.Why} must be");
                 if (!entries.Entries.TryGetValue(path, out var entry)) Add(PictureFile, null, $"no entry for \"{path}\" (its size and where it sits)");
                 else if (entry.Width != width || entry.Height != height)
                     Add(PictureFile, entries.Lines.LineOf(path), $"\"{path}\" is given as {entry.Width} x {entry.Height}, the picture is {width} x {height}");

@@ -110,7 +110,7 @@ public sealed class PaletteScreenTests
 
         var recolour = Layer(category + "_ref").recolour;
         Assert.Equal(Stage.Swatch(6), recolour?.Swatch);
-        Assert.Equal(hands, recolour?.Keep is { path: { } keep } && keep == worn.path + OutfitColours.KeepSuffix);
+        Assert.Equal(hands, recolour?.Keep is { path: { } keep } && keep == worn.path + ItemRef.KeepSuffix);
         if (sleeve != null) Assert.Equal(Stage.Swatch(6), Layer(sleeve).recolour?.Swatch);
         Assert.Equal(total, GameRun.Current.Girl.Total());
         Assert.True(Palette.marks[6].activeSelf);
