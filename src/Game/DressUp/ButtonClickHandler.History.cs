@@ -40,7 +40,7 @@ public partial class ButtonClickHandler
     }
 
     /// <summary>The outfit as it is now: the run's values, the garment rule's choice and the layers' pictures.</summary>
-    static OutfitState OutfitNow()
+    internal static OutfitState OutfitNow()
     {
         var container = Screen.charecterObject;
         var layers = new Picture?[container?.childCount ?? 0];

@@ -109,7 +109,7 @@ public partial class ButtonClickHandler
     }
 
     /// <summary>Marks the chosen item of the open category (none while its garment is not worn under a garment rule).</summary>
-    void MarkChosen()
+    internal void MarkChosen()
     {
         if (GameRun.Current.Dressed.ChosenItem(HomeScreenHandler.selectedCategoy) is { } item) disablepanalobjbtn(new ItemRef(HomeScreenHandler.selectedCategoy!, item));
     }

@@ -75,6 +75,7 @@ public static class MainGamePlay
         var victory = VictoryPanel(canvas);
         var starRow = StarRow(canvas);
         var popups = Popups(canvas);
+        var looks = LooksPanel.Build(canvas);
 
         var manager = new SceneObject("GameManager");
         manager.AddComponent<DressupXMLLoader>().xmlRawFile = LevelCatalogue.LevelFile("levels");
@@ -82,7 +83,7 @@ public static class MainGamePlay
         manager.AddComponent<ButtonClickHandler>();
         var backKey = manager.AddComponent<DeviceBackHandler>();
         manager.AddComponent<IdleLife>();
-        manager.AddComponent<DressUpKeys>();
+        manager.AddComponent<DressUpKeys>().looks = looks.OpenButton;
         var outfitButtons = manager.AddComponent<OutfitButtons>();
         outfitButtons.row = tools.Object;
         outfitButtons.undo = undo.Object.GetComponent<Button>()!;
@@ -108,6 +109,7 @@ public static class MainGamePlay
         var rateUs = popups.RateUs;
         var message = popups.Message;
         backKey.Steps.AddRange([
+            new BackStep(() => looks.IsOpen, looks.Back),
             // The rate-us popup is built last, over the message popup.
             new BackStep(() => rateUs.activeInHierarchy && MathF.Abs(rateUs.transform.localPosition.X) < 1, rateUs.GetComponent<RateUsScript>()!.CloseRateUs),
             new BackStep(() => MathF.Abs(message.transform.localPosition.X) < 1, () => Actions?.ClosePopup()),
