@@ -48,7 +48,8 @@ public static class LookPicture
             var layer = container.GetChild(i);
             names.Add(layer.name);
             pictures[i] = HomeScreenHandler.LayerRenderer(layer)?.sprite;
-            shown[i] = layer.activeSelf;
+            // The closed eyes show only while the figure blinks.
+            shown[i] = layer.activeSelf && !layer.name.EndsWith(IdleLife.Lids, StringComparison.Ordinal);
         }
         var change = Looks.Pictures(GameRun.Current, look, names);
         foreach (var (layer, path) in change.Pictures) pictures[layer] = Shared.Pictures.Load(path);

@@ -148,8 +148,8 @@ public sealed class LooksPanel : Component
         if (missing.Count == 0) return;
         Log.Info($"looks: put on a look of {Level} without {string.Join(", ", missing.Select(Describe))}");
         ScreenNote.Show(missing.Count == 1
-            ? $"{Describe(missing[0])} of this look is no longer in the level; the rest is on."
-            : $"{missing.Count} things of this look are no longer in the level; the rest is on.");
+            ? $"Item {Describe(missing[0])} of this look is no longer in the level; the rest is on."
+            : $"{missing.Count} items of this look are no longer in the level; the rest is on.");
     }
 
     static string Describe(Look.Part part) => $"{part.Category} {part.Item}";
