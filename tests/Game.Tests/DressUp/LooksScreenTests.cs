@@ -46,6 +46,18 @@ public sealed class LooksScreenTests
         game.Seconds(1);
     }
 
+    /// <summary>A random outfit for the girl and, where there is one, the boy; the girl is dressed again after.</summary>
+    static void RandomiseBoth(GameFixture game)
+    {
+        Randomise(game);
+        if (GameRun.Current.Boy.Categories.Count == 0) return;
+        DressUpScreen.Actions.ChooseBoy();
+        game.Frames(2);
+        Randomise(game);
+        DressUpScreen.Actions.ChooseGirl();
+        game.Frames(2);
+    }
+
     [Theory]
     [InlineData("looks-college.txt", "College")]
     [InlineData("looks-couple.txt", "COLLEGECOUPLE")]
@@ -62,35 +74,25 @@ public sealed class LooksScreenTests
     public void A_look_put_on_after_everything_changed_is_the_outfit_saved_and_one_undo_takes_it_off(string place)
     {
         using var game = DressUpScreen.Open(place);
-        Randomise(game);
-        DressUpScreen.Actions.ChooseBoy();
-        game.Frames(2);
-        if (GameRun.Current.Boy.Categories.Count > 0) Randomise(game);
-        DressUpScreen.Actions.ChooseGirl();
-        game.Frames(2);
-        var saved = DressUpScreen.Outfit();
+        RandomiseBoth(game);
+        var saved = Seen();
         OpenPanel(game);
         Press(game, 1);
         game.Tap("looksclose");
 
         Randomise(game);
-        Randomise(game);
-        DressUpScreen.Actions.ChooseBoy();
-        game.Frames(2);
-        if (GameRun.Current.Boy.Categories.Count > 0) Randomise(game);
-        DressUpScreen.Actions.ChooseGirl();
-        game.Frames(2);
-        var changed = DressUpScreen.Outfit();
+        RandomiseBoth(game);
+        var changed = Seen();
         Assert.NotEqual(saved, changed);
 
         OpenPanel(game);
         Press(game, 1);
         Assert.False(Panel.IsOpen);
-        Assert.Equal(saved, DressUpScreen.Outfit());
+        Assert.Equal(saved, Seen());
         DressUpScreen.Actions.UndoOutfit();
-        Assert.Equal(changed, DressUpScreen.Outfit());
+        Assert.Equal(changed, Seen());
         DressUpScreen.Actions.RedoOutfit();
-        Assert.Equal(saved, DressUpScreen.Outfit());
+        Assert.Equal(saved, Seen());
     }
 
     [Fact]
@@ -104,7 +106,7 @@ public sealed class LooksScreenTests
             for (var n = 1; n <= LookBook.Slots; n++)
             {
                 Randomise(game);
-                outfits.Add(DressUpScreen.Outfit());
+                outfits.Add(Seen());
                 OpenPanel(game);
                 Press(game, n);
                 Assert.True(Panel.IsOpen);
@@ -133,7 +135,7 @@ public sealed class LooksScreenTests
         {
             OpenPanel(later);
             Press(later, n);
-            Assert.Equal(Worn(outfits[n - 1]), Worn(DressUpScreen.Outfit()));
+            Assert.Equal(Worn(outfits[n - 1]), Worn(Seen()));
         }
     }
 
@@ -149,8 +151,11 @@ public sealed class LooksScreenTests
         return paths;
     }
 
-    /// <summary>An outfit's layers and choices without the closed eyes, the marks and the shown tables, which belong to the moment and the open category.</summary>
-    static string Worn(string outfit) => string.Join("\n", outfit.Split('\n').Where(l => !l.StartsWith("dress ", StringComparison.Ordinal) && !l.Contains(IdleLife.Lids + "=", StringComparison.Ordinal)).Select(l => l.Contains(" / ", StringComparison.Ordinal) ? string.Join(" / ", l.Split(" / ")[..2]) : l));
+    /// <summary>The outfit as a player sees it, without the closed eyes of a blink.</summary>
+    static string Seen() => string.Join("\n", DressUpScreen.Outfit().Split('\n').Where(l => !l.Contains(IdleLife.Lids + "=", StringComparison.Ordinal)));
+
+    /// <summary>An outfit's layers and choices without the marks and the shown tables, which belong to the open category.</summary>
+    static string Worn(string outfit) => string.Join("\n", outfit.Split('\n').Where(l => !l.StartsWith("dress ", StringComparison.Ordinal)).Select(l => l.Contains(" / ", StringComparison.Ordinal) ? string.Join(" / ", l.Split(" / ")[..2]) : l));
 
     [Fact]
     public void A_look_naming_what_the_level_no_longer_has_puts_on_the_rest_and_says_so_each_time()
