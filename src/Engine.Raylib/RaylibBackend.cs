@@ -34,6 +34,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     readonly TextureCache textures;
     readonly GameFonts fonts;
     readonly FramePainter painter;
+    readonly RecolourShader recolouring = new();
     readonly BarsFill bars;
     readonly RaylibAudio audio;
     readonly ScriptedInput scripted = new();
@@ -84,7 +85,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         // raylib's built-in font, the stand-in for missing font files, needs the window: then it opens now.
         if (read.Regular == null) Open(null);
         fonts = new GameFonts(read);
-        painter = new FramePainter(textures, fonts);
+        painter = new FramePainter(textures, fonts, recolouring);
         bars = new BarsFill(textures);
         Text.Measurer = fonts.Measurer;
         audio = new RaylibAudio();
@@ -255,7 +256,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         try
         {
             BeginTextureMode(target);
-            new FramePainter(once, fonts).Paint(list, new Raylib_cs.Color(0, 0, 0, 0), Letterbox.Fit(width, height), 0, 0);
+            new FramePainter(once, fonts, recolouring).Paint(list, new Raylib_cs.Color(0, 0, 0, 0), Letterbox.Fit(width, height), 0, 0);
             EndTextureMode();
             var image = LoadImageFromTexture(target.Texture);
             try
@@ -349,6 +350,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         audio.Dispose();
         fonts.Dispose();
         bars.Dispose();
+        recolouring.Dispose();
         textures.Dispose();
         if (captureTarget.Id != 0) UnloadRenderTexture(captureTarget);
         placement?.Flush();

@@ -19,6 +19,7 @@ public enum Key
     S,
     Z,
     Y,
+    C,
     L,
     Zero,
     Plus,

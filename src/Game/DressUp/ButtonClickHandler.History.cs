@@ -21,7 +21,7 @@ public partial class ButtonClickHandler
         if (screen.History.Redo(OutfitNow()) is { } state) Restore(state);
     }
 
-    /// <summary>The dice button and R: a random item in every category of the character being dressed, as if each were pressed.</summary>
+    /// <summary>The dice button and R: a random item and colour in every category of the character being dressed, as if each were pressed.</summary>
     public void RandomOutfit()
     {
         var screen = Screen;
@@ -31,6 +31,7 @@ public partial class ButtonClickHandler
         run.OutfitDice ??= Randomiser.From(World.Current!.Random);
         // Each item put on shows its category's table; the open category's stays the one shown.
         var shown = run.Dressed.ScoreValues;
+        run.OutfitDice.DrawColours(run.Dressed);
         foreach (var item in run.OutfitDice.Draw(run.Dressed, run.Garments)) PutOn(item);
         run.Dressed.ScoreValues = shown;
         MarkChosen();
@@ -39,13 +40,18 @@ public partial class ButtonClickHandler
         screen.GetComponent<OutfitButtons>()?.Rolled(before, after);
     }
 
-    /// <summary>The outfit as it is now: the run's values, the garment rule's choice and the layers' pictures.</summary>
+    /// <summary>The outfit as it is now: the run's values, the garment rule's choice and the layers' pictures and colours.</summary>
     internal static OutfitState OutfitNow()
     {
         var container = Screen.charecterObject;
         var layers = new Picture?[container?.childCount ?? 0];
-        for (var i = 0; i < layers.Length; i++) layers[i] = HomeScreenHandler.LayerRenderer(container!.GetChild(i))?.sprite;
-        return OutfitState.Of(GameRun.Current, Screen.isdress, layers);
+        var recolours = new Recolour?[layers.Length];
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var renderer = HomeScreenHandler.LayerRenderer(container!.GetChild(i));
+            (layers[i], recolours[i]) = (renderer?.sprite, renderer?.recolour);
+        }
+        return OutfitState.Of(GameRun.Current, Screen.isdress, layers, recolours);
     }
 
     void Restore(OutfitState state)
@@ -57,7 +63,7 @@ public partial class ButtonClickHandler
         var container = screen.charecterObject;
         for (var i = 0; container != null && i < container.childCount && i < state.Layers.Count; i++)
         {
-            if (HomeScreenHandler.LayerRenderer(container.GetChild(i)) is { } renderer) renderer.sprite = state.Layers[i];
+            if (HomeScreenHandler.LayerRenderer(container.GetChild(i)) is { } renderer) (renderer.sprite, renderer.recolour) = (state.Layers[i], state.Recolours[i]);
         }
         MarkChosen();
     }

@@ -30,6 +30,7 @@ public partial class ButtonClickHandler
         var change = Outfit.PutOn(GameRun.Current, item, layers);
         if (change.WearsDress is { } dress) Screen.WearDress(dress);
         foreach (var (layer, picture) in change.Pictures) HomeScreenHandler.SetPicture(container!.GetChild(layer), picture);
+        OutfitColours.Apply(container, GameRun.Current);
     }
 
     /// <summary>The pressed item's category takes the item's score, and the item becomes its chosen one.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DressUp.Engine.Assets;
+using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.Shared;
@@ -7,8 +8,8 @@ using DressUp.Game.Shared;
 namespace DressUp.Game.DressUp;
 
 /// <summary>
-/// The small picture of a look in its slot: the staged figures' layers as the look would dress them, drawn as
-/// images of the very pictures the figures and the item panel draw (nothing is painted or decoded for it),
+/// The small picture of a look in its slot: the staged figures' layers as the look would dress them, in its
+/// colours, drawn as images of the very pictures the figures and the item panel draw (nothing is painted for it),
 /// placed as the layers are and scaled to fit the slot. The images are children of the slot's holder, made
 /// once and reused.
 /// </summary>
@@ -20,7 +21,7 @@ public static class LookPicture
         var used = 0;
         if (HomeScreenHandler.instance is { charecterObject: { } container } screen)
         {
-            var (pictures, shown) = Dressed(screen, container, look);
+            var (pictures, colours, shown) = Dressed(screen, container, look);
             var bounds = Bounds(container, pictures, shown);
             if (bounds.width > 0 && bounds.height > 0)
             {
@@ -30,30 +31,38 @@ public static class LookPicture
                 for (var i = 0; i < pictures.Length; i++)
                 {
                     if (!shown[i] || pictures[i] is not { } picture) continue;
-                    Place(Layer(holder, used++), picture, container.GetChild(i).transform.localPosition);
+                    Place(Layer(holder, used++), picture, colours[i], container.GetChild(i).transform.localPosition);
                 }
             }
         }
         for (var k = used; k < holder.gameObject.childCount; k++) holder.gameObject.GetChild(k).SetActive(false);
     }
 
-    /// <summary>Every layer's picture under the look, and whether it shows (the garment rule as the look has it).</summary>
-    static (Picture?[] Pictures, bool[] Shown) Dressed(HomeScreenHandler screen, SceneObject container, Look look)
+    /// <summary>Every layer's picture and colour under the look, and whether it shows (the garment rule as the look has it).</summary>
+    static (Picture?[] Pictures, Recolour?[] Colours, bool[] Shown) Dressed(HomeScreenHandler screen, SceneObject container, Look look)
     {
         var names = new List<string>();
         var pictures = new Picture?[container.childCount];
+        var colours = new Recolour?[container.childCount];
         var shown = new bool[container.childCount];
         for (var i = 0; i < container.childCount; i++)
         {
             var layer = container.GetChild(i);
             names.Add(layer.name);
-            pictures[i] = HomeScreenHandler.LayerRenderer(layer)?.sprite;
+            var renderer = HomeScreenHandler.LayerRenderer(layer);
+            pictures[i] = renderer?.sprite;
+            colours[i] = renderer?.recolour;
             // The closed eyes show only while the figure blinks.
             shown[i] = layer.activeSelf && !layer.name.EndsWith(IdleLife.Lids, StringComparison.Ordinal);
         }
-        var change = Looks.Pictures(GameRun.Current, look, names);
-        foreach (var (layer, path) in change.Pictures) pictures[layer] = Shared.Pictures.Load(path);
-        if (change.WearsDress is { } dress)
+        var (dressed, wearsDress) = Looks.Pictures(GameRun.Current, look, names);
+        var stage = LevelCatalogue.Current.StageOf(GameRun.Current.Place);
+        foreach (var layer in dressed)
+        {
+            pictures[layer.Index] = Shared.Pictures.Load(layer.Picture);
+            colours[layer.Index] = OutfitColours.Of(pictures[layer.Index], layer.Colour, stage, layer.IsItem);
+        }
+        if (wearsDress is { } dress)
         {
             for (var i = 0; i < container.childCount; i++)
             {
@@ -62,7 +71,7 @@ public static class LookPicture
                 else if (screen.replaced.Contains(layer)) shown[i] = !dress;
             }
         }
-        return (pictures, shown);
+        return (pictures, colours, shown);
     }
 
     /// <summary>The rectangle the shown layers cover, in the container's units, as a sprite sits on its pivot.</summary>
@@ -88,13 +97,15 @@ public static class LookPicture
         return node.Object;
     }
 
-    static void Place(SceneObject layer, Picture picture, Vector3 at)
+    static void Place(SceneObject layer, Picture picture, Recolour? colour, Vector3 at)
     {
         var rect = layer.rectTransform!;
         rect.pivot = picture.pivot;
         rect.sizeDelta = new Vector2(picture.width, picture.height);
         rect.anchoredPosition = new Vector2(at.X, at.Y);
-        layer.GetComponent<Image>()!.sprite = picture;
+        var image = layer.GetComponent<Image>()!;
+        image.sprite = picture;
+        image.recolour = colour;
         if (!layer.activeSelf) layer.SetActive(true);
     }
 }

@@ -9,7 +9,7 @@ using DressUp.Game.Shared;
 namespace DressUp.Game.DressUp;
 
 /// <summary>
-/// The saved looks of the level being played: the looks button ("looksbtn", shown with the item panel) opens
+/// The saved looks of the level being played: the looks button ("looksbtn", in the outfit tools' row) opens
 /// a panel of <see cref="LookBook.Slots"/> slots ("look_1" …), each with the small picture of its look or
 /// marked empty. An empty slot saves the outfit as it is; a filled one puts its look on, as one undo step,
 /// and closes the panel; "deletelook_N" empties slot N after a question. The back key closes the question,
@@ -38,12 +38,12 @@ public sealed class LooksPanel : Component
 
     public bool IsConfirmOpen => confirm.IsOpen;
 
-    /// <summary>Builds the looks button on <paramref name="canvas"/> and the panel, hidden, on a canvas of its own above it.</summary>
-    public static LooksPanel Build(Node canvas)
+    /// <summary>Builds the looks button in the row of outfit tools, at <paramref name="at"/>, and the panel, hidden, on a canvas of its own above the screen's.</summary>
+    public static LooksPanel Build(Node tools, float at)
     {
         var own = Node.Canvas("LooksCanvas", sortingOrder: 6);
         var looks = own.Add<LooksPanel>();
-        looks.OpenButton = canvas.Child(ButtonName, -460, 690, 140, 140).Image("UI/btn_looks").Button(looks.Open).Object;
+        looks.OpenButton = tools.Child(ButtonName, at, 0, 96, 96).Image("UI/btn_looks").Button(looks.Open).Object;
         var panel = own.Fill("lookspanel");
         panel.Fill("Dim").Image("UI/dim", new Color(0, 0, 0, 0.6f), sliced: true);
         var frame = panel.Child("Frame", 0, 0, 1000, 1540).Image("UI/panel", sliced: true);
@@ -94,10 +94,6 @@ public sealed class LooksPanel : Component
 
     protected override void Update()
     {
-        if (HomeScreenHandler.instance is { } screen && OpenButton.activeSelf != screen.Controls.ItemScroller.activeInHierarchy)
-        {
-            OpenButton.SetActive(!OpenButton.activeSelf);
-        }
         if (!IsOpen || stale >= slots.Count) return;
         slots[stale].Show(Book.At(Level, stale), picture: true);
         stale++;
@@ -139,20 +135,27 @@ public sealed class LooksPanel : Component
         var before = ButtonClickHandler.OutfitNow();
         var layers = new List<string>();
         for (var i = 0; i < container.childCount; i++) layers.Add(container.GetChild(i).name);
-        var (change, missing) = Looks.PutOn(GameRun.Current, look, layers);
+        var (change, missing, uncoloured) = Looks.PutOn(GameRun.Current, look, layers);
         foreach (var (layer, picture) in change.Pictures) HomeScreenHandler.SetPicture(container.GetChild(layer), picture);
         if (change.WearsDress is { } dress) screen.WearDress(dress);
+        OutfitColours.Apply(container, GameRun.Current);
         ButtonClickHandler.Instance?.MarkChosen();
         screen.History.Record(before, ButtonClickHandler.OutfitNow());
         SFXsound.PlaySound("level selection");
-        if (missing.Count == 0) return;
-        Log.Info($"looks: put on a look of {Level} without {string.Join(", ", missing.Select(Describe))}");
-        ScreenNote.Show(missing.Count == 1
-            ? $"Item {Describe(missing[0])} of this look is no longer in the level; the rest is on."
-            : $"{missing.Count} items of this look are no longer in the level; the rest is on.");
+        if (missing.Count + uncoloured.Count == 0) return;
+        Log.Info($"looks: put on a look of {Level} without {string.Join(", ", missing.Select(p => $"{p.Character}'s {p.Category} {p.Item}").Concat(uncoloured.Select(p => $"colour {p.Colour} of {p.Category}")))}");
+        ScreenNote.Show(Gone(missing.Count, uncoloured.Count));
     }
 
-    static string Describe(Look.Part part) => $"{part.Category} {part.Item}";
+    /// <summary>What the player is told of a look put on without some of its items, or with items in their own colours.</summary>
+    internal static string Gone(int items, int colours)
+    {
+        var what = string.Join(" and ", new[] { Count(items, "item"), Count(colours, "colour") }.Where(c => c.Length > 0));
+        var rest = items == 0 ? (colours == 1 ? "that item is in its own colours" : "those items are in their own colours") : "the rest is on";
+        return $"{what} of this look {(items + colours == 1 ? "is" : "are")} no longer in the level; {rest}.";
+    }
+
+    static string Count(int n, string what) => n switch { 0 => "", 1 => "1 " + what, _ => $"{n} {what}s" };
 
     /// <summary>Tells the player, once a visit, that the looks are not on the disk.</summary>
     void Kept(LookBook.Kept kept)

@@ -131,6 +131,7 @@ public sealed class LooksScreenTests
         later.Frames(3);
         OpenPanel(later);
         Assert.All(Enumerable.Range(1, LookBook.Slots), n => Assert.True(later.Find("deletelook_" + n).activeInHierarchy));
+        later.Tap("looksclose");
         foreach (var n in new[] { 12, 5, 1 })
         {
             OpenPanel(later);
