@@ -6,7 +6,7 @@ namespace DressUp.Game.DressUp;
 
 /// <summary>
 /// The dress-up screen's own keys, on top of the focus ring: Left / Right (and the D-pad's, unless the
-/// ring is in the item grid, where they move within it) and Q / E change the category; P and the
+/// ring is in the item grid or the palette, where they move within it) and Q / E change the category; P and the
 /// gamepad's Start open the preview; Enter on the preview submits unless the ring is on another of its
 /// buttons; Ctrl+S saves the picture while the save button is there, and Ctrl+Shift+S exports the
 /// figures alone while the export button is; Ctrl+Z undoes an outfit change, Ctrl+Shift+Z and Ctrl+Y
@@ -76,7 +76,7 @@ public sealed class DressUpKeys : Component
         if (HomeScreenHandler.instance is not { } screen) return false;
         return key switch
         {
-            Key.Left or Key.Right => CategoriesReachable(screen) && !InGrid(screen, Focus.focused),
+            Key.Left or Key.Right => CategoriesReachable(screen) && !InGrid(screen, Focus.focused) && palette?.Holds(Focus.focused) != true,
             Key.Enter => Reachable(screen.Controls.Submit) && !(Focus.visible && Focus.focused != null && IsBelow(Focus.focused.gameObject, screen.submitscreen)),
             _ => false,
         };

@@ -32,6 +32,18 @@ public sealed class PalettePanel : Component
 
     public bool IsOpen => panel.activeSelf;
 
+    /// <summary>Whether <paramref name="control"/> is one of the open panel's buttons.</summary>
+    public bool Holds(Selectable? control) => IsOpen && control != null && control.IsAlive && IsBelowPanel(control.gameObject);
+
+    bool IsBelowPanel(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.parent)
+        {
+            if (o == panel) return true;
+        }
+        return false;
+    }
+
     static FocusNavigator Focus => World.Current!.EventSystem.focus;
 
     /// <summary>

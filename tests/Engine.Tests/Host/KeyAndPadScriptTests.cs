@@ -52,6 +52,7 @@ public sealed class KeyAndPadScriptTests : IDisposable
         { "key plus", Key.Plus, [] },
         { "key f11", Key.F11, [] },
         { "key escape", Key.Escape, [] },
+        { "key c", Key.C, [] },
     };
 
     [Theory]
@@ -76,6 +77,7 @@ public sealed class KeyAndPadScriptTests : IDisposable
     [InlineData("gamepad start", GamepadButton.Start)]
     [InlineData("gamepad left", GamepadButton.Left)]
     [InlineData("gamepad rt", GamepadButton.RightTrigger)]
+    [InlineData("gamepad x", GamepadButton.X)]
     public void A_gamepad_line_presses_its_button_once(string line, GamepadButton button)
     {
         var (failures, text) = Run(line);
@@ -90,7 +92,7 @@ public sealed class KeyAndPadScriptTests : IDisposable
     [InlineData("key Tab", "is not a key")]
     [InlineData("key ctrl+ctrl+z", "is not a key")]
     [InlineData("key", "takes 1 argument")]
-    [InlineData("gamepad x", "not one of")]
+    [InlineData("gamepad y", "not one of")]
     [InlineData("hover", "takes 1 argument")]
     [InlineData("expect focus", "takes 2 argument")]
     [InlineData("expect zoom big", "not a number")]
