@@ -1,4 +1,5 @@
 using DressUp.Engine.Host;
+using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
@@ -125,6 +126,10 @@ public sealed class LooksScreenTests
                 Assert.True(layers.Count >= 12, string.Join(", ", layers));
             }
             Assert.NotEqual(Layers(game, 1), Layers(game, 2));
+            // The dice draws colours too: the looks keep them, and the pictures show them.
+            var book = LookBook.Of(game.World);
+            Assert.Contains(Enumerable.Range(0, LookBook.Slots), n => book.At("COLLEGECOUPLE", n)!.Parts.Any(p => p.Colour != null));
+            Assert.Contains(Enumerable.Range(1, LookBook.Slots), n => Colours(game, n).Any(c => c != null));
         }
 
         using var later = new GameFixture(data.Path, ("start.screen", GameScreens.DressUp), ("start.place", "COLLEGECOUPLE")).Start();
@@ -152,8 +157,22 @@ public sealed class LooksScreenTests
         return paths;
     }
 
-    /// <summary>The outfit as a player sees it, without the closed eyes of a blink.</summary>
-    static string Seen() => string.Join("\n", DressUpScreen.Outfit().Split('\n').Where(l => !l.Contains(IdleLife.Lids + "=", StringComparison.Ordinal)));
+    /// <summary>The outfit as a player sees it, in its colours, without the closed eyes of a blink.</summary>
+    static string Seen()
+    {
+        var container = SceneObject.Find(GameRun.Current.Place + "Character")!;
+        var colours = Enumerable.Range(0, container.childCount).Select(i => HomeScreenHandler.LayerRenderer(container.GetChild(i))?.recolour?.Swatch.ToString() ?? "-");
+        return string.Join("\n", DressUpScreen.Outfit().Split('\n').Where(l => !l.Contains(IdleLife.Lids + "=", StringComparison.Ordinal))
+            .Append("colours " + string.Join(",", GameRun.Current.Girl.ChosenColours) + " / " + string.Join(",", GameRun.Current.Boy.ChosenColours))
+            .Append("shown in " + string.Join(",", colours)));
+    }
+
+    /// <summary>The colour of each layer the slot's picture draws.</summary>
+    static List<Recolour?> Colours(GameFixture game, int slot)
+    {
+        var holder = game.Find("lookpicture_" + slot);
+        return Enumerable.Range(0, holder.childCount).Select(i => holder.GetChild(i)).Where(l => l.activeSelf).Select(l => l.GetComponent<Image>()!.recolour).ToList();
+    }
 
     /// <summary>An outfit's layers and choices without the marks and the shown tables, which belong to the open category.</summary>
     static string Worn(string outfit) => string.Join("\n", outfit.Split('\n').Where(l => !l.StartsWith("dress ", StringComparison.Ordinal)).Select(l => l.Contains(" / ", StringComparison.Ordinal) ? string.Join(" / ", l.Split(" / ")[..2]) : l));
@@ -162,9 +181,10 @@ public sealed class LooksScreenTests
     public void A_look_naming_what_the_level_no_longer_has_puts_on_the_rest_and_says_so_each_time()
     {
         using var data = new TempFolder();
-        File.WriteAllText(data.File(LookBook.FileName), """
+        var fourth = LevelValues.Catalogue.StageOf("College")!.Swatches[3];
+        File.WriteAllText(data.File(LookBook.FileName), $$"""
             { "version": 1, "levels": { "College": [ { "dress": false,
-                "girl": { "hair": { "item": 2 }, "shoes": { "item": 99 }, "cape": { "item": 1 } },
+                "girl": { "hair": { "item": 2, "colour": "#010203" }, "top": { "item": 1, "colour": "{{fourth}}" }, "shoes": { "item": 99 }, "cape": { "item": 1 } },
                 "boy": { "boyhair": { "item": 1 } } } ] } }
             """);
         using var game = new GameFixture(data.Path, ("start.screen", GameScreens.DressUp), ("start.place", "College")).Start();
@@ -177,13 +197,22 @@ public sealed class LooksScreenTests
             Press(game, 1);
             Assert.Equal("College/hair/hair_2", DressUpScreen.LayerPicture("hair_ref"));
             Assert.Equal(shoes, DressUpScreen.LayerPicture("shoes_ref"));
-            Assert.Equal([2, 6, 3, 5, 3, 5, 3], GameRun.Current.Girl.ChosenItems);
+            Assert.Equal([2, 1, 3, 5, 3, 5, 3], GameRun.Current.Girl.ChosenItems);
+            // The hair in its own colours, its colour gone; the top in the palette's fourth swatch.
+            Assert.Equal([0, 4, 0, 0, 0, 0, 0], GameRun.Current.Girl.ChosenColours);
             var note = game.Find(ScreenNote.ObjectName);
-            Assert.Equal("3 items of this look are no longer in the level; the rest is on.", note.GetComponentInChildren<EngineText>()!.text);
+            Assert.Equal("3 items and 1 colour of this look are no longer in the level; the rest is on.", note.GetComponentInChildren<EngineText>()!.text);
             game.Seconds(ScreenNote.Seconds + 0.5f);
             Assert.Null(SceneObject.Find(ScreenNote.ObjectName));
         }
     }
+
+    [Theory]
+    [InlineData(1, 0, "1 item of this look is no longer in the level; the rest is on.")]
+    [InlineData(0, 1, "1 colour of this look is no longer in the level; that item is in its own colours.")]
+    [InlineData(0, 2, "2 colours of this look are no longer in the level; those items are in their own colours.")]
+    [InlineData(2, 1, "2 items and 1 colour of this look are no longer in the level; the rest is on.")]
+    public void The_note_says_what_of_a_look_is_gone(int items, int colours, string note) => Assert.Equal(note, LooksPanel.Gone(items, colours));
 
     [Fact]
     public void A_pack_level_keeps_its_looks_under_the_packs_id_and_its_place()
