@@ -79,10 +79,12 @@ public sealed class LooksPanel : Component
         stale = 0;
     }
 
+    /// <summary>The close button, the back key and a look put on: the panel goes, the ring back on the looks button.</summary>
     public void Close()
     {
         confirm.Close();
         panel.SetActive(false);
+        World.Current!.EventSystem.focus.Focus(OpenButton.GetComponent<Button>()!);
     }
 
     /// <summary>The back key: the question first, then the panel.</summary>

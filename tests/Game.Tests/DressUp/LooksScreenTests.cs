@@ -15,10 +15,10 @@ namespace DressUp.Game.Tests.DressUp;
 /// </summary>
 public sealed class LooksScreenTests
 {
-    static void Play(GameFixture game, string scenario)
+    static void Play(GameFixture game, string script)
     {
         var commands = GameSession.ScenarioCommands();
-        var lines = ScriptParser.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scenarios", scenario)), commands);
+        var lines = ScriptParser.Parse(script, commands);
         var output = new StringWriter();
         var runner = new ScriptRunner(game.Host, output, commands);
         runner.ApplyPrelude(lines);
@@ -65,7 +65,24 @@ public sealed class LooksScreenTests
     public void Scenario_through_the_dress_up_screen(string scenario, string place)
     {
         using var game = new GameFixture(("start.screen", GameScreens.DressUp), ("start.place", place), ("ads.fill", "false"));
-        Play(game, scenario);
+        Play(game, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scenarios", scenario)));
+    }
+
+    public static TheoryData<string> Openers => new() { "key l", "gamepad y", "tap looksbtn" };
+
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void The_key_the_gamepad_and_the_button_open_the_looks_and_the_back_key_closes_them_onto_the_button(string open)
+    {
+        using var game = new GameFixture(("start.screen", GameScreens.DressUp), ("start.place", "Mermaid"), ("ads.fill", "false"));
+        Play(game, "wait 2\n" + open + "\nframes 2\nexpect active lookspanel true\nkey tab\nkey back\nframes 2\nexpect active lookspanel false\nexpect screen MainGamePlay\nexpect focus looksbtn");
+    }
+
+    [Fact]
+    public void Keys_alone_save_a_look_the_ring_opening_on_the_first_slot()
+    {
+        using var game = new GameFixture(("start.screen", GameScreens.DressUp), ("start.place", "Mermaid"), ("ads.fill", "false"));
+        Play(game, "wait 2\nkey tab\nkey l\nframes 2\nexpect focus look_1\nkey enter\nframes 2\nexpect active deletelook_1 true\nexpect active lookspanel true");
     }
 
     public static TheoryData<string> Levels => new() { "College", "Fairy", "COLLEGECOUPLE", "WEDDINGKISS" };
