@@ -76,7 +76,8 @@ public sealed class LooksPanel : Component
         SFXsound.PlaySound("back button");
         panel.SetActive(true);
         foreach (var slot in slots) slot.Show(Book.At(Level, slots.IndexOf(slot)), picture: false);
-        stale = 0;
+        // The panel's own first frame draws what it has not drawn before (its frame, its texts): the pictures come after.
+        stale = -1;
     }
 
     /// <summary>The close button, the back key and a look put on: the panel goes, the ring back on the looks button.</summary>
@@ -97,7 +98,7 @@ public sealed class LooksPanel : Component
     protected override void Update()
     {
         if (!IsOpen || stale >= slots.Count) return;
-        slots[stale].Show(Book.At(Level, stale), picture: true);
+        if (stale >= 0) slots[stale].Show(Book.At(Level, stale), picture: true);
         stale++;
     }
 

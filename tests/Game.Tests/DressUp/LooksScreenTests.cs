@@ -32,7 +32,7 @@ public sealed class LooksScreenTests
     {
         game.Tap(LooksPanel.ButtonName);
         // One slot's picture is brought up to date a frame.
-        game.Frames(LookBook.Slots + 1);
+        game.Frames(LookBook.Slots + 2);
     }
 
     static void Press(GameFixture game, int slot)
