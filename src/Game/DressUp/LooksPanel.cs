@@ -28,15 +28,13 @@ public sealed class LooksPanel : Component
     SceneObject panel = null!;
     ConfirmPopup confirm = null!;
     bool unsavedNoteShown;
-    // The slots whose picture is out of date, one brought up to date a frame (each may show pictures not drawn yet).
+    // The next slot whose picture is brought up to date, one a frame, as each may show pictures not drawn yet; -1 on the panel's first frame.
     int stale;
 
-    /// <summary>The looks button, on the dress-up screen's canvas.</summary>
+    /// <summary>The looks button, in the outfit tools' row.</summary>
     public SceneObject OpenButton { get; private set; } = null!;
 
     public bool IsOpen => panel.activeSelf;
-
-    public bool IsConfirmOpen => confirm.IsOpen;
 
     /// <summary>Builds the looks button in the row of outfit tools, at <paramref name="at"/>, and the panel, hidden, on a canvas of its own above the screen's.</summary>
     public static LooksPanel Build(Node tools, float at)
@@ -71,11 +69,12 @@ public sealed class LooksPanel : Component
 
     static LookBook Book => LookBook.Of(World.Current!);
 
+    /// <summary>The looks button, L and the gamepad's Y: the level's slots, the book read from the disk the first time in a run.</summary>
     public void Open()
     {
         SFXsound.PlaySound("back button");
         panel.SetActive(true);
-        foreach (var slot in slots) slot.Show(Book.At(Level, slots.IndexOf(slot)), picture: false);
+        for (var n = 0; n < slots.Count; n++) slots[n].Show(Book.At(Level, n), picture: false);
         // The panel's own first frame draws what it has not drawn before (its frame, its texts): the pictures come after.
         stale = -1;
     }
@@ -120,6 +119,7 @@ public sealed class LooksPanel : Component
         Log.Info($"looks: saved slot {slot + 1} of {Level}");
     }
 
+    /// <summary>A slot's delete button: asks, then empties the slot.</summary>
     internal void AskDelete(int slot)
     {
         if (Book.At(Level, slot) == null) return;
