@@ -135,15 +135,15 @@ public sealed class LooksPanel : Component
     {
         if (screen.charecterObject is not { } container) return;
         screen.GetComponent<OutfitButtons>()?.Settle();
-        var before = ButtonClickHandler.OutfitNow();
+        var before = screen.Outfit.Now();
         var layers = new List<string>();
         for (var i = 0; i < container.childCount; i++) layers.Add(container.GetChild(i).name);
         var (change, missing, uncoloured) = Looks.PutOn(GameRun.Current, look, layers);
         foreach (var (layer, picture) in change.Pictures) HomeScreenHandler.SetPicture(container.GetChild(layer), picture);
         if (change.WearsDress is { } dress) screen.WearDress(dress);
         OutfitColours.Apply(container, GameRun.Current);
-        ButtonClickHandler.Instance?.MarkChosen();
-        screen.History.Record(before, ButtonClickHandler.OutfitNow());
+        screen.Items.MarkChosen();
+        screen.Outfit.History.Record(before, screen.Outfit.Now());
         SFXsound.PlaySound("level selection");
         if (missing.Count + uncoloured.Count == 0) return;
         Log.Info($"looks: put on a look of {Level} without {string.Join(", ", missing.Select(p => $"{p.Character}'s {p.Category} {p.Item}").Concat(uncoloured.Select(p => $"colour {p.Colour} of {p.Category}")))}");

@@ -53,12 +53,11 @@ public sealed class NewSetSprite : Component
         var posY = (wOffset - yOffset) * 0.5f;
         rectTrans.localPosition = new Vector3(posX, posY, 0);
         parent!.sizeDelta = new Vector2(parent.sizeDelta.X, parent.sizeDelta.Y + MathF.Abs(posY * 0.5f));
-        productbtnplace.height_Ref = parent.sizeDelta.Y;
-        productbtnplace.isupdate = true;
-        productbtnplace.count_set_heightobj++;
-        var list = HomeScreenHandler.instance?.ProductList;
-        if (list == null || productbtnplace.count_set_heightobj != list.Count) return;
+        // The grid is the item panel's content, the button's parent.
+        if (HomeScreenHandler.instance is not { } screen || gameObject.parent?.parent?.GetComponent<productbtnplace>() is not { } grid) return;
+        var list = screen.Items.ItemButtons;
+        if (!grid.ItemFitted(list.Count)) return;
         foreach (var b in list) b.SetActive(false);
-        HomeScreenHandler.instance!.isupdate = true;
+        screen.isupdate = true;
     }
 }

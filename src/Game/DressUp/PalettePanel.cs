@@ -113,10 +113,10 @@ public sealed class PalettePanel : Component
     {
         if (HomeScreenHandler.instance is not { } screen || Target(screen) is not { } target) return;
         screen.GetComponent<OutfitButtons>()?.Settle();
-        var before = ButtonClickHandler.OutfitNow();
+        var before = screen.Outfit.Now();
         target.Who.ChooseColour(target.Category, colour);
         OutfitColours.Apply(screen.charecterObject, GameRun.Current);
-        screen.History.Record(before, ButtonClickHandler.OutfitNow());
+        screen.Outfit.History.Record(before, screen.Outfit.Now());
         if (Target(screen) is { } now) Show(now);
     }
 

@@ -10,27 +10,42 @@ namespace DressUp.Game.DressUp;
 
 /// <summary>
 /// Lays the item buttons of a build out in a grid once every one of them has been fitted: cells of a
-/// common width in rows from the top of the item panel's content, which grows to hold every row.
+/// common width in rows from the top of the item panel's content, which grows to hold every row. Each
+/// button's picture tells the grid when it has been fitted (<see cref="NewSetSprite"/>).
 /// </summary>
 public sealed class productbtnplace : Component
 {
-    public static bool isupdate { get => GameRun.Current.GridPending; set => GameRun.Current.GridPending = value; }
     public static productbtnplace? instance { get => GameRun.Current.Live<productbtnplace>(); set => GameRun.Current.SetLive(value); }
-    public static float height_Ref { get => GameRun.Current.GridHeight; set => GameRun.Current.GridHeight = value; }
-    public static int count_set_heightobj { get => GameRun.Current.GridFitted; set => GameRun.Current.GridFitted = value; }
 
     public float btnSize;
     public int rows;
 
+    /// <summary>A layout is pending: a button was fitted (or the grid started) since the last one.</summary>
+    public bool Pending { get; private set; }
+
+    /// <summary>The buttons of the current build fitted so far.</summary>
+    public int Fitted { get; private set; }
+
     protected override void Awake() => instance = this;
 
-    protected override void Start() => isupdate = true;
+    protected override void Start() => Pending = true;
+
+    /// <summary>A new build of the item panel: none of its buttons is fitted yet.</summary>
+    public void Restart() => Fitted = 0;
+
+    /// <summary>One more button of the build is fitted; true when that was the last one.</summary>
+    public bool ItemFitted(int buttons)
+    {
+        Pending = true;
+        Fitted++;
+        return Fitted == buttons;
+    }
 
     protected override void Update()
     {
-        var list = HomeScreenHandler.instance?.ProductList;
-        if (!isupdate || list == null || count_set_heightobj != list.Count || list.Count == 0) return;
-        isupdate = false;
+        var list = HomeScreenHandler.instance?.Items.ItemButtons;
+        if (!Pending || list == null || Fitted != list.Count || list.Count == 0) return;
+        Pending = false;
         setLevelScreen(0, 2, 0);
         // One line a layout, none an item: a category of hundreds of items must not flood the log.
         Log.Debug($"item grid: {list.Count} items in {rows} rows");
@@ -39,7 +54,7 @@ public sealed class productbtnplace : Component
     /// <summary>Places the buttons in <paramref name="columns"/> columns; the other two arguments are not used.</summary>
     public void setLevelScreen(int totalLevels, int columns, int Unlocked)
     {
-        var list = HomeScreenHandler.instance!.ProductList;
+        var list = HomeScreenHandler.instance!.Items.ItemButtons;
         var content = gameObject.rectTransform!;
         var n = list.Count;
         rows = n / columns + (n % columns != 0 ? 1 : 0);

@@ -44,12 +44,12 @@ internal static class DressUpScreen
         return string.Join("\n", parts);
     }
 
-    public static List<string> ItemNames() => Handler.ProductList.Select(b => b.name).ToList();
+    public static List<string> ItemNames() => Handler.Items.ItemButtons.Select(b => b.name).ToList();
 
     /// <summary>The item buttons that show their marker (the chosen item).</summary>
     public static List<string> Marked()
     {
-        var content = Handler.productContent;
+        var content = Handler.Items.ItemContent;
         var marked = new List<string>();
         for (var i = 0; i < content.childCount; i++)
         {

@@ -1,6 +1,6 @@
-using DressUp.Engine.Host;
 using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Scripting;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;

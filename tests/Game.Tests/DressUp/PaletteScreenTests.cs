@@ -1,8 +1,8 @@
 using DressUp.Engine.Assets;
-using DressUp.Engine.Host;
 using DressUp.Engine.Input;
 using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Scripting;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
