@@ -18,9 +18,6 @@ public sealed class DressUpKeys : Component
 {
     /// <summary>The palette whose colour button C and the gamepad's X press.</summary>
     public PalettePanel? palette;
-    /// <summary>The looks button, handed over by the screen's builder.</summary>
-    public SceneObject? looks;
-
     bool focusFirstItem;
     bool previewing;
     Predicate<Key>? taken;
@@ -66,7 +63,7 @@ public sealed class DressUpKeys : Component
         if (input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start)) PressIfReachable(screen.Controls.Preview);
         if (input.GetKeyDown(Key.R) && GetComponent<OutfitButtons>() is { } outfit) PressIfReachable(outfit.dice.gameObject);
         if ((input.GetKeyDown(Key.C) || input.GetButtonDown(GamepadButton.X)) && palette != null) PressIfReachable(palette.button.gameObject);
-        if (input.GetKeyDown(Key.L) || input.GetButtonDown(GamepadButton.Y)) PressIfReachable(looks);
+        if (input.GetKeyDown(Key.L) || input.GetButtonDown(GamepadButton.Y)) PressIfReachable(screen.Looks.OpenButton);
         if (input.GetKeyDown(Key.Enter) && TakesKey(Key.Enter)) PressIfReachable(screen.Controls.Submit);
     }
 

@@ -85,9 +85,7 @@ public static class MainGamePlay
         var actions = manager.AddComponent<ButtonClickHandler>();
         var backKey = manager.AddComponent<DeviceBackHandler>();
         manager.AddComponent<IdleLife>();
-        var keys = manager.AddComponent<DressUpKeys>();
-        keys.palette = palette;
-        keys.looks = looks.OpenButton;
+        manager.AddComponent<DressUpKeys>().palette = palette;
         var outfitButtons = manager.AddComponent<OutfitButtons>();
         outfitButtons.row = tools.Object;
         outfitButtons.undo = undo.Object.GetComponent<Button>()!;
@@ -102,6 +100,7 @@ public static class MainGamePlay
         handler.Victory = new VictoryPanel(handler, actions, victory, scoreBar, starRow);
         handler.Photos = new PictureTaker(handler, actions);
         handler.Messages = new PopupMessages(popups, actions);
+        handler.Looks = looks;
         handler.characterobject = figureList;
         handler.BG = bg;
         var rateUs = popups.RateUs;
