@@ -10,8 +10,4 @@ public sealed record Look(bool WearsDress, IReadOnlyList<Look.Part> Parts)
     /// <summary>Item <paramref name="Item"/> (from 1) of <paramref name="Category"/>, worn by the character of <paramref name="Character"/> ("girl" or "boy").</summary>
     /// <param name="Colour">The swatch it was worn in, "#rrggbb"; null: the item's own colours.</param>
     public sealed record Part(string Character, string Category, int Item, string? Colour);
-
-    /// <summary>The same items, colours and dress choice, in any order.</summary>
-    public bool SameAs(Look other) =>
-        WearsDress == other.WearsDress && Parts.Count == other.Parts.Count && Parts.All(other.Parts.Contains);
 }

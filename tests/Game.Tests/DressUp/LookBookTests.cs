@@ -19,6 +19,14 @@ public sealed class LookBookTests : IDisposable
 
     string FilePath => data.File(LookBook.FileName);
 
+    /// <summary>The look read back holds the saved one's dress choice and parts, in order.</summary>
+    static void AssertSaved(Look? read)
+    {
+        Assert.NotNull(read);
+        Assert.Equal(Saved.WearsDress, read.WearsDress);
+        Assert.Equal(Saved.Parts, read.Parts);
+    }
+
     string[] Aside() => Directory.GetFiles(data.Path, LookBook.FileName + ".corrupt-*");
 
     public static TheoryData<string, string?, bool, int?, bool, LookBook.Kept> Files() => new()
@@ -53,7 +61,7 @@ public sealed class LookBookTests : IDisposable
         if (kept == LookBook.Kept.OnDisk)
         {
             Assert.Equal(hair, again.At(Level, 0)?.Parts.Single().Item ?? again.At(Level, 1)?.Parts.Single().Item);
-            Assert.True(Saved.SameAs(again.At(Level, 5)!));
+            AssertSaved(again.At(Level, 5));
         }
         else
         {
@@ -113,6 +121,6 @@ public sealed class LookBookTests : IDisposable
         var text = File.ReadAllText(FilePath);
         Assert.DoesNotContain("\"College\"", text);
         Assert.Contains("\"seasons:Winter\"", text);
-        Assert.True(Saved.SameAs(new LookBook(data.Path, readOnly: true).At("seasons:Winter", 11)!));
+        AssertSaved(new LookBook(data.Path, readOnly: true).At("seasons:Winter", 11));
     }
 }
