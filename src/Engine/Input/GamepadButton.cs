@@ -1,6 +1,6 @@
 namespace DressUp.Engine.Input;
 
-/// <summary>The buttons of the first gamepad the game reads (Xbox names: A below, B right, X left). The D-pad also comes from the left stick.</summary>
+/// <summary>The buttons of the first gamepad the game reads (Xbox names: A below, B right, X left, Y on top). The D-pad also comes from the left stick.</summary>
 public enum GamepadButton
 {
     A,
@@ -13,4 +13,5 @@ public enum GamepadButton
     LeftTrigger,
     RightTrigger,
     X,
+    Y,
 }

@@ -20,6 +20,7 @@ public enum Key
     Z,
     Y,
     C,
+    L,
     Zero,
     Plus,
     Minus,

@@ -10,7 +10,7 @@ namespace DressUp.Game.DressUp;
 /// gamepad's Start open the preview; Enter on the preview submits unless the ring is on another of its
 /// buttons; Ctrl+S saves the picture while the save button is there, and Ctrl+Shift+S exports the
 /// figures alone while the export button is; Ctrl+Z undoes an outfit change, Ctrl+Shift+Z and Ctrl+Y
-/// redo it, R puts on a random outfit, C and the gamepad's X open and close the palette. Each works only while its button
+/// redo it, R puts on a random outfit, C and the gamepad's X open and close the palette, L and the gamepad's Y open the saved looks. Each works only while its button
 /// could be pressed, so a popup over the screen keeps them out. After a category change the ring goes to
 /// the new category's first item.
 /// </summary>
@@ -61,6 +61,7 @@ public sealed class DressUpKeys : Component
         if (input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start)) PressIfReachable(screen.Controls.Preview);
         if (input.GetKeyDown(Key.R) && GetComponent<OutfitButtons>() is { } outfit) PressIfReachable(outfit.dice.gameObject);
         if (input.GetKeyDown(Key.C) || input.GetButtonDown(GamepadButton.X)) PressIfReachable(screen.Palette.button.gameObject);
+        if (input.GetKeyDown(Key.L) || input.GetButtonDown(GamepadButton.Y)) PressIfReachable(screen.Looks.OpenButton);
         if (input.GetKeyDown(Key.Enter) && TakesKey(Key.Enter)) PressIfReachable(screen.Controls.Submit);
     }
 

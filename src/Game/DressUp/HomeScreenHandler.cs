@@ -22,7 +22,7 @@ public partial class HomeScreenHandler
 
     /// <summary>
     /// The screen's panels, each owning its views: the category strip and item panel, the outfit's steps, the
-    /// preview, the victory panel, the pictures of the outfit (photos), the message popup and the palette.
+    /// preview, the victory panel, the pictures of the outfit (photos), the message popup, the saved looks and the palette.
     /// </summary>
     public ItemPanel Items = null!;
     public OutfitSteps Outfit = null!;
@@ -30,6 +30,7 @@ public partial class HomeScreenHandler
     public VictoryPanel Victory = null!;
     public PictureTaker Photos = null!;
     public PopupMessages Messages = null!;
+    public LooksPanel Looks = null!;
 
     /// <summary>The palette of the worn item of the open category, a component of its own (it follows the open category each frame).</summary>
     public PalettePanel Palette = null!;

@@ -1,10 +1,9 @@
 using System.Globalization;
 using DressUp.Engine.Assets;
-using DressUp.Engine.Host;
-using DressUp.Engine.Scripting;
 using DressUp.Engine.Input;
 using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Scripting;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;

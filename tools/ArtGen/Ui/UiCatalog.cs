@@ -55,6 +55,7 @@ public static class UiCatalog
         Round("UI/btn_dice", "random outfit (dress-up screen)", Icons.Gold, Glyphs.Dice, 140),
         Round("UI/btn_colour", "the palette of the worn item of the open category (dress-up screen)", Icons.Pink, Glyphs.Palette),
         new("UI/swatch_dot", 64, 64, "a swatch's colour under its item in the palette panel, tinted with it", c => Icons.Disc(c, 64, SKColors.White)),
+        Round("UI/btn_looks", "the saved looks (dress-up screen)", Tint.Hex("#B07CE8"), Glyphs.Hanger),
         Round("UI/btn_close", "close a popup", Icons.Red, (p, s) => Icons.Cross(p, s * 0.9f), 120),
         Round("UI/btn_rate", "rate (rate-us popup)", Icons.Gold, (p, s) => Shapes.Star(p, s * 0.55f)),
         Round("UI/btn_settings", "settings (home screen)", Icons.Purple, Glyphs.Gear),
