@@ -30,54 +30,67 @@ public sealed class JsonLines
         }
     }
 
-    public static JsonLines Read(ReadOnlySpan<byte> json)
+    /// <summary>
+    /// Reads the lines of the values down to <paramref name="depth"/> containers deep (a value deeper down is told by
+    /// the line of the one above it that is kept), and the keys given twice at every depth. A large file whose
+    /// problems are told by its top-level keys keeps one path a key, not one a number.
+    /// </summary>
+    public static JsonLines Read(ReadOnlySpan<byte> json, int depth = int.MaxValue)
     {
         var result = new JsonLines();
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 32 });
+        // The open containers are frames[..open]; a frame is used again by the next container at its depth.
         var frames = new List<Frame>();
+        var open = 0;
+        var keys = new KeyTexts();
+        var path = new StringBuilder();
         var line = 1;
         var counted = 0;
         while (reader.Read())
         {
-            for (; counted < reader.TokenStartIndex; counted++)
-            {
-                if (json[counted] == '\n') line++;
-            }
+            var start = (int)reader.TokenStartIndex;
+            line += json[counted..start].Count((byte)'\n');
+            counted = start;
             switch (reader.TokenType)
             {
                 case JsonTokenType.PropertyName:
-                    var frame = frames[^1];
-                    frame.Name = reader.GetString() ?? "";
-                    if (!frame.Keys!.Add(frame.Name)) result.repeated.Add((PathOf(frames), line));
+                    var frame = frames[open - 1];
+                    frame.Name = keys.Of(ref reader);
+                    if (!frame.Keys.Add(frame.Name)) result.repeated.Add((PathOf(frames, open, path), line));
                     break;
                 case JsonTokenType.StartObject or JsonTokenType.StartArray:
-                    result.lines.TryAdd(PathOf(frames), line);
-                    frames.Add(new Frame(reader.TokenType == JsonTokenType.StartArray));
+                    if (open <= depth) result.lines.TryAdd(PathOf(frames, open, path), line);
+                    if (open == frames.Count) frames.Add(new Frame());
+                    frames[open++].Begin(reader.TokenType == JsonTokenType.StartArray);
                     break;
                 case JsonTokenType.EndObject or JsonTokenType.EndArray:
-                    frames.RemoveAt(frames.Count - 1);
-                    Next(frames);
+                    open--;
+                    Next(frames, open);
                     break;
                 default:
-                    result.lines.TryAdd(PathOf(frames), line);
-                    Next(frames);
+                    if (open <= depth) result.lines.TryAdd(PathOf(frames, open, path), line);
+                    Next(frames, open);
                     break;
             }
         }
         return result;
     }
 
-    static void Next(List<Frame> frames)
+    static void Next(List<Frame> frames, int open)
     {
-        if (frames.Count > 0 && frames[^1].Keys == null) frames[^1].Index++;
+        if (open > 0 && frames[open - 1].IsArray) frames[open - 1].Index++;
     }
 
-    static string PathOf(List<Frame> frames)
+    static string PathOf(List<Frame> frames, int open, StringBuilder path)
     {
-        var path = new StringBuilder();
-        foreach (var f in frames)
+        if (open == 0) return "";
+        // A top-level key is its own path.
+        if (open == 1 && !frames[0].IsArray) return frames[0].Name;
+        path.Clear();
+        for (var i = 0; i < open; i++)
         {
-            if (f.Keys == null) path.Append('[').Append(f.Index).Append(']');
+            var f = frames[i];
+            if (f.IsArray) path.Append('[').Append(f.Index).Append(']');
             else path.Append(path.Length == 0 ? "" : ".").Append(f.Name);
         }
         return path.ToString();
@@ -89,11 +102,39 @@ public sealed class JsonLines
         return cut < 0 ? "" : path[..cut];
     }
 
-    sealed class Frame(bool array)
+    sealed class Frame
     {
-        /// <summary>The keys seen so far in an object; null in an array.</summary>
-        public readonly HashSet<string>? Keys = array ? null : new(StringComparer.Ordinal);
+        /// <summary>The keys seen so far in an object.</summary>
+        public readonly HashSet<string> Keys = new(StringComparer.Ordinal);
+        public bool IsArray;
         public int Index;
         public string Name = "";
+
+        public void Begin(bool array)
+        {
+            IsArray = array;
+            Index = 0;
+            Name = "";
+            Keys.Clear();
+        }
+    }
+
+    /// <summary>Each key's text made once however many objects give it ("w", "h" in every entry of a picture list).</summary>
+    sealed class KeyTexts
+    {
+        readonly HashSet<string> texts = new(StringComparer.Ordinal);
+        char[] buffer = new char[64];
+
+        public string Of(ref Utf8JsonReader reader)
+        {
+            // A key's UTF-16 text is never longer than its UTF-8 bytes, escaped or not.
+            var length = reader.ValueSpan.Length;
+            if (length > buffer.Length) buffer = new char[length];
+            var chars = buffer.AsSpan(0, reader.CopyString(buffer));
+            if (texts.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(chars, out var text)) return text;
+            text = chars.ToString();
+            texts.Add(text);
+            return text;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using DressUp.Engine.Assets;
 using DressUp.Game.DressUp;
@@ -22,8 +23,8 @@ public sealed partial class PackCheck
     /// <summary>catalogue.json read by the game's own catalogue reader.</summary>
     Catalogue? ReadCatalogue()
     {
-        if (ReadJson(CatalogueFile) is not var (text, lines)) return null;
-        var catalogue = LevelCatalogue.TryParse(text, out var fault);
+        if (ReadJson(CatalogueFile) is not var (bytes, lines)) return null;
+        var catalogue = LevelCatalogue.TryParse(Encoding.UTF8.GetString(bytes.Span), out var fault);
         if (catalogue == null)
         {
             Add(CatalogueFile, null, fault);
@@ -42,8 +43,8 @@ public sealed partial class PackCheck
     /// <summary>figures.json read by the game's own figure reader.</summary>
     Figures? ReadFigures()
     {
-        if (ReadJson(FigureFile) is not var (text, lines)) return null;
-        var layout = FigureLayout.TryParse(text, out var fault);
+        if (ReadJson(FigureFile) is not var (bytes, lines)) return null;
+        var layout = FigureLayout.TryParse(Encoding.UTF8.GetString(bytes.Span), out var fault);
         if (layout != null) return new Figures(layout, lines);
         Add(FigureFile, null, fault);
         return null;
@@ -52,8 +53,9 @@ public sealed partial class PackCheck
     /// <summary>pictures.json: where each picture sits (pivot), its border and its size, read by the engine's rules for an entry.</summary>
     PictureEntries? ReadPictureManifest()
     {
-        if (ReadJson(PictureFile) is not var (text, lines)) return null;
-        using var document = JsonDocument.Parse(text);
+        // Its problems are told by the line of an entry's key, so the lines of the numbers in it are not kept.
+        if (ReadJson(PictureFile, depth: 1) is not var (bytes, lines)) return null;
+        using var document = JsonDocument.Parse(bytes);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
             Add(PictureFile, lines.LineOf(""), "the file must be one JSON object");
