@@ -37,69 +37,83 @@ public sealed class JsonLines
     /// </summary>
     public static JsonLines Read(ReadOnlySpan<byte> json, int depth = int.MaxValue)
     {
-        var result = new JsonLines();
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 32 });
-        // The open containers are frames[..open]; a frame is used again by the next container at its depth.
-        var frames = new List<Frame>();
-        var open = 0;
-        var keys = new KeyTexts();
-        var path = new StringBuilder();
-        var line = 1;
-        var counted = 0;
-        while (reader.Read())
-        {
-            var start = (int)reader.TokenStartIndex;
-            line += json[counted..start].Count((byte)'\n');
-            counted = start;
-            switch (reader.TokenType)
-            {
-                case JsonTokenType.PropertyName:
-                    var frame = frames[open - 1];
-                    frame.Name = keys.Of(ref reader);
-                    if (!frame.Keys.Add(frame.Name)) result.repeated.Add((PathOf(frames, open, path), line));
-                    break;
-                case JsonTokenType.StartObject or JsonTokenType.StartArray:
-                    if (open <= depth) result.lines.TryAdd(PathOf(frames, open, path), line);
-                    if (open == frames.Count) frames.Add(new Frame());
-                    frames[open++].Begin(reader.TokenType == JsonTokenType.StartArray);
-                    break;
-                case JsonTokenType.EndObject or JsonTokenType.EndArray:
-                    open--;
-                    Next(frames, open);
-                    break;
-                default:
-                    if (open <= depth) result.lines.TryAdd(PathOf(frames, open, path), line);
-                    Next(frames, open);
-                    break;
-            }
-        }
-        return result;
-    }
-
-    static void Next(List<Frame> frames, int open)
-    {
-        if (open > 0 && frames[open - 1].IsArray) frames[open - 1].Index++;
-    }
-
-    static string PathOf(List<Frame> frames, int open, StringBuilder path)
-    {
-        if (open == 0) return "";
-        // A top-level key is its own path.
-        if (open == 1 && !frames[0].IsArray) return frames[0].Name;
-        path.Clear();
-        for (var i = 0; i < open; i++)
-        {
-            var f = frames[i];
-            if (f.IsArray) path.Append('[').Append(f.Index).Append(']');
-            else path.Append(path.Length == 0 ? "" : ".").Append(f.Name);
-        }
-        return path.ToString();
+        var walk = new Walk(new JsonLines(), depth);
+        reader.Read();
+        walk.Value(ref reader, json);
+        // Only space may follow the value; the reader throws for anything else.
+        reader.Read();
+        return walk.Result;
     }
 
     static string Parent(string path)
     {
         var cut = Math.Max(path.LastIndexOf('.'), path.LastIndexOf('['));
         return cut < 0 ? "" : path[..cut];
+    }
+
+    /// <summary>
+    /// Where the reading is: the open containers, the line, the keys' texts. A value is read by a call of its own,
+    /// each container's by a loop of its own: no loop runs over a whole file, which the runtime would compile again
+    /// while it runs, at a cost in memory far above the file's.
+    /// </summary>
+    sealed class Walk(JsonLines result, int depth)
+    {
+        // The open containers are frames[..open]; a frame is used again by the next container at its depth.
+        readonly List<Frame> frames = new();
+        readonly KeyTexts keys = new();
+        readonly StringBuilder path = new();
+        int open;
+        int line = 1;
+        int counted;
+
+        public JsonLines Result => result;
+
+        /// <summary>Reads the value the reader is on, to its last token.</summary>
+        public void Value(ref Utf8JsonReader reader, ReadOnlySpan<byte> json)
+        {
+            LineTo(ref reader, json);
+            if (open <= depth) result.lines.TryAdd(PathOf(), line);
+            if (reader.TokenType is not (JsonTokenType.StartObject or JsonTokenType.StartArray)) return;
+            if (open == frames.Count) frames.Add(new Frame());
+            var frame = frames[open++];
+            frame.Begin(reader.TokenType == JsonTokenType.StartArray);
+            while (reader.Read() && reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray))
+            {
+                if (reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    LineTo(ref reader, json);
+                    frame.Name = keys.Of(ref reader);
+                    if (!frame.Keys.Add(frame.Name)) result.repeated.Add((PathOf(), line));
+                    reader.Read();
+                }
+                Value(ref reader, json);
+                frame.Index++;
+            }
+            open--;
+        }
+
+        void LineTo(ref Utf8JsonReader reader, ReadOnlySpan<byte> json)
+        {
+            var start = (int)reader.TokenStartIndex;
+            line += json[counted..start].Count((byte)'\n');
+            counted = start;
+        }
+
+        string PathOf()
+        {
+            if (open == 0) return "";
+            // A top-level key is its own path.
+            if (open == 1 && !frames[0].IsArray) return frames[0].Name;
+            path.Clear();
+            for (var i = 0; i < open; i++)
+            {
+                var f = frames[i];
+                if (f.IsArray) path.Append('[').Append(f.Index).Append(']');
+                else path.Append(path.Length == 0 ? "" : ".").Append(f.Name);
+            }
+            return path.ToString();
+        }
     }
 
     sealed class Frame

@@ -10,9 +10,14 @@ public sealed partial class PackCheck
 {
     /// <summary>
     /// A picture the pack must have (resource path, no extension), and who names it, for the problem when it is not
-    /// there; when <paramref name="Preferred"/> is there, the game shows that one instead and it is the one checked.
+    /// there: <paramref name="Who"/>, or for an item (numbered from 1) the category it is of, and whether it is the
+    /// item's sleeve. When <paramref name="Preferred"/> is there, the game shows that one instead and it is the one
+    /// checked. The text is made only for a problem: a pack names hundreds of pictures.
     /// </summary>
-    sealed record WantedPicture(string Path, string Why, string? Preferred = null);
+    readonly record struct WantedPicture(string Path, string Who, string? Preferred = null, int Item = 0, bool Sleeve = false)
+    {
+        public string Why => Item == 0 ? Who : $"{(Sleeve ? "the sleeve of " : "")}item {Item} of {Who}";
+    }
 
     sealed record Catalogue(LevelCatalogue Levels, JsonLines Lines);
 
@@ -149,11 +154,12 @@ public sealed partial class PackCheck
             }
             var button = "Buttons/" + c.Replace(who.ButtonWord, "", StringComparison.Ordinal);
             wanted.Add(new WantedPicture(button, $"the button of \"{c}\", {LevelFile}:{category.Line}", "Buttons/" + place + "/" + c));
+            var of = $"\"{c}\", {LevelFile}:{category.Line}";
+            var sleeve = who.IsSleeveCategory(c) && who.Sleeve is { } s && figure.Layers.Contains(s.Layer) ? s.Layer : null;
             for (var n = 1; n <= category.Items; n++)
             {
-                wanted.Add(new WantedPicture(new ItemRef(c, n).Picture(place), $"item {n} of \"{c}\", {LevelFile}:{category.Line}"));
-                if (who.IsSleeveCategory(c) && who.Sleeve is { } sleeve && figure.Layers.Contains(sleeve.Layer))
-                    wanted.Add(new WantedPicture(new ItemRef(sleeve.Layer, n).Picture(place), $"the sleeve of item {n} of \"{c}\", {LevelFile}:{category.Line}"));
+                wanted.Add(new WantedPicture(new ItemRef(c, n).Picture(place), of, Item: n));
+                if (sleeve != null) wanted.Add(new WantedPicture(new ItemRef(sleeve, n).Picture(place), of, Item: n, Sleeve: true));
             }
         }
     }

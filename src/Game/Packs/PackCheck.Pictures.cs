@@ -95,13 +95,13 @@ public sealed partial class PackCheck
     /// <summary>A PNG ends with its IEND chunk and a JPEG with its end marker; a cut file has neither (read from the end, no decoding).</summary>
     static bool EndsWhole(Stream stream)
     {
-        var head = new byte[2];
+        Span<byte> head = stackalloc byte[2];
         stream.Position = 0;
         stream.ReadExactly(head);
-        var tail = new byte[Math.Min(PngEnd.Length, stream.Length)];
+        Span<byte> tail = stackalloc byte[(int)Math.Min(PngEnd.Length, stream.Length)];
         stream.Position = stream.Length - tail.Length;
         stream.ReadExactly(tail);
-        if (head[0] == 0x89 && head[1] == (byte)'P') return tail.AsSpan().SequenceEqual(PngEnd);
+        if (head[0] == 0x89 && head[1] == (byte)'P') return tail.SequenceEqual(PngEnd);
         if (head[0] == 0xFF && head[1] == 0xD8) return tail.Length >= 2 && tail[^2] == 0xFF && tail[^1] == 0xD9;
         return true;
     }

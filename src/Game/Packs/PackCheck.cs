@@ -122,9 +122,6 @@ public sealed partial class PackCheck
         return bytes.Span.StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes;
     }
 
-    /// <summary>A text file as text, or null with a problem.</summary>
-    string? ReadText(string file, long cap) => ReadUtf8(file, cap) is { } bytes ? Encoding.UTF8.GetString(bytes.Span) : null;
-
     /// <summary>
     /// A JSON file's bytes (in the check's buffer) with the lines of its values down to <paramref name="depth"/>, or
     /// null with a problem (a cut file, bad JSON, keys given twice).
