@@ -66,7 +66,7 @@ public sealed partial class PackCheck
             Add(PictureFile, lines.LineOf(""), "the file must be one JSON object");
             return null;
         }
-        var entries = new Dictionary<string, PictureManifest.Entry>(StringComparer.Ordinal);
+        var entries = new Dictionary<string, PictureManifest.Entry>(document.RootElement.GetPropertyCount(), StringComparer.Ordinal);
         foreach (var property in document.RootElement.EnumerateObject())
         {
             if (PictureManifest.TryReadEntry(property.Value, out var entry)) entries[property.Name] = entry;

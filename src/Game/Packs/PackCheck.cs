@@ -73,7 +73,8 @@ public sealed partial class PackCheck
         var figures = ReadFigures();
         var pictures = ReadPictureManifest();
         if (Manifest == null || levels == null || catalogue == null || figures == null || pictures == null) return;
-        var wanted = new List<WantedPicture>();
+        // About as many pictures as pictures.json describes.
+        var wanted = new List<WantedPicture>(pictures.Entries.Count);
         foreach (var level in Manifest.Levels) CheckLevel(level, levels, catalogue, figures, wanted);
         CheckPictures(wanted, pictures);
     }

@@ -34,19 +34,22 @@ public sealed class PackFolder
     public string Root { get; }
 
     /// <summary>Whether a path written in a pack's files can only name a file inside the pack.</summary>
-    public static bool IsInside(string relative)
+    public static bool IsInside(ReadOnlySpan<char> relative)
     {
         if (relative.Length == 0 || Path.IsPathRooted(relative) || relative.Contains('\\') || relative.Contains('\0')) return false;
-        foreach (var part in relative.AsSpan().Split('/'))
+        foreach (var part in relative.Split('/'))
         {
-            if (relative.AsSpan(part) is "" or "." or "..") return false;
+            if (relative[part] is "" or "." or "..") return false;
         }
         return true;
     }
 
     /// <summary>The file opened for reading, or null when nothing is there.</summary>
     /// <exception cref="IOException">The path may not be read: it leaves the pack, goes through a link, is not a regular file, is empty or passes the cap.</exception>
-    public FileStream? Open(string relative, long cap)
+    public FileStream? Open(string relative, long cap) => Open(relative.AsSpan(), cap);
+
+    /// <inheritdoc cref="Open(string, long)"/>
+    public FileStream? Open(ReadOnlySpan<char> relative, long cap)
     {
         if (!IsInside(relative)) throw new IOException("the path leaves the pack folder");
         switch (KindOf(relative))
@@ -96,15 +99,15 @@ public sealed class PackFolder
     /// What the path's entry is, itself, looked at part by part to say where a link is; missing when a part on its way
     /// is missing or is not a folder. The open that follows goes through no link on the way in any case.
     /// </summary>
-    SafeFile.EntryKind KindOf(string relative)
+    SafeFile.EntryKind KindOf(ReadOnlySpan<char> relative)
     {
         for (var start = 0; ; )
         {
-            var end = relative.IndexOf('/', start);
+            var end = relative[start..].IndexOf('/');
             var last = end < 0;
-            if (last) end = relative.Length;
-            var kind = KindIn(relative.AsSpan(0, Math.Max(start - 1, 0)), relative.AsSpan(start, end - start));
-            if (kind == SafeFile.EntryKind.Link) throw new IOException(LinkText(Path.Join(Root, relative.AsSpan(0, end)), last ? null : relative[..end]));
+            end = last ? relative.Length : start + end;
+            var kind = KindIn(relative[..Math.Max(start - 1, 0)], relative[start..end]);
+            if (kind == SafeFile.EntryKind.Link) throw new IOException(LinkText(Path.Join(Root, relative[..end]), last ? null : relative[..end].ToString()));
             if (last) return kind;
             if (kind != SafeFile.EntryKind.Folder) return SafeFile.EntryKind.Missing;
             start = end + 1;
