@@ -29,7 +29,7 @@ public sealed partial class PackCheck
     Catalogue? ReadCatalogue()
     {
         if (ReadJson(CatalogueFile) is not var (bytes, lines)) return null;
-        var catalogue = LevelCatalogue.TryParse(Encoding.UTF8.GetString(bytes.Span), out var fault);
+        var catalogue = LevelCatalogue.TryParse(Encoding.UTF8.GetString(bytes), out var fault);
         if (catalogue == null)
         {
             Add(CatalogueFile, null, fault);
@@ -49,7 +49,7 @@ public sealed partial class PackCheck
     Figures? ReadFigures()
     {
         if (ReadJson(FigureFile) is not var (bytes, lines)) return null;
-        var layout = FigureLayout.TryParse(Encoding.UTF8.GetString(bytes.Span), out var fault);
+        var layout = FigureLayout.TryParse(Encoding.UTF8.GetString(bytes), out var fault);
         if (layout != null) return new Figures(layout, lines);
         Add(FigureFile, null, fault);
         return null;

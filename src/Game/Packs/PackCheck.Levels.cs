@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
 using System.Xml;
 using DressUp.Game.Shared;
@@ -26,10 +25,9 @@ public sealed partial class PackCheck
         var roots = 0;
         try
         {
-            var segment = MemoryMarshal.TryGetArray(bytes, out var array) ? array : new ArraySegment<byte>(bytes.ToArray());
             var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, MaxCharactersInDocument = PackLimits.LevelFileBytes };
             // Read as text, as the game's loader reads it: an encoding the declaration names is not applied.
-            using var text = new StreamReader(new MemoryStream(segment.Array!, segment.Offset, segment.Count, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: false);
+            using var text = new StreamReader(new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: false);
             using var reader = XmlReader.Create(text, settings);
             var line = (IXmlLineInfo)reader;
             // Whether the element open at each depth is a LoadData, and the levels open (a level is an element right

@@ -85,7 +85,7 @@ public sealed partial class PackCheck
     /// A file's bytes through the pack's one way of opening files, in the check's buffer (so good until the next file
     /// is read); null (with a problem when it must be there) otherwise.
     /// </summary>
-    ReadOnlyMemory<byte>? ReadBytes(string file, long cap, bool required)
+    ArraySegment<byte>? ReadBytes(string file, long cap, bool required)
     {
         try
         {
@@ -102,7 +102,7 @@ public sealed partial class PackCheck
                 buffer = ArrayPool<byte>.Shared.Rent(length);
             }
             stream.ReadExactly(buffer, 0, length);
-            return buffer.AsMemory(0, length);
+            return new ArraySegment<byte>(buffer, 0, length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -112,27 +112,27 @@ public sealed partial class PackCheck
     }
 
     /// <summary>A text file's bytes, checked to be UTF-8 and without a byte order mark, or null with a problem.</summary>
-    ReadOnlyMemory<byte>? ReadUtf8(string file, long cap)
+    ArraySegment<byte>? ReadUtf8(string file, long cap)
     {
         if (ReadBytes(file, cap, required: true) is not { } bytes) return null;
-        if (!Utf8.IsValid(bytes.Span))
+        if (!Utf8.IsValid(bytes))
         {
             Add(file, null, "not UTF-8 text");
             return null;
         }
-        return bytes.Span.StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes;
+        return bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes;
     }
 
     /// <summary>
     /// A JSON file's bytes (in the check's buffer) with the lines of its values down to <paramref name="depth"/>, or
     /// null with a problem (a cut file, bad JSON, keys given twice).
     /// </summary>
-    (ReadOnlyMemory<byte> Bytes, JsonLines Lines)? ReadJson(string file, int depth = int.MaxValue)
+    (ArraySegment<byte> Bytes, JsonLines Lines)? ReadJson(string file, int depth = int.MaxValue)
     {
         if (ReadUtf8(file, PackLimits.DataFileBytes) is not { } bytes) return null;
         try
         {
-            var lines = JsonLines.Read(bytes.Span, depth);
+            var lines = JsonLines.Read(bytes, depth);
             foreach (var (path, line) in lines.RepeatedKeys) Add(file, line, $"\"{path}\" is given twice");
             return lines.RepeatedKeys.Count == 0 ? (bytes, lines) : null;
         }

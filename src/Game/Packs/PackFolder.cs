@@ -8,7 +8,8 @@ namespace DressUp.Game.Packs;
 /// path is relative and "/"-separated with no "..", "." or empty part; no part of it may be a link (a pack is
 /// plain folders and files, so nothing in it can lead out of it or change under the check); the file must be a
 /// regular file, not empty and within the cap of its kind, opened without blocking and without following a link
-/// on its way (<see cref="SafeFile"/>). The folder itself may be a link (a player may link a pack in).
+/// on its way (<see cref="SafeFile"/>). The folder itself may be a link (a player may link a pack in). Made for one
+/// look at a pack: each folder's entries are listed once and kept, so what is made in it later is not seen.
 /// </summary>
 public sealed class PackFolder
 {
@@ -46,9 +47,6 @@ public sealed class PackFolder
 
     /// <summary>The file opened for reading, or null when nothing is there.</summary>
     /// <exception cref="IOException">The path may not be read: it leaves the pack, goes through a link, is not a regular file, is empty or passes the cap.</exception>
-    public FileStream? Open(string relative, long cap) => Open(relative.AsSpan(), cap);
-
-    /// <inheritdoc cref="Open(string, long)"/>
     public FileStream? Open(ReadOnlySpan<char> relative, long cap)
     {
         if (!IsInside(relative)) throw new IOException("the path leaves the pack folder");
