@@ -98,7 +98,9 @@ public sealed partial class PackCheck
             var length = (int)stream.Length;
             if (buffer.Length < length)
             {
-                if (buffer.Length > 0) ArrayPool<byte>.Shared.Return(buffer);
+                var smaller = buffer;
+                buffer = [];
+                if (smaller.Length > 0) ArrayPool<byte>.Shared.Return(smaller);
                 buffer = ArrayPool<byte>.Shared.Rent(length);
             }
             stream.ReadExactly(buffer, 0, length);
