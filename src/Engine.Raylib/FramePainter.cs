@@ -97,24 +97,27 @@ internal sealed class FramePainter
 
     // The border is in picture pixels, which are reference units on screen: the slice is laid out in
     // reference units and scaled to the window as a whole, so corners keep their size relative to the game.
+    // A frame uploaded smaller than its picture is laid out in its texels instead, its border shrunk alike.
     void DrawSliced(in DrawCommand command, Letterbox box)
     {
         if (command.picture is not { } picture || !textures.TryGet(picture, out var texture)) return;
-        var border = picture.border;
+        var (shareX, shareY) = ((float)texture.Width / picture.width, (float)texture.Height / picture.height);
+        var border = Slice.Border(picture.border, shareX, shareY);
         var patch = new NPatchInfo
         {
             Source = new Rectangle(0, 0, texture.Width, texture.Height),
-            Left = (int)border.X,
-            Bottom = (int)border.Y,
-            Right = (int)border.Z,
-            Top = (int)border.W,
+            Left = border.Left,
+            Bottom = border.Bottom,
+            Right = border.Right,
+            Top = border.Top,
             Layout = NPatchLayout.NinePatch,
         };
+        var (width, height) = (command.rect.width * shareX, command.rect.height * shareY);
         var target = box.ToPixels(command.rect);
         Rlgl.PushMatrix();
         Rlgl.Translatef(target.X, target.Y, 0);
-        Rlgl.Scalef(target.Width / command.rect.width, target.Height / command.rect.height, 1);
-        DrawTextureNPatch(texture, patch, new Rectangle(0, 0, command.rect.width, command.rect.height), Vector2.Zero, 0, Premultiplied.Tint(command));
+        Rlgl.Scalef(target.Width / width, target.Height / height, 1);
+        DrawTextureNPatch(texture, patch, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Premultiplied.Tint(command));
         Rlgl.PopMatrix();
     }
 

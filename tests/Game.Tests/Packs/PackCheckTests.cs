@@ -125,8 +125,6 @@ public sealed class PackCheckTests
             "catalogue.json", null, "swatch \"#fafafa\" of \"College\" is too light to keep an item's shading" },
         { "nine swatches", (pack, _) => Replace(pack, "catalogue.json", "\"swatches\": [\"#2c3e75\", ", "\"swatches\": ["),
             "catalogue.json", null, "\"swatches\" of \"College\" has 9 colours, not 10" },
-        { "a keep picture of another size than its item", (pack, _) => File.Copy(In(pack, "College/bag/bag_1.png"), In(pack, "College/bag/bag_2_keep.png"), overwrite: true),
-            "College/bag/bag_2_keep.png", null, "not the size of College/bag/bag_2 (" },
         { "a catalogue row without a field", (pack, _) => Replace(pack, "catalogue.json", "\"centerX\": 0, ", ""),
             "catalogue.json", null, "\"centerX\" is missing" },
         { "no girl figure", (pack, _) => Replace(pack, "figures.json", "\"girl\":", "\"boy\":"),
@@ -219,8 +217,7 @@ public sealed class PackCheckTests
 
         Assert.Equal(1, exit);
         var total = Assert.Single(output, line => line.Contains("pass the limit", StringComparison.Ordinal));
-        // Keep pictures count towards the limit too.
-        Assert.Matches("^College/[a-z]+/[a-z]+_[0-9]+(_keep)?\\.png: with this picture the pack's pictures pass the limit of 200 MB$", total);
+        Assert.Matches("^College/[a-z]+/[a-z]+_[0-9]+\\.png: with this picture the pack's pictures pass the limit of 200 MB$", total);
         Assert.True(items.Length * 4 > 200, $"{items.Length} pictures of 4 MB do not pass 200 MB");
     }
 
