@@ -26,6 +26,7 @@ public sealed class GameSession : IDisposable
 {
     bool saveNoticeShown;
     PictureDecoder? decoder;
+    int framesEnded;
 
     /// <param name="opener">Opens addresses and folders; tests pass one that records instead of starting a program.</param>
     public GameSession(IBackend backend, HostOptions options, BuildSettings settings, PlatformOpener? opener = null)
@@ -88,9 +89,11 @@ public sealed class GameSession : IDisposable
             services.Register(fullscreen);
             Host.EndOfFrame += new FullscreenKeys(Host.Input, fullscreen).Check;
         }
-        // Checked on a worker while the game starts; asking for the packs waits for them.
-        Packs = PackShelf.Begin(options.ResourcesFolder, AppFolders.AssetsFolder("Packs"), Path.Combine(options.DataFolder, PackShelf.PlayerFolderName));
+        // Checked on a worker once the first frame is on screen, so the check adds nothing to that frame's
+        // memory or time; the level list (or anything else that asks sooner) waits for it.
+        Packs = PackShelf.Later(options.ResourcesFolder, AppFolders.AssetsFolder("Packs"), Path.Combine(options.DataFolder, PackShelf.PlayerFolderName));
         services.Register(Packs);
+        Host.EndOfFrame += StartPacksAfterFirstFrame;
         GameScreens.Register(Host.Screens);
         var startPlace = settings.Get(BuildKeys.StartPlace);
         if (startPlace.Length > 0) Run.Place = startPlace;
@@ -153,6 +156,14 @@ public sealed class GameSession : IDisposable
         Packs.WaitLoaded(TimeSpan.FromSeconds(10));
         Flush();
         Host.Dispose();
+    }
+
+    /// <summary>Starts the pack check at the end of the second frame, when the first has been presented.</summary>
+    void StartPacksAfterFirstFrame()
+    {
+        if (++framesEnded < 2) return;
+        Host.EndOfFrame -= StartPacksAfterFirstFrame;
+        Packs.StartLoading();
     }
 
     /// <summary>Tells the player once per run, on screen, when progress stops reaching the disk.</summary>

@@ -7,25 +7,27 @@ namespace DressUp.Game.Packs;
 /// The level packs of a run: the built-in levels (the base pack), then the packs shipped with the game, then the
 /// player's, each folder of both in ordinal name order. Every pack folder is checked as "dressup pack check" checks
 /// it; a broken one is left out with one log line and its reason, and so is a pack whose id a pack before it has
-/// taken. The shelf loads on a worker from the start of the run; asking for it waits for that load.
+/// taken. The shelf loads on a worker once the run's first frame is on screen (nothing before the level list needs
+/// it, and its work would only add to that frame's memory); asking for it earlier starts the load, and asking
+/// waits for it.
 /// </summary>
 public sealed class PackShelf
 {
     /// <summary>The folder below the data folder that holds the player's packs.</summary>
     public const string PlayerFolderName = "packs";
 
-    readonly Task<(List<LevelPack> Packs, List<BrokenPack> Broken)> loading;
+    readonly Lazy<Task<(List<LevelPack> Packs, List<BrokenPack> Broken)>> loading;
 
     PackShelf(Func<(List<LevelPack>, List<BrokenPack>)> load, bool now)
     {
-        loading = now ? Task.FromResult(load()) : Task.Run(load);
+        loading = now ? new(Task.FromResult(load())) : new(() => Task.Run(load), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>The packs that can be played, in order, the base pack first.</summary>
-    public IReadOnlyList<LevelPack> Packs => loading.Result.Packs;
+    public IReadOnlyList<LevelPack> Packs => loading.Value.Result.Packs;
 
     /// <summary>The pack folders left out, in the order they were found, each with its reason.</summary>
-    public IReadOnlyList<BrokenPack> Broken => loading.Result.Broken;
+    public IReadOnlyList<BrokenPack> Broken => loading.Value.Result.Broken;
 
     /// <summary>Every playable level in list order, each known by its key "id:place".</summary>
     public IEnumerable<PackLevel> Levels => Packs.SelectMany(p => p.Levels);
@@ -37,12 +39,18 @@ public sealed class PackShelf
     public static PackShelf Load(string resourcesFolder, string shippedFolder, string playerFolder) =>
         new(() => Find(resourcesFolder, shippedFolder, playerFolder), now: true);
 
-    /// <summary>Starts checking the packs on a worker; the shelf's members wait for it.</summary>
-    public static PackShelf Begin(string resourcesFolder, string shippedFolder, string playerFolder) =>
+    /// <summary>A shelf checked on a worker from <see cref="StartLoading"/> on, or from the first use of a member; the members wait for it.</summary>
+    public static PackShelf Later(string resourcesFolder, string shippedFolder, string playerFolder) =>
         new(() => Find(resourcesFolder, shippedFolder, playerFolder), now: false);
 
-    /// <summary>Waits at most that long for the load (a run that ends early still logs what it left out); false when it is not done.</summary>
-    public bool WaitLoaded(TimeSpan most) => loading.Wait(most);
+    /// <summary>Starts the check on a worker, unless it has started already.</summary>
+    public void StartLoading() => _ = loading.Value;
+
+    /// <summary>Whether the check has started (or is done).</summary>
+    public bool LoadStarted => loading.IsValueCreated;
+
+    /// <summary>Starts the load if needed and waits at most that long for it (a run that ends early still logs what it left out); false when it is not done.</summary>
+    public bool WaitLoaded(TimeSpan most) => loading.Value.Wait(most);
 
     static (List<LevelPack>, List<BrokenPack>) Find(string resourcesFolder, string shippedFolder, string playerFolder)
     {

@@ -71,8 +71,10 @@ public sealed class PackShelfTests
     {
         using var temp = new TempFolder();
 
-        var shelf = PackShelf.Begin(Resources, temp.File("none"), temp.File("none either"));
+        var shelf = PackShelf.Later(Resources, temp.File("none"), temp.File("none either"));
 
+        // Not started until asked: waiting for it starts it.
+        Assert.False(shelf.LoadStarted);
         Assert.True(shelf.WaitLoaded(TimeSpan.FromSeconds(30)));
         Assert.Equal(["base"], shelf.Packs.Select(p => p.Id));
         Assert.Empty(shelf.Broken);
@@ -100,9 +102,13 @@ public sealed class PackShelfTests
         File.Delete(Path.Combine(broken, "levels.xml"));
         using var game = new GameFixture(data);
         game.Start();
-        game.Seconds(1);
-
         var shelf = game.World.Services.Get<PackShelf>()!;
+        // The check waits until the first frame is on screen.
+        game.Frames(1);
+        Assert.False(shelf.LoadStarted);
+        game.Frames(1);
+        Assert.True(shelf.LoadStarted);
+        game.Seconds(1);
 
         Assert.Same(game.Session.Packs, shelf);
         Assert.Contains("mine:College", shelf.Levels.Select(l => l.Key));
