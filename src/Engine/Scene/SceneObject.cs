@@ -110,6 +110,13 @@ public sealed class SceneObject
         RefreshActivation();
     }
 
+    /// <summary>A scroll view keeps a child of its content off far outside the view, whether it was on or not yet shown.</summary>
+    internal void KeepCulled()
+    {
+        if (activeSelf) SetCulled(true);
+        else culled = true;
+    }
+
     /// <summary>The descendant at a slash-separated path of child names (inactive ones included, destroyed ones not).</summary>
     public SceneObject? FindChild(string path)
     {
@@ -157,7 +164,8 @@ public sealed class SceneObject
     public static SceneObject Instantiate(SceneObject template, SceneObject? newParent = null)
     {
         var world = World.Current;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        // Room for a button's few objects, transforms and components: the copy of a list's row grows nothing.
+        var map = new Dictionary<object, object>(32, ReferenceEqualityComparer.Instance);
         var copy = template.CloneDetached(map);
         CloneReferences.Remap(map);
         if (newParent != null)

@@ -222,7 +222,7 @@ public partial class HomeScreenHandler
             var item = new ItemRef(selectedCategoy!, j);
             button.name = item.Name;
             (button.GetComponent<ItemButton>() ?? button.AddComponent<ItemButton>()).Item = item;
-            if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image) image.sprite = Pictures.Load(item.Picture(place));
+            if (button.childCount > 0 && button.GetChild(0).GetComponent<ItemThumbnail>() is { } thumbnail) thumbnail.PicturePath = item.Picture(place);
             ProductList.Add(button);
         }
         Log.Debug("InstantiateSelectableObjects");

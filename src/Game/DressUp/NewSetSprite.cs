@@ -8,8 +8,8 @@ namespace DressUp.Game.DressUp;
 
 /// <summary>
 /// Fits an item button's picture in its first frame: the picture's child grows by the picture's border
-/// and the button by half the vertical shift. The last button of a build to fit hides them all and asks
-/// for the chosen item to be marked; the grid layout then shows them in place.
+/// and the button by half the vertical shift. Each fit is counted and asks for a layout, which the grid
+/// runs once every button it shows has been fitted.
 /// </summary>
 public sealed class NewSetSprite : Component
 {
@@ -56,9 +56,5 @@ public sealed class NewSetSprite : Component
         productbtnplace.height_Ref = parent.sizeDelta.Y;
         productbtnplace.isupdate = true;
         productbtnplace.count_set_heightobj++;
-        var list = HomeScreenHandler.instance?.ProductList;
-        if (list == null || productbtnplace.count_set_heightobj != list.Count) return;
-        foreach (var b in list) b.SetActive(false);
-        HomeScreenHandler.instance!.isupdate = true;
     }
 }
