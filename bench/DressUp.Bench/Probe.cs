@@ -115,7 +115,7 @@ internal static class Probe
         }
         Report("frame_ms", Median(times));
         Report("commands", game.Host.DrawList.Count);
-        Report("items", HomeScreenHandler.instance?.ProductList.Count ?? 0);
+        Report("items", HomeScreenHandler.instance?.Items.ItemButtons.Count ?? 0);
         game.WriteFrame(frameFile);
     }
 
@@ -175,7 +175,7 @@ internal static class Probe
         var cold = Pass(-1);
         Pass(1);
         var warm = Pass(-1);
-        Report("items", HomeScreenHandler.instance.ProductList.Count);
+        Report("items", HomeScreenHandler.instance.Items.ItemButtons.Count);
         Report("frames", cold.frames);
         Report("alloc_cold", cold.bytes);
         Report("alloc_warm", warm.bytes);

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using DressUp.Engine.Diagnostics;
 using DressUp.Engine.Host;
 using DressUp.Engine.Net;
+using DressUp.Engine.Scripting;
 using DressUp.Game.Ads;
 using DressUp.Engine.Storage;
 using DressUp.Game.Shared;

@@ -9,6 +9,7 @@ using DressUp.Desktop.Share;
 using DressUp.Desktop.Platform;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Host;
+using DressUp.Engine.Scripting;
 using DressUp.Engine.Storage;
 using DressUp.Game.DressUp;
 using DressUp.Game.Packs;

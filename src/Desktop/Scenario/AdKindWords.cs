@@ -1,4 +1,4 @@
-using DressUp.Engine.Host;
+using DressUp.Engine.Scripting;
 using DressUp.Platform;
 
 namespace DressUp.Desktop.Scenario;

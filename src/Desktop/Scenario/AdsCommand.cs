@@ -1,4 +1,4 @@
-using DressUp.Engine.Host;
+using DressUp.Engine.Scripting;
 
 namespace DressUp.Desktop.Scenario;
 

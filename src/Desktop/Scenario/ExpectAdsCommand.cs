@@ -1,5 +1,5 @@
 using System.Globalization;
-using DressUp.Engine.Host;
+using DressUp.Engine.Scripting;
 
 namespace DressUp.Desktop.Scenario;
 

@@ -34,7 +34,7 @@ public sealed class DressUpKeys : Component
         if (HomeScreenHandler.instance is not { } screen) return;
         var input = World.Current!.Input;
         // The preview opens with the ring on its submit button, and closes with it back in the grid.
-        if (screen.submitscreen.activeInHierarchy != previewing)
+        if (screen.Preview.Overlay.activeInHierarchy != previewing)
         {
             previewing = !previewing;
             if (previewing && screen.Controls.Submit.GetComponent<Button>() is { } submit) Focus.Focus(submit);
@@ -58,7 +58,7 @@ public sealed class DressUpKeys : Component
         var left = input.GetKeyDown(Key.Q) || ((input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.Left)) && TakesKey(Key.Left));
         var right = input.GetKeyDown(Key.E) || ((input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.Right)) && TakesKey(Key.Right));
         if (left != right && CategoriesReachable(screen)) ChangeCategory(screen, right ? 1 : -1);
-        if (input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start)) PressIfReachable(screen.previewbtn);
+        if (input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start)) PressIfReachable(screen.Controls.Preview);
         if (input.GetKeyDown(Key.R) && GetComponent<OutfitButtons>() is { } outfit) PressIfReachable(outfit.dice.gameObject);
         if (input.GetKeyDown(Key.Enter) && TakesKey(Key.Enter)) PressIfReachable(screen.Controls.Submit);
     }
@@ -70,27 +70,27 @@ public sealed class DressUpKeys : Component
         return key switch
         {
             Key.Left or Key.Right => CategoriesReachable(screen) && !InGrid(screen, Focus.focused),
-            Key.Enter => Reachable(screen.Controls.Submit) && !(Focus.visible && Focus.focused != null && IsBelow(Focus.focused.gameObject, screen.submitscreen)),
+            Key.Enter => Reachable(screen.Controls.Submit) && !(Focus.visible && Focus.focused != null && IsBelow(Focus.focused.gameObject, screen.Preview.Overlay)),
             _ => false,
         };
     }
 
     void ChangeCategory(HomeScreenHandler screen, int step)
     {
-        var list = screen.Categoryobjectlist;
+        var list = screen.Items.CategoryButtons;
         if (list.Count < 2) return;
         var at = list.FindIndex(c => c.name == HomeScreenHandler.selectedCategoy);
         var next = list[((at < 0 ? 0 : at + step) % list.Count + list.Count) % list.Count];
         if (next.GetComponent<Button>() is not { } button) return;
         // Pressed as a click presses it: the category action reads the pressed button.
         World.Current!.EventSystem.Click(button);
-        if (next.rectTransform is { } rect && screen.categoryContent.parent?.parent?.GetComponent<ScrollRect>() is { } strip) strip.ScrollIntoView(rect.worldRect);
+        if (next.rectTransform is { } rect && screen.Items.CategoryContent.parent?.parent?.GetComponent<ScrollRect>() is { } strip) strip.ScrollIntoView(rect.worldRect);
         focusFirstItem = true;
     }
 
     static bool CategoriesReachable(HomeScreenHandler screen)
     {
-        foreach (var c in screen.Categoryobjectlist)
+        foreach (var c in screen.Items.CategoryButtons)
         {
             if (c.IsAlive && c.GetComponent<Button>() is { } b && Focus.CanFocus(b)) return true;
         }
@@ -99,7 +99,7 @@ public sealed class DressUpKeys : Component
 
     static Selectable? FirstItem(HomeScreenHandler screen)
     {
-        var content = screen.productContent;
+        var content = screen.Items.ItemContent;
         for (var i = 0; i < content.childCount; i++)
         {
             if (content.GetChild(i).GetComponent<Button>() is { } b && Focus.CanFocus(b)) return b;
@@ -107,7 +107,7 @@ public sealed class DressUpKeys : Component
         return null;
     }
 
-    static bool InGrid(HomeScreenHandler screen, Selectable? control) => control != null && control.IsAlive && control.gameObject.parent == screen.productContent;
+    static bool InGrid(HomeScreenHandler screen, Selectable? control) => control != null && control.IsAlive && control.gameObject.parent == screen.Items.ItemContent;
 
     static bool Reachable(SceneObject? obj) => obj != null && obj.activeInHierarchy && obj.GetComponent<Selectable>() is { } s && Focus.CanFocus(s);
 

@@ -28,8 +28,6 @@ public partial class HomeScreenHandler : Component
     public static List<float> currentscore { get => Run.Girl.CurrentScores; set => Run.Girl.CurrentScores = value; }
     public static List<float> currentscoreboy { get => Run.Boy.CurrentScores; set => Run.Boy.CurrentScores = value; }
     public static bool isgirl { get => Run.DressingGirl; set => Run.DressingGirl = value; }
-    public static bool isselectable { get => Run.Selectable; set => Run.Selectable = value; }
-    public static int objectvarietycount { get => Run.ObjectVarietyCount; set => Run.ObjectVarietyCount = value; }
 
     /// <summary>The chosen item of each of the girl's categories (index-parallel to <see cref="categoryname"/>).</summary>
     public int[] currentgirlvalue { get => Run.Girl.ChosenItems; set => Run.Girl.ChosenItems = value; }

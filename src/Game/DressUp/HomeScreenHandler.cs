@@ -10,30 +10,27 @@ using DressUp.Game.Shared;
 namespace DressUp.Game.DressUp;
 
 /// <summary>
-/// The dress-up screen's controller: sets the screen up for the current place each time it is enabled,
-/// builds the category and item panels, slides the category panel in, and marks the chosen item after
-/// every panel build.
+/// The dress-up screen's controller: sets the screen up for the current place each time it is enabled (the
+/// figure, its backdrop and title, the default outfit, the category and item panels), slides the category panel
+/// in, and marks the chosen item after every panel build. Its panels own their views and act on the screen.
 /// </summary>
 public partial class HomeScreenHandler
 {
-    public SceneObject categoryPrefab = null!;
-    public SceneObject productPrefab = null!;
-    public SceneObject productContent = null!;
-    public SceneObject categoryContent = null!;
-    public SceneObject submitscreen = null!;
-    public SceneObject slider = null!;
-    public SceneObject stars = null!;
-    public SceneObject victoryscreen = null!;
-
-    /// <summary>The score bar, the star row and the popups as the screen's builder made them.</summary>
-    public ScoreBarView ScoreBar = null!;
-    public StarRowView StarRow = null!;
+    /// <summary>The popups and the controls as the screen's builder made them.</summary>
     public DressUpPopups Popups = null!;
     public DressUpControls Controls = null!;
-    public SceneObject selectgirl = null!;
-    public SceneObject selectboy = null!;
-    public List<SceneObject> Categoryobjectlist = new();
-    public List<SceneObject> ProductList = new();
+
+    /// <summary>
+    /// The screen's panels, each owning its views: the category strip and item panel, the outfit's steps, the
+    /// preview, the victory panel, the pictures of the outfit (photos) and the message popup.
+    /// </summary>
+    public ItemPanel Items = null!;
+    public OutfitSteps Outfit = null!;
+    public PreviewPanel Preview = null!;
+    public VictoryPanel Victory = null!;
+    public PictureTaker Photos = null!;
+    public PopupMessages Messages = null!;
+
     public List<SceneObject> characterobject = new();
     public SceneObject BG = null!;
     /// <summary>The staged figure's dress layer and the layers of the garments it replaces, under the level's garment rule; none elsewhere.</summary>
@@ -46,24 +43,13 @@ public partial class HomeScreenHandler
     public Vector3 girlpos;
     public Vector3 boypos;
     public Vector3 centerpos;
-    public SceneObject? backbtn;
-    public SceneObject? previewbtn;
-    public SceneObject? changebgbtn;
-    public SceneObject? titleobject;
     public bool isupdate;
     int prefetchIn;
 
-    /// <summary>The item panel's thumbnails kept and let go as it scrolls.</summary>
-    public readonly ThumbnailCache Thumbnails = new();
+    /// <summary>The girl/boy choice's boy button, as scenarios name it.</summary>
+    public SceneObject selectboy => Items.BoyButton;
 
-    /// <summary>The outfit changes of this visit that can be undone and redone.</summary>
-    public readonly OutfitHistory History = new();
-
-    protected override void Awake()
-    {
-        instance = this;
-        Thumbnails.Worn = Wears;
-    }
+    protected override void Awake() => instance = this;
 
     /// <summary>
     /// The figure's closed eyes, first shown at its first blink a few seconds in, are decoded ahead on the
@@ -80,7 +66,7 @@ public partial class HomeScreenHandler
     }
 
     /// <summary>Whether a layer of the figure shown shows the picture.</summary>
-    bool Wears(Picture picture)
+    internal bool Wears(Picture picture)
     {
         for (var i = 0; charecterObject != null && i < charecterObject.childCount; i++)
         {
@@ -92,9 +78,7 @@ public partial class HomeScreenHandler
 
     protected override void OnEnable()
     {
-        isselectable = false;
         bgno = 0;
-        titleobject = Controls.Title;
         SetTitle(place ?? "");
         if (categoryname.Count == 0)
         {
@@ -109,10 +93,7 @@ public partial class HomeScreenHandler
             ShowNotice($"\"{place}\" is not ready to play yet.");
             return;
         }
-        ButtonClickHandler.Instance?.ChangeBG();
-        changebgbtn = Controls.ChangeBackground;
-        previewbtn = Controls.Preview;
-        backbtn = Controls.Back;
+        ChangeBackdrop();
         isdress = false;
         isgirl = true;
         Log.Debug($"{place}Charecter");
@@ -126,36 +107,38 @@ public partial class HomeScreenHandler
 
     protected override void Start()
     {
-        if (Categoryobjectlist.Count == 0) return;
+        var categories = Items.CategoryButtons;
+        if (categories.Count == 0) return;
         isupdate = true;
-        var p = categoryContent.transform.position;
-        SnapTo(Categoryobjectlist[^1].rectTransform!);
-        World.Current!.Tweens.Move(categoryContent.transform, p, Categoryobjectlist.Count < 6 ? 1f : 2f);
+        var p = Items.CategoryContent.transform.position;
+        Items.SnapTo(categories[^1].rectTransform!);
+        World.Current!.Tweens.Move(Items.CategoryContent.transform, p, categories.Count < 6 ? 1f : 2f);
     }
 
     protected override void Update()
     {
-        Thumbnails.HandOver();
+        Victory.Fill();
+        Items.Thumbnails.HandOver();
         // The frame after a grid's layout: its far rows are culled and its rows in view drawn by then.
         if (prefetchIn > 0 && --prefetchIn == 0 && Controls.ItemScroller.GetComponent<ScrollRect>()?.viewport is { } view)
         {
-            Thumbnails.Prefetch(ProductList, view.worldRect);
+            Items.Thumbnails.Prefetch(Items.ItemButtons, view.worldRect);
             PrefetchBlink();
         }
         if (!isupdate) return;
         isupdate = false;
         prefetchIn = 1;
         if (Run.Dressed.ChosenItem(selectedCategoy) is not { } v) return;
-        ButtonClickHandler.Instance?.disablepanalobjbtn(new ItemRef(selectedCategoy!, v));
+        Items.Mark(new ItemRef(selectedCategoy!, v));
     }
 
-    public void InstantiateCategory() => BuildCategories(Run.Girl);
+    public void InstantiateCategory() => Items.BuildCategories(Run.Girl);
 
-    public void InstantiateCategoryboy() => BuildCategories(Run.Boy);
+    public void InstantiateCategoryboy() => Items.BuildCategories(Run.Boy);
 
-    public void InstantiateSelectableObjects() => BuildItems(Run.Girl);
+    public void InstantiateSelectableObjects() => Items.BuildItems(Run.Girl);
 
-    public void InstantiateSelectableObjectsboy() => BuildItems(Run.Boy);
+    public void InstantiateSelectableObjectsboy() => Items.BuildItems(Run.Boy);
 
     /// <summary>Under the level's garment rule: the dress layer, or the layers of the garments it replaces, are shown.</summary>
     public void WearDress(bool dress)
@@ -165,68 +148,24 @@ public partial class HomeScreenHandler
         isdress = dress;
     }
 
-    public void DestroyObjects()
-    {
-        foreach (var b in ProductList) SceneObject.Destroy(b);
-        ProductList.Clear();
-    }
+    public void DestroyObjects() => Items.DestroyItems();
 
-    /// <summary>Scrolls the category panel so that <paramref name="target"/> sits at the scroll view's centre.</summary>
-    public void SnapTo(RectTransform target)
+    /// <summary>Shows another backdrop of the level, never the one shown; with no backdrops it shows none.</summary>
+    public void ChangeBackdrop()
     {
-        var content = categoryContent.rectTransform!;
-        var scroll = categoryContent.parent!.parent!;
-        Canvas.ForceUpdateCanvases();
-        var t = target.position;
-        Log.Debug($"categoryContent.transform.parent.parent.gameObject{scroll.name}");
-        var a = scroll.transform.InverseTransformPoint(content.position);
-        var b = scroll.transform.InverseTransformPoint(new Vector3(t.X, t.Y, 0));
-        content.anchoredPosition = new Vector2(a.X, a.Y) - new Vector2(b.X, b.Y);
-    }
-
-    /// <summary>The category panel of <paramref name="who"/>: one button per category, the selected one not pressable.</summary>
-    internal void BuildCategories(Character who)
-    {
-        foreach (var old in Categoryobjectlist) SceneObject.Destroy(old);
-        Categoryobjectlist.Clear();
-        foreach (var c in who.Categories)
+        var distinct = Bglist.Distinct().Count(n => n != bgno);
+        if (distinct == 0) return;
+        int n;
+        do
         {
-            var button = SceneObject.Instantiate(categoryPrefab);
-            button.transform.SetParent(categoryContent.transform, true);
-            button.transform.localScale = Vector3.One;
-            button.name = c;
-            if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image)
-            {
-                // The place's own button of the category when it has one (its own best item), else the one shared by name.
-                var own = string.IsNullOrEmpty(place) ? null : Pictures.Load("Buttons/" + place + "/" + c);
-                image.sprite = own ?? Pictures.Load("Buttons/" + c.Replace(who.ButtonWord, "", StringComparison.Ordinal));
-            }
-            Categoryobjectlist.Add(button);
-            if (c == selectedCategoy && button.GetComponent<Button>() is { } b) b.interactable = false;
+            var r = World.Current!.Random.Range(1, Bglist.Count + 1);
+            n = Bglist[r - 1];
         }
-        Log.Debug("InstantiateCategory");
-    }
-
-    /// <summary>The item panel of the selected category of <paramref name="who"/>: one button per item of its score table.</summary>
-    internal void BuildItems(Character who)
-    {
-        ProductList.Clear();
-        var i = who.Categories.IndexOf(selectedCategoy ?? "");
-        if (i >= 0) who.ScoreValues = who.Table(i);
-        var count = who.ScoreValues?.Length ?? 0;
-        for (var j = 1; j <= count; j++)
-        {
-            var button = SceneObject.Instantiate(productPrefab);
-            button.transform.SetParent(productContent.transform, true);
-            button.transform.localScale = Vector3.One;
-            var item = new ItemRef(selectedCategoy!, j);
-            button.name = item.Name;
-            (button.GetComponent<ItemButton>() ?? button.AddComponent<ItemButton>()).Item = item;
-            if (button.childCount > 0 && button.GetChild(0).GetComponent<ItemThumbnail>() is { } thumbnail) thumbnail.PicturePath = item.Picture(place);
-            ProductList.Add(button);
-        }
-        Log.Debug("InstantiateSelectableObjects");
-        productbtnplace.count_set_heightobj = 0;
+        while (n == bgno);
+        bgno = n;
+        if (BG.GetComponent<SpriteRenderer>() is { } renderer) renderer.sprite = Pictures.Load("BG/dressup bg " + n);
+        SFXsound.PlaySound("level selection");
+        InitFlurry.LogFlurry("BG toggle", "Action", place ?? "");
     }
 
     /// <summary>
@@ -236,13 +175,18 @@ public partial class HomeScreenHandler
     void ShowNotice(string message)
     {
         Log.Warn($"dress-up screen for '{place}': {message}");
-        foreach (var control in new[] { Controls.CategoryScroller, Controls.ItemScroller, Controls.Preview, Controls.ChangeBackground, Controls.CharacterChoice }) control.SetActive(false);
+        // The title says which level it is, and the back button leads out of it.
+        foreach (var control in Controls.Dressing)
+        {
+            if (control != Controls.Title && control != Controls.Back) control.SetActive(false);
+        }
+        Controls.CharacterChoice.SetActive(false);
         Popups.Notice.SetActive(true);
         Popups.NoticeText.text = message;
     }
 
     void SetTitle(string text)
     {
-        if (titleobject is { childCount: > 0 } && titleobject.GetChild(0).GetComponent<Text>() is { } label) label.text = text;
+        if (Controls.Title is { childCount: > 0 } title && title.GetChild(0).GetComponent<Text>() is { } label) label.text = text;
     }
 }

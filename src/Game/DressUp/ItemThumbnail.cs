@@ -40,13 +40,13 @@ public sealed class ItemThumbnail : Component
     {
         if (!culledAway) return;
         culledAway = false;
-        HomeScreenHandler.instance?.Thumbnails.Shown(this);
+        HomeScreenHandler.instance?.Items.Thumbnails.Shown(this);
     }
 
     protected override void OnDisable()
     {
         if (gameObject.parent is not { culled: true }) return;
         culledAway = true;
-        HomeScreenHandler.instance?.Thumbnails.Hidden(this);
+        HomeScreenHandler.instance?.Items.Thumbnails.Hidden(this);
     }
 }

@@ -79,7 +79,7 @@ public static class MainGamePlay
         var manager = new SceneObject("GameManager");
         manager.AddComponent<DressupXMLLoader>().xmlRawFile = LevelCatalogue.LevelFile("levels");
         var handler = manager.AddComponent<HomeScreenHandler>();
-        manager.AddComponent<ButtonClickHandler>();
+        var actions = manager.AddComponent<ButtonClickHandler>();
         var backKey = manager.AddComponent<DeviceBackHandler>();
         manager.AddComponent<IdleLife>();
         manager.AddComponent<DressUpKeys>();
@@ -88,21 +88,15 @@ public static class MainGamePlay
         outfitButtons.undo = undo.Object.GetComponent<Button>()!;
         outfitButtons.redo = redo.Object.GetComponent<Button>()!;
         outfitButtons.dice = dice.Object.GetComponent<Button>()!;
-        handler.categoryPrefab = categoryPrefab;
-        handler.productPrefab = productPrefab;
-        handler.productContent = productContent;
-        handler.categoryContent = categoryContent;
-        handler.submitscreen = submitscreen.Object;
-        handler.slider = scoreBar.Bar;
-        handler.ScoreBar = scoreBar;
-        handler.stars = starRow.Row;
-        handler.StarRow = starRow;
         handler.Popups = popups;
         handler.Controls = new DressUpControls(title.Object, changeBg.Object, preview.Object, back.Object, type.Object, categoryScroller, itemScroller,
             submit.Object, save.Object, export.Object);
-        handler.victoryscreen = victory;
-        handler.selectgirl = selectgirl.Object;
-        handler.selectboy = selectboy.Object;
+        handler.Items = new ItemPanel(handler, categoryPrefab, productPrefab, categoryContent, productContent, selectgirl.Object, selectboy.Object);
+        handler.Outfit = new OutfitSteps(handler);
+        handler.Preview = new PreviewPanel(handler, submitscreen.Object);
+        handler.Victory = new VictoryPanel(handler, actions, victory, scoreBar, starRow);
+        handler.Photos = new PictureTaker(handler, actions);
+        handler.Messages = new PopupMessages(popups, actions);
         handler.characterobject = figureList;
         handler.BG = bg;
         var rateUs = popups.RateUs;

@@ -8,8 +8,8 @@ namespace DressUp.Game.DressUp;
 
 /// <summary>
 /// Fits an item button's picture in its first frame: the picture's child grows by the picture's border
-/// and the button by half the vertical shift. Each fit is counted and asks for a layout, which the grid
-/// runs once every button it shows has been fitted.
+/// and the button by half the vertical shift. Each fit is told to the grid, which lays the buttons out
+/// again once every one it shows has been fitted.
 /// </summary>
 public sealed class NewSetSprite : Component
 {
@@ -53,8 +53,7 @@ public sealed class NewSetSprite : Component
         var posY = (wOffset - yOffset) * 0.5f;
         rectTrans.localPosition = new Vector3(posX, posY, 0);
         parent!.sizeDelta = new Vector2(parent.sizeDelta.X, parent.sizeDelta.Y + MathF.Abs(posY * 0.5f));
-        productbtnplace.height_Ref = parent.sizeDelta.Y;
-        productbtnplace.isupdate = true;
-        productbtnplace.count_set_heightobj++;
+        // The grid is the item panel's content, the button's parent.
+        gameObject.parent?.parent?.GetComponent<productbtnplace>()?.ItemFitted();
     }
 }

@@ -41,8 +41,8 @@ public sealed class OutfitButtons : Component
         if (HomeScreenHandler.instance is not { } screen) return;
         var shown = screen.Controls.ItemScroller.activeInHierarchy;
         if (row.activeSelf != shown) row.SetActive(shown);
-        Enable(undo, screen.History.CanUndo);
-        Enable(redo, screen.History.CanRedo);
+        Enable(undo, screen.Outfit.History.CanUndo);
+        Enable(redo, screen.Outfit.History.CanRedo);
         Enable(dice, GameRun.Current.Dressed.Categories.Count > 0);
         if (Rolling) Roll(rolled + World.Current!.Clock.deltaTime);
     }

@@ -20,6 +20,6 @@ public sealed class RateUsScript : Component
     {
         InitFlurry.LogFlurryWithoutParam("RateUs Closed");
         gameObject.SetActive(false);
-        HomeScreenHandler.instance?.victoryscreen.SetActive(true);
+        HomeScreenHandler.instance?.Victory.Panel.SetActive(true);
     }
 }

@@ -11,18 +11,16 @@ namespace DressUp.Game.DressUp;
 
 /// <summary>
 /// Lays the item buttons of a build out in a grid once every one of them that is shown has been fitted: cells
-/// of a common width in rows from the top of the item panel's content, which grows to hold every row. A build's
-/// buttons start switched off; the first layout places them all and shows those near the view (the item panel
-/// keeps the others off until they come near), and once those are fitted the grid is laid out again with their
-/// fitted heights. A row shown later by scrolling is fitted in its place. The pictures of the rows kept off are
-/// looked up over the frames after a build, a few at a time, rather than all at the build.
+/// of a common width in rows from the top of the item panel's content, which grows to hold every row. Each
+/// button's picture tells the grid when it has been fitted (<see cref="NewSetSprite"/>). A build's buttons
+/// start switched off: the first layout places them all and shows those near the view (the item panel keeps
+/// the others off until they come near), and once those are fitted the grid is laid out again with their
+/// fitted heights. A row shown later by scrolling is fitted in its place. The pictures of the rows kept off
+/// are looked up over the frames after a build, a few at a time, rather than all at the build.
 /// </summary>
 public sealed class productbtnplace : Component
 {
-    public static bool isupdate { get => GameRun.Current.GridPending; set => GameRun.Current.GridPending = value; }
     public static productbtnplace? instance { get => GameRun.Current.Live<productbtnplace>(); set => GameRun.Current.SetLive(value); }
-    public static float height_Ref { get => GameRun.Current.GridHeight; set => GameRun.Current.GridHeight = value; }
-    public static int count_set_heightobj { get => GameRun.Current.GridFitted; set => GameRun.Current.GridFitted = value; }
 
     public float btnSize;
     public int rows;
@@ -32,22 +30,38 @@ public sealed class productbtnplace : Component
 
     int lookedUpTo;
 
+    /// <summary>A layout is pending: a button was fitted (or the grid started) since the last one.</summary>
+    public bool Pending { get; private set; }
+
+    /// <summary>The buttons of the current build fitted so far.</summary>
+    public int Fitted { get; private set; }
+
     protected override void Awake() => instance = this;
 
-    protected override void Start() => isupdate = true;
+    protected override void Start() => Pending = true;
+
+    /// <summary>A new build of the item panel: none of its buttons is fitted yet.</summary>
+    public void Restart() => Fitted = 0;
+
+    /// <summary>One more button of the build is fitted.</summary>
+    public void ItemFitted()
+    {
+        Pending = true;
+        Fitted++;
+    }
 
     protected override void Update()
     {
-        var list = HomeScreenHandler.instance?.ProductList;
+        var list = HomeScreenHandler.instance?.Items.ItemButtons;
         if (list == null) return;
         // In the frames after the build's layouts, so the switch to the screen does none of it.
-        if (!isupdate) LookUpAhead(list);
-        if (!isupdate || list.Count == 0) return;
+        if (!Pending) LookUpAhead(list);
+        if (!Pending || list.Count == 0) return;
         var shown = Shown(list);
         // Rows fitted as they scrolled near and then away again: nothing for the grid to do.
-        if (count_set_heightobj > shown) isupdate = false;
-        if (count_set_heightobj != shown) return;
-        isupdate = false;
+        if (Fitted > shown) Pending = false;
+        if (Fitted != shown) return;
+        Pending = false;
         setLevelScreen(0, 2, 0);
         if (HomeScreenHandler.instance is { } screen) screen.isupdate = true;
         // One line a layout, none an item: a category of hundreds of items must not flood the log.
@@ -76,7 +90,7 @@ public sealed class productbtnplace : Component
     /// <summary>Places the buttons in <paramref name="columns"/> columns; the other two arguments are not used.</summary>
     public void setLevelScreen(int totalLevels, int columns, int Unlocked)
     {
-        var list = HomeScreenHandler.instance!.ProductList;
+        var list = HomeScreenHandler.instance!.Items.ItemButtons;
         var content = gameObject.rectTransform!;
         var n = list.Count;
         rows = n / columns + (n % columns != 0 ? 1 : 0);
@@ -87,7 +101,7 @@ public sealed class productbtnplace : Component
         // The layout after the fitting of a build's first rows keeps the list where the player has it.
         var at = content.anchoredPosition;
         content.SetInsetAndSizeFromParentEdge(Engine.Scene.RectEdge.Top, 0, (s + first.height * btnSize / first.width) * (rows + 1));
-        if (count_set_heightobj > 0) content.anchoredPosition = at;
+        if (Fitted > 0) content.anchoredPosition = at;
         else lookedUpTo = 0;
         var i = 0;
         var p = Vector2.Zero;

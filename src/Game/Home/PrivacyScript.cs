@@ -46,7 +46,7 @@ public sealed class PrivacyScript : Component
         if (!settings.HasKey(PrefKeys.LevelOpen)) settings.SetInt(PrefKeys.LevelOpen, 1);
         if (!settings.HasKey(PrefKeys.Stars))
         {
-            var zeros = PerLevelList.Zeros(ButtonClickHandler.LevelOrder.Count);
+            var zeros = PerLevelList.Zeros(LevelCatalogue.Current.Levels.Count);
             settings.SetString(PrefKeys.Stars, zeros);
             settings.SetString(PrefKeys.RewardAdCount, zeros);
         }

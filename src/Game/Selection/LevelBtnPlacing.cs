@@ -57,7 +57,7 @@ public sealed class LevelBtnPlacing : Component
     /// <summary>The level cards of the packs after the built-in levels, in list order, each named "id:place".</summary>
     public IEnumerable<SceneObject> PackCells => packCards.Select(c => c.Cell);
 
-    static IReadOnlyList<string> Levels => ButtonClickHandler.Instance?.levelnamelist ?? ButtonClickHandler.LevelOrder;
+    static IReadOnlyList<string> Levels => ButtonClickHandler.Instance?.Levels.Order ?? LevelCatalogue.Current.Levels;
 
     protected override void Awake()
     {
@@ -140,7 +140,7 @@ public sealed class LevelBtnPlacing : Component
         var row = baseRows;
         foreach (var pack in packs)
         {
-            PlaceRow(Header(pack.Name, pack.Id, null), row++, s);
+            PlaceRow(Header(pack.Name, pack.Id, null, Byline(pack)), row++, s);
             var folder = World.Current.Resources?.Folder(pack.Folder);
             for (var i = 0; i < pack.Levels.Count; i++)
             {
@@ -154,20 +154,27 @@ public sealed class LevelBtnPlacing : Component
                 PlaceRow(cell, row++, s);
             }
         }
-        foreach (var pack in broken) PlaceRow(Header(pack.Id ?? Path.GetFileName(pack.Folder), pack.Id ?? Path.GetFileName(pack.Folder), "This pack cannot be played"), row++, s);
+        foreach (var pack in broken) PlaceRow(Header(pack.Id ?? Path.GetFileName(pack.Folder), pack.Id ?? Path.GetFileName(pack.Folder), "This pack cannot be played", null), row++, s);
         SnapTo();
         if (World.Current.Screens.ActiveName == GameScreens.Selection) setstars();
     }
 
-    /// <summary>A pack's header card, named "pack:" + id; a note greys it as a pack that cannot be played.</summary>
-    SceneObject Header(string name, string id, string? note)
+    /// <summary>Who made a playable pack and how many levels it brings, under its name.</summary>
+    static string Byline(LevelPack pack)
+    {
+        var count = pack.Levels.Count == 1 ? "1 level" : pack.Levels.Count.ToString(CultureInfo.InvariantCulture) + " levels";
+        return string.IsNullOrWhiteSpace(pack.Author) ? count : "by " + pack.Author.Trim() + " · " + count;
+    }
+
+    /// <summary>A pack's header card, named "pack:" + id; a note greys it as a pack that cannot be played, a byline is shown in ink.</summary>
+    SceneObject Header(string name, string id, string? note, string? byline)
     {
         var header = SceneObject.Instantiate(packHeaderPrefab ?? levelBtnPrefab, gameObject);
         header.name = "pack:" + id;
         if (header.GetComponent<PackHeaderCell>() is { } parts)
         {
             parts.Name.text = name;
-            parts.Note.text = note ?? "";
+            parts.Note.text = note ?? byline ?? "";
             if (note != null) parts.Card.color = new Color(0.62f, 0.62f, 0.62f, 0.8f);
         }
         return header;

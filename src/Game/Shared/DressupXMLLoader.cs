@@ -16,8 +16,6 @@ public sealed class DressupXMLLoader : Component
 {
     /// <summary>The text of the level content file, kept across screens once a loader has woken.</summary>
     public static string? data { get => GameRun.Current.LevelContent; set => GameRun.Current.LevelContent = value; }
-    public static List<string> categoryscoreList { get => GameRun.Current.LoaderScores; set => GameRun.Current.LoaderScores = value; }
-    public static List<string> categorynameList { get => GameRun.Current.LoaderNames; set => GameRun.Current.LoaderNames = value; }
 
     /// <summary>The level content file's text, set by the scene set-up.</summary>
     public string? xmlRawFile;

@@ -67,17 +67,8 @@ public sealed class GameRun
     /// <summary>The random outfits' own stream of numbers, made at the first randomise of the run.</summary>
     public Randomiser? OutfitDice;
 
-    public bool Selectable;
-
-    public int ObjectVarietyCount;
-
     /// <summary>The level content file's text, kept once a loader has woken.</summary>
     public string? LevelContent;
-
-    /// <summary>The loader's two lists of its given shape, which nothing fills.</summary>
-    public List<string> LoaderScores = new();
-
-    public List<string> LoaderNames = new();
 
     /// <summary>A rewarded video was asked for by the watch button and its outcome is pending.</summary>
     public bool RewardAdPending;
@@ -95,13 +86,6 @@ public sealed class GameRun
     public bool BackKeyPressed;
 
     public SceneObject? SettingsButton;
-
-    /// <summary>The item grid's fitting state: a fit is pending, the reference height, the buttons fitted so far.</summary>
-    public bool GridPending;
-
-    public float GridHeight;
-
-    public int GridFitted;
 
     public bool DevelopmentBuild;
 

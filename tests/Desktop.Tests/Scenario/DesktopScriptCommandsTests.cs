@@ -1,5 +1,5 @@
 using DressUp.Desktop.Scenario;
-using DressUp.Engine.Host;
+using DressUp.Engine.Scripting;
 using DressUp.Platform;
 
 namespace DressUp.Desktop.Tests.Scenario;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using DressUp.Engine.Host;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Scripting;
 using DressUp.Engine.Ui;
 using static DressUp.Engine.Tests.Ui.UiFactory;
 

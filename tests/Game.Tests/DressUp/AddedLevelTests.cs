@@ -100,8 +100,8 @@ public sealed class AddedLevelTests : IDisposable
         game.Tap("submitbtn");
         game.Seconds(6f);
 
-        Assert.True(Handler.victoryscreen.activeInHierarchy);
-        Assert.Equal(3, Enumerable.Range(0, 3).Count(i => Handler.stars.GetChild(i).GetChild(0).activeSelf));
+        Assert.True(Handler.Victory.Panel.activeInHierarchy);
+        Assert.Equal(3, Enumerable.Range(0, 3).Count(i => Handler.Victory.Stars.Row.GetChild(i).GetChild(0).activeSelf));
         var stars = game.Host.Settings.GetString("Stars").Split('_');
         Assert.Equal(count, stars.Length);
         Assert.Equal("3", stars[^1]);

@@ -17,7 +17,7 @@ public sealed class CategoryMarkTests
         using var game = Open(place);
         PressCategory(game, open);
         game.Frames(1);
-        foreach (var button in Handler.Categoryobjectlist)
+        foreach (var button in Handler.Items.CategoryButtons)
         {
             var isOpen = button.name == open;
             Assert.True(button.FindChild("Selected")!.activeSelf == isOpen, $"{button.name}: ring shown {!isOpen}");

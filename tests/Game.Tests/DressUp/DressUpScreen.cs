@@ -25,12 +25,12 @@ internal static class DressUpScreen
     public static string? LayerPicture(string layer) =>
         SceneObject.Find(HomeScreenHandler.place + "Character")!.FindChild(layer)!.GetChild(0).GetComponent<SpriteRenderer>()!.sprite?.path;
 
-    public static List<string> ItemNames() => Handler.ProductList.Select(b => b.name).ToList();
+    public static List<string> ItemNames() => Handler.Items.ItemButtons.Select(b => b.name).ToList();
 
     /// <summary>The item buttons that show their marker (the chosen item).</summary>
     public static List<string> Marked()
     {
-        var content = Handler.productContent;
+        var content = Handler.Items.ItemContent;
         var marked = new List<string>();
         for (var i = 0; i < content.childCount; i++)
         {

@@ -21,13 +21,13 @@ public sealed class DressUpScreenTests
         Assert.Equal("Kimono/girlsleeve/girlsleeve_3", LayerPicture("girlsleeve_ref"));
         Assert.Equal("Kimono/hair/hair_4", LayerPicture("hair_ref"));
 
-        Assert.Equal(HomeScreenHandler.categoryname, Handler.Categoryobjectlist.Select(c => c.name));
-        Assert.Equal("Buttons/Kimono/girldress", Handler.Categoryobjectlist[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
-        Assert.False(Handler.Categoryobjectlist[0].GetComponent<Button>()!.interactable);
+        Assert.Equal(HomeScreenHandler.categoryname, Handler.Items.CategoryButtons.Select(c => c.name));
+        Assert.Equal("Buttons/Kimono/girldress", Handler.Items.CategoryButtons[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
+        Assert.False(Handler.Items.CategoryButtons[0].GetComponent<Button>()!.interactable);
         Assert.Equal(Enumerable.Range(1, 8).Select(j => "hair_" + j), ItemNames());
-        Assert.Equal("Kimono/hair/hair_2", Handler.ProductList[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
+        Assert.Equal("Kimono/hair/hair_2", Handler.Items.ItemButtons[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
         Assert.Equal(new[] { "hair_4" }, Marked());
-        Assert.True(Handler.ProductList.All(b => b.activeSelf));
+        Assert.True(Handler.Items.ItemButtons.All(b => b.activeSelf));
         Assert.False(SceneObject.Find("hair_4")!.GetComponent<Button>()!.enabled);
         Assert.False(SceneObject.Find("TypeCharecter")?.activeInHierarchy ?? false);
     }
@@ -101,9 +101,9 @@ public sealed class DressUpScreenTests
         game.Frames(3);
         Assert.False(HomeScreenHandler.isgirl);
         Assert.Equal("boyhair", HomeScreenHandler.selectedCategoy);
-        Assert.Equal(HomeScreenHandler.categorynameboy, h.Categoryobjectlist.Select(c => c.name));
-        Assert.Equal("Buttons/boytop", h.Categoryobjectlist[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
-        Assert.Equal("Buttons/COLLEGECOUPLE/onlyboyshoes", h.Categoryobjectlist[3].GetChild(0).GetComponent<Image>()!.sprite!.path);
+        Assert.Equal(HomeScreenHandler.categorynameboy, h.Items.CategoryButtons.Select(c => c.name));
+        Assert.Equal("Buttons/boytop", h.Items.CategoryButtons[1].GetChild(0).GetComponent<Image>()!.sprite!.path);
+        Assert.Equal("Buttons/COLLEGECOUPLE/onlyboyshoes", h.Items.CategoryButtons[3].GetChild(0).GetComponent<Image>()!.sprite!.path);
         Assert.Equal(new[] { "boyhair_3" }, Marked());
         Assert.False(h.selectboy.GetComponent<Button>()!.enabled);
         Assert.Equal("Buttons/BoyEnable", h.selectboy.GetComponent<Image>()!.sprite!.path);
@@ -137,13 +137,13 @@ public sealed class DressUpScreenTests
         }
         game.Tap("previewbtn");
         Assert.Equal(h.centerpos, h.charecterObject!.transform.localPosition);
-        Assert.True(h.submitscreen.activeSelf);
+        Assert.True(h.Preview.Overlay.activeSelf);
         foreach (var hidden in new[] { "objectScroller", "varietyObjectScroller", "Title", "ChangeBG", "previewbtn", "backbtn", "selectgirl", "selectboy" }) Assert.Null(SceneObject.Find(hidden));
         Assert.Contains(game.Session.Primary.Events, e => e.name == "Preview" && e.parameter == "Preview click" && e.value == place);
 
         game.Tap("previewback");
         Assert.Equal(hasBoy ? h.boypos : h.girlpos, h.charecterObject.transform.localPosition);
-        Assert.False(h.submitscreen.activeSelf);
+        Assert.False(h.Preview.Overlay.activeSelf);
         Assert.Equal(hasBoy, SceneObject.Find("selectgirl") != null);
         Assert.NotNull(SceneObject.Find("varietyObjectScroller"));
         Assert.Contains(game.Session.Secondary.Events, e => e.name == "Preview" && e.parameter == "Preview_back_button");
@@ -212,10 +212,10 @@ public sealed class IntroSlideTests
     {
         using var game = new GameFixture(("start.screen", GameScreens.DressUp), ("start.place", place));
         game.Start();
-        var content = HomeScreenHandler.instance!.categoryContent.transform;
+        var content = HomeScreenHandler.instance!.Items.CategoryContent.transform;
         var rest = content.position;
         game.Frames(1);
-        Assert.Equal(buttons, HomeScreenHandler.instance.Categoryobjectlist.Count);
+        Assert.Equal(buttons, HomeScreenHandler.instance.Items.CategoryButtons.Count);
         Assert.NotEqual(rest.X, content.position.X, 1f);
         game.Seconds(seconds - 0.1f);
         Assert.NotEqual(rest.X, content.position.X, 0.5f);

@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
 using DressUp.Engine.Assets;
-using DressUp.Engine.Host;
 using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Scripting;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
 using DressUp.TestKit;
@@ -73,7 +73,7 @@ public sealed class FiguresExportTests
         Assert.DoesNotContain(game.Session.Primary.Events, e => e.name == "Share and save");
 
         // Back at 1x, where the figures stand in the picture.
-        HomeScreenHandler.instance!.submitscreen.GetComponent<Engine.Ui.ZoomView>()!.Reset();
+        HomeScreenHandler.instance!.Preview.Overlay.GetComponent<Engine.Ui.ZoomView>()!.Reset();
         var pixels = picture.GetPixels().ToArray();
         var figures = HomeScreenHandler.instance.charecterObject!;
         var bounds = Bounds(figures);
@@ -121,7 +121,7 @@ public sealed class FiguresExportTests
 
         Assert.False(Directory.Exists(AlbumFolder(game)) && Directory.GetFiles(AlbumFolder(game)).Length > 0);
         Assert.Equal(1000, SceneObject.Find("saveimagepopup")!.transform.localPosition.X);
-        Assert.True(HomeScreenHandler.instance!.submitscreen.activeSelf);
+        Assert.True(HomeScreenHandler.instance!.Preview.Overlay.activeSelf);
         Assert.False(File.Exists(Path.Combine(game.DataFolder, "KimonoFigures.png.tmp")));
     }
 

@@ -19,6 +19,8 @@ public sealed class LayoutAndStagingTests : IDisposable
         holder.SetActive(false);
         handler = holder.AddComponent<HomeScreenHandler>();
         HomeScreenHandler.instance = handler;
+        SceneObject Other(string name) => new(name, holder);
+        handler.Items = new ItemPanel(handler, Other("CategoryButton"), Other("ItemButton"), Other("categoryContent"), Other("productContent"), Other("selectgirl"), Other("selectboy"));
     }
 
     public void Dispose() => game.Dispose();
@@ -43,8 +45,7 @@ public sealed class LayoutAndStagingTests : IDisposable
         var content = viewport.Child("content").Anchors(0, 1, 1, 1).Pivot(0.5f, 1);
         content.Rect.sizeDelta = new Vector2(0, 100);
         content.Rect.anchoredPosition = Vector2.Zero;
-        productbtnplace.count_set_heightobj = 0;
-        for (var i = 1; i <= 5; i++) handler.ProductList.Add(ItemButton(content.Object, "top_" + i, Bordered(0, 0, 0, 0), 200, 240));
+        for (var i = 1; i <= 5; i++) handler.Items.ItemButtons.Add(ItemButton(content.Object, "top_" + i, Bordered(0, 0, 0, 0), 200, 240));
         content.Add<productbtnplace>();
 
         game.Frames(1);
@@ -57,7 +58,7 @@ public sealed class LayoutAndStagingTests : IDisposable
         var expected = new[] { (-125f, -200f), (150f, -200f), (-125f, -515f), (150f, -515f), (-125f, -830f) };
         for (var i = 0; i < 5; i++)
         {
-            var b = handler.ProductList[i];
+            var b = handler.Items.ItemButtons[i];
             Assert.True(b.activeSelf);
             Assert.Equal(new Vector3(1, 1, 0), b.transform.localScale);
             Assert.Equal(expected[i].Item1, b.transform.localPosition.X, 0.01f);
@@ -71,16 +72,17 @@ public sealed class LayoutAndStagingTests : IDisposable
     public void A_picture_border_grows_the_picture_child_and_its_button(int l, int b, int r, int t, float w, float h, float x, float y, float growth)
     {
         var canvas = Node.Canvas("FitCanvas");
-        productbtnplace.count_set_heightobj = 0;
-        var button = ItemButton(canvas.Object, "bag_1", Bordered(l, b, r, t), 180, 200);
-        handler.ProductList.Add(button);
+        var content = canvas.Child("content", 0, 0, 600, 1000);
+        var grid = content.Add<productbtnplace>();
+        var button = ItemButton(content.Object, "bag_1", Bordered(l, b, r, t), 180, 200);
+        handler.Items.ItemButtons.Add(button);
         game.Frames(1);
 
         var child = button.GetChild(0).rectTransform!;
         Assert.Equal(new Vector2(w, h), child.sizeDelta);
         Assert.Equal(new Vector3(x, y, 0), child.localPosition);
         Assert.Equal(200 + growth, button.rectTransform!.sizeDelta.Y);
-        Assert.Equal(1, productbtnplace.count_set_heightobj);
+        Assert.Equal(1, grid.Fitted);
     }
 
     public static TheoryData<string> StagedPlaces => new(LevelValues.Catalogue.Stages.Select(s => s.Place));
@@ -99,7 +101,6 @@ public sealed class LayoutAndStagingTests : IDisposable
             f.SetActive(false);
             handler.characterobject.Add(f);
         }
-        handler.titleobject = titleObject;
         SceneObject Other(string name) => new(name);
         handler.Controls = new DressUpControls(titleObject, Other("ChangeBG"), Other("previewbtn"), Other("backbtn"), type,
             Other("objectScroller"), Other("varietyObjectScroller"), Other("submitbtn"), Other("savebtn"), Other("exportbtn"));

@@ -28,7 +28,7 @@ public sealed class LevelFlowTests
             AdMobAdLoader.LoadAds();
         }
         game.Seconds(1f);
-        Handler.victoryscreen.SetActive(true);
+        Handler.Victory.Panel.SetActive(true);
         return game;
     }
 
@@ -43,12 +43,12 @@ public sealed class LevelFlowTests
         game.Tap("nextbtn");
         Assert.Equal(new Vector3(0, 0, -5400), Popup);
         Assert.Equal("Get 3 stars or watch Ad to unlock next level.", PopupText);
-        Assert.False(Handler.victoryscreen.activeSelf);
+        Assert.False(Handler.Victory.Panel.activeSelf);
         Assert.True(SceneObject.Find("WatchButton")!.activeSelf);
 
         game.Tap("CloseButton");
         Assert.Equal(new Vector3(1000, 0, -5400), Popup);
-        Assert.True(Handler.victoryscreen.activeSelf);
+        Assert.True(Handler.Victory.Panel.activeSelf);
     }
 
     public static TheoryData<string, int, string> Nexts
@@ -120,13 +120,13 @@ public sealed class LevelFlowTests
     static GameFixture PoorResult()
     {
         var game = Victory("Kimono", 3, LevelValues.Zeros);
-        Handler.victoryscreen.SetActive(false);
+        Handler.Victory.Panel.SetActive(false);
         game.Tap("previewbtn");
         game.Tap("submitbtn");
         // The panel shows 2.7 s after the submit (one star); the rating ask would come two seconds later.
         game.Seconds(3.2f);
-        Assert.True(Handler.victoryscreen.activeInHierarchy);
-        Assert.Equal(1, ButtonClickHandler.StarsEarned(Actions.finalscore));
+        Assert.True(Handler.Victory.Panel.activeInHierarchy);
+        Assert.Equal(1, Scoring.Stars(Handler.Victory.Score));
         Assert.Equal(3, game.Host.Settings.GetInt("LevelOpen"));
         return game;
     }
@@ -157,13 +157,13 @@ public sealed class LevelFlowTests
     {
         using var game = PoorResult();
         var worn = LayerPicture("girldress_ref");
-        var first = Actions.finalscore;
+        var first = Handler.Victory.Score;
         game.Tap("tryagainbtn");
         game.Frames(1);
 
-        Assert.False(Handler.victoryscreen.activeInHierarchy);
-        Assert.False(Handler.slider.activeInHierarchy);
-        Assert.False(Handler.stars.activeInHierarchy);
+        Assert.False(Handler.Victory.Panel.activeInHierarchy);
+        Assert.False(Handler.Victory.Bar.Bar.activeInHierarchy);
+        Assert.False(Handler.Victory.Stars.Row.activeInHierarchy);
         foreach (var control in new[] { "objectScroller", "varietyObjectScroller", "previewbtn", "backbtn", "ChangeBG" }) Assert.True(SceneObject.Find(control)?.activeInHierarchy, control);
         Assert.Equal(worn, LayerPicture("girldress_ref"));
         game.Seconds(3);
@@ -177,15 +177,15 @@ public sealed class LevelFlowTests
         game.Frames(1);
         game.Tap("previewbtn");
         game.Tap("submitbtn");
-        Assert.False(Handler.victoryscreen.activeInHierarchy);
-        Assert.All(Enumerable.Range(0, 3), i => Assert.False(Handler.stars.GetChild(i).GetChild(0).activeSelf));
+        Assert.False(Handler.Victory.Panel.activeInHierarchy);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.False(Handler.Victory.Stars.Row.GetChild(i).GetChild(0).activeSelf));
         game.Seconds(2.2f);
-        Assert.NotEqual(first, Actions.finalscore);
-        Assert.Equal(Actions.finalscore, Handler.slider.GetComponent<Slider>()!.value, 0.0001f);
-        Assert.Equal(ButtonClickHandler.ScoreLabel(Actions.finalscore), SceneObject.Find("ScoreLabel")!.GetChild(0).GetComponent<Text>()!.text);
+        Assert.NotEqual(first, Handler.Victory.Score);
+        Assert.Equal(Handler.Victory.Score, Handler.Victory.Bar.Bar.GetComponent<Slider>()!.value, 0.0001f);
+        Assert.Equal(Scoring.Label(Handler.Victory.Score), SceneObject.Find("ScoreLabel")!.GetChild(0).GetComponent<Text>()!.text);
         game.Seconds(3);
-        Assert.Equal(ButtonClickHandler.StarsEarned(Actions.finalscore), Enumerable.Range(0, 3).Count(i => Handler.stars.GetChild(i).GetChild(0).activeSelf));
-        Assert.True(Handler.victoryscreen.activeInHierarchy);
+        Assert.Equal(Scoring.Stars(Handler.Victory.Score), Enumerable.Range(0, 3).Count(i => Handler.Victory.Stars.Row.GetChild(i).GetChild(0).activeSelf));
+        Assert.True(Handler.Victory.Panel.activeInHierarchy);
     }
 
     [Theory]
@@ -221,8 +221,8 @@ public sealed class LevelFlowTests
         }
 
         Assert.Equal(new Vector3(1000, 0, -5400), Popup);
-        Assert.Equal(backTo == "preview", Handler.submitscreen.activeInHierarchy);
-        Assert.Equal(backTo == "victory", Handler.victoryscreen.activeInHierarchy);
+        Assert.Equal(backTo == "preview", Handler.Preview.Overlay.activeInHierarchy);
+        Assert.Equal(backTo == "victory", Handler.Victory.Panel.activeInHierarchy);
         Assert.Equal(LevelValues.Zeros, game.Host.Settings.GetString("RewardAdCount"));
         Assert.Equal(3, game.Host.Settings.GetInt("LevelOpen"));
     }

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using DressUp.Engine.Assets;
-using DressUp.Engine.Host;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Scripting;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
@@ -69,9 +69,9 @@ public sealed class LongItemListTests : IDisposable
         using var game = Open();
         Assert.Equal(Enumerable.Range(1, Items).Select(i => "hair_" + i), ItemNames());
         Assert.Equal(new[] { "hair_5" }, Marked());
-        var live = Handler.ProductList.Count(b => b.activeSelf);
+        var live = Handler.Items.ItemButtons.Count(b => b.activeSelf);
         Assert.InRange(live, 9, 40);
-        Assert.True(Handler.ProductList[^1].culled);
+        Assert.True(Handler.Items.ItemButtons[^1].culled);
         Assert.Null(SceneObject.Find("hair_450"));
 
         // A scenario clicks the last item as a player would reach it: the panel scrolls to its end first.
@@ -83,8 +83,8 @@ public sealed class LongItemListTests : IDisposable
         Assert.InRange(ItemPanel.normalizedPosition.Y, 0.99f, 1.01f);
         Assert.True(SceneObject.Find("hair_450")!.activeInHierarchy);
         Assert.False(SceneObject.Find("hair_450")!.GetComponent<Button>()!.enabled);
-        Assert.True(Handler.ProductList[0].culled);
-        Assert.InRange(Handler.ProductList.Count(b => b.activeSelf), 9, 40);
+        Assert.True(Handler.Items.ItemButtons[0].culled);
+        Assert.InRange(Handler.Items.ItemButtons.Count(b => b.activeSelf), 9, 40);
     }
 
     static int Play(GameFixture game, string script)
@@ -96,7 +96,7 @@ public sealed class LongItemListTests : IDisposable
         return failures;
     }
 
-    static Image Thumbnail(int item) => Handler.ProductList[item - 1].GetChild(0).GetComponent<Image>()!;
+    static Image Thumbnail(int item) => Handler.Items.ItemButtons[item - 1].GetChild(0).GetComponent<Image>()!;
 
     [Fact]
     public void Thumbnails_scrolled_far_away_are_let_go_beyond_the_few_kept_and_the_worn_one_never()
@@ -111,7 +111,7 @@ public sealed class LongItemListTests : IDisposable
         var everLive = Live();
         foreach (var item in new[] { 200, 450 })
         {
-            ItemPanel.Reveal(Handler.ProductList[item - 1]);
+            ItemPanel.Reveal(Handler.Items.ItemButtons[item - 1]);
             game.Frames(2);
             everLive.UnionWith(Live());
         }
@@ -124,7 +124,7 @@ public sealed class LongItemListTests : IDisposable
         Assert.InRange(hidden.Except(released).Count(), 1, ThumbnailCache.Kept + 1);
     }
 
-    static HashSet<int> Live() => Enumerable.Range(1, Items).Where(i => Handler.ProductList[i - 1].activeSelf).ToHashSet();
+    static HashSet<int> Live() => Enumerable.Range(1, Items).Where(i => Handler.Items.ItemButtons[i - 1].activeSelf).ToHashSet();
 
     [Fact]
     public void With_a_picture_decoder_rows_scrolled_near_show_their_thumbnails_once_decoded_on_its_thread()
@@ -135,7 +135,7 @@ public sealed class LongItemListTests : IDisposable
 
         Play(game, "click hair_120");
 
-        var near = Handler.ProductList.Select((b, i) => (b, i)).Where(x => x.b.activeSelf && x.i > 40).Select(x => x.i + 1).ToList();
+        var near = Handler.Items.ItemButtons.Select((b, i) => (b, i)).Where(x => x.b.activeSelf && x.i > 40).Select(x => x.i + 1).ToList();
         Assert.NotEmpty(near);
         Assert.Contains(near, i => !Thumbnail(i).enabled);
         game.FramesUntil(() => near.All(i => Thumbnail(i).enabled));
@@ -146,7 +146,7 @@ public sealed class LongItemListTests : IDisposable
     public void Every_item_keeps_the_grid_place_of_its_index_whether_its_row_is_live_or_not()
     {
         using var game = Open();
-        var list = Handler.ProductList;
+        var list = Handler.Items.ItemButtons;
         var pitch = list[2].transform.localPosition.Y - list[0].transform.localPosition.Y;
         Assert.True(pitch < 0);
         for (var i = 0; i < Items; i++)
@@ -154,7 +154,7 @@ public sealed class LongItemListTests : IDisposable
             Assert.Equal(list[i % 2].transform.localPosition.X, list[i].transform.localPosition.X, 0.01f);
             Assert.Equal(list[0].transform.localPosition.Y + i / 2 * pitch, list[i].transform.localPosition.Y, 0.5f);
         }
-        var content = Handler.productContent.rectTransform!;
+        var content = Handler.Items.ItemContent.rectTransform!;
         Assert.True(content.rect.height > -list[^1].transform.localPosition.Y);
     }
 }

@@ -1,7 +1,7 @@
-using DressUp.Engine.Host;
 using DressUp.Engine.Input;
 using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
+using DressUp.Engine.Scripting;
 using DressUp.Engine.Ui;
 using DressUp.Game.DressUp;
 using DressUp.Game.Shared;
@@ -132,7 +132,7 @@ public sealed class OutfitUndoScreenTests
             World.Current = game.World;
             for (var k = 0; k < rolls; k++) DressUpScreen.Actions.UndoOutfit();
             Assert.Equal(start, Outfit());
-            Assert.False(DressUpScreen.Handler.History.CanUndo);
+            Assert.False(DressUpScreen.Handler.Outfit.History.CanUndo);
             for (var k = 0; k < rolls; k++) DressUpScreen.Actions.RedoOutfit();
             Assert.Equal(randomised, Outfit());
         }
@@ -162,7 +162,7 @@ public sealed class OutfitUndoScreenTests
         game.Host.Settings.SetInt(PrefKeys.LevelOpen, 8);
         DressUpScreen.PressCategory(game, "top");
         DressUpScreen.PressItem(game, "top_2");
-        Assert.True(DressUpScreen.Handler.History.CanUndo);
+        Assert.True(DressUpScreen.Handler.Outfit.History.CanUndo);
         DressUpScreen.Actions.OnPreviewClick();
         DressUpScreen.Actions.OnsubmitClick();
         game.Seconds(5);
@@ -187,8 +187,8 @@ public sealed class OutfitUndoScreenTests
         Stroke(game, Key.Z, Key.Control);
 
         Assert.Equal(kept, before != Outfit());
-        Assert.False(DressUpScreen.Handler.History.CanUndo);
-        Assert.Equal(kept, DressUpScreen.Handler.History.CanRedo);
+        Assert.False(DressUpScreen.Handler.Outfit.History.CanUndo);
+        Assert.Equal(kept, DressUpScreen.Handler.Outfit.History.CanRedo);
         if (kept) Assert.Equal("College/top/top_6", DressUpScreen.LayerPicture("top_ref"));
     }
 
@@ -237,7 +237,7 @@ public sealed class OutfitUndoScreenTests
     static int Undos(GameFixture game)
     {
         var n = 0;
-        for (; DressUpScreen.Handler.History.CanUndo; n++) DressUpScreen.Actions.UndoOutfit();
+        for (; DressUpScreen.Handler.Outfit.History.CanUndo; n++) DressUpScreen.Actions.UndoOutfit();
         return n;
     }
 
@@ -253,7 +253,7 @@ public sealed class OutfitUndoScreenTests
 
         DressUpScreen.Actions.RandomOutfit();
         // The outfit and its step are there at once; only the look is still rolling.
-        Assert.True(DressUpScreen.Handler.History.CanUndo);
+        Assert.True(DressUpScreen.Handler.Outfit.History.CanUndo);
         game.Frames(3);
         Assert.True(buttons.Rolling);
         Assert.True(buttons.undo.interactable);

@@ -28,7 +28,7 @@ public sealed class PreviewLayoutTests
         using var game = Open(place);
         Actions.OnPreviewClick();
         game.Frames(1);
-        var button = Handler.submitscreen.FindChild(control)!;
+        var button = Handler.Preview.Overlay.FindChild(control)!;
         Assert.True(button.activeInHierarchy);
         var r = button.rectTransform!.worldRect;
         foreach (var (what, where) in FigureBounds.Of(_ => true, bodies: true))

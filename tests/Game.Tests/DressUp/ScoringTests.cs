@@ -37,19 +37,19 @@ public sealed class ScoringTests
         Scores(girl);
         HomeScreenHandler.currentscoreboy = boy.ToList();
         Actions.OnsubmitClick();
-        Assert.Equal(score, Actions.finalscore);
-        Assert.True(Handler.slider.activeSelf);
-        Assert.False(Handler.victoryscreen.activeSelf);
+        Assert.Equal(score, Handler.Victory.Score);
+        Assert.True(Handler.Victory.Bar.Bar.activeSelf);
+        Assert.False(Handler.Victory.Panel.activeSelf);
 
         game.Seconds(2.2f);
         Assert.Equal(label, Label());
-        Assert.Equal(score, Handler.slider.GetComponent<Slider>()!.value, 0.0001f);
+        Assert.Equal(score, Handler.Victory.Bar.Bar.GetComponent<Slider>()!.value, 0.0001f);
         game.Seconds(3f);
 
-        var lit = Enumerable.Range(0, 3).Count(i => Handler.stars.GetChild(i).GetChild(0).activeSelf);
+        var lit = Enumerable.Range(0, 3).Count(i => Handler.Victory.Stars.Row.GetChild(i).GetChild(0).activeSelf);
         Assert.Equal(stars, lit);
-        Assert.Equal("star", Handler.stars.GetChild(stars - 1).GetComponent<Image>()!.sprite!.path);
-        Assert.True(Handler.victoryscreen.activeSelf);
+        Assert.Equal("star", Handler.Victory.Stars.Row.GetChild(stars - 1).GetComponent<Image>()!.sprite!.path);
+        Assert.True(Handler.Victory.Panel.activeSelf);
         Assert.Equal($"0_0_{stars}_0_0_0_0_0", game.Host.Settings.GetString("Stars"));
         Assert.Equal(stars == 3 ? 4 : 3, game.Host.Settings.GetInt("LevelOpen"));
         Assert.Contains(game.Session.Primary.Events, e => e.name == "Preview" && e.parameter == "Submit" && e.value == "Kimono");
@@ -85,7 +85,7 @@ public sealed class ScoringTests
         game.Seconds(6f);
 
         Assert.Equal(label, Label());
-        Assert.Equal(stars, Enumerable.Range(0, 3).Count(i => Handler.stars.GetChild(i).GetChild(0).activeSelf));
+        Assert.Equal(stars, Enumerable.Range(0, 3).Count(i => Handler.Victory.Stars.Row.GetChild(i).GetChild(0).activeSelf));
         Assert.Equal(stars.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.Settings.GetString("Stars").Split('_')[idx]);
         Assert.Equal(levelOpenAfter, game.Host.Settings.GetInt("LevelOpen"));
     }
@@ -151,11 +151,11 @@ public sealed class ScoringTests
         scores[order.IndexOf("hair")] = 2;
         Scores(scores);
         Actions.OnsubmitClick();
-        Assert.Equal(8f, Actions.finalscore);
+        Assert.Equal(8f, Handler.Victory.Score);
 
         Handler.isdress = true;
         Actions.OnsubmitClick();
-        Assert.Equal(6f, Actions.finalscore);
+        Assert.Equal(6f, Handler.Victory.Score);
     }
 
     public static TheoryData<string, string, int, float, string, int> Submits

@@ -13,25 +13,25 @@ public sealed class ScreenViewTests
     public void The_score_bar_view_is_the_bar_its_marks_and_its_label()
     {
         using var game = Open("Kimono");
-        var bar = Handler.ScoreBar;
-        Assert.Same(Handler.slider, bar.Bar);
-        Assert.Same(Handler.slider.GetComponent<Slider>(), bar.Slider);
-        Assert.Equal(new[] { 2, 3, 4 }.Select(i => Handler.slider.GetChild(i).GetComponent<Image>()), bar.Marks);
+        var bar = Handler.Victory.Bar;
+        Assert.Same(Handler.Victory.Bar.Bar, bar.Bar);
+        Assert.Same(Handler.Victory.Bar.Bar.GetComponent<Slider>(), bar.Slider);
+        Assert.Equal(new[] { 2, 3, 4 }.Select(i => Handler.Victory.Bar.Bar.GetChild(i).GetComponent<Image>()), bar.Marks);
         Assert.Equal(new[] { "mark1", "mark2", "mark3" }, bar.Marks.Select(m => m.gameObject.name));
-        Assert.Same(Handler.slider.GetChild(5).GetChild(0).GetComponent<Text>(), bar.Label);
-        Assert.Equal("ScoreLabel", Handler.slider.GetChild(5).name);
+        Assert.Same(Handler.Victory.Bar.Bar.GetChild(5).GetChild(0).GetComponent<Text>(), bar.Label);
+        Assert.Equal("ScoreLabel", Handler.Victory.Bar.Bar.GetChild(5).name);
     }
 
     [Fact]
     public void The_star_row_view_is_the_three_stars_and_their_glows()
     {
         using var game = Open("Kimono");
-        var row = Handler.StarRow;
-        Assert.Same(Handler.stars, row.Row);
+        var row = Handler.Victory.Stars;
+        Assert.Same(Handler.Victory.Stars.Row, row.Row);
         for (var i = 0; i < 3; i++)
         {
-            Assert.Same(Handler.stars.GetChild(i).GetComponent<Image>(), row.Stars[i]);
-            Assert.Same(Handler.stars.GetChild(i).GetChild(0), row.Glows[i]);
+            Assert.Same(Handler.Victory.Stars.Row.GetChild(i).GetComponent<Image>(), row.Stars[i]);
+            Assert.Same(Handler.Victory.Stars.Row.GetChild(i).GetChild(0), row.Glows[i]);
         }
     }
 
@@ -58,10 +58,10 @@ public sealed class ScreenViewTests
         Assert.Equal(
             new[] { "Title", "ChangeBG", "previewbtn", "backbtn", "TypeCharecter", "objectScroller", "varietyObjectScroller" }.Select(Named),
             new[] { controls.Title, controls.ChangeBackground, controls.Preview, controls.Back, controls.CharacterChoice, controls.CategoryScroller, controls.ItemScroller });
-        Assert.Same(Handler.categoryContent.parent!.parent, controls.CategoryScroller);
-        Assert.Same(Handler.productContent.parent!.parent, controls.ItemScroller);
+        Assert.Same(Handler.Items.CategoryContent.parent!.parent, controls.CategoryScroller);
+        Assert.Same(Handler.Items.ItemContent.parent!.parent, controls.ItemScroller);
         Assert.Equal(
-            new[] { "submitbtn", "savebtn", "exportbtn" }.Select(n => Handler.submitscreen.FindChild(n)),
+            new[] { "submitbtn", "savebtn", "exportbtn" }.Select(n => Handler.Preview.Overlay.FindChild(n)),
             new[] { controls.Submit, controls.Save, controls.Export });
     }
 
@@ -81,7 +81,7 @@ public sealed class ScreenViewTests
     public void The_bars_marks_stand_where_the_stars_are_earned()
     {
         using var game = Open("Kimono");
-        var bar = Handler.ScoreBar;
+        var bar = Handler.Victory.Bar;
         var width = bar.Bar.rectTransform!.sizeDelta.X;
         float At(float score) => -width / 2 + width * score / bar.Slider.maxValue;
         Assert.Equal(At((float)Game.DressUp.Scoring.TwoStars), bar.Marks[1].rectTransform.anchoredPosition.X, 3);

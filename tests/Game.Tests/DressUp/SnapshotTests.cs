@@ -37,7 +37,7 @@ public sealed class SnapshotTests
         Assert.Equal(new System.Numerics.Vector3(0, 0, -5400), popup.transform.localPosition);
         Assert.Equal("IMAGE SAVED", popup.GetChild(0).GetChild(0).GetComponent<Text>()!.text);
         Assert.False(popup.GetChild(0).GetChild(2).activeSelf);
-        Assert.True(Handler.submitscreen.activeSelf);
+        Assert.True(Handler.Preview.Overlay.activeSelf);
         Assert.Contains(game.Session.Primary.Events, e => e.name == "Share and save" && e.parameter == "Image saved" && e.value == "Kimono");
 
         game.Seconds(1.1f);
@@ -67,7 +67,7 @@ public sealed class SnapshotTests
         game.Tap("savebtn");
         Assert.False(File.Exists(Private(game)));
         Assert.False(Directory.Exists(Album(game)));
-        Assert.True(Handler.submitscreen.activeSelf);
+        Assert.True(Handler.Preview.Overlay.activeSelf);
         Assert.Contains(game.Session.Primary.Events, e => e.name == "Share and save" && e.parameter == "Image saved");
     }
 
@@ -75,9 +75,9 @@ public sealed class SnapshotTests
     public void Sharing_without_permission_restores_the_result_and_shares_nothing()
     {
         using var game = Kimono("denied");
-        Handler.victoryscreen.SetActive(true);
+        Handler.Victory.Panel.SetActive(true);
         game.Tap("sharebtn");
-        Assert.True(Handler.victoryscreen.activeSelf && Handler.slider.activeSelf && Handler.stars.activeSelf);
+        Assert.True(Handler.Victory.Panel.activeSelf && Handler.Victory.Bar.Bar.activeSelf && Handler.Victory.Stars.Row.activeSelf);
         Assert.Null(game.Session.Share.LastShare);
         Assert.DoesNotContain(game.Session.Primary.Events, e => e.parameter == "Image Shared");
     }
@@ -97,16 +97,16 @@ public sealed class SnapshotTests
     public void Sharing_hands_the_picture_and_the_invitation_to_the_share_sheet_and_restores_the_result()
     {
         using var game = Kimono("granted");
-        Handler.victoryscreen.SetActive(true);
-        Handler.slider.SetActive(true);
-        Handler.stars.SetActive(true);
+        Handler.Victory.Panel.SetActive(true);
+        Handler.Victory.Bar.Bar.SetActive(true);
+        Handler.Victory.Stars.Row.SetActive(true);
         game.Tap("sharebtn");
 
         var share = game.Session.Share.LastShare!;
         Assert.Equal(Private(game), share.filePath);
         Assert.Equal("", share.subject);
         Assert.Equal("Hey, I created and styled this beautiful outfit. You can do it too. Try now and let me know your score.\nDownload Velvoria Dress Up: https://velvoria.page.link/dressup", share.text);
-        Assert.True(Handler.victoryscreen.activeSelf && Handler.slider.activeSelf && Handler.stars.activeSelf);
+        Assert.True(Handler.Victory.Panel.activeSelf && Handler.Victory.Bar.Bar.activeSelf && Handler.Victory.Stars.Row.activeSelf);
         Assert.Contains(game.Session.Secondary.Events, e => e.name == "Share_and_save" && e.parameter == "Image_Shared" && e.value == "Kimono");
     }
 
@@ -117,7 +117,7 @@ public sealed class SnapshotTests
         Directory.CreateDirectory(Private(game));
         game.Tap("previewbtn");
         game.Tap("savebtn");
-        Assert.True(Handler.submitscreen.activeSelf);
+        Assert.True(Handler.Preview.Overlay.activeSelf);
         Assert.Equal(1000, SceneObject.Find("saveimagepopup")!.transform.localPosition.X);
         Assert.False(Directory.Exists(Album(game)));
     }

@@ -309,7 +309,7 @@ public sealed class HomeScreenTests
         game.Frames(10);
         game.Backend.SetEscape(false);
         game.Frames(1);
-        Assert.False(HomeScreenHandler.instance!.submitscreen.activeSelf);
+        Assert.False(HomeScreenHandler.instance!.Preview.Overlay.activeSelf);
         Assert.Equal(GameScreens.DressUp, game.Host.Screens.ActiveName);
 
         game.Backend.SetEscape(true);

@@ -78,8 +78,8 @@ public sealed class PackPlayTests : IDisposable
         game.Tap("submitbtn");
         game.Seconds(6f);
 
-        Assert.True(Handler.victoryscreen.activeInHierarchy);
-        Assert.Equal(3, Enumerable.Range(0, 3).Count(i => Handler.stars.GetChild(i).GetChild(0).activeSelf));
+        Assert.True(Handler.Victory.Panel.activeInHierarchy);
+        Assert.Equal(3, Enumerable.Range(0, 3).Count(i => Handler.Victory.Stars.Row.GetChild(i).GetChild(0).activeSelf));
         Assert.Equal("3_0", settings.GetString("Pack.seasons.Stars"));
         Assert.Equal(2, settings.GetInt("Pack.seasons.LevelOpen"));
         Assert.Equal(before, BaseKeys.Select(k => (k, settings.GetInt(k), settings.GetString(k))));
@@ -111,6 +111,7 @@ public sealed class PackPlayTests : IDisposable
         var manifest = JsonNode.Parse(File.ReadAllText(Path.Combine(mine, "pack.json")))!;
         manifest["id"] = "winter";
         manifest["name"] = "My Winter";
+        manifest["author"] = " Me ";
         File.WriteAllText(Path.Combine(mine, "pack.json"), manifest.ToJsonString());
         var broken = Path.Combine(data, "packs", "zz-broken");
         LevelFiles.CopyFolder(mine, broken);
@@ -126,7 +127,7 @@ public sealed class PackPlayTests : IDisposable
         Assert.Equal(["pack:seasons", "seasons:SnowDay", "seasons:AUTUMNWALK", "pack:winter", "winter:SnowDay", "winter:AUTUMNWALK", "pack:cut"], tail);
         var header = SceneObject.Find("pack:winter")!.GetComponent<PackHeaderCell>()!;
         Assert.Equal("My Winter", header.Name.text);
-        Assert.Equal("", header.Note.text);
+        Assert.Equal("by Me · 2 levels", header.Note.text);
         var greyed = SceneObject.Find("pack:cut")!.GetComponent<PackHeaderCell>()!;
         Assert.Equal("This pack cannot be played", greyed.Note.text);
         Assert.NotEqual(header.Card.color, greyed.Card.color);

@@ -54,10 +54,10 @@ public sealed class BackKeyTests
     {
         using var game = Open(GameScreens.DressUp);
         game.Tap("previewbtn");
-        Assert.True(HomeScreenHandler.instance!.submitscreen.activeSelf);
+        Assert.True(HomeScreenHandler.instance!.Preview.Overlay.activeSelf);
 
         Press(game, 6);
-        Assert.False(HomeScreenHandler.instance!.submitscreen.activeSelf);
+        Assert.False(HomeScreenHandler.instance!.Preview.Overlay.activeSelf);
         Assert.Equal(GameScreens.DressUp, game.Host.Screens.ActiveName);
 
         Press(game, 6);
@@ -74,7 +74,7 @@ public sealed class BackKeyTests
 
         Press(game, 6);
         Assert.Equal(new Vector3(1000, 0, -5400), popup.transform.localPosition);
-        Assert.True(HomeScreenHandler.instance!.victoryscreen.activeSelf);
+        Assert.True(HomeScreenHandler.instance!.Victory.Panel.activeSelf);
         Assert.Equal(GameScreens.DressUp, game.Host.Screens.ActiveName);
 
         Press(game, 6);

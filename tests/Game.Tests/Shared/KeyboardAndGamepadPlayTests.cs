@@ -161,5 +161,5 @@ public sealed class KeyboardAndGamepadPlayTests : IDisposable
     }
 
     static bool Marked(string item) =>
-        HomeScreenHandler.instance!.productContent.FindChild(item)?.FindChild("Marker")?.activeSelf == true;
+        HomeScreenHandler.instance!.Items.ItemContent.FindChild(item)?.FindChild("Marker")?.activeSelf == true;
 }

@@ -1,5 +1,5 @@
 using DressUp.Engine.Diagnostics;
-using DressUp.Engine.Host;
+using DressUp.Engine.Scripting;
 using DressUp.Game.Shared;
 
 namespace DressUp.Game.Tests.Shared;

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using CsCheck;
 using DressUp.Engine.Assets;
-using DressUp.Engine.Host;
+using DressUp.Engine.Scripting;
 using DressUp.Engine.Storage;
 using DressUp.TestKit;
 
