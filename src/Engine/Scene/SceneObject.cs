@@ -164,10 +164,21 @@ public sealed class SceneObject
     public static SceneObject Instantiate(SceneObject template, SceneObject? newParent = null)
     {
         var world = World.Current;
-        // Room for a button's few objects, transforms and components: the copy of a list's row grows nothing.
-        var map = new Dictionary<object, object>(32, ReferenceEqualityComparer.Instance);
-        var copy = template.CloneDetached(map);
-        CloneReferences.Remap(map);
+        // One map serves every copy (a list of hundreds of rows makes one each); a copy made while another is
+        // being made gets one of its own.
+        var map = copyMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        copyMap = null;
+        SceneObject copy;
+        try
+        {
+            copy = template.CloneDetached(map);
+            CloneReferences.Remap(map);
+        }
+        finally
+        {
+            map.Clear();
+            copyMap = map;
+        }
         if (newParent != null)
         {
             copy.AttachTo(newParent);
@@ -178,6 +189,9 @@ public sealed class SceneObject
         }
         return copy;
     }
+
+    [ThreadStatic]
+    static Dictionary<object, object>? copyMap;
 
     public override string ToString() => name;
 

@@ -164,8 +164,8 @@ public sealed class ItemPanel
         var count = who.ScoreValues?.Length ?? 0;
         for (var j = 1; j <= count; j++)
         {
-            var button = SceneObject.Instantiate(ItemTemplate);
-            button.transform.SetParent(ItemContent.transform, true);
+            // Made in place under the content, switched off as the template is: nothing wakes, nothing moves twice.
+            var button = SceneObject.Instantiate(ItemTemplate, ItemContent);
             button.transform.localScale = Vector3.One;
             var item = new ItemRef(selected!, j);
             button.name = item.Name;

@@ -30,6 +30,9 @@ public sealed class productbtnplace : Component
 
     int lookedUpTo;
 
+    // Laid out with every button it showed fitted: later fits are of rows scrolled near.
+    bool settled;
+
     /// <summary>A layout is pending: a button was fitted (or the grid started) since the last one.</summary>
     public bool Pending { get; private set; }
 
@@ -41,7 +44,7 @@ public sealed class productbtnplace : Component
     protected override void Start() => Pending = true;
 
     /// <summary>A new build of the item panel: none of its buttons is fitted yet.</summary>
-    public void Restart() => Fitted = 0;
+    public void Restart() => (Fitted, settled) = (0, false);
 
     /// <summary>One more button of the build is fitted.</summary>
     public void ItemFitted()
@@ -57,11 +60,15 @@ public sealed class productbtnplace : Component
         // In the frames after the build's layouts, so the switch to the screen does none of it.
         if (!Pending) LookUpAhead(list);
         if (!Pending || list.Count == 0) return;
-        var shown = Shown(list);
-        // Rows fitted as they scrolled near and then away again: nothing for the grid to do.
-        if (Fitted > shown) Pending = false;
-        if (Fitted != shown) return;
+        // Rows fitted as they first scroll near are fitted in their places: the grid of the build stays as it is.
+        if (settled)
+        {
+            Pending = false;
+            return;
+        }
+        if (Fitted != Shown(list)) return;
         Pending = false;
+        settled = Fitted > 0;
         setLevelScreen(0, 2, 0);
         if (HomeScreenHandler.instance is { } screen) screen.isupdate = true;
         // One line a layout, none an item: a category of hundreds of items must not flood the log.
