@@ -118,9 +118,11 @@ public sealed class productbtnplace : Component
             {
                 var b = list[i];
                 var rect = b.rectTransform!;
-                var f = btnSize / rect.rect.width;
+                // Its own rectangle, read once: each read goes up through the content's and the view's.
+                var own = rect.rect;
+                var f = btnSize / own.width;
                 rect.localScale = new Vector3(f, f, 0);
-                var hb = rect.rect.height * rect.localScale.X;
+                var hb = own.height * f;
                 p = k == 0
                     ? new Vector2(-w / 2 + s + btnSize / 2, -btnSize - r * (hb + s))
                     : new Vector2(p.X + s + btnSize, p.Y);
