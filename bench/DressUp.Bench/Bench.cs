@@ -11,7 +11,7 @@ namespace DressUp.Bench;
 internal static class Bench
 {
     /// <summary>The groups of rows that <see cref="All"/> measures, in order; <c>--only</c> picks some of them.</summary>
-    public static readonly string[] Groups = ["startup", "frames", "switch", "memory", "playthrough", "log", "idle", "album", "native", "sizes", "scale", "packs"];
+    public static readonly string[] Groups = ["startup", "frames", "switch", "memory", "playthrough", "log", "idle", "album", "looks", "native", "sizes", "scale", "packs"];
 
     public static int All(int runs, IReadOnlyCollection<string> groups, TextWriter output)
     {
@@ -41,6 +41,7 @@ internal static class Bench
             if (groups.Contains("log")) rows.AddRange(LogVolume.Rows(Math.Min(runs, 2), script, scratch));
             if (groups.Contains("idle")) rows.AddRange(Idle(Math.Min(runs, 3)));
             if (groups.Contains("album")) rows.AddRange(AlbumScroll.Rows(Math.Min(runs, 3), scratch));
+            if (groups.Contains("looks")) rows.AddRange(LooksOpen.Rows(Math.Min(runs, 3)));
             var native = groups.Contains("native") || groups.Contains("sizes") ? MakeNative(scratch, output) : null;
             if (groups.Contains("native"))
             {

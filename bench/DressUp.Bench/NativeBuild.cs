@@ -41,7 +41,7 @@ internal sealed class NativeBuild
         return new NativeBuild(Path.Combine(output, "dressup-bench"), program, lean);
     }
 
-    static string FindRepository()
+    public static string FindRepository()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
@@ -50,7 +50,8 @@ internal sealed class NativeBuild
         throw new InvalidOperationException("the bench runs from its build inside the repository");
     }
 
-    static string Run(string program, params string[] args)
+    /// <summary>Runs a tool to its end; its standard output, or an exception with both outputs when it fails.</summary>
+    public static string Run(string program, params string[] args)
     {
         using var process = Process.Start(new ProcessStartInfo(program, args) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true })!;
         var output = process.StandardOutput.ReadToEndAsync();

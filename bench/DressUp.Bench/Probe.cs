@@ -45,6 +45,9 @@ internal static class Probe
             case "probe-album":
                 AlbumScroll.Probe(args[1]);
                 return 0;
+            case "probe-looks":
+                LooksOpen.Probe();
+                return 0;
             case "probe-packs":
                 Packs(args[1], args[2]);
                 return 0;

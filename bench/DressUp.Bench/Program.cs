@@ -10,7 +10,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine($"usage: dressup-bench all [--runs N] [--only GROUP,...] | scenario DIR | content DIR FACTOR   (groups: {string.Join(", ", Bench.Groups)})");
+            Console.Error.WriteLine($"usage: dressup-bench all [--runs N] [--only GROUP,...] | scenario DIR | content DIR FACTOR | startup-order   (groups: {string.Join(", ", Bench.Groups)})");
             return 2;
         }
         if (args[0] == "scenario" && args.Length == 2)
@@ -25,6 +25,8 @@ public static class Program
             Console.WriteLine(ScaledContent.Write(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture)));
             return 0;
         }
+        // The native start's function order (src/DressUp/startup.order), recorded anew.
+        if (args[0] == "startup-order" && args.Length == 1) return StartupOrder.Write(Console.Out);
         if (args[0] == "timed") return Launcher.Run(args[1..]);
         if (args[0].StartsWith("probe-", StringComparison.Ordinal)) return Probe.Run(args);
         if (args[0] == "all") return All(args[1..]);

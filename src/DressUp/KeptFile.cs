@@ -12,6 +12,8 @@ public sealed record KeptFile(KeptFile.Folder Root, string Path, KeptFile.Writin
         /// <summary>The window's size and place; only a run in a window reads and writes it.</summary>
         Window,
         Review,
+        /// <summary>The saved looks, read when the looks panel first opens in a run and written at each change.</summary>
+        Looks,
         Lock,
         Log,
         Analytics,

@@ -32,6 +32,8 @@ public static class KeptFiles
         Data(FileReplacement.TemporaryOf(WindowPlacement.FileName), KeptFile.Writing.Temporary, 0, KeptFile.Part.Window),
         Data("review.json", KeptFile.Writing.ReplacedWhole, 64 * 1024, KeptFile.Part.Review),
         Data(FileReplacement.TemporaryOf("review.json"), KeptFile.Writing.Temporary, 0, KeptFile.Part.Review),
+        Data(LookBook.FileName, KeptFile.Writing.ReplacedWhole, LookBook.MaxFileBytes, KeptFile.Part.Looks),
+        Data(FileReplacement.TemporaryOf(LookBook.FileName), KeptFile.Writing.Temporary, 0, KeptFile.Part.Looks),
         Data(DataFolderLock.FileName, KeptFile.Writing.Locked, 0, KeptFile.Part.Lock),
         Data("logs/game.log", KeptFile.Writing.Appended, 0, KeptFile.Part.Log),
         Data("logs/game.log.1", KeptFile.Writing.RenamedOnto, 0, KeptFile.Part.Log),

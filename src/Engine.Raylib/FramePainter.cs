@@ -9,22 +9,24 @@ using RaylibColor = Raylib_cs.Color;
 namespace DressUp.Engine.Raylib;
 
 /// <summary>
-/// Draws a frame's list, in order, into the game area of the current target: pictures (flipped and
-/// tinted), nine-sliced pictures, flat rectangles and texts, each clipped to the game area, and to its
+/// Draws a frame's list, in order, into the game area of the current target: pictures (flipped,
+/// recoloured and tinted), nine-sliced pictures, flat rectangles and texts, each clipped to the game area, and to its
 /// scroll viewport when it has one, so nothing reaches into the bars around the game area.
 /// </summary>
 internal sealed class FramePainter
 {
     readonly TextureCache textures;
     readonly TextPainter texts;
+    readonly RecolourShader recolouring;
     bool clipping;
     Rect clip;
     int originX;
     int originY;
 
-    public FramePainter(TextureCache textures, GameFonts fonts)
+    public FramePainter(TextureCache textures, GameFonts fonts, RecolourShader recolouring)
     {
         this.textures = textures;
+        this.recolouring = recolouring;
         texts = new TextPainter(fonts);
     }
 
@@ -80,29 +82,42 @@ internal sealed class FramePainter
     {
         if (command.picture is not { } picture || !textures.TryGet(picture, out var texture)) return;
         var source = new Rectangle(0, 0, command.flipX ? -texture.Width : texture.Width, command.flipY ? -texture.Height : texture.Height);
-        DrawTexturePro(texture, source, box.ToPixels(command.rect), Vector2.Zero, 0, Premultiplied.Tint(command));
+        var target = box.ToPixels(command.rect);
+        var tint = Premultiplied.Tint(command);
+        if (command.recolour is not { } recolour)
+        {
+            DrawTexturePro(texture, source, target, Vector2.Zero, 0, tint);
+            return;
+        }
+        Texture2D? keep = recolour.Keep is { } k && k.width == picture.width && k.height == picture.height && textures.TryGet(k, out var kept) ? kept : null;
+        recolouring.Begin(recolour, keep, texture);
+        DrawTexturePro(texture, source, target, Vector2.Zero, 0, tint);
+        RecolourShader.End();
     }
 
     // The border is in picture pixels, which are reference units on screen: the slice is laid out in
     // reference units and scaled to the window as a whole, so corners keep their size relative to the game.
+    // A frame uploaded smaller than its picture is laid out in its texels instead, its border shrunk alike.
     void DrawSliced(in DrawCommand command, Letterbox box)
     {
         if (command.picture is not { } picture || !textures.TryGet(picture, out var texture)) return;
-        var border = picture.border;
+        var (shareX, shareY) = ((float)texture.Width / picture.width, (float)texture.Height / picture.height);
+        var border = Slice.Border(picture.border, shareX, shareY);
         var patch = new NPatchInfo
         {
             Source = new Rectangle(0, 0, texture.Width, texture.Height),
-            Left = (int)border.X,
-            Bottom = (int)border.Y,
-            Right = (int)border.Z,
-            Top = (int)border.W,
+            Left = border.Left,
+            Bottom = border.Bottom,
+            Right = border.Right,
+            Top = border.Top,
             Layout = NPatchLayout.NinePatch,
         };
+        var (width, height) = (command.rect.width * shareX, command.rect.height * shareY);
         var target = box.ToPixels(command.rect);
         Rlgl.PushMatrix();
         Rlgl.Translatef(target.X, target.Y, 0);
-        Rlgl.Scalef(target.Width / command.rect.width, target.Height / command.rect.height, 1);
-        DrawTextureNPatch(texture, patch, new Rectangle(0, 0, command.rect.width, command.rect.height), Vector2.Zero, 0, Premultiplied.Tint(command));
+        Rlgl.Scalef(target.Width / width, target.Height / height, 1);
+        DrawTextureNPatch(texture, patch, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Premultiplied.Tint(command));
         Rlgl.PopMatrix();
     }
 

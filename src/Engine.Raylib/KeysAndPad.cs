@@ -17,7 +17,7 @@ internal sealed class KeysAndPad
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.F11, Key.F11),
         (KeyboardKey.P, Key.P), (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E), (KeyboardKey.R, Key.R),
-        (KeyboardKey.S, Key.S), (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y), (KeyboardKey.Zero, Key.Zero),
+        (KeyboardKey.S, Key.S), (KeyboardKey.Z, Key.Z), (KeyboardKey.Y, Key.Y), (KeyboardKey.C, Key.C), (KeyboardKey.L, Key.L), (KeyboardKey.Zero, Key.Zero),
         (KeyboardKey.Kp0, Key.Zero), (KeyboardKey.Equal, Key.Plus), (KeyboardKey.KpAdd, Key.Plus),
         (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
         (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
@@ -36,6 +36,8 @@ internal sealed class KeysAndPad
         (Raylib_cs.GamepadButton.LeftFaceRight, Input.GamepadButton.Right),
         (Raylib_cs.GamepadButton.LeftTrigger2, Input.GamepadButton.LeftTrigger),
         (Raylib_cs.GamepadButton.RightTrigger2, Input.GamepadButton.RightTrigger),
+        (Raylib_cs.GamepadButton.RightFaceLeft, Input.GamepadButton.X),
+        (Raylib_cs.GamepadButton.RightFaceUp, Input.GamepadButton.Y),
     ];
 
     readonly StickRepeat stick = new();

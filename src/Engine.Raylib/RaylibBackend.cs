@@ -34,6 +34,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
     readonly TextureCache textures;
     readonly GameFonts fonts;
     readonly FramePainter painter;
+    readonly RecolourShader recolouring = new();
     readonly BarsFill bars;
     readonly RaylibAudio audio;
     readonly ScriptedInput scripted = new();
@@ -74,7 +75,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         string? windowClass = null, string? iconFile = null, bool fullSizePictures = false)
     {
         NativeHeap.KeepPicturesMapped();
-        // raylib's functions first called after the start (a texture's unload, the hand cursor) allocate nothing on the main thread then.
+        // raylib's functions first called after the start (a texture's first unload, say) allocate nothing on the main thread then.
         CodeWarmup.Bind(typeof(Raylib_cs.Raylib));
         var faces = Task.Run(() => GameFonts.ReadFaces(fontFolder));
         // Reached now, so a run without a display stops here; the window opens with the first frame.
@@ -86,7 +87,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         // raylib's built-in font, the stand-in for missing font files, needs the window: then it opens now.
         if (read.Regular == null) Open(null);
         fonts = new GameFonts(read);
-        painter = new FramePainter(textures, fonts);
+        painter = new FramePainter(textures, fonts, recolouring);
         bars = new BarsFill(textures);
         Text.Measurer = fonts.Measurer;
         audio = new RaylibAudio();
@@ -257,7 +258,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         try
         {
             BeginTextureMode(target);
-            new FramePainter(once, fonts).Paint(list, new Raylib_cs.Color(0, 0, 0, 0), Letterbox.Fit(width, height), 0, 0);
+            new FramePainter(once, fonts, recolouring).Paint(list, new Raylib_cs.Color(0, 0, 0, 0), Letterbox.Fit(width, height), 0, 0);
             EndTextureMode();
             var image = LoadImageFromTexture(target.Texture);
             try
@@ -351,6 +352,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         audio.Dispose();
         fonts.Dispose();
         bars.Dispose();
+        recolouring.Dispose();
         textures.Dispose();
         if (captureTarget.Id != 0) UnloadRenderTexture(captureTarget);
         placement?.Flush();

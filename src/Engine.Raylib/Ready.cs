@@ -71,15 +71,14 @@ internal sealed unsafe class Ready : IDisposable
         return this;
     }
 
-    /// <summary>The size of the upload and its levels: a plain picture at <paramref name="scale"/> (rounded up) with its whole chain, a frame as it is.</summary>
+    /// <summary>The size of the upload and its levels: the picture at <paramref name="scale"/> (rounded up), a plain one with its whole chain, a frame without.</summary>
     public static (int Width, int Height, int Levels) Shape(int width, int height, float scale, bool plain)
     {
+        var (w, h) = scale >= 1 ? (width, height) : (Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(height * scale)));
         // Mipmaps keep pictures shown much smaller than their size (item thumbnails) smooth. A bordered
         // picture is a frame drawn nine-sliced: its edges are squeezed along one axis only, where a
         // mipmap level would smear the frame across the other.
-        if (!plain) return (width, height, 1);
-        var (w, h) = scale >= 1 ? (width, height) : (Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(height * scale)));
-        return (w, h, MipChain.LevelCount(w, h));
+        return (w, h, plain ? MipChain.LevelCount(w, h) : 1);
     }
 
     /// <summary>Shrinks the premultiplied pixels at the start of <paramref name="pixels"/> to <paramref name="w"/> x <paramref name="h"/> and builds their chain after them.</summary>

@@ -14,8 +14,8 @@ namespace DressUp.Engine.Raylib;
 /// until it is released, so a steady frame decodes and uploads nothing; the picture's decoded pixels are
 /// freed once uploaded. A picture the GPU refuses (raylib logs why) is remembered as empty and skipped.
 /// <para>
-/// Plain pictures are uploaded at the size the window shows them at (<see cref="Scale"/>), never larger
-/// than their own: finer detail would never reach the screen. The first frame's pictures are decoded and
+/// Pictures are uploaded at the size the window shows them at (<see cref="Scale"/>; frames at the half,
+/// quarter, ... of their size that serves it), never larger than their own: finer detail would never reach the screen. The first frame's pictures are decoded and
 /// made ready for the GPU on worker threads while the window opens (<see cref="Want(DrawList)"/>); the main
 /// thread only uploads them, as each becomes ready. When the window grows past what a texture serves, the
 /// texture keeps drawing while its picture is made ready again at the new size on the workers, and the new
@@ -46,8 +46,7 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>
     /// The share of their own size plain pictures are uploaded at: the window's pixels per reference unit (a
-    /// picture pixel is a reference unit), rounded up to a sixteenth, at most 1. Frames keep their full size,
-    /// as their borders are in picture pixels.
+    /// picture pixel is a reference unit), rounded up to a sixteenth, at most 1. Frames go by halves (see <see cref="FrameStepOf"/>).
     /// </summary>
     public float Scale { get; private set; } = 1;
 
@@ -58,6 +57,19 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>The upload scale that serves a window showing the game at <paramref name="windowScale"/>.</summary>
     public static float StepOf(float windowScale) => Math.Clamp(MathF.Ceiling(windowScale * 16 - 0.001f) / 16, 1 / 16f, 1);
+
+    /// <summary>
+    /// A frame's upload scale for the upload scale of plain pictures: the smallest half, quarter, ... of its
+    /// size that serves it. A frame is drawn nine-sliced, its borders at their size and its edges stretched
+    /// along one axis: exact halves keep its slices on whole texels and its lines as crisp as drawn from the
+    /// whole picture, where a share in between would soften them.
+    /// </summary>
+    public static float FrameStepOf(float scale)
+    {
+        var share = 1f;
+        while (share / 2 >= scale) share /= 2;
+        return share;
+    }
 
     /// <summary>
     /// Uploads the pictures being made ready that have no texture yet (the first frame's) as each becomes
@@ -183,7 +195,7 @@ internal sealed class TextureCache : IDisposable
     // Work no longer wanted frees its pixels when it is done.
     static void Drop(Task<Ready> work) => work.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
 
-    float WantedScale(Picture picture) => picture.border == Vector4.Zero ? Scale : 1;
+    float WantedScale(Picture picture) => picture.border == Vector4.Zero ? Scale : FrameStepOf(Scale);
 
     // Pictures without a texture that the frame draws: each is uploaded as soon as its work is done, in the order they finish.
     void UploadNeeded()

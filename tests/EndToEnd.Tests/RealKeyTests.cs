@@ -42,7 +42,7 @@ public sealed class RealKeyTests : IDisposable
     }
 
     [RealInputFact]
-    public void An_item_worn_with_real_keys_is_undone_by_ctrl_z_and_r_puts_on_a_random_outfit()
+    public void An_item_worn_with_real_keys_is_undone_by_ctrl_z_r_puts_on_a_random_outfit_and_l_opens_the_saved_looks()
     {
         using var display = VirtualDisplay.Start();
         var script = Path.Combine(AppContext.BaseDirectory, "Scenarios", "real-undo.txt");
@@ -53,6 +53,8 @@ public sealed class RealKeyTests : IDisposable
         app.When(Path.Combine(folder, "undo-start.png"), () => display.Xdotool("key", "--delay", "150", "Tab", "e", "Return"));
         app.When(Path.Combine(folder, "undo-pressed.png"), () => display.Xdotool("key", "ctrl+z"));
         app.When(Path.Combine(folder, "undo-undone.png"), () => display.Xdotool("key", "r"));
+        app.When(Path.Combine(folder, "undo-random.png"), () => display.Xdotool("key", "l"));
+        app.When(Path.Combine(folder, "looks-open.png"), () => display.Xdotool("key", "Escape"));
 
         var run = app.Finish();
         // The scenario checks the outfit after each stroke: a stroke that did not arrive fails the run.

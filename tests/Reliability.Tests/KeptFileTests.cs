@@ -7,7 +7,7 @@ namespace DressUp.Reliability.Tests;
 /// <summary>
 /// Every file the game keeps (the one list, <see cref="KeptFiles"/>) with each odd thing in its place, met by a
 /// whole session of the real app (the promotion feed on 127.0.0.1 at the version already seen, so its cache is met
-/// as it was left; a picture saved and exported into the album):
+/// as it was left; a look saved; a picture saved and exported into the album):
 /// the start never hangs, the run ends well, nothing outside the data and pictures folders is changed or made.
 /// The window's file and the promotion pictures, which a headless session does not reach, are in
 /// <see cref="KeptFileInProcessTests"/>.
@@ -30,6 +30,10 @@ public sealed class KeptFileTests(ITestOutputHelper output) : IDisposable
         tap shoes
         wait 1
         tap shoes_2
+        key l
+        frames 2
+        tap look_1
+        key back
         tap previewbtn
         frames 2
         tap savebtn
@@ -115,7 +119,7 @@ public sealed class KeptFileTests(ITestOutputHelper output) : IDisposable
             case KeptFile.Writing.ReplacedWhole when WrittenInTheSession(kept):
                 // A folder in the way of a picture or the feed is left where it is (the settings move anything unreadable
                 // aside); a cached feed over its cap is deleted, to be fetched at the next refresh.
-                if (kind == OddEntries.Folder && kept.Feature != KeptFile.Part.Settings) Assert.Equal(SafeFile.EntryKind.Folder, now);
+                if (kind == OddEntries.Folder && kept.Feature is not (KeptFile.Part.Settings or KeptFile.Part.Looks)) Assert.Equal(SafeFile.EntryKind.Folder, now);
                 else if (kind == OddEntries.HugeSparseFile && kept.Feature == KeptFile.Part.PromotionFeed) Assert.Equal(SafeFile.EntryKind.Missing, now);
                 else Assert.Equal(SafeFile.EntryKind.File, now);
                 break;
@@ -127,7 +131,7 @@ public sealed class KeptFileTests(ITestOutputHelper output) : IDisposable
     }
 
     static bool WrittenInTheSession(KeptFile kept) =>
-        kept.Feature is KeptFile.Part.Settings or KeptFile.Part.CapturedOutfit or KeptFile.Part.PromotionFeed;
+        kept.Feature is KeptFile.Part.Settings or KeptFile.Part.Looks or KeptFile.Part.CapturedOutfit or KeptFile.Part.PromotionFeed;
 
     [Fact]
     public void The_table_of_kept_files_in_the_docs_names_every_file_the_game_keeps()

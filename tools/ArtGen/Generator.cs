@@ -92,11 +92,21 @@ public sealed class Generator
             {
                 job.Paint(canvas);
             }
+            var bounds = Cropper.VisibleBounds(bmp);
             var (pic, px, py) = Cropper.Crop(bmp, FigureCanvas.RefX, FigureCanvas.RefY);
             using (pic)
             {
                 sink.Save(job.Path, pic, px, py);
             }
+            if (job.Keep is not { } keep || bounds.IsEmpty) return;
+            using var kept = Cropper.NewCanvas();
+            using (var canvas = new SKCanvas(kept))
+            {
+                keep(canvas);
+            }
+            if (Cropper.VisibleBounds(kept).IsEmpty) return;
+            using var cut = Cropper.Cut(kept, bounds);
+            sink.Save(job.Path + FigureJob.KeepSuffix, cut, px, py);
         });
         Parallel.ForEach(pictures, job =>
         {
@@ -129,7 +139,9 @@ public sealed class Generator
                 {
                     foreach (var item in category.Items)
                     {
-                        jobs.Add(new FigureJob(ItemPath(place, category.Name, item.Number), c => GarmentRenderer.Paint(c, look, category, item)));
+                        // The hands round a carried thing keep their skin when the game recolours it.
+                        jobs.Add(new FigureJob(ItemPath(place, category.Name, item.Number), c => GarmentRenderer.Paint(c, look, category, item),
+                            c => HeldPainter.SkinOnly(c, nothing => GarmentRenderer.Paint(nothing, look, category, item))));
                         if (category.SleeveLayer is { } sleeve)
                         {
                             jobs.Add(new FigureJob(ItemPath(place, sleeve, item.Number), c => GarmentRenderer.PaintSleeves(c, body, category, item)));

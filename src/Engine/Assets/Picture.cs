@@ -63,6 +63,9 @@ public sealed class Picture
     /// <summary>Margins in pixels: x left, y bottom, z right, w top.</summary>
     public Vector4 border { get; }
 
+    /// <summary>The mean luma a recolour measured on the picture, kept so it is measured once.</summary>
+    internal float? midTone;
+
     /// <summary>True while the decoded pixels are held in memory.</summary>
     internal bool HasPixels => pixels != null;
 

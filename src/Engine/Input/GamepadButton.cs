@@ -1,6 +1,6 @@
 namespace DressUp.Engine.Input;
 
-/// <summary>The buttons of the first gamepad the game reads (Xbox names: A below, B right). The D-pad also comes from the left stick.</summary>
+/// <summary>The buttons of the first gamepad the game reads (Xbox names: A below, B right, X left, Y on top). The D-pad also comes from the left stick.</summary>
 public enum GamepadButton
 {
     A,
@@ -12,4 +12,6 @@ public enum GamepadButton
     Right,
     LeftTrigger,
     RightTrigger,
+    X,
+    Y,
 }

@@ -19,6 +19,8 @@ public enum Key
     S,
     Z,
     Y,
+    C,
+    L,
     Zero,
     Plus,
     Minus,

@@ -18,6 +18,8 @@ public struct DrawCommand
     public bool flipY;
     /// <summary>The colour is added onto what is below (alpha 0): a glow in the picture's own shape.</summary>
     public bool additive;
+    /// <summary>The picture is shown in another colour (a world sprite's); null: its own.</summary>
+    public Recolour? recolour;
     public bool clipped;
     public Rect clip;
     public Text? text;

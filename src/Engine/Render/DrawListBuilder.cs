@@ -57,15 +57,15 @@ public sealed class DrawListBuilder
                     Background = camera.backgroundColor;
                     break;
                 case SpriteRenderer { enabled: true, IsAlive: true } sr:
-                    if (sr.fadingFrom is { } under) AddSprite(list, obj, under, sr.color.WithAlpha(1), view);
-                    if (sr.sprite is { } sprite) AddSprite(list, obj, sprite, sr.color, view);
+                    if (sr.fadingFrom is { } under) AddSprite(list, obj, under, sr.color.WithAlpha(1), sr.fadingRecolour, view);
+                    if (sr.sprite is { } sprite) AddSprite(list, obj, sprite, sr.color, sr.recolour, view);
                     break;
             }
         }
         for (var i = 0; i < obj.childCount; i++) WorldBelow(obj.GetChild(i), list, view);
     }
 
-    static void AddSprite(DrawList list, SceneObject obj, Assets.Picture sprite, Color color, Rect view)
+    static void AddSprite(DrawList list, SceneObject obj, Assets.Picture sprite, Color color, Recolour? recolour, Rect view)
     {
         var position = obj.transform.position;
         var scale = obj.transform.lossyScale;
@@ -83,6 +83,7 @@ public sealed class DrawListBuilder
         c.color = color;
         c.flipX = scale.X < 0;
         c.flipY = scale.Y < 0;
+        c.recolour = recolour;
         c.source = obj;
     }
 
@@ -115,6 +116,7 @@ public sealed class DrawListBuilder
                 case Image { sprite: { } sprite } image:
                     c.picture = sprite;
                     c.kind = image.type == ImageType.Sliced && sprite.border != Vector4.Zero ? DrawKind.SlicedPicture : DrawKind.Picture;
+                    if (c.kind == DrawKind.Picture) c.recolour = image.recolour;
                     break;
                 case Image:
                     c.kind = DrawKind.Rectangle;

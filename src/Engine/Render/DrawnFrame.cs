@@ -6,7 +6,7 @@ namespace DressUp.Engine.Render;
 /// What a window drew last, in whole pixels of the window and whole steps of colour, so it can tell
 /// whether a new frame's list would look the same and need not be drawn again. A slow idle animation then
 /// redraws only when it has moved by a pixel or changed a colour step. Texts are kept by what their
-/// painting reads (the string, size, weight, alignment, wrapping). Storage is reused: a steady frame
+/// painting reads (the string, size, weight, alignment, wrapping), a recoloured picture by its recolour. Storage is reused: a steady frame
 /// allocates nothing.
 /// </summary>
 public sealed class DrawnFrame
@@ -69,7 +69,8 @@ public sealed class DrawnFrame
         bool Bold,
         bool Wrap,
         bool BestFit,
-        TextAnchor Alignment)
+        TextAnchor Alignment,
+        Recolour? Recolour)
     {
         public static Entry Of(in DrawCommand c, float s)
         {
@@ -82,7 +83,7 @@ public sealed class DrawnFrame
             var text = c.kind == DrawKind.Text ? c.text : null;
             var em = text == null ? 0 : Pixel(text.drawFontSize * MathF.Abs(c.source.transform.lossyScale.Y), s);
             return new Entry(c.kind, c.picture?.id ?? 0, x, y, width, height, Pack(c.color), c.flipX, c.flipY, c.clipped, clipX, clipY, clipWidth, clipHeight,
-                text?.text, text?.fontSize ?? 0, em, text?.bold ?? false, text?.wrap ?? false, text?.bestFit ?? false, text?.alignment ?? default);
+                text?.text, text?.fontSize ?? 0, em, text?.bold ?? false, text?.wrap ?? false, text?.bestFit ?? false, text?.alignment ?? default, c.recolour);
         }
     }
 }

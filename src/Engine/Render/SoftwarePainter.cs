@@ -7,7 +7,7 @@ namespace DressUp.Engine.Render;
 
 /// <summary>
 /// Paints a draw list without a GPU (Skia on the processor), the way the window paints it: premultiplied
-/// pictures filtered bilinearly, stretched over their rectangles, mirrored and tinted, and flat rectangles,
+/// pictures filtered bilinearly, stretched over their rectangles, mirrored, recoloured and tinted, and flat rectangles,
 /// each laid over what is below and kept to its scroll viewport. Texts, nine-slice frames and the hover's
 /// glows are not painted: what it is for (the figures, which are world sprites) has none of them.
 /// </summary>
@@ -57,9 +57,11 @@ public static class SoftwarePainter
     {
         if (command.picture is not { } picture) return;
         var held = picture.HasPixels;
-        using var image = Premultiplied(picture);
+        var keepHeld = command.recolour?.Keep?.HasPixels ?? true;
+        using var image = command.recolour is { } recolour ? Premultiplied(recolour.Applied(picture), picture.width, picture.height) : Premultiplied(picture.GetPixels(), picture.width, picture.height);
         // A picture of the resources decoded only for this painting is let go again, as after an upload.
         if (!held) picture.ReleasePixels();
+        if (!keepHeld) command.recolour!.Value.Keep!.ReleasePixels();
         var target = ToPixels(command.rect, scale);
         if (command.flipX || command.flipY) canvas.Scale(command.flipX ? -1 : 1, command.flipY ? -1 : 1, target.MidX, target.MidY);
         using var paint = new SKPaint { BlendMode = SKBlendMode.SrcOver };
@@ -68,9 +70,8 @@ public static class SoftwarePainter
     }
 
     // Premultiplied before filtering, so a filtered edge never takes the colour of the transparent pixels beside it.
-    static SKImage Premultiplied(Picture picture)
+    static SKImage Premultiplied(ReadOnlySpan<byte> source, int width, int height)
     {
-        var source = picture.GetPixels();
         var pixels = new byte[source.Length];
         for (var i = 0; i + 3 < source.Length; i += 4)
         {
@@ -80,7 +81,7 @@ public static class SoftwarePainter
             pixels[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
             pixels[i + 3] = a;
         }
-        return SKImage.FromPixelCopy(new SKImageInfo(picture.width, picture.height, SKColorType.Rgba8888, SKAlphaType.Premul), pixels);
+        return SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), pixels);
     }
 
     // Reference units (origin at the screen's centre, y up) to pixels (top left, y down).

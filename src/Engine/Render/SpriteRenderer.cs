@@ -10,9 +10,15 @@ public sealed class SpriteRenderer : Component
 
     public Color color { get; set; } = Color.white;
 
+    /// <summary>The colour <see cref="sprite"/> is shown in instead of its own; null: its own.</summary>
+    public Recolour? recolour { get; set; }
+
     /// <summary>
     /// A picture drawn fully opaque under <see cref="sprite"/> while that fades in (a cross-fade), so nothing
     /// behind the two shows through on the way; null for none.
     /// </summary>
     public Picture? fadingFrom { get; set; }
+
+    /// <summary>The colour <see cref="fadingFrom"/> is shown in; null: its own.</summary>
+    public Recolour? fadingRecolour { get; set; }
 }

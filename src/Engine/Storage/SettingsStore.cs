@@ -71,6 +71,9 @@ public sealed partial class SettingsStore
     /// <summary>Why changes cannot reach the disk: the last save failed, or the store is read-only. None while saving works.</summary>
     public SaveProblem Problem { get; private set; }
 
+    /// <summary>True when this run writes nothing to the data folder (another copy owns it, or there is none); <see cref="Problem"/> says which.</summary>
+    public bool IsReadOnly => readOnly;
+
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var value) ? value : defaultValue;

@@ -10,6 +10,9 @@ public sealed class Image : Graphic
 
     public ImageType type { get; set; } = ImageType.Simple;
 
+    /// <summary>The colour a plain (not sliced) picture is shown in instead of its own; null: its own.</summary>
+    public Render.Recolour? recolour { get; set; }
+
     /// <summary>Fits the picture inside the rectangle keeping its aspect, aligned by the rectangle's pivot.</summary>
     public bool preserveAspect { get; set; }
 

@@ -6,16 +6,18 @@ namespace DressUp.Game.DressUp;
 
 /// <summary>
 /// The dress-up screen's own keys, on top of the focus ring: Left / Right (and the D-pad's, unless the
-/// ring is in the item grid, where they move within it) and Q / E change the category; P and the
+/// ring is in the item grid or the palette, where they move within it) and Q / E change the category; P and the
 /// gamepad's Start open the preview; Enter on the preview submits unless the ring is on another of its
 /// buttons; Ctrl+S saves the picture while the save button is there, and Ctrl+Shift+S exports the
 /// figures alone while the export button is; Ctrl+Z undoes an outfit change, Ctrl+Shift+Z and Ctrl+Y
-/// redo it, R puts on a random outfit. Each works only while its button
+/// redo it, R puts on a random outfit, C and the gamepad's X open and close the palette, L and the gamepad's Y open the saved looks. Each works only while its button
 /// could be pressed, so a popup over the screen keeps them out. After a category change the ring goes to
 /// the new category's first item.
 /// </summary>
 public sealed class DressUpKeys : Component
 {
+    /// <summary>The palette whose colour button C and the gamepad's X press.</summary>
+    public PalettePanel? palette;
     bool focusFirstItem;
     bool previewing;
     Predicate<Key>? taken;
@@ -60,6 +62,8 @@ public sealed class DressUpKeys : Component
         if (left != right && CategoriesReachable(screen)) ChangeCategory(screen, right ? 1 : -1);
         if (input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start)) PressIfReachable(screen.Controls.Preview);
         if (input.GetKeyDown(Key.R) && GetComponent<OutfitButtons>() is { } outfit) PressIfReachable(outfit.dice.gameObject);
+        if ((input.GetKeyDown(Key.C) || input.GetButtonDown(GamepadButton.X)) && palette != null) PressIfReachable(palette.button.gameObject);
+        if (input.GetKeyDown(Key.L) || input.GetButtonDown(GamepadButton.Y)) PressIfReachable(screen.Looks.OpenButton);
         if (input.GetKeyDown(Key.Enter) && TakesKey(Key.Enter)) PressIfReachable(screen.Controls.Submit);
     }
 
@@ -69,7 +73,7 @@ public sealed class DressUpKeys : Component
         if (HomeScreenHandler.instance is not { } screen) return false;
         return key switch
         {
-            Key.Left or Key.Right => CategoriesReachable(screen) && !InGrid(screen, Focus.focused),
+            Key.Left or Key.Right => CategoriesReachable(screen) && !InGrid(screen, Focus.focused) && palette?.Holds(Focus.focused) != true,
             Key.Enter => Reachable(screen.Controls.Submit) && !(Focus.visible && Focus.focused != null && IsBelow(Focus.focused.gameObject, screen.Preview.Overlay)),
             _ => false,
         };

@@ -28,6 +28,8 @@ public partial class HomeScreenHandler
                 break;
             }
         }
+        // A visit starts in the items' own colours.
+        OutfitColours.Apply(container, run);
     }
 
     /// <summary>

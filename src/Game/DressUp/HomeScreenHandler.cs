@@ -22,7 +22,7 @@ public partial class HomeScreenHandler
 
     /// <summary>
     /// The screen's panels, each owning its views: the category strip and item panel, the outfit's steps, the
-    /// preview, the victory panel, the pictures of the outfit (photos) and the message popup.
+    /// preview, the victory panel, the pictures of the outfit (photos), the message popup and the saved looks.
     /// </summary>
     public ItemPanel Items = null!;
     public OutfitSteps Outfit = null!;
@@ -30,6 +30,7 @@ public partial class HomeScreenHandler
     public VictoryPanel Victory = null!;
     public PictureTaker Photos = null!;
     public PopupMessages Messages = null!;
+    public LooksPanel Looks = null!;
 
     public List<SceneObject> characterobject = new();
     public SceneObject BG = null!;

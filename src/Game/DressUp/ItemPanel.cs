@@ -126,7 +126,8 @@ public sealed class ItemPanel
         BuildCategories(who);
         DestroyItems();
         BuildItems(who);
-        ItemContent.AddComponent<productbtnplace>();
+        // Laid out at once: the rows in view can be pressed before the next frame, as right after a press of a category.
+        ItemContent.AddComponent<productbtnplace>().LayOut();
         MarkChosen();
     }
 

@@ -50,9 +50,9 @@ public static class MainGamePlay
         var (itemScroller, productContent) = ItemPanel(canvas);
         // Under the item panel, which ends above them: clear of the figures and of the category strip.
         var tools = canvas.Child("OutfitTools", 320, -522, 420, 120);
-        var undo = tools.Child("undobtn", -145, 0, 110, 110).Image("UI/btn_undo").Button(() => Actions?.UndoOutfit());
-        var redo = tools.Child("redobtn", -25, 0, 110, 110).Image("UI/btn_redo").Button(() => Actions?.RedoOutfit());
-        var dice = tools.Child("dicebtn", 135, 0, 124, 124).Image("UI/btn_dice").Button(() => Actions?.RandomOutfit());
+        var undo = tools.Child("undobtn", -152, 0, 96, 96).Image("UI/btn_undo").Button(() => Actions?.UndoOutfit());
+        var redo = tools.Child("redobtn", -50, 0, 96, 96).Image("UI/btn_redo").Button(() => Actions?.RedoOutfit());
+        var dice = tools.Child("dicebtn", 158, 0, 104, 104).Image("UI/btn_dice").Button(() => Actions?.RandomOutfit());
         // Dimmed while there is nothing to do, but opaque: the backdrop never shows through them.
         foreach (var b in new[] { undo, redo, dice })
         {
@@ -60,6 +60,7 @@ public static class MainGamePlay
             button.colors = button.colors with { disabled = DimmedTool };
         }
         var (categoryScroller, categoryContent) = CategoryStrip(canvas);
+        var palette = PalettePanel.Build(canvas);
 
         var submitscreen = canvas.Fill("submitscreen").Active(false);
         submitscreen.Object.AddComponent<ZoomView>().target = characters;
@@ -75,6 +76,8 @@ public static class MainGamePlay
         var victory = VictoryPanel(canvas);
         var starRow = StarRow(canvas);
         var popups = Popups(canvas);
+        // The looks button goes in the row, between redo and the dice: every other place beside the figures is taken.
+        var looks = LooksPanel.Build(tools, 52);
 
         var manager = new SceneObject("GameManager");
         manager.AddComponent<DressupXMLLoader>().xmlRawFile = LevelCatalogue.LevelFile("levels");
@@ -82,7 +85,7 @@ public static class MainGamePlay
         var actions = manager.AddComponent<ButtonClickHandler>();
         var backKey = manager.AddComponent<DeviceBackHandler>();
         manager.AddComponent<IdleLife>();
-        manager.AddComponent<DressUpKeys>();
+        manager.AddComponent<DressUpKeys>().palette = palette;
         var outfitButtons = manager.AddComponent<OutfitButtons>();
         outfitButtons.row = tools.Object;
         outfitButtons.undo = undo.Object.GetComponent<Button>()!;
@@ -97,14 +100,17 @@ public static class MainGamePlay
         handler.Victory = new VictoryPanel(handler, actions, victory, scoreBar, starRow);
         handler.Photos = new PictureTaker(handler, actions);
         handler.Messages = new PopupMessages(popups, actions);
+        handler.Looks = looks;
         handler.characterobject = figureList;
         handler.BG = bg;
         var rateUs = popups.RateUs;
         var message = popups.Message;
         backKey.Steps.AddRange([
+            new BackStep(() => looks.IsOpen, looks.Back),
             // The rate-us popup is built last, over the message popup.
             new BackStep(() => rateUs.activeInHierarchy && MathF.Abs(rateUs.transform.localPosition.X) < 1, rateUs.GetComponent<RateUsScript>()!.CloseRateUs),
             new BackStep(() => MathF.Abs(message.transform.localPosition.X) < 1, () => Actions?.ClosePopup()),
+            new BackStep(() => palette.IsOpen, palette.Close),
             new BackStep(() => submitscreen.Object.activeInHierarchy, () => Actions?.BackFromPreview()),
         ]);
     }

@@ -9,7 +9,7 @@ namespace DressUp.Game.DressUp;
 /// <summary>
 /// The undo, redo and dice buttons under the item panel: shown with the panel, pressable only when there is
 /// a step to undo or redo (the dice while the character has categories), and the dice's short roll: it
-/// turns over twice while the new items fade in one after another. Each new item fades in over the old one,
+/// turns over twice while the new items (or colours) fade in one after another. Each new item fades in over the old one,
 /// which stays fully drawn until the new one is opaque, so the figure never shows what is under her clothes;
 /// a garment the roll takes off under a garment rule (the dress for top and bottom, or the other way) stays until the roll
 /// ends. Nothing waits for the roll.
@@ -63,13 +63,15 @@ public sealed class OutfitButtons : Component
                 // Taken off by the roll: only its old picture shows, until the garments put on are opaque.
                 layer.SetActive(true);
                 renderer.fadingFrom = before.Layers[i];
+                renderer.fadingRecolour = before.Recolours[i];
                 renderer.color = renderer.color.WithAlpha(0);
                 leaving.Add(renderer);
             }
-            else if (isShown && before.Layers[i]?.path != after.Layers[i]?.path)
+            else if (isShown && (before.Layers[i]?.path != after.Layers[i]?.path || before.Recolours[i] != after.Recolours[i]))
             {
                 // A garment that was not worn has nothing of its own to fade from: the one taken off covers her meanwhile.
                 renderer.fadingFrom = wasShown ? before.Layers[i] : null;
+                renderer.fadingRecolour = before.Recolours[i];
                 fading.Add(renderer);
             }
         }
@@ -94,13 +96,13 @@ public sealed class OutfitButtons : Component
             var start = fading.Count == 1 ? 0 : k * (1 - FadeShare) * RollSeconds / (fading.Count - 1);
             var alpha = done ? 1 : Math.Clamp((t - start) / (FadeShare * RollSeconds), 0, 1);
             fading[k].color = fading[k].color.WithAlpha(alpha);
-            if (alpha >= 1) fading[k].fadingFrom = null;
+            if (alpha >= 1) (fading[k].fadingFrom, fading[k].fadingRecolour) = (null, null);
         }
         if (!done) return;
         fading.Clear();
         foreach (var renderer in leaving)
         {
-            renderer.fadingFrom = null;
+            (renderer.fadingFrom, renderer.fadingRecolour) = (null, null);
             renderer.color = renderer.color.WithAlpha(1);
         }
         // The garments taken off go out of sight again, as the dress rule has them now.

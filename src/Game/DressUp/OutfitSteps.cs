@@ -1,4 +1,5 @@
 using DressUp.Engine.Assets;
+using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 using DressUp.Game.Shared;
 
@@ -33,7 +34,7 @@ public sealed class OutfitSteps
         if (History.Redo(Now()) is { } state) Restore(state);
     }
 
-    /// <summary>The dice button and R: a random item in every category of the character being dressed, as if each were pressed.</summary>
+    /// <summary>The dice button and R: a random item and colour in every category of the character being dressed, as if each were pressed.</summary>
     public void Random()
     {
         var run = GameRun.Current;
@@ -42,6 +43,7 @@ public sealed class OutfitSteps
         run.OutfitDice ??= Randomiser.From(World.Current!.Random);
         // Each item put on shows its category's table; the open category's stays the one shown.
         var shown = run.Dressed.ScoreValues;
+        run.OutfitDice.DrawColours(run.Dressed);
         foreach (var item in run.OutfitDice.Draw(run.Dressed, run.Garments)) PutOn(item);
         run.Dressed.ScoreValues = shown;
         screen.Items.MarkChosen();
@@ -59,15 +61,21 @@ public sealed class OutfitSteps
         var change = Outfit.PutOn(GameRun.Current, item, layers);
         if (change.WearsDress is { } dress) screen.WearDress(dress);
         foreach (var (layer, picture) in change.Pictures) HomeScreenHandler.SetPicture(container!.GetChild(layer), picture);
+        OutfitColours.Apply(container, GameRun.Current);
     }
 
-    /// <summary>The outfit as it is now: the run's values, the garment rule's choice and the layers' pictures.</summary>
+    /// <summary>The outfit as it is now: the run's values, the garment rule's choice and the layers' pictures and colours.</summary>
     public OutfitState Now()
     {
         var container = screen.charecterObject;
         var layers = new Picture?[container?.childCount ?? 0];
-        for (var i = 0; i < layers.Length; i++) layers[i] = HomeScreenHandler.LayerRenderer(container!.GetChild(i))?.sprite;
-        return OutfitState.Of(GameRun.Current, screen.isdress, layers);
+        var recolours = new Recolour?[layers.Length];
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var renderer = HomeScreenHandler.LayerRenderer(container!.GetChild(i));
+            (layers[i], recolours[i]) = (renderer?.sprite, renderer?.recolour);
+        }
+        return OutfitState.Of(GameRun.Current, screen.isdress, layers, recolours);
     }
 
     /// <summary>Puts a recorded outfit back on: the run's values, the garment rule's choice, the layers' pictures, the chosen item marked.</summary>
@@ -79,7 +87,7 @@ public sealed class OutfitSteps
         var container = screen.charecterObject;
         for (var i = 0; container != null && i < container.childCount && i < state.Layers.Count; i++)
         {
-            if (HomeScreenHandler.LayerRenderer(container.GetChild(i)) is { } renderer) renderer.sprite = state.Layers[i];
+            if (HomeScreenHandler.LayerRenderer(container.GetChild(i)) is { } renderer) (renderer.sprite, renderer.recolour) = (state.Layers[i], state.Recolours[i]);
         }
         screen.Items.MarkChosen();
     }

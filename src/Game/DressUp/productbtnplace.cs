@@ -75,6 +75,12 @@ public sealed class productbtnplace : Component
         Log.Debug($"item grid: {list.Count} items in {rows} rows");
     }
 
+    /// <summary>Lays a new build out now, before the frame check does: its rows near the view are shown at once.</summary>
+    public void LayOut()
+    {
+        if (HomeScreenHandler.instance?.Items.ItemButtons is { Count: > 0 }) setLevelScreen(0, 2, 0);
+    }
+
     static int Shown(List<SceneObject> list)
     {
         var n = 0;

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using DressUp.Engine.Assets;
 using DressUp.Game.DressUp;
@@ -9,9 +10,14 @@ public sealed partial class PackCheck
 {
     /// <summary>
     /// A picture the pack must have (resource path, no extension), and who names it, for the problem when it is not
-    /// there; when <paramref name="Preferred"/> is there, the game shows that one instead and it is the one checked.
+    /// there: <paramref name="Who"/>, or for an item (numbered from 1) the category it is of, and whether it is the
+    /// item's sleeve. When <paramref name="Preferred"/> is there, the game shows that one instead and it is the one
+    /// checked. The text is made only for a problem: a pack names hundreds of pictures.
     /// </summary>
-    sealed record WantedPicture(string Path, string Why, string? Preferred = null);
+    readonly record struct WantedPicture(string Path, string Who, string? Preferred = null, int Item = 0, bool Sleeve = false)
+    {
+        public string Why => Item == 0 ? Who : $"{(Sleeve ? "the sleeve of " : "")}item {Item} of {Who}";
+    }
 
     sealed record Catalogue(LevelCatalogue Levels, JsonLines Lines);
 
@@ -22,8 +28,8 @@ public sealed partial class PackCheck
     /// <summary>catalogue.json read by the game's own catalogue reader.</summary>
     Catalogue? ReadCatalogue()
     {
-        if (ReadJson(CatalogueFile) is not var (text, lines)) return null;
-        var catalogue = LevelCatalogue.TryParse(text, out var fault);
+        if (ReadJson(CatalogueFile) is not var (bytes, lines)) return null;
+        var catalogue = LevelCatalogue.TryParse(Encoding.UTF8.GetString(bytes), out var fault);
         if (catalogue == null)
         {
             Add(CatalogueFile, null, fault);
@@ -42,8 +48,8 @@ public sealed partial class PackCheck
     /// <summary>figures.json read by the game's own figure reader.</summary>
     Figures? ReadFigures()
     {
-        if (ReadJson(FigureFile) is not var (text, lines)) return null;
-        var layout = FigureLayout.TryParse(text, out var fault);
+        if (ReadJson(FigureFile) is not var (bytes, lines)) return null;
+        var layout = FigureLayout.TryParse(Encoding.UTF8.GetString(bytes), out var fault);
         if (layout != null) return new Figures(layout, lines);
         Add(FigureFile, null, fault);
         return null;
@@ -52,14 +58,15 @@ public sealed partial class PackCheck
     /// <summary>pictures.json: where each picture sits (pivot), its border and its size, read by the engine's rules for an entry.</summary>
     PictureEntries? ReadPictureManifest()
     {
-        if (ReadJson(PictureFile) is not var (text, lines)) return null;
-        using var document = JsonDocument.Parse(text);
+        // Its problems are told by the line of an entry's key, so the lines of the numbers in it are not kept.
+        if (ReadJson(PictureFile, depth: 1) is not var (bytes, lines)) return null;
+        using var document = JsonDocument.Parse(bytes);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
             Add(PictureFile, lines.LineOf(""), "the file must be one JSON object");
             return null;
         }
-        var entries = new Dictionary<string, PictureManifest.Entry>(StringComparer.Ordinal);
+        var entries = new Dictionary<string, PictureManifest.Entry>(document.RootElement.GetPropertyCount(), StringComparer.Ordinal);
         foreach (var property in document.RootElement.EnumerateObject())
         {
             if (PictureManifest.TryReadEntry(property.Value, out var entry)) entries[property.Name] = entry;
@@ -147,11 +154,12 @@ public sealed partial class PackCheck
             }
             var button = "Buttons/" + c.Replace(who.ButtonWord, "", StringComparison.Ordinal);
             wanted.Add(new WantedPicture(button, $"the button of \"{c}\", {LevelFile}:{category.Line}", "Buttons/" + place + "/" + c));
+            var of = $"\"{c}\", {LevelFile}:{category.Line}";
+            var sleeve = who.IsSleeveCategory(c) && who.Sleeve is { } s && figure.Layers.Contains(s.Layer) ? s.Layer : null;
             for (var n = 1; n <= category.Items; n++)
             {
-                wanted.Add(new WantedPicture(new ItemRef(c, n).Picture(place), $"item {n} of \"{c}\", {LevelFile}:{category.Line}"));
-                if (who.IsSleeveCategory(c) && who.Sleeve is { } sleeve && figure.Layers.Contains(sleeve.Layer))
-                    wanted.Add(new WantedPicture(new ItemRef(sleeve.Layer, n).Picture(place), $"the sleeve of item {n} of \"{c}\", {LevelFile}:{category.Line}"));
+                wanted.Add(new WantedPicture(new ItemRef(c, n).Picture(place), of, Item: n));
+                if (sleeve != null) wanted.Add(new WantedPicture(new ItemRef(sleeve, n).Picture(place), of, Item: n, Sleeve: true));
             }
         }
     }

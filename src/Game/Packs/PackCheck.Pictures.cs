@@ -9,10 +9,13 @@ public sealed partial class PackCheck
 
     static readonly byte[] PngEnd = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
 
+    /// <summary>The file name of the picture being looked for (a resource path and an extension).</summary>
+    char[] name = new char[128];
+
     /// <summary>Every wanted picture, once: there, within the limits by its header, whole to its end, and described in pictures.json.</summary>
     void CheckPictures(List<WantedPicture> wanted, PictureEntries entries)
     {
-        var done = new HashSet<string>(StringComparer.Ordinal);
+        var done = new HashSet<string>(wanted.Count, StringComparer.Ordinal);
         long total = 0;
         var overTotal = false;
         foreach (var picture in wanted)
@@ -20,7 +23,7 @@ public sealed partial class PackCheck
             if (!done.Add(picture.Path)) continue;
             var found = picture.Preferred is { } preferred ? Locate(preferred) : default;
             if (picture.Preferred == null || found.Stream == null && !found.Refused) found = Locate(picture.Path);
-            var (path, file, stream, refused) = found;
+            var (path, extension, stream, refused) = found;
             if (refused) continue;
             if (stream == null)
             {
@@ -33,9 +36,9 @@ public sealed partial class PackCheck
                 if (total > PackLimits.PictureBytes && !overTotal)
                 {
                     overTotal = true;
-                    Add(file, null, $"with this picture the pack's pictures pass the limit of {PackFolder.Size(PackLimits.PictureBytes)}");
+                    Add(path + extension, null, $"with this picture the pack's pictures pass the limit of {PackFolder.Size(PackLimits.PictureBytes)}");
                 }
-                if (CheckPicture(file, stream) is not var (width, height)) continue;
+                if (CheckPicture(path, extension, stream) is not var (width, height)) continue;
                 if (!entries.Entries.TryGetValue(path, out var entry)) Add(PictureFile, null, $"no entry for \"{path}\" (its size and where it sits)");
                 else if (entry.Width != width || entry.Height != height)
                     Add(PictureFile, entries.Lines.LineOf(path), $"\"{path}\" is given as {entry.Width} x {entry.Height}, the picture is {width} x {height}");
@@ -43,51 +46,56 @@ public sealed partial class PackCheck
         }
     }
 
-    /// <summary>The file of a resource path opened, or no stream when there is none; refused when a problem was added for it.</summary>
-    (string Path, string File, FileStream? Stream, bool Refused) Locate(string path)
+    /// <summary>
+    /// The file of a resource path opened (the path and the extension it has), or no stream when there is none; refused
+    /// when a problem was added for it. The file's name is made as text only for a problem.
+    /// </summary>
+    (string Path, string Extension, FileStream? Stream, bool Refused) Locate(string path)
     {
         foreach (var extension in PictureExtensions)
         {
-            var file = path + extension;
+            if (name.Length < path.Length + extension.Length) name = new char[path.Length + extension.Length];
+            path.CopyTo(name);
+            extension.CopyTo(name.AsSpan(path.Length));
             try
             {
-                if (files.Open(file, PackLimits.PictureFileBytes) is { } stream) return (path, file, stream, false);
+                if (files.Open(name.AsSpan(0, path.Length + extension.Length), PackLimits.PictureFileBytes) is { } stream) return (path, extension, stream, false);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Add(file, null, Reason(e));
-                return (path, file, null, true);
+                Add(path + extension, null, Reason(e));
+                return (path, extension, null, true);
             }
         }
-        return (path, path + PictureExtensions[0], null, false);
+        return (path, PictureExtensions[0], null, false);
     }
 
     /// <summary>The picture's size from its header, when it is within the limits and its file is whole; else null with a problem.</summary>
-    (int Width, int Height)? CheckPicture(string file, FileStream stream)
+    (int Width, int Height)? CheckPicture(string path, string extension, FileStream stream)
     {
         try
         {
             var size = ImageCodec.TryReadSize(stream, out var problem);
             if (size is not var (width, height))
             {
-                Add(file, null, $"not a picture the game can read: {problem}");
+                Add(path + extension, null, $"not a picture the game can read: {problem}");
                 return null;
             }
             if (width > PackLimits.PictureSide || height > PackLimits.PictureSide)
             {
-                Add(file, null, $"{width} x {height} pixels, over the limit of {PackLimits.PictureSide} a side");
+                Add(path + extension, null, $"{width} x {height} pixels, over the limit of {PackLimits.PictureSide} a side");
                 return null;
             }
             if (!EndsWhole(stream))
             {
-                Add(file, null, "cut short: the end of the picture is missing");
+                Add(path + extension, null, "cut short: the end of the picture is missing");
                 return null;
             }
             return size;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Add(file, null, Reason(e));
+            Add(path + extension, null, Reason(e));
             return null;
         }
     }
@@ -95,13 +103,13 @@ public sealed partial class PackCheck
     /// <summary>A PNG ends with its IEND chunk and a JPEG with its end marker; a cut file has neither (read from the end, no decoding).</summary>
     static bool EndsWhole(Stream stream)
     {
-        var head = new byte[2];
+        Span<byte> head = stackalloc byte[2];
         stream.Position = 0;
         stream.ReadExactly(head);
-        var tail = new byte[Math.Min(PngEnd.Length, stream.Length)];
+        Span<byte> tail = stackalloc byte[(int)Math.Min(PngEnd.Length, stream.Length)];
         stream.Position = stream.Length - tail.Length;
         stream.ReadExactly(tail);
-        if (head[0] == 0x89 && head[1] == (byte)'P') return tail.AsSpan().SequenceEqual(PngEnd);
+        if (head[0] == 0x89 && head[1] == (byte)'P') return tail.SequenceEqual(PngEnd);
         if (head[0] == 0xFF && head[1] == 0xD8) return tail.Length >= 2 && tail[^2] == 0xFF && tail[^1] == 0xD9;
         return true;
     }

@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace DressUp.Game.Packs;
 
@@ -15,10 +17,11 @@ public sealed partial class PackCheck
     public const string FigureFile = "figures.json";
     public const string PictureFile = "pictures.json";
 
-    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     readonly PackFolder files;
     readonly List<PackProblem> problems = new();
+
+    /// <summary>The data file read last (rented, so the packs checked one after another share it).</summary>
+    byte[] buffer = [];
 
     PackCheck(string folder)
     {
@@ -36,7 +39,14 @@ public sealed partial class PackCheck
     public static PackCheck Run(string folder)
     {
         var check = new PackCheck(folder);
-        check.CheckAll();
+        try
+        {
+            check.CheckAll();
+        }
+        finally
+        {
+            if (check.buffer.Length > 0) ArrayPool<byte>.Shared.Return(check.buffer);
+        }
         return check;
     }
 
@@ -54,8 +64,7 @@ public sealed partial class PackCheck
 
     void CheckAll()
     {
-        var manifest = ReadBytes(PackManifest.FileName, PackLimits.ManifestBytes, required: true);
-        if (manifest == null) return;
+        if (ReadBytes(PackManifest.FileName, PackLimits.ManifestBytes, required: true) is not { } manifest) return;
         Manifest = PackManifest.Read(manifest, problems, out var knownFormat);
         // Files of a format this game does not know are not read as if they were of its own.
         if (!knownFormat) return;
@@ -64,21 +73,38 @@ public sealed partial class PackCheck
         var figures = ReadFigures();
         var pictures = ReadPictureManifest();
         if (Manifest == null || levels == null || catalogue == null || figures == null || pictures == null) return;
-        var wanted = new List<WantedPicture>();
+        // About as many pictures as pictures.json describes.
+        var wanted = new List<WantedPicture>(pictures.Entries.Count);
         foreach (var level in Manifest.Levels) CheckLevel(level, levels, catalogue, figures, wanted);
         CheckPictures(wanted, pictures);
     }
 
     void Add(string file, int? line, string text) => problems.Add(new PackProblem(file, line, text));
 
-    /// <summary>A file's bytes through the pack's one way of opening files; null (with a problem when it must be there) otherwise.</summary>
-    byte[]? ReadBytes(string file, long cap, bool required)
+    /// <summary>
+    /// A file's bytes through the pack's one way of opening files, in the check's buffer (so good until the next file
+    /// is read); null (with a problem when it must be there) otherwise.
+    /// </summary>
+    ArraySegment<byte>? ReadBytes(string file, long cap, bool required)
     {
         try
         {
-            var bytes = files.ReadAll(file, cap);
-            if (bytes == null && required) Add(file, null, "missing");
-            return bytes;
+            using var stream = files.Open(file, cap);
+            if (stream == null)
+            {
+                if (required) Add(file, null, "missing");
+                return null;
+            }
+            var length = (int)stream.Length;
+            if (buffer.Length < length)
+            {
+                var smaller = buffer;
+                buffer = [];
+                if (smaller.Length > 0) ArrayPool<byte>.Shared.Return(smaller);
+                buffer = ArrayPool<byte>.Shared.Rent(length);
+            }
+            stream.ReadExactly(buffer, 0, length);
+            return new ArraySegment<byte>(buffer, 0, length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -87,33 +113,30 @@ public sealed partial class PackCheck
         }
     }
 
-    /// <summary>A text file as UTF-8 text, or null with a problem.</summary>
-    string? ReadText(string file, long cap)
+    /// <summary>A text file's bytes, checked to be UTF-8 and without a byte order mark, or null with a problem.</summary>
+    ArraySegment<byte>? ReadUtf8(string file, long cap)
     {
-        var bytes = ReadBytes(file, cap, required: true);
-        if (bytes == null) return null;
-        try
-        {
-            var text = StrictUtf8.GetString(bytes);
-            return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
-        }
-        catch (DecoderFallbackException)
+        if (ReadBytes(file, cap, required: true) is not { } bytes) return null;
+        if (!Utf8.IsValid(bytes))
         {
             Add(file, null, "not UTF-8 text");
             return null;
         }
+        return bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes;
     }
 
-    /// <summary>A JSON file's text with the lines of its values, or null with a problem (a cut file, bad JSON, keys given twice).</summary>
-    (string Text, JsonLines Lines)? ReadJson(string file)
+    /// <summary>
+    /// A JSON file's bytes (in the check's buffer) with the lines of its values down to <paramref name="depth"/>, or
+    /// null with a problem (a cut file, bad JSON, keys given twice).
+    /// </summary>
+    (ArraySegment<byte> Bytes, JsonLines Lines)? ReadJson(string file, int depth = int.MaxValue)
     {
-        var text = ReadText(file, PackLimits.DataFileBytes);
-        if (text == null) return null;
+        if (ReadUtf8(file, PackLimits.DataFileBytes) is not { } bytes) return null;
         try
         {
-            var lines = JsonLines.Read(Encoding.UTF8.GetBytes(text));
+            var lines = JsonLines.Read(bytes, depth);
             foreach (var (path, line) in lines.RepeatedKeys) Add(file, line, $"\"{path}\" is given twice");
-            return lines.RepeatedKeys.Count == 0 ? (text, lines) : null;
+            return lines.RepeatedKeys.Count == 0 ? (bytes, lines) : null;
         }
         catch (JsonException e)
         {

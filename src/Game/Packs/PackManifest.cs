@@ -15,14 +15,14 @@ public sealed record PackManifest(string Id, string Name, string Version, string
 
     /// <summary>The manifest, or null when it cannot be used; every problem found is added.</summary>
     /// <param name="knownFormat">False when the file is not of this game's format, so nothing beside it should be read as if it were.</param>
-    public static PackManifest? Read(byte[] json, List<PackProblem> problems, out bool knownFormat)
+    public static PackManifest? Read(ReadOnlyMemory<byte> json, List<PackProblem> problems, out bool knownFormat)
     {
         var count = problems.Count;
         knownFormat = false;
         JsonLines lines;
         try
         {
-            lines = JsonLines.Read(json);
+            lines = JsonLines.Read(json.Span);
         }
         catch (JsonException e)
         {

@@ -64,12 +64,13 @@ public sealed class PackShelf
                 continue;
             }
             var id = check.Manifest?.Id;
+            var pack = check.Pack;
             BrokenPack left;
-            if (check.Pack is { } pack && packs.FirstOrDefault(p => p.Id == pack.Id) is { } owner)
+            if (pack != null && packs.Find(p => p.Id == pack.Id) is { } owner)
                 left = new BrokenPack(folder, id, $"the id \"{pack.Id}\" is taken by the pack in {owner.Folder}", []);
-            else if (check.Pack is { } good)
+            else if (pack != null)
             {
-                packs.Add(good);
+                packs.Add(pack);
                 continue;
             }
             else

@@ -31,6 +31,9 @@ public sealed class LevelBtnPlacing : Component
     public RectTransform? mountain2;
     public SceneObject scrollContent = null!;
     public SceneObject scrollView = null!;
+
+    /// <summary>The level pack whose level the player came back from, if any: the list opens at it.</summary>
+    public LevelPack? ReturnedFrom;
     public float shiftPoint;
     public float shiftTrees;
     public float shiftMountain1;
@@ -202,16 +205,12 @@ public sealed class LevelBtnPlacing : Component
     }
 
     /// <summary>
-    /// Scrolls the list to the highest unlocked level's cell, then one cell width lower, kept within the
+    /// Scrolls the list to the highest unlocked level's cell (the pack's the player came back from, if any), then one cell width lower, kept within the
     /// list's ends so it opens at rest instead of springing back (which left the last levels out of reach).
     /// </summary>
     public void SnapTo()
     {
-        var settings = World.Current!.Settings!;
-        if (!settings.HasKey(PrefKeys.LevelOpen)) return;
-        var open = LevelProgress.Open(settings);
-        if (open > levelCells.Count) return;
-        var target = levelCells[open - 1].rectTransform!;
+        if ((ReturnedPackCard() ?? HighestOpenCell())?.rectTransform is not { } target) return;
         var content = scrollContent.rectTransform!;
         var view = scrollView.transform;
         var a = view.InverseTransformPoint(content.position);
@@ -220,6 +219,28 @@ public sealed class LevelBtnPlacing : Component
         var y = content.anchoredPosition.Y - btnSize;
         if (scrollView.GetComponent<ScrollRect>()?.viewport is { } viewport) y = Math.Clamp(y, 0, MathF.Max(0, content.rect.height - viewport.rect.height));
         content.anchoredPosition = new Vector2(content.anchoredPosition.X, y);
+    }
+
+    /// <summary>The built-in levels' highest open cell, once the player has opened any.</summary>
+    SceneObject? HighestOpenCell()
+    {
+        var settings = World.Current!.Settings!;
+        if (!settings.HasKey(PrefKeys.LevelOpen)) return null;
+        var open = LevelProgress.Open(settings);
+        return open > levelCells.Count ? null : levelCells[open - 1];
+    }
+
+    /// <summary>Back from a pack's level, the card of that pack's highest open level: the player is where they left.</summary>
+    SceneObject? ReturnedPackCard()
+    {
+        if (ReturnedFrom is not { } pack) return null;
+        var open = Progress.OfPack(World.Current!.Settings!, pack.Id).LevelsOpen;
+        SceneObject? card = null;
+        foreach (var c in packCards)
+        {
+            if (c.Pack.Id == pack.Id && c.Index < open) card = c.Cell;
+        }
+        return card;
     }
 
     /// <summary>Lights the unlocked cells (promotion cells among them) and draws the stars earned.</summary>

@@ -20,7 +20,8 @@ public static class SelectionScreen
 
     public static void Build()
     {
-        // The list starts on the built-in levels: a level pack played before is put aside.
+        // The list starts on the built-in levels: a level pack played before is put aside (the list opens at it).
+        var returnedFrom = GameRun.Current.Playing;
         GameRun.Current.Play(null);
         // The actions controller wakes first, so the list builder finds this screen's level list.
         var manager = new SceneObject("GameManager");
@@ -84,6 +85,7 @@ public static class SelectionScreen
         placing.packHeaderPrefab = header.Object;
         placing.scrollContent = content.Object;
         placing.scrollView = scrollView.Object;
+        placing.ReturnedFrom = returnedFrom;
         placing.levelScreen = levelScreen.Rect;
         placing.playBtn = cover.Rect;
         placing.trees = trees.Rect;

@@ -37,6 +37,12 @@ public sealed class Character
 
     public int[] ChosenItems = Array.Empty<int>();
 
+    /// <summary>
+    /// Per category, parallel to <see cref="ChosenItems"/>, the colour its worn item is shown in: 0 its own
+    /// colours, n the level's swatch n (<see cref="LevelCatalogue.Stage.Swatches"/>, from 1).
+    /// </summary>
+    public int[] ChosenColours = Array.Empty<int>();
+
     public List<float> CurrentScores = new();
 
     public bool IsSleeveCategory(string category) => Sleeve?.Categories.Contains(category) == true;
@@ -58,10 +64,11 @@ public sealed class Character
 
     public float[] Table(int category) => ScoreTable.Parse(ScoreTexts[category]);
 
-    /// <summary>The chosen items from the defaults, and every current score 0 until a layer wears its item.</summary>
+    /// <summary>The chosen items from the defaults in their own colours, and every current score 0 until a layer wears its item.</summary>
     public void StartOutfit()
     {
         ChosenItems = new int[Defaults.Count];
+        ChosenColours = new int[Defaults.Count];
         for (var i = 0; i < ChosenItems.Length; i++) ScoreTable.TryParseItem(Defaults[i], out ChosenItems[i]);
         CurrentScores = new List<float>(new float[ChosenItems.Length]);
     }
@@ -71,6 +78,23 @@ public sealed class Character
     {
         var i = Categories.IndexOf(category ?? "");
         return i >= 0 && i < ChosenItems.Length ? ChosenItems[i] : null;
+    }
+
+    /// <summary>The chosen colour of a category (0: the item's own), or nothing when the category is not this character's.</summary>
+    public int? ChosenColour(string? category)
+    {
+        var i = Categories.IndexOf(category ?? "");
+        return i >= 0 && i < ChosenColours.Length ? ChosenColours[i] : null;
+    }
+
+    /// <summary>The category's worn item takes colour <paramref name="colour"/> (0: its own); false for a category that is not this character's.</summary>
+    public bool ChooseColour(string category, int colour)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(colour);
+        var i = Categories.IndexOf(category);
+        if (i < 0 || i >= ChosenColours.Length) return false;
+        ChosenColours[i] = colour;
+        return true;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 
 namespace DressUp.Game.Shared;
@@ -10,7 +11,8 @@ namespace DressUp.Game.Shared;
 /// written with the art; the categories, scores and defaults are the level content file's): the level
 /// order, the place whose hair the home screen's girl wears, and per staged place, in the order of the
 /// dress-up screen's figures, its title, whether it dresses a couple, whether the girl/boy choice is
-/// hidden, the x values the staging gives, the backdrop numbers, its sleeve layers and its garment rule.
+/// hidden, the x values the staging gives, the backdrop numbers, its sleeve layers, its garment rule and the
+/// ten swatches its palette offers.
 /// A broken file gives an empty catalogue (no level is listed, no place staged); a missing one is a fault.
 /// </summary>
 public sealed class LevelCatalogue
@@ -23,12 +25,26 @@ public sealed class LevelCatalogue
     /// <param name="BoyX">The boy's x; null: the girl's position when <paramref name="BoyAtGirl"/>, else left alone.</param>
     /// <param name="Sleeves">The sleeve layers of the place's characters; a character without one has no entry.</param>
     /// <param name="Garments">The dress that replaces other garments, or null where no garment excludes another.</param>
+    /// <param name="Swatches">The palette's colours, "#rrggbb": swatch n (from 1) is the n-th.</param>
     public sealed record Stage(string Place, int Figure, string Title, bool Couple, bool HidesCharacterChoice, float? BoyX, bool BoyAtGirl,
-        float CenterX, IReadOnlyList<int> Backdrops, IReadOnlyList<Sleeve> Sleeves, DressRule? Garments)
+        float CenterX, IReadOnlyList<int> Backdrops, IReadOnlyList<Sleeve> Sleeves, DressRule? Garments, IReadOnlyList<string> Swatches)
     {
         /// <summary>The sleeve layer of a character slot ("girl", "boy"), or null.</summary>
         public Sleeve? SleeveOf(string slot) => Sleeves.FirstOrDefault(s => s.Character == slot);
+
+        /// <summary>Swatch <paramref name="n"/> (from 1), or nothing for 0 (the item's own colours) and any number the palette has not.</summary>
+        public Color? Swatch(int n) => n >= 1 && n <= Swatches.Count && Color.TryParseHtmlString(Swatches[n - 1], out var c) ? c : null;
     }
+
+    /// <summary>How many swatches a palette has besides the item's own colours.</summary>
+    public const int SwatchCount = 10;
+
+    /// <summary>
+    /// The palette of a row that gives none (a level pack made before palettes): ten colours that suit any
+    /// theme, from dark to light.
+    /// </summary>
+    public static readonly IReadOnlyList<string> PlainSwatches =
+        ["#B0303C", "#D8702A", "#E8C040", "#5C9A48", "#2E8A8A", "#3A64B8", "#7048A8", "#C85A96", "#8A6A50", "#6A7484"];
 
     /// <summary>
     /// A character's sleeve layer: the layer <see cref="Layer"/> + "_ref" shows the sleeve of the item worn in
@@ -142,9 +158,24 @@ public sealed class LevelCatalogue
         }
         var rule = Field(p, "dressRule");
         var garments = rule.ValueKind == JsonValueKind.Null ? null : new DressRule(Text(rule, "dress"), Strings(Field(rule, "replaces")));
-        return new Stage(Text(p, "place"), figure, Text(p, "title"), Field(p, "couple").GetBoolean(), Field(p, "hidesCharacterChoice").GetBoolean(),
+        var place = Text(p, "place");
+        return new Stage(place, figure, Text(p, "title"), Field(p, "couple").GetBoolean(), Field(p, "hidesCharacterChoice").GetBoolean(),
             boyX.ValueKind == JsonValueKind.Null ? null : boyX.GetSingle(), Field(p, "boyAtGirl").GetBoolean(), Field(p, "centerX").GetSingle(),
-            backdrops, sleeves, garments);
+            backdrops, sleeves, garments, p.TryGetProperty("swatches", out var swatches) ? ReadSwatches(swatches, place) : PlainSwatches);
+    }
+
+    /// <summary>Exactly ten "#rrggbb" colours, each light enough and dark enough for the ramp to keep an item's shading.</summary>
+    static List<string> ReadSwatches(JsonElement array, string place)
+    {
+        var swatches = Strings(array);
+        if (swatches.Count != SwatchCount) throw new FormatException($"\"swatches\" of \"{place}\" has {swatches.Count} colours, not {SwatchCount}");
+        foreach (var s in swatches)
+        {
+            if (s.Length != 7 || s[0] != '#' || !Color.TryParseHtmlString(s, out var c)) throw new FormatException($"swatch \"{s}\" of \"{place}\" is no colour of the form #rrggbb");
+            if (!Recolour.Suits(c))
+                throw new FormatException($"swatch \"{s}\" of \"{place}\" is too {(Recolour.Luma(c) < Recolour.DarkestSwatch ? "dark" : "light")} to keep an item's shading (luma {Recolour.Luma(c):0.00}, {Recolour.DarkestSwatch} to {Recolour.LightestSwatch})");
+        }
+        return swatches;
     }
 
     /// <summary>The field, or a fault that names it.</summary>

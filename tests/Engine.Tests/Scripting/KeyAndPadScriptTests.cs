@@ -52,6 +52,8 @@ public sealed class KeyAndPadScriptTests : IDisposable
         { "key plus", Key.Plus, [] },
         { "key f11", Key.F11, [] },
         { "key escape", Key.Escape, [] },
+        { "key c", Key.C, [] },
+        { "key l", Key.L, [] },
     };
 
     [Theory]
@@ -76,6 +78,8 @@ public sealed class KeyAndPadScriptTests : IDisposable
     [InlineData("gamepad start", GamepadButton.Start)]
     [InlineData("gamepad left", GamepadButton.Left)]
     [InlineData("gamepad rt", GamepadButton.RightTrigger)]
+    [InlineData("gamepad x", GamepadButton.X)]
+    [InlineData("gamepad y", GamepadButton.Y)]
     public void A_gamepad_line_presses_its_button_once(string line, GamepadButton button)
     {
         var (failures, text) = Run(line);
@@ -90,7 +94,7 @@ public sealed class KeyAndPadScriptTests : IDisposable
     [InlineData("key Tab", "is not a key")]
     [InlineData("key ctrl+ctrl+z", "is not a key")]
     [InlineData("key", "takes 1 argument")]
-    [InlineData("gamepad x", "not one of")]
+    [InlineData("gamepad z", "not one of")]
     [InlineData("hover", "takes 1 argument")]
     [InlineData("expect focus", "takes 2 argument")]
     [InlineData("expect zoom big", "not a number")]

@@ -19,6 +19,39 @@ public class UploadSizeTests
     }
 
     [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.9375f, 1f)]
+    [InlineData(0.5625f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.3125f, 0.5f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1 / 16f, 1 / 16f)]
+    public void A_frame_is_uploaded_at_the_smallest_half_of_its_size_that_serves_the_window(float upload, float frame)
+    {
+        Assert.Equal(frame, TextureCache.FrameStepOf(upload));
+    }
+
+    [Theory]
+    [InlineData(600, 600, 0.5f, true, 300, 300, 9)]
+    [InlineData(600, 600, 0.5f, false, 300, 300, 1)]
+    [InlineData(600, 600, 1f, false, 600, 600, 1)]
+    [InlineData(90, 45, 0.5625f, false, 51, 26, 1)]
+    [InlineData(90, 45, 0.5625f, true, 51, 26, 6)]
+    public void An_upload_has_its_share_of_the_size_and_only_a_plain_picture_has_a_chain(int width, int height, float scale, bool plain, int w, int h, int levels)
+    {
+        Assert.Equal((w, h, levels), Ready.Shape(width, height, scale, plain));
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 90, 90, 90, 90)]
+    [InlineData(0.5f, 0.5f, 45, 45, 45, 45)]
+    [InlineData(0.5f, 0.3f, 45, 27, 45, 27)]
+    public void A_frame_uploaded_smaller_is_sliced_at_its_border_shrunk_alike(float shareX, float shareY, int left, int bottom, int right, int top)
+    {
+        Assert.Equal((left, bottom, right, top), Slice.Border(new System.Numerics.Vector4(90, 90, 90, 90), shareX, shareY));
+    }
+
+    [Theory]
     [InlineData(16, 9, 9, 5)]
     [InlineData(7, 5, 3, 2)]
     [InlineData(10, 10, 10, 6)]

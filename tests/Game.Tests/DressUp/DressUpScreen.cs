@@ -25,6 +25,25 @@ internal static class DressUpScreen
     public static string? LayerPicture(string layer) =>
         SceneObject.Find(HomeScreenHandler.place + "Character")!.FindChild(layer)!.GetChild(0).GetComponent<SpriteRenderer>()!.sprite?.path;
 
+    /// <summary>What a player can see and what a submit would score: every layer's picture and whether it shows, the scores, the marks.</summary>
+    public static string Outfit()
+    {
+        var run = GameRun.Current;
+        var container = SceneObject.Find(run.Place + "Character")!;
+        var parts = new List<string>();
+        for (var i = 0; i < container.childCount; i++)
+        {
+            var layer = container.GetChild(i);
+            parts.Add($"{layer.name}={layer.activeSelf}:{(layer.childCount > 0 ? layer.GetChild(0).GetComponent<SpriteRenderer>()?.sprite?.path : null)}");
+        }
+        foreach (var who in new[] { run.Girl, run.Boy })
+        {
+            parts.Add(string.Join(",", who.ChosenItems) + " / " + string.Join(",", who.CurrentScores) + " / " + string.Join(",", who.ScoreValues ?? []));
+        }
+        parts.Add("dress " + DressUpScreen.Handler.isdress + ", marked " + string.Join(",", DressUpScreen.Marked()));
+        return string.Join("\n", parts);
+    }
+
     public static List<string> ItemNames() => Handler.Items.ItemButtons.Select(b => b.name).ToList();
 
     /// <summary>The item buttons that show their marker (the chosen item).</summary>

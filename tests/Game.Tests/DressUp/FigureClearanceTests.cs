@@ -16,7 +16,7 @@ public sealed class FigureClearanceTests
 {
     const float HalfWidth = 540;
 
-    static readonly string[] Controls = ["varietyObjectScroller", "objectScroller", "undobtn", "redobtn", "dicebtn", "TypeCharecter", "previewbtn", "ChangeBG", "backbtn", "Title"];
+    static readonly string[] Controls = ["varietyObjectScroller", "objectScroller", "undobtn", "redobtn", "looksbtn", "dicebtn", "TypeCharecter", "previewbtn", "ChangeBG", "backbtn", "Title", "colorbtn"];
 
     static IEnumerable<LevelCatalogue.Stage> Levels
     {

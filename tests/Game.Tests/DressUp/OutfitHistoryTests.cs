@@ -26,7 +26,7 @@ public sealed class OutfitHistoryTests
 
     OutfitState Now() => OutfitState.Of(run, wearsDress: false, layers);
 
-    // A number wears that top as one change; u undoes, r redoes.
+    // A number wears that top as one change, c and a number gives it that swatch; u undoes, r redoes.
     void Play(string steps)
     {
         foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -42,7 +42,8 @@ public sealed class OutfitHistoryTests
                 continue;
             }
             var before = Now();
-            run.Girl.Choose(new ItemRef("top", int.Parse(step, CultureInfo.InvariantCulture)));
+            if (step[0] == 'c') run.Girl.ChooseColour("top", int.Parse(step[1..], CultureInfo.InvariantCulture));
+            else run.Girl.Choose(new ItemRef("top", int.Parse(step, CultureInfo.InvariantCulture)));
             history.Record(before, Now());
         }
     }
@@ -73,7 +74,32 @@ public sealed class OutfitHistoryTests
     {
         Play(steps);
         Assert.Equal(worn, run.Girl.ChosenItem("top"));
+        Assert.Equal(0, run.Girl.ChosenColour("top"));
         Assert.Equal(run.Girl.Table(0)[worn - 1], run.Girl.CurrentScore("top"));
+        Assert.Equal((canUndo, canRedo), (history.CanUndo, history.CanRedo));
+    }
+
+    public static TheoryData<string, int, int, bool, bool> ColourSequences => new()
+    {
+        // steps, then the top worn and its colour, and whether there is a step to undo and to redo
+        { "c4", 1, 4, true, false },
+        { "c4 u", 1, 0, false, true },
+        { "c4 u r", 1, 4, true, false },
+        { "c4 c4", 1, 4, true, false },           // the same swatch again changes nothing: no second step
+        { "c4 c0", 1, 0, true, false },           // back to the item's own colours is a step of its own
+        { "c4 c0 u", 1, 4, true, true },
+        { "3 c2 5", 5, 2, true, false },          // a colour stays with the category when its item changes
+        { "3 c2 5 u u", 3, 0, true, true },
+        { "3 c2 5 u u u r r r", 5, 2, true, false },
+        { "c2 u 4", 4, 0, true, false },          // a change after undoing a colour drops the colour's redo
+    };
+
+    [Theory]
+    [MemberData(nameof(ColourSequences))]
+    public void Colours_are_steps_of_the_outfit_that_undo_and_redo_step_over(string steps, int worn, int colour, bool canUndo, bool canRedo)
+    {
+        Play(steps);
+        Assert.Equal((worn, colour), (run.Girl.ChosenItem("top"), run.Girl.ChosenColour("top")));
         Assert.Equal((canUndo, canRedo), (history.CanUndo, history.CanRedo));
     }
 
@@ -83,9 +109,12 @@ public sealed class OutfitHistoryTests
         run.Boy.AddCategory("boyshirt", "6,7", "2");
         run.Boy.StartOutfit();
         run.Boy.Choose(new ItemRef("boyshirt", 2));
+        run.Boy.ChooseColour("boyshirt", 7);
         var before = OutfitState.Of(run, wearsDress: true, layers);
         run.Girl.Choose(new ItemRef("top", 4));
+        run.Girl.ChooseColour("top", 3);
         run.Boy.Choose(new ItemRef("boyshirt", 1));
+        run.Boy.ChooseColour("boyshirt", 0);
         run.Girl.ScoreValues = null;
         var after = OutfitState.Of(run, wearsDress: false, layers);
         history.Record(before, after);
@@ -99,6 +128,8 @@ public sealed class OutfitHistoryTests
         Assert.Equal(run.Girl.Table(0), run.Girl.ScoreValues);
         Assert.Equal(new[] { 2 }, run.Boy.ChosenItems);
         Assert.Equal(new[] { 7f }, run.Boy.CurrentScores);
+        Assert.Equal(new[] { 0 }, run.Girl.ChosenColours);
+        Assert.Equal(new[] { 7 }, run.Boy.ChosenColours);
         Assert.True(OutfitState.Of(run, wearsDress: true, layers).SameAs(before));
     }
 

@@ -71,24 +71,7 @@ public sealed class OutfitUndoScreenTests
         if (HomeScreenHandler.selectedCategoy != category) DressUpScreen.PressCategory(game, category);
     }
 
-    /// <summary>What a player can see and what a submit would score: every layer's picture and whether it shows, the scores, the marks.</summary>
-    static string Outfit()
-    {
-        var run = GameRun.Current;
-        var container = SceneObject.Find(run.Place + "Character")!;
-        var parts = new List<string>();
-        for (var i = 0; i < container.childCount; i++)
-        {
-            var layer = container.GetChild(i);
-            parts.Add($"{layer.name}={layer.activeSelf}:{(layer.childCount > 0 ? layer.GetChild(0).GetComponent<SpriteRenderer>()?.sprite?.path : null)}");
-        }
-        foreach (var who in new[] { run.Girl, run.Boy })
-        {
-            parts.Add(string.Join(",", who.ChosenItems) + " / " + string.Join(",", who.CurrentScores) + " / " + string.Join(",", who.ScoreValues ?? []));
-        }
-        parts.Add("dress " + DressUpScreen.Handler.isdress + ", marked " + string.Join(",", DressUpScreen.Marked()));
-        return string.Join("\n", parts);
-    }
+    static string Outfit() => DressUpScreen.Outfit();
 
     public static TheoryData<string, bool> Characters => new()
     {

@@ -97,6 +97,9 @@ public sealed class PackPlayTests : IDisposable
         Assert.Equal(LevelValues.Count, LevelBtnPlacing.Instance!.LevelCells.Count);
         Assert.False(CardOf("seasons:AUTUMNWALK").Lock.activeSelf);
         Assert.Equal(3, CardOf("seasons:SnowDay").Stars.Count(s => s.sprite?.path == "star"));
+        // The list opens where the player left: at the pack's highest open level, not at the built-in levels.
+        var viewport = LevelBtnPlacing.Instance.scrollView.GetComponent<ScrollRect>()!.viewport!.worldRect;
+        Assert.True(viewport.Contains(LevelBtnPlacing.Instance.PackCells.Single(c => c.name == "seasons:AUTUMNWALK").rectTransform!.worldRect.center));
         Assert.Equal(1, LevelBtnPlacing.Instance.LevelCells[2].GetComponent<LevelCell>()!.Stars.Count(s => s.sprite?.path == "star"));
         Assert.True(LevelBtnPlacing.Instance.LevelCells[3].GetComponent<LevelCell>()!.Lock.activeSelf);
         Assert.Equal(before, BaseKeys.Select(k => (k, settings.GetInt(k), settings.GetString(k))));

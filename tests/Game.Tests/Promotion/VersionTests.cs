@@ -6,16 +6,20 @@ namespace DressUp.Game.Tests.Promotion;
 [Collection(ProcessWide.Name)]
 public sealed class VersionTests
 {
-    public static TheoryData<string, byte[]> Refused => new()
+    // Rows name their payload: a 5 MiB argument in the row itself is kept and shown by the test runner
+    // for every test of the project (about 9 GB when the tests are listed).
+    static readonly Dictionary<string, Func<byte[]>> Payloads = new()
     {
-        { "5 MiB", Encoding.ASCII.GetBytes(new string('9', 5 * 1024 * 1024)) },
-        { "65 bytes", Encoding.ASCII.GetBytes(new string('9', 65)) },
-        { "a NUL", "7\0"u8.ToArray() },
-        { "a colour code", "\u001b[31m8"u8.ToArray() },
-        { "a second line", "8\n2025-01-01 00:00:00.000 ERROR forged line"u8.ToArray() },
-        { "a direction override", "8\u202E"u8.ToArray() },
-        { "bytes that are not UTF-8", [0x38, 0xFF, 0xFE] },
+        ["5 MiB"] = () => Encoding.ASCII.GetBytes(new string('9', 5 * 1024 * 1024)),
+        ["65 bytes"] = () => Encoding.ASCII.GetBytes(new string('9', 65)),
+        ["a NUL"] = () => "7\0"u8.ToArray(),
+        ["a colour code"] = () => "\u001b[31m8"u8.ToArray(),
+        ["a second line"] = () => "8\n2025-01-01 00:00:00.000 ERROR forged line"u8.ToArray(),
+        ["a direction override"] = () => "8\u202E"u8.ToArray(),
+        ["bytes that are not UTF-8"] = () => [0x38, 0xFF, 0xFE],
     };
+
+    public static TheoryData<string> Refused => new(Payloads.Keys);
 
     /// <summary>The game of a run that cached feed and picture under the version "7".</summary>
     static PromoGame Cached(PromoGame promo)
@@ -31,8 +35,9 @@ public sealed class VersionTests
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void A_version_that_is_not_short_printable_text_is_a_failed_check_that_stores_nothing_and_keeps_the_cache(string what, byte[] version)
+    public void A_version_that_is_not_short_printable_text_is_a_failed_check_that_stores_nothing_and_keeps_the_cache(string what)
     {
+        var version = Payloads[what]();
         using var promo = Cached(new PromoGame());
         promo.Server.Serve(PromoGame.VersionPath, version);
         promo.Server.Serve(PromoGame.FeedPath, promo.Feed("b.png"));

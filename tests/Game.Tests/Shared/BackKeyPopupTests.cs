@@ -32,6 +32,7 @@ public sealed class BackKeyPopupTests
         { "rate-us popup", "Rateuspopup/Panel/CloseButton", "Rateuspopup", "victoryscreen", GameScreens.DressUp, "victorybackbtn" },
         { "no-video message", "saveimagepopup/Panel/CloseButton", "saveimagepopup", "victoryscreen", GameScreens.DressUp, "victorybackbtn" },
         { "preview", "previewback", "submitbtn", "varietyObjectScroller", GameScreens.DressUp, "hair_1" },
+        { "palette", "paletteclose", "palette", "varietyObjectScroller", GameScreens.DressUp, PalettePanel.ButtonName },
     };
 
     [Theory]
@@ -98,7 +99,7 @@ public sealed class BackKeyPopupTests
         var screen = open switch
         {
             "lock popup" => GameScreens.Selection,
-            "rate-us popup" or "no-video message" or "preview" => GameScreens.DressUp,
+            "rate-us popup" or "no-video message" or "preview" or "palette" => GameScreens.DressUp,
             _ => GameScreens.Home,
         };
         var game = Started(screen, consent: !open.StartsWith("welcome", StringComparison.Ordinal));
@@ -144,6 +145,9 @@ public sealed class BackKeyPopupTests
                 break;
             case "preview":
                 game.World.EventSystem.Click(Control("previewbtn"));
+                break;
+            case "palette":
+                game.World.EventSystem.Click(Control(PalettePanel.ButtonName));
                 break;
         }
         game.Frames(3);

@@ -21,6 +21,36 @@ public sealed class CharacterTests
         var girl = Girl();
         Assert.Equal(new[] { 1, 3 }, girl.ChosenItems);
         Assert.Equal(new[] { 0f, 0f }, girl.CurrentScores);
+        Assert.Equal(new[] { 0, 0 }, girl.ChosenColours);
+    }
+
+    public static TheoryData<string, int, bool, int[]> Colourings => new()
+    {
+        { "girltop", 3, true, new[] { 0, 3 } },
+        { "hair", 10, true, new[] { 10, 0 } },
+        { "boyshirt", 2, false, new[] { 0, 0 } },   // the other character's
+    };
+
+    [Theory]
+    [MemberData(nameof(Colourings))]
+    public void Choosing_a_colour_sets_its_categorys_colour_and_nothing_of_the_score(string category, int colour, bool chosen, int[] colours)
+    {
+        var girl = Girl();
+        girl.Choose(new ItemRef("girltop", 2));
+        Assert.Equal(chosen, girl.ChooseColour(category, colour));
+        Assert.Equal(colours, girl.ChosenColours);
+        Assert.Equal(chosen ? colour : null, girl.ChosenColour(category));
+        Assert.Equal(new[] { 1, 2 }, girl.ChosenItems);
+        Assert.Equal(new[] { 0f, 4f }, girl.CurrentScores);
+    }
+
+    [Fact]
+    public void A_new_outfit_starts_from_the_items_own_colours_again()
+    {
+        var girl = Girl();
+        girl.ChooseColour("hair", 5);
+        girl.StartOutfit();
+        Assert.Equal(new[] { 0, 0 }, girl.ChosenColours);
     }
 
     public static TheoryData<string, int, bool, int[], float[]> Presses => new()

@@ -1,5 +1,6 @@
 using DressUp.Engine.Assets;
 using DressUp.Engine.Diagnostics;
+using DressUp.Engine.Render;
 using DressUp.Engine.Scene;
 using DressUp.Engine.Time;
 using DressUp.Game.Shared;
@@ -79,5 +80,54 @@ public sealed class LevelCatalogueTests : IDisposable
         Assert.Empty(catalogue.Levels);
         Assert.Empty(catalogue.Stages);
         Assert.Contains(log.At(LogLevel.Error), l => l.Contains("catalogue.json cannot be read", StringComparison.Ordinal));
+    }
+
+    const string Row = """{ "place": "A", "title": "A", "couple": false, "hidesCharacterChoice": true, "boyX": null, "boyAtGirl": false, "centerX": 0, "backdrops": [1], "sleeves": [], "dressRule": null""";
+
+    static string WithSwatches(string? swatches) => """{ "levels": ["A"], "places": [""" + Row + (swatches == null ? "" : ", \"swatches\": " + swatches) + " }] }";
+
+    [Fact]
+    public void Every_place_of_the_game_and_its_pack_offers_ten_swatches_of_its_own_that_keep_shading()
+    {
+        var catalogues = new[] { LevelValues.Catalogue, LevelCatalogue.Read(AppFolders.AssetsFolder(Path.Combine("Packs", "seasons"))) };
+        var palettes = new List<string>();
+        foreach (var stage in catalogues.SelectMany(c => c.Stages))
+        {
+            Assert.Equal(LevelCatalogue.SwatchCount, stage.Swatches.Count);
+            Assert.NotEqual(LevelCatalogue.PlainSwatches, stage.Swatches);
+            Assert.Null(stage.Swatch(0));
+            Assert.Null(stage.Swatch(LevelCatalogue.SwatchCount + 1));
+            for (var n = 1; n <= LevelCatalogue.SwatchCount; n++) Assert.True(Recolour.Suits(stage.Swatch(n)!.Value), $"swatch {n} of {stage.Place}");
+            Assert.Equal(stage.Swatches.Count, stage.Swatches.Distinct().Count());
+            palettes.Add(string.Join(" ", stage.Swatches));
+        }
+        // Chosen by each level's theme: no two levels share a palette, except places that share a theme.
+        Assert.True(palettes.Distinct().Count() >= palettes.Count - 2, string.Join("\n", palettes));
+    }
+
+    [Fact]
+    public void A_place_without_swatches_gets_the_plain_palette_and_its_colours_parse()
+    {
+        var stage = LevelCatalogue.Parse(WithSwatches(null)).StageOf("A")!;
+        Assert.Equal(LevelCatalogue.PlainSwatches, stage.Swatches);
+        foreach (var s in LevelCatalogue.PlainSwatches) Assert.True(Color.TryParseHtmlString(s, out var c) && Recolour.Suits(c), s);
+        Assert.Equal(new Color(0xB0 / 255f, 0x30 / 255f, 0x3C / 255f), stage.Swatch(1));
+    }
+
+    public static TheoryData<string, string> BadSwatches => new()
+    {
+        { """["#102030"]""", "1 colours, not 10" },
+        { """["#B0303C","#D8702A","#E8C040","#5C9A48","#2E8A8A","#3A64B8","#7048A8","#C85A96","#8A6A50","red"]""", "no colour of the form #rrggbb" },
+        { """["#B0303C","#D8702A","#E8C040","#5C9A48","#2E8A8A","#3A64B8","#7048A8","#C85A96","#8A6A50","#FFF"]""", "no colour of the form #rrggbb" },
+        { """["#B0303C","#D8702A","#E8C040","#5C9A48","#2E8A8A","#3A64B8","#7048A8","#C85A96","#8A6A50","#FFFFFF"]""", "too light" },
+        { """["#B0303C","#D8702A","#E8C040","#5C9A48","#2E8A8A","#3A64B8","#7048A8","#C85A96","#8A6A50","#050505"]""", "too dark" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSwatches))]
+    public void Swatches_that_are_not_ten_colours_the_recolour_can_shade_make_the_catalogue_unreadable(string swatches, string fault)
+    {
+        Assert.Null(LevelCatalogue.TryParse(WithSwatches(swatches), out var why));
+        Assert.Contains(fault, why, StringComparison.Ordinal);
     }
 }

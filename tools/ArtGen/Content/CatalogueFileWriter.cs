@@ -6,7 +6,8 @@ namespace DressUp.ArtGen.Content;
 /// <summary>
 /// Writes catalogue.json for the game: the level order, the place of the home screen's hair options (a pack has none), and per staged place, in the
 /// order of the dress-up screen's figures, its title, whether it dresses a couple, whether the girl/boy choice is hidden, the x values
-/// of its staging, its backdrop numbers, each character's sleeve layer and the categories that dress it, and its garment rule.
+/// of its staging, its backdrop numbers, each character's sleeve layer and the categories that dress it, its garment rule and the ten
+/// swatches of its palette, picked from its theme.
 /// </summary>
 public static class CatalogueFileWriter
 {
@@ -33,6 +34,7 @@ public static class CatalogueFileWriter
               .Append(", \"backdrops\": [").Append(string.Join(", ", place.Backdrops.Select(b => b.ToString(CultureInfo.InvariantCulture)))).Append("]")
               .Append(", \"sleeves\": [").Append(string.Join(", ", Sleeves(place))).Append("]")
               .Append(", \"dressRule\": ").Append(place.Garments is { } g ? "{ \"dress\": " + Quoted(g.Dress) + ", \"replaces\": [" + string.Join(", ", g.Replaces.Select(Quoted)) + "] }" : "null")
+              .Append(", \"swatches\": [").Append(string.Join(", ", place.Theme.Swatches.Select(c => Quoted($"#{c.Red:x2}{c.Green:x2}{c.Blue:x2}")))).Append("]")
               .Append(" }")
               .Append(p + 1 < list.Count ? ",\n" : "\n");
         }

@@ -24,6 +24,14 @@ public static class Cropper
         return (copy, px, py);
     }
 
+    /// <summary>The rectangle <paramref name="bounds"/> of a figure canvas, as a picture of its own.</summary>
+    public static SKBitmap Cut(SKBitmap canvas, SKRectI bounds)
+    {
+        using var part = new SKBitmap(new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        canvas.ExtractSubset(part, bounds);
+        return part.Copy();
+    }
+
     public static SKRectI VisibleBounds(SKBitmap bmp)
     {
         var span = bmp.GetPixelSpan();

@@ -22,6 +22,28 @@ public static class HeldPainter
     /// <summary>The guitar's neck rises this many degrees from the horizontal.</summary>
     private const float GuitarTilt = 46;
 
+    // While set, grips are drawn here instead, and nothing else is: the skin of a carried thing alone.
+    [ThreadStatic]
+    private static SKCanvas? skinOnto;
+
+    /// <summary>
+    /// Paints onto <paramref name="canvas"/> only the hands of what <paramref name="paint"/> draws (the fingers
+    /// closed round a handle), where they would be: the part of a carried thing the game never recolours.
+    /// </summary>
+    public static void SkinOnly(SKCanvas canvas, Action<SKCanvas> paint)
+    {
+        using var nothing = new SKNoDrawCanvas(FigureCanvas.Width, FigureCanvas.Height);
+        skinOnto = canvas;
+        try
+        {
+            paint(nothing);
+        }
+        finally
+        {
+            skinOnto = null;
+        }
+    }
+
     public static void Bag(SKCanvas canvas, Body b, SKColor skin, Item item)
     {
         var hand = b.Hand(-1);
@@ -274,6 +296,19 @@ public static class HeldPainter
 
     /// <summary>The hand closed round what it holds: knuckles over the handle, the thumb over them on the inner side.</summary>
     public static void Grip(SKCanvas canvas, Body b, int side, SKColor skin)
+    {
+        if (skinOnto is { } onto)
+        {
+            onto.Save();
+            onto.SetMatrix(canvas.TotalMatrix);
+            PaintGrip(onto, b, side, skin);
+            onto.Restore();
+            return;
+        }
+        PaintGrip(canvas, b, side, skin);
+    }
+
+    private static void PaintGrip(SKCanvas canvas, Body b, int side, SKColor skin)
     {
         var h = b.Hand(side);
         float r = b.HandRadius;

@@ -187,6 +187,33 @@ public static class Glyphs
         return p;
     }
 
+    /// <summary>A coat hanger: a hook over a wide triangle with a bar along its foot (the saved looks).</summary>
+    public static SKPath Hanger(SKPoint c, float s)
+    {
+        var hook = new SKPath();
+        hook.MoveTo(c.X - s * 0.1f, c.Y - s * 0.3f);
+        hook.CubicTo(c.X - s * 0.1f, c.Y - s * 0.5f, c.X + s * 0.14f, c.Y - s * 0.5f, c.X + s * 0.12f, c.Y - s * 0.32f);
+        hook.CubicTo(c.X + s * 0.1f, c.Y - s * 0.2f, c.X, c.Y - s * 0.2f, c.X, c.Y - s * 0.1f);
+        var frame = new SKPath();
+        frame.MoveTo(c.X, c.Y - s * 0.1f);
+        frame.LineTo(c.X + s * 0.48f, c.Y + s * 0.3f);
+        frame.LineTo(c.X - s * 0.48f, c.Y + s * 0.3f);
+        frame.Close();
+        return Stroked(hook, s * 0.09f).Op(Stroked(frame, s * 0.12f), SKPathOp.Union);
+    }
+
+    /// <summary>A painter's palette: a rounded blob with a thumb hole and four dabs of paint cut out.</summary>
+    public static SKPath Palette(SKPoint c, float s)
+    {
+        var p = BodyOval(new SKPoint(c.X, c.Y + s * 0.02f), s * 0.5f, s * 0.4f);
+        p = p.Op(BodyCircle(new SKPoint(c.X + s * 0.2f, c.Y + s * 0.18f), s * 0.09f), SKPathOp.Difference);
+        foreach (var (x, y) in new[] { (-0.26f, 0.02f), (-0.14f, -0.2f), (0.08f, -0.24f), (0.28f, -0.1f) })
+        {
+            p = p.Op(BodyCircle(new SKPoint(c.X + x * s, c.Y + y * s), s * 0.075f), SKPathOp.Difference);
+        }
+        return p;
+    }
+
     private static SKPath BodyCircle(SKPoint c, float r) => Figures.BodyShapes.Circle(c, r);
 
     private static SKPath BodyOval(SKPoint c, float rx, float ry) => Figures.BodyShapes.Oval(c, rx, ry);

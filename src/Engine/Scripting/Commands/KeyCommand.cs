@@ -13,7 +13,7 @@ public sealed class KeyCommand() : ScriptCommand("key")
     [
         ("left", Key.Left), ("right", Key.Right), ("up", Key.Up), ("down", Key.Down), ("tab", Key.Tab),
         ("enter", Key.Enter), ("space", Key.Space), ("escape", Key.Escape), ("f11", Key.F11), ("p", Key.P),
-        ("q", Key.Q), ("e", Key.E), ("r", Key.R), ("s", Key.S), ("z", Key.Z), ("y", Key.Y), ("0", Key.Zero),
+        ("q", Key.Q), ("e", Key.E), ("r", Key.R), ("s", Key.S), ("z", Key.Z), ("y", Key.Y), ("c", Key.C), ("l", Key.L), ("0", Key.Zero),
         ("plus", Key.Plus), ("minus", Key.Minus),
     ];
 
