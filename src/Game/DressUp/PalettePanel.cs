@@ -143,7 +143,20 @@ public sealed class PalettePanel : Component
         var who = run.Dressed;
         if (HomeScreenHandler.selectedCategoy is not { } category || who.ChosenColour(category) is not { } colour) return null;
         if (run.Garments?.WearsDress(category) is { } dress && dress != screen.isdress) return null;
-        if (screen.charecterObject?.FindChild(category + "_ref") is not { activeInHierarchy: true } layer || HomeScreenHandler.LayerRenderer(layer)?.sprite is not { } picture) return null;
+        if (Layer(screen.charecterObject, category) is not { activeInHierarchy: true } layer || HomeScreenHandler.LayerRenderer(layer)?.sprite is not { } picture) return null;
         return (who, category, picture, colour);
+    }
+
+    // The figure's layer of the category (its "_ref" child), found by comparing names: asked every frame, a path
+    // built from the category allocated each frame, while a list scrolled too.
+    static SceneObject? Layer(SceneObject? figure, string category)
+    {
+        for (var i = 0; figure != null && i < figure.childCount; i++)
+        {
+            var child = figure.GetChild(i);
+            var name = child.name;
+            if (child.IsAlive && name.Length == category.Length + 4 && name.StartsWith(category, StringComparison.Ordinal) && name.EndsWith("_ref", StringComparison.Ordinal)) return child;
+        }
+        return null;
     }
 }
