@@ -78,46 +78,65 @@ internal static class MipChain
     /// to <paramref name="newWidth"/> x <paramref name="newHeight"/> (each at most the old size) in place, each new pixel
     /// the average of the old ones it covers, weighed by how much of each it covers: a picture at exactly the size it
     /// is shown at looks as the full picture filtered down to the screen does. Every pixel is read before it is overwritten.
+    /// The shares are held on the stack (on the heap only for a picture thousands of pixels wide): the main thread
+    /// shrinks the thumbnails handed over to it while a list scrolls, and allocates nothing for them.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Shrink(Span<byte> pixels, int width, int height, int newWidth, int newHeight)
     {
-        var columns = Spans(width, newWidth);
-        var sum = new float[4];
+        var across = (double)width / newWidth;
+        var most = (int)Math.Ceiling(across) + 1;
+        Span<int> firsts = newWidth <= StackShares ? stackalloc int[newWidth] : new int[newWidth];
+        Span<int> counts = newWidth <= StackShares ? stackalloc int[newWidth] : new int[newWidth];
+        Span<float> shares = newWidth * most <= StackShares ? stackalloc float[newWidth * most] : new float[newWidth * most];
+        for (var x = 0; x < newWidth; x++)
+        {
+            var (first, last) = Cover(x, across, width);
+            (firsts[x], counts[x]) = (first, last - first + 1);
+            for (var k = first; k <= last; k++) shares[x * most + k - first] = Weight(x, across, width, k);
+        }
         // Across each row first, into rows of the new width laid one after another from the start.
         for (var y = 0; y < height; y++)
         {
             var row = y * width * 4;
             for (var x = 0; x < newWidth; x++)
             {
-                var (first, weights) = columns[x];
-                Array.Clear(sum);
-                for (var k = 0; k < weights.Length; k++)
+                float r = 0, g = 0, b = 0, a = 0;
+                for (var k = 0; k < counts[x]; k++)
                 {
-                    var o = row + (first + k) * 4;
-                    for (var c = 0; c < 4; c++) sum[c] += pixels[o + c] * weights[k];
+                    var o = row + (firsts[x] + k) * 4;
+                    var share = shares[x * most + k];
+                    r += pixels[o] * share;
+                    g += pixels[o + 1] * share;
+                    b += pixels[o + 2] * share;
+                    a += pixels[o + 3] * share;
                 }
                 var to = (y * newWidth + x) * 4;
-                for (var c = 0; c < 4; c++) pixels[to + c] = Round(sum[c]);
+                (pixels[to], pixels[to + 1], pixels[to + 2], pixels[to + 3]) = (Round(r), Round(g), Round(b), Round(a));
             }
         }
-        // Then down each column, a whole new row at a time.
-        var rows = Spans(height, newHeight);
-        var line = new float[newWidth * 4];
+        // Then down each column: each value of a new row is summed whole before it is written, and the one place
+        // it writes is read for that value alone.
+        var down = (double)height / newHeight;
+        var tall = (int)Math.Ceiling(down) + 1;
+        Span<float> column = tall <= StackShares ? stackalloc float[tall] : new float[tall];
+        var length = newWidth * 4;
         for (var y = 0; y < newHeight; y++)
         {
-            var (first, weights) = rows[y];
-            Array.Clear(line);
-            for (var k = 0; k < weights.Length; k++)
+            var (first, last) = Cover(y, down, height);
+            for (var k = first; k <= last; k++) column[k - first] = Weight(y, down, height, k);
+            var to = y * length;
+            for (var i = 0; i < length; i++)
             {
-                var from = (first + k) * newWidth * 4;
-                var weight = weights[k];
-                for (var i = 0; i < line.Length; i++) line[i] += pixels[from + i] * weight;
+                float sum = 0;
+                for (var k = 0; k <= last - first; k++) sum += pixels[(first + k) * length + i] * column[k];
+                pixels[to + i] = Round(sum);
             }
-            var to = y * newWidth * 4;
-            for (var i = 0; i < line.Length; i++) pixels[to + i] = Round(line[i]);
         }
     }
+
+    // Shares held on the stack at most by a shrink: 64 KB.
+    const int StackShares = 16 * 1024;
 
     // For each new pixel along an axis: the first old pixel it covers and the share of it each covered one has (summing to 1).
     public static (int First, float[] Weights)[] Spans(int size, int newSize)
@@ -126,14 +145,26 @@ internal static class MipChain
         var step = (double)size / newSize;
         for (var i = 0; i < newSize; i++)
         {
-            var (start, end) = (i * step, Math.Min(size, (i + 1) * step));
-            var first = (int)start;
-            var last = Math.Min(size - 1, (int)Math.Ceiling(end) - 1);
+            var (first, last) = Cover(i, step, size);
             var weights = new float[last - first + 1];
-            for (var k = 0; k < weights.Length; k++) weights[k] = (float)((Math.Min(end, first + k + 1) - Math.Max(start, first + k)) / (end - start));
+            for (var k = 0; k < weights.Length; k++) weights[k] = Weight(i, step, size, first + k);
             spans[i] = (first, weights);
         }
         return spans;
+    }
+
+    // The old pixels the new pixel i covers, along an axis of old size `size` shrunk by `step` old pixels a new one.
+    static (int First, int Last) Cover(int i, double step, int size)
+    {
+        var end = Math.Min(size, (i + 1) * step);
+        return ((int)(i * step), Math.Min(size - 1, (int)Math.Ceiling(end) - 1));
+    }
+
+    // The share of new pixel i that old pixel `old` has.
+    static float Weight(int i, double step, int size, int old)
+    {
+        var (start, end) = (i * step, Math.Min(size, (i + 1) * step));
+        return (float)((Math.Min(end, old + 1) - Math.Max(start, old)) / (end - start));
     }
 
     static byte Round(float value) => (byte)Math.Min(255, (int)(value + 0.5f));

@@ -75,6 +75,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture, IInputInjection, I
         string? windowClass = null, string? iconFile = null, bool fullSizePictures = false)
     {
         NativeHeap.KeepPicturesMapped();
+        // raylib's functions first called after the start (a texture's first unload, say) allocate nothing on the main thread then.
+        CodeWarmup.Bind(typeof(Raylib_cs.Raylib));
         var faces = Task.Run(() => GameFonts.ReadFaces(fontFolder));
         // Reached now, so a run without a display stops here; the window opens with the first frame.
         display = DisplayConnection.Open();

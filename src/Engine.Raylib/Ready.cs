@@ -71,26 +71,6 @@ internal sealed unsafe class Ready : IDisposable
         return this;
     }
 
-    /// <summary>
-    /// Premultiplies <paramref name="owned"/> (straight-alpha RGBA of <paramref name="width"/> x <paramref name="height"/>,
-    /// overwritten) and shrinks a plain picture to <paramref name="scale"/> of its size in its own pixels, where its chain
-    /// is built too unless it needs more room than they have.
-    /// </summary>
-    public static Ready From(byte[] owned, int width, int height, float scale, bool plain)
-    {
-        Premultiplied.Copy(owned, owned);
-        var (w, h, levels) = Shape(width, height, scale, plain);
-        var size = MipChain.ByteCount(w, h, levels);
-        var pixels = owned;
-        if (size > owned.Length)
-        {
-            pixels = new byte[size];
-            owned.CopyTo(pixels, 0);
-        }
-        Fill(pixels, width, height, w, h, levels);
-        return new Ready(pixels, w, h, levels, plain);
-    }
-
     /// <summary>The size of the upload and its levels: the picture at <paramref name="scale"/> (rounded up), a plain one with its whole chain, a frame without.</summary>
     public static (int Width, int Height, int Levels) Shape(int width, int height, float scale, bool plain)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using DressUp.Engine.Assets;
 using DressUp.Engine.Render;
 using Raylib_cs;
@@ -28,8 +29,6 @@ internal sealed class TextureCache : IDisposable
 
     // A few at a time: each holds its picture's pixels until it is uploaded, so more would only raise the peak memory.
     static readonly SemaphoreSlim Workers = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
-
-    static byte[] staging = [];
 
     // Room for every picture of a screen and a scrolled list's thumbnails from the start: growing them while a
     // list scrolls in new rows would allocate on the main thread.
@@ -155,7 +154,7 @@ internal sealed class TextureCache : IDisposable
         else
         {
             var wanted = WantedScale(picture);
-            held = (Upload(picture, ReadyHere(picture, wanted)), wanted);
+            held = (UploadHere(picture, wanted), wanted);
         }
         Add(picture.id, held);
         texture = held.Texture;
@@ -247,7 +246,7 @@ internal sealed class TextureCache : IDisposable
             if (Stopwatch.GetElapsedTime(start) >= ReplacementBudget) break;
             finished.Add(id);
             var wanted = WantedScale(picture);
-            if (textures.TryGetValue(id, out var held) && held.Scale < wanted) Replace(id, Upload(picture, ReadyHere(picture, wanted)), wanted);
+            if (textures.TryGetValue(id, out var held) && held.Scale < wanted) Replace(id, UploadHere(picture, wanted), wanted);
         }
         foreach (var id in finished) replaceHere.Remove(id);
         finished.Clear();
@@ -277,38 +276,54 @@ internal sealed class TextureCache : IDisposable
     // A texture's size follows from its shape: width, height and mip levels of 4-byte texels.
     static long BytesOf(Texture2D texture) => texture.Id == 0 ? 0 : MipChain.ByteCount(texture.Width, texture.Height, texture.Mipmaps);
 
-    // On the main thread: the pixels a picture holds already (handed over), or a picture made at run time
-    // (copied into one reused staging buffer: a fresh array per upload would leave that much garbage on the
-    // large-object heap each time).
-    static Ready ReadyHere(Picture picture, float scale)
+    // On the main thread: the pixels a picture holds already (handed over), or a picture made at run time.
+    // Nothing is allocated on the managed heap: handed-over pixels are premultiplied and shrunk where they
+    // are when their chain fits there, else the upload is made in native memory freed right after it (a
+    // fresh array per upload was garbage on the large-object heap each time a list scrolled in a thumbnail).
+    static unsafe Texture2D UploadHere(Picture picture, float scale)
     {
         var plain = picture.border == Vector4.Zero;
-        var owned = picture.TakeDecodedPixels();
-        if (owned != null) return Ready.From(owned, picture.width, picture.height, scale, plain);
         var (width, height, levels) = Ready.Shape(picture.width, picture.height, scale, plain);
         var size = Math.Max(picture.width * picture.height * 4, MipChain.ByteCount(width, height, levels));
-        if (staging.Length < size) staging = new byte[size];
-        Premultiplied.Copy(picture.GetPixels(), staging);
-        Ready.Fill(staging, picture.width, picture.height, width, height, levels);
-        return new Ready(staging, width, height, levels, plain);
+        var owned = picture.TakeDecodedPixels();
+        if (owned != null && owned.Length >= size)
+        {
+            Premultiplied.Copy(owned, owned);
+            Ready.Fill(owned, picture.width, picture.height, width, height, levels);
+            return Upload(picture, owned, width, height, levels, plain);
+        }
+        var native = (byte*)NativeMemory.Alloc((nuint)size);
+        try
+        {
+            var pixels = new Span<byte>(native, size);
+            Premultiplied.Copy(owned ?? picture.GetPixels(), pixels);
+            Ready.Fill(pixels, picture.width, picture.height, width, height, levels);
+            return Upload(picture, pixels, width, height, levels, plain);
+        }
+        finally
+        {
+            NativeMemory.Free(native);
+        }
     }
 
     // Uploads and disposes of the pixels.
-    static unsafe Texture2D Upload(Picture picture, Ready ready)
+    static Texture2D Upload(Picture picture, Ready ready)
     {
-        using (ready)
+        using (ready) return Upload(picture, ready.Pixels, ready.Width, ready.Height, ready.Levels, ready.Plain);
+    }
+
+    static unsafe Texture2D Upload(Picture picture, Span<byte> pixels, int width, int height, int levels, bool plain)
+    {
+        fixed (byte* data = pixels)
         {
-            fixed (byte* data = ready.Pixels)
-            {
-                var image = new Image { Data = data, Width = ready.Width, Height = ready.Height, Mipmaps = ready.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var texture = LoadTextureFromImage(image);
-                if (texture.Id == 0) return texture;
-                SetTextureFilter(texture, ready.Plain ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-                SetTextureWrap(texture, TextureWrap.Clamp);
-                // The GPU holds the pixels now; a picture of the resources decodes again if they are asked for.
-                picture.ReleasePixels();
-                return texture;
-            }
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = LoadTextureFromImage(image);
+            if (texture.Id == 0) return texture;
+            SetTextureFilter(texture, plain ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            SetTextureWrap(texture, TextureWrap.Clamp);
+            // The GPU holds the pixels now; a picture of the resources decodes again if they are asked for.
+            picture.ReleasePixels();
+            return texture;
         }
     }
 }

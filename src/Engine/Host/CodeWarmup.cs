@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace DressUp.Engine.Host;
 
@@ -20,6 +21,35 @@ public static class CodeWarmup
     {
         if (!RuntimeFeature.IsDynamicCodeCompiled) return null;
         var thread = new Thread(() => Run(rehearsals, assemblies)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
+        thread.Start();
+        return thread;
+    }
+
+    /// <summary>
+    /// Binds every native function <paramref name="natives"/> declares to its library on a background thread. The
+    /// runtime binds one on its first call otherwise, and that allocates a little on the calling thread: the
+    /// main thread, the first time a list scrolled away a texture, for instance. Where one is missing from the
+    /// library it is left to fail on its first call, as it would without this.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only the functions that were kept are bound.")]
+    public static Thread? Bind(Type natives)
+    {
+        if (!RuntimeFeature.IsDynamicCodeCompiled) return null;
+        var thread = new Thread(() =>
+        {
+            foreach (var method in natives.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if ((method.Attributes & MethodAttributes.PinvokeImpl) == 0) continue;
+                try
+                {
+                    Marshal.Prelink(method);
+                }
+                catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or MarshalDirectiveException)
+                {
+                    // Bound, or refused, on its first call instead.
+                }
+            }
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "native binding" };
         thread.Start();
         return thread;
     }

@@ -110,6 +110,13 @@ public sealed class SceneObject
         RefreshActivation();
     }
 
+    /// <summary>A scroll view keeps a child of its content off far outside the view, whether it was on or not yet shown.</summary>
+    internal void KeepCulled()
+    {
+        if (activeSelf) SetCulled(true);
+        else culled = true;
+    }
+
     /// <summary>The descendant at a slash-separated path of child names (inactive ones included, destroyed ones not).</summary>
     public SceneObject? FindChild(string path)
     {
@@ -157,9 +164,21 @@ public sealed class SceneObject
     public static SceneObject Instantiate(SceneObject template, SceneObject? newParent = null)
     {
         var world = World.Current;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = template.CloneDetached(map);
-        CloneReferences.Remap(map);
+        // One map serves every copy (a list of hundreds of rows makes one each); a copy made while another is
+        // being made gets one of its own.
+        var map = copyMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        copyMap = null;
+        SceneObject copy;
+        try
+        {
+            copy = template.CloneDetached(map);
+            CloneReferences.Remap(map);
+        }
+        finally
+        {
+            map.Clear();
+            copyMap = map;
+        }
         if (newParent != null)
         {
             copy.AttachTo(newParent);
@@ -170,6 +189,9 @@ public sealed class SceneObject
         }
         return copy;
     }
+
+    [ThreadStatic]
+    static Dictionary<object, object>? copyMap;
 
     public override string ToString() => name;
 

@@ -27,7 +27,8 @@ public sealed class FocusNavigator
 
     readonly EventSystem events;
     readonly World world;
-    readonly List<Canvas> canvases = new();
+    // Room for every canvas of a screen from the start: the first focus move would otherwise grow the list on the main thread.
+    readonly List<Canvas> canvases = new(16);
     readonly List<Selectable> candidates = new();
 
     internal FocusNavigator(World world, EventSystem events)

@@ -6,7 +6,9 @@ namespace DressUp.Engine.Ui;
 /// <summary>Finds the topmost enabled raycast-target graphic under a point: the last drawn wins; masks clip.</summary>
 public sealed class Raycaster
 {
-    readonly List<Canvas> canvases = new();
+    // Room for every canvas of a screen from the start: the first hit test (a pointer's first move over a list
+    // scrolling under it, say) would otherwise grow the list on the main thread.
+    readonly List<Canvas> canvases = new(16);
 
     public Graphic? Raycast(World world, Vector2 point)
     {

@@ -167,6 +167,21 @@ public sealed class ScrollRect : Component
     }
 
     /// <summary>
+    /// Switches children of the content on, or keeps those far outside the view (see <see cref="cullFarChildren"/>)
+    /// off as culled: a long list shown anew wakes only the rows near its view; the others wake as they come near.
+    /// </summary>
+    public void Show(IReadOnlyList<SceneObject> children)
+    {
+        var (min, max, whole) = content != null && cullFarChildren ? Near() : (Vector2.Zero, Vector2.Zero, true);
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!whole && child.parent == content!.gameObject && child.rectTransform != null && IsFar(child, min, max)) child.KeepCulled();
+            else child.SetActive(true);
+        }
+    }
+
+    /// <summary>
     /// Switches off the content's children that lie more than half a view outside the view along the
     /// scrolled axes, and on again those that came near. Nothing is looked at while the content, its size,
     /// its children and the last child's place stay as the last pass saw them, so a list at rest costs nothing.
@@ -180,6 +195,22 @@ public sealed class ScrollRect : Component
         var lastPosition = last?.transform.localPosition ?? Vector3.Zero;
         if (!force && n == culledCount && c.anchoredPosition == culledAt && c.sizeDelta == culledSize && last == culledLast && lastPosition == culledLastPosition) return;
         (culledCount, culledAt, culledSize, culledLast, culledLastPosition) = (n, c.anchoredPosition, c.sizeDelta, last, lastPosition);
+        var (min, max, whole) = Near();
+        for (var i = 0; i < n; i++)
+        {
+            var child = owner.GetChild(i);
+            if (!child.IsAlive || !(child.activeSelf || child.culled) || child.rectTransform == null) continue;
+            child.SetCulled(!whole && IsFar(child, min, max));
+        }
+    }
+
+    /// <summary>
+    /// The part of the content's space that is near the view: the view and half a view each way along the scrolled
+    /// axes; and whether the content is short enough to be kept whole.
+    /// </summary>
+    (Vector2 Min, Vector2 Max, bool Whole) Near()
+    {
+        var c = content!;
         var view = View.worldRect;
         var a = c.InverseTransformPoint(new Vector3(view.xMin, view.yMin, 0));
         var b = c.InverseTransformPoint(new Vector3(view.xMax, view.yMax, 0));
@@ -195,20 +226,20 @@ public sealed class ScrollRect : Component
         else (min.X, max.X) = (float.NegativeInfinity, float.PositiveInfinity);
         if (vertical) (min.Y, max.Y) = (min.Y - span.Y, max.Y + span.Y);
         else (min.Y, max.Y) = (float.NegativeInfinity, float.PositiveInfinity);
-        for (var i = 0; i < n; i++)
-        {
-            var child = owner.GetChild(i);
-            if (!child.IsAlive || !(child.activeSelf || child.culled) || child.rectTransform is not { } r) continue;
-            var p = r.localPosition;
-            var own = r.rect;
-            var s = r.localScale;
-            var x0 = p.X + own.xMin * s.X;
-            var x1 = p.X + own.xMax * s.X;
-            var y0 = p.Y + own.yMin * s.Y;
-            var y1 = p.Y + own.yMax * s.Y;
-            var far = !whole && (MathF.Max(x0, x1) < min.X || MathF.Min(x0, x1) > max.X || MathF.Max(y0, y1) < min.Y || MathF.Min(y0, y1) > max.Y);
-            child.SetCulled(far);
-        }
+        return (min, max, whole);
+    }
+
+    static bool IsFar(SceneObject child, Vector2 min, Vector2 max)
+    {
+        var r = child.rectTransform!;
+        var p = r.localPosition;
+        var own = r.rect;
+        var s = r.localScale;
+        var x0 = p.X + own.xMin * s.X;
+        var x1 = p.X + own.xMax * s.X;
+        var y0 = p.Y + own.yMin * s.Y;
+        var y1 = p.Y + own.yMax * s.Y;
+        return MathF.Max(x0, x1) < min.X || MathF.Min(x0, x1) > max.X || MathF.Max(y0, y1) < min.Y || MathF.Min(y0, y1) > max.Y;
     }
 
     void Glide()

@@ -126,7 +126,8 @@ public sealed class ItemPanel
         BuildCategories(who);
         DestroyItems();
         BuildItems(who);
-        ItemContent.AddComponent<productbtnplace>();
+        // Laid out at once: the rows in view can be pressed before the next frame, as right after a press of a category.
+        ItemContent.AddComponent<productbtnplace>().LayOut();
         MarkChosen();
     }
 
@@ -164,13 +165,13 @@ public sealed class ItemPanel
         var count = who.ScoreValues?.Length ?? 0;
         for (var j = 1; j <= count; j++)
         {
-            var button = SceneObject.Instantiate(ItemTemplate);
-            button.transform.SetParent(ItemContent.transform, true);
+            // Made in place under the content, switched off as the template is: nothing wakes, nothing moves twice.
+            var button = SceneObject.Instantiate(ItemTemplate, ItemContent);
             button.transform.localScale = Vector3.One;
             var item = new ItemRef(selected!, j);
             button.name = item.Name;
             (button.GetComponent<ItemButton>() ?? button.AddComponent<ItemButton>()).Item = item;
-            if (button.childCount > 0 && button.GetChild(0).GetComponent<Image>() is { } image) image.sprite = Pictures.Load(item.Picture(HomeScreenHandler.place));
+            if (button.childCount > 0 && button.GetChild(0).GetComponent<ItemThumbnail>() is { } thumbnail) thumbnail.PicturePath = item.Picture(HomeScreenHandler.place);
             ItemButtons.Add(button);
         }
         Log.Debug("InstantiateSelectableObjects");

@@ -166,6 +166,9 @@ public static class MainGamePlay
         picture.Add<NewSetSprite>();
         picture.Add<ItemThumbnail>();
         button.Child("Marker", 0, 0, 180, 216).Image("UI/item_marker", sliced: true, raycast: false).Active(false);
+        button.Add<ItemButton>();
+        // Copies start switched off: the grid shows each at its place, and one far outside the view is not woken at the build.
+        button.Active(false);
         return button.Object;
     }
 

@@ -8,8 +8,8 @@ namespace DressUp.Game.DressUp;
 
 /// <summary>
 /// Fits an item button's picture in its first frame: the picture's child grows by the picture's border
-/// and the button by half the vertical shift. The last button of a build to fit hides them all and asks
-/// for the chosen item to be marked; the grid layout then shows them in place.
+/// and the button by half the vertical shift. Each fit is told to the grid, which lays the buttons out
+/// again once every one it shows has been fitted.
 /// </summary>
 public sealed class NewSetSprite : Component
 {
@@ -54,10 +54,6 @@ public sealed class NewSetSprite : Component
         rectTrans.localPosition = new Vector3(posX, posY, 0);
         parent!.sizeDelta = new Vector2(parent.sizeDelta.X, parent.sizeDelta.Y + MathF.Abs(posY * 0.5f));
         // The grid is the item panel's content, the button's parent.
-        if (HomeScreenHandler.instance is not { } screen || gameObject.parent?.parent?.GetComponent<productbtnplace>() is not { } grid) return;
-        var list = screen.Items.ItemButtons;
-        if (!grid.ItemFitted(list.Count)) return;
-        foreach (var b in list) b.SetActive(false);
-        screen.isupdate = true;
+        gameObject.parent?.parent?.GetComponent<productbtnplace>()?.ItemFitted();
     }
 }

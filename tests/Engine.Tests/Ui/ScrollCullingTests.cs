@@ -96,6 +96,30 @@ public sealed class ScrollCullingTests : IDisposable
         Assert.False(cells[0].activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData(200)]
+    [InlineData(20)]
+    public void Children_shown_anew_come_on_near_the_view_only_and_the_rest_as_the_view_reaches_them(int count)
+    {
+        Start(count);
+        game.Frames(2);
+        foreach (var cell in cells) cell.SetActive(false);
+        game.Frames(1);
+
+        scroll.Show(cells);
+        Counter.updates = 0;
+        game.Frames(1);
+
+        var near = count > 20 ? Near(0, count) : Enumerable.Range(0, count).ToList();
+        Assert.Equal(near, Live());
+        Assert.Equal(near.Count, Counter.updates);
+        Assert.Equal(Enumerable.Range(0, count).Except(near), Enumerable.Range(0, count).Where(i => cells[i].culled));
+        Assert.Same(cells[^1], count > 20 ? game.World.FindCulled("cell" + (count - 1)) : SceneObject.Find("cell" + (count - 1)));
+        scroll.Reveal(cells[^1]);
+        game.Frames(1);
+        Assert.True(cells[^1].activeInHierarchy);
+    }
+
     [Fact]
     public void A_child_the_game_switches_off_stays_off_when_its_row_comes_near_again()
     {

@@ -53,12 +53,33 @@ public sealed class LongItemListTests : IDisposable
         else File.CreateSymbolicLink(link, target);
     }
 
-    GameFixture Open()
+    GameFixture Open(int frames = 5)
     {
         var game = new GameFixture(null, resources, ("start.screen", GameScreens.DressUp), ("start.place", "College"), ("ads.fill", "false"));
         game.Start();
-        game.Frames(5);
+        game.Frames(frames);
         return game;
+    }
+
+    [Fact]
+    public void Rows_far_outside_the_view_are_built_but_not_woken_and_their_pictures_are_looked_up_over_the_frames_after()
+    {
+        using var game = Open(frames: 2);
+        var buttons = Handler.Items.ItemButtons;
+        var grid = Handler.Items.ItemContent.GetComponent<productbtnplace>()!;
+        var live = buttons.Where(b => b.activeSelf).ToList();
+        Assert.InRange(live.Count, 9, 40);
+        // Only the rows shown were fitted (a fit wakes with its button), and the rest wait, switched off, for the view.
+        Assert.Equal(live.Count, grid.Fitted);
+        Assert.All(buttons.Except(live), b => Assert.True(b.culled));
+        Assert.Null(Thumbnail(Items).sprite);
+        Assert.All(live, b => Assert.NotNull(b.GetChild(0).GetComponent<Image>()!.sprite));
+
+        game.Frames(Items / productbtnplace.LookUpsPerFrame + 2);
+
+        Assert.All(Enumerable.Range(1, Items), i => Assert.Equal($"College/hair/hair_{i}", Thumbnail(i).sprite!.path));
+        Assert.Equal(live.Count, grid.Fitted);
+        Assert.Equal(live, buttons.Where(b => b.activeSelf));
     }
 
     static ScrollRect ItemPanel => Handler.Controls.ItemScroller.GetComponent<ScrollRect>()!;
