@@ -210,7 +210,10 @@ public sealed class LevelBtnPlacing : Component
     /// </summary>
     public void SnapTo()
     {
-        if ((ReturnedPackCard() ?? HighestOpenCell())?.rectTransform is not { } target) return;
+        var returned = ReturnedPackCard();
+        // On the keys, the ring starts there too (it would scroll back to the list's first card).
+        if (returned?.GetComponent<Selectable>() is { } card) card.focusFirst = true;
+        if ((returned ?? HighestOpenCell())?.rectTransform is not { } target) return;
         var content = scrollContent.rectTransform!;
         var view = scrollView.transform;
         var a = view.InverseTransformPoint(content.position);

@@ -100,6 +100,11 @@ public sealed class PackPlayTests : IDisposable
         // The list opens where the player left: at the pack's highest open level, not at the built-in levels.
         var viewport = LevelBtnPlacing.Instance.scrollView.GetComponent<ScrollRect>()!.viewport!.worldRect;
         Assert.True(viewport.Contains(LevelBtnPlacing.Instance.PackCells.Single(c => c.name == "seasons:AUTUMNWALK").rectTransform!.worldRect.center));
+        // A key shows the ring there as well, and the card stays in view.
+        game.Backend.PressKey(Engine.Input.Key.Down);
+        game.Frames(2);
+        Assert.Equal("seasons:AUTUMNWALK", game.World.EventSystem.focus.focused?.name);
+        Assert.True(viewport.Contains(LevelBtnPlacing.Instance.PackCells.Single(c => c.name == "seasons:AUTUMNWALK").rectTransform!.worldRect.center));
         Assert.Equal(1, LevelBtnPlacing.Instance.LevelCells[2].GetComponent<LevelCell>()!.Stars.Count(s => s.sprite?.path == "star"));
         Assert.True(LevelBtnPlacing.Instance.LevelCells[3].GetComponent<LevelCell>()!.Lock.activeSelf);
         Assert.Equal(before, BaseKeys.Select(k => (k, settings.GetInt(k), settings.GetString(k))));
