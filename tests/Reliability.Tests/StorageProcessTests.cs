@@ -168,20 +168,38 @@ public sealed class StorageProcessTests : IDisposable
         // Nobody but root may remove what is in it, and the app runs as someone else.
         Chmod("555", stuck);
         var run = temp.File("promo.txt");
-        File.WriteAllText(run, "set pref AdvetisementStatus \"personalized\"\nset pref version \"6\"\nwait 15\n");
+        // The requests are real and the headless clock is not: the game plays on until the test has seen the outcome.
+        File.WriteAllText(run, "set pref AdvetisementStatus \"personalized\"\nset pref version \"6\"\nwait 100000\n");
         string[] args = ["--headless", "--script", run, "--data-dir", data, "--set", $"promo.host={server.BaseUrl.TrimEnd('/')}"];
+        var log = Path.Combine(data, "logs", "game.log");
 
-        Assert.Equal(0, AppProcess.Run(NoChanges, args, out var output, withoutRoot: true));
+        PlayUntil(args, () => File.Exists(log) && File.ReadAllText(log).Contains("could not be emptied"));
 
-        Assert.True(Version(data) == "6", output);
-        Assert.Contains("could not be emptied", File.ReadAllText(Path.Combine(data, "logs", "game.log")));
+        Assert.Equal("6", Version(data));
 
         // The obstacle gone, the next start empties the cache and keeps the new version.
         Chmod("777", stuck);
-        File.WriteAllText(run, "set pref AdvetisementStatus \"personalized\"\nwait 15\n");
-        Assert.Equal(0, AppProcess.Run(NoChanges, args, out output, withoutRoot: true));
-        Assert.True(Version(data) == "7", output);
+        File.WriteAllText(run, "set pref AdvetisementStatus \"personalized\"\nwait 100000\n");
+        PlayUntil(args, () => Version(data) == "7");
         Assert.False(Directory.Exists(stuck));
+    }
+
+    /// <summary>Plays the game as another user until <paramref name="done"/> holds (at most a minute of the machine's time), then ends it.</summary>
+    static void PlayUntil(string[] args, Func<bool> done)
+    {
+        var heard = new System.Text.StringBuilder();
+        using var game = AppProcess.Start(NoChanges, args, line => { lock (heard) heard.AppendLine(line); }, withoutRoot: true);
+        try
+        {
+            var waited = Stopwatch.StartNew();
+            while (!done() && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+            lock (heard) Assert.True(done(), $"not seen within {waited.Elapsed.TotalSeconds:0} s; the game {(game.HasExited ? $"ended with {game.ExitCode}" : "still ran")}:\n{heard}");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
     }
 
     static string Version(string data) => new SettingsStore(data, SaveProblem.OtherCopyRunning).GetString("version");
