@@ -102,8 +102,8 @@ public sealed class HostilePromoHostTests : IDisposable
             try
             {
                 game.Start();
-                var frames = 0;
-                Frames(game, () => ++frames > 30 && server.RequestedPaths.Any(p => p.Contains("versionInfo")));
+                // Until the refresh has ended: the request reaching the host is not yet its answer handled and logged.
+                Frames(game, () => Thumb.readyToDisplay && server.RequestedPaths.Any(p => p.Contains("versionInfo")));
             }
             finally
             {

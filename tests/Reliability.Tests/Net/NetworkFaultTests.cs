@@ -64,8 +64,10 @@ public sealed class NetworkFaultTests : IDisposable
         var frames = 0;
         var slowest = TimeSpan.Zero;
         var clock = new Stopwatch();
-        // Bounded: the timeout is one second, so ten seconds of frames is plenty.
-        while (!request.IsDone && frames < 600)
+        var waited = Stopwatch.StartNew();
+        // Bounded by the machine's clock, not by a count of frames: a loaded machine stretches the request and the sleeps
+        // alike, and the bound only turns a request that never ends into a failure.
+        while (!request.IsDone && waited.Elapsed < TimeSpan.FromMinutes(1))
         {
             clock.Restart();
             game.Frames(1);
@@ -74,7 +76,7 @@ public sealed class NetworkFaultTests : IDisposable
             if (!request.IsDone) Thread.Sleep(15); // stands for the rest of a real frame
         }
 
-        Assert.True(request.IsDone, $"not done after {frames} frames");
+        Assert.True(request.IsDone, $"the request to {path} had not ended after {frames} frames in {waited.Elapsed.TotalSeconds:0} s");
         Assert.NotNull(request.error);
         Assert.Contains(error, request.error);
         Assert.Null(request.picture);
