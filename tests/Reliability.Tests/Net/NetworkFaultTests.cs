@@ -10,13 +10,15 @@ namespace DressUp.Reliability.Tests.Net;
 /// </summary>
 public sealed class NetworkFaultTests : IDisposable
 {
-    static readonly TimeSpan TestTimeout = TimeSpan.FromSeconds(1);
+    // Short only where the timeout is what is met: a body that is refused for its size has to be read that far first,
+    // which a loaded machine can stretch past a second.
+    static readonly TimeSpan StallTimeout = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan GenerousTimeout = TimeSpan.FromSeconds(30);
     readonly TimeSpan previousTimeout = WebRequest.Timeout;
     readonly LocalHttpServer server = new();
 
     public NetworkFaultTests()
     {
-        WebRequest.Timeout = TestTimeout;
         server.Handle("stall", async (_, cancel) => await Task.Delay(TimeSpan.FromSeconds(30), cancel));
         server.Handle("reset", async (context, cancel) =>
         {
@@ -55,6 +57,7 @@ public sealed class NetworkFaultTests : IDisposable
     [InlineData("loop", false, "HTTP 302")]
     public void A_bad_response_ends_as_an_error_in_a_later_frame_while_the_game_keeps_running(string path, bool picture, string error)
     {
+        WebRequest.Timeout = path == "stall" ? StallTimeout : GenerousTimeout;
         using var game = new GameFixture();
         game.Start();
         game.Frames(5);
