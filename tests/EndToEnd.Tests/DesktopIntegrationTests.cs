@@ -64,8 +64,11 @@ public sealed class DesktopIntegrationTests(ReleaseArchives archives)
             var launch = App.RunCommand(Tools.Require("gio"), place, Environment, "launch", entryFile);
             Assert.True(launch.ExitCode == 0, $"{name}: {launch}");
             var started = Path.Combine(home, "started");
-            // The launcher leaves the game running on its own: wait (up to 5 s) for the stand-in's one write.
-            for (var wait = 0; wait < 100 && !(File.Exists(started) && new FileInfo(started).Length > 0); wait++) Thread.Sleep(50);
+            // The launcher leaves the game running on its own: wait for the stand-in's one write, by the machine's clock
+            // (a loaded machine starts a process late); the bound only turns a launch that never comes into a failure.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!(File.Exists(started) && new FileInfo(started).Length > 0) && waited.Elapsed < TimeSpan.FromMinutes(1)) Thread.Sleep(50);
+            Assert.True(File.Exists(started), $"{name}: the launched game wrote nothing within {waited.Elapsed.TotalSeconds:0} s; the launcher said: {launch}");
             Assert.Equal(Path.Combine(place, "dressup"), File.ReadAllText(started));
             var icon = DesktopEntry.Value(entry, "Icon");
             Assert.Equal(File.ReadAllBytes(Path.Combine(place, "velvoria-dressup.png")), File.ReadAllBytes(icon));

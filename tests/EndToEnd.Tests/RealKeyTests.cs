@@ -50,7 +50,9 @@ public sealed class RealKeyTests : IDisposable
             "--set", "start.screen=MainGamePlay", "--set", "start.place=College", "--set", "ads.fill=false");
         display.Xdotool("search", "--sync", "--name", "Velvoria Dress Up");
 
-        app.When(Path.Combine(folder, "undo-start.png"), () => display.Xdotool("key", "--delay", "150", "Tab", "e", "Return"));
+        app.When(Path.Combine(folder, "undo-start.png"), () => display.Xdotool("key", "Tab"));
+        app.When(Path.Combine(folder, "undo-ring.png"), () => display.Xdotool("key", "e"));
+        app.When(Path.Combine(folder, "undo-category.png"), () => display.Xdotool("key", "Return"));
         app.When(Path.Combine(folder, "undo-pressed.png"), () => display.Xdotool("key", "ctrl+z"));
         app.When(Path.Combine(folder, "undo-undone.png"), () => display.Xdotool("key", "r"));
         app.When(Path.Combine(folder, "undo-random.png"), () => display.Xdotool("key", "l"));

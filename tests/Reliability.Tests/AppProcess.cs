@@ -93,6 +93,31 @@ internal static class AppProcess
         }
     }
 
+    /// <summary>
+    /// Plays the app until <paramref name="done"/> holds, then ends it. For a scenario that holds the game (a long
+    /// <c>wait</c>) while its real work (requests, workers) comes back: headless frames take far less than the game
+    /// time they stand for, so a fixed span of game time could end before that work on a loaded machine. At most a
+    /// minute; a failure says what the game printed and whether it ended by itself.
+    /// </summary>
+    public static void PlayUntil(IReadOnlyDictionary<string, string?> environment, string[] args, Func<bool> done, string what, bool withoutRoot = false)
+    {
+        var heard = new StringBuilder();
+        using var game = Start(environment, args, line => { lock (heard) heard.AppendLine(line); }, withoutRoot);
+        try
+        {
+            var waited = Stopwatch.StartNew();
+            while (!done() && !game.HasExited && waited.Elapsed < TimeSpan.FromMinutes(1)) Thread.Sleep(20);
+            if (done()) return;
+            var state = game.HasExited ? $"ended by itself with {game.ExitCode}" : "still ran";
+            lock (heard) Assert.Fail($"{what} was not seen within {waited.Elapsed.TotalSeconds:0} s; the game {state}, and printed:\n{heard}");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
+
     /// <summary>Runs to the end (at most two minutes) and gives the exit code.</summary>
     public static int Run(IReadOnlyDictionary<string, string?> environment, params string[] args) => Run(environment, args, out _);
 

@@ -98,12 +98,14 @@ public sealed class KeptFileInProcessTests : IDisposable
         game.Host.Screens.Load(GameScreens.Selection);
         game.Frames(3);
         Thumb.DisplayMoreAppsThumbBottom(null);
-        game.FramesUntil(() => server.RequestedPaths.Count(p => p == "/pictures/" + KeptFiles.SamplePicture) >= Fetches(file, kind));
+        // Asked for is not yet answered: the strip caches its picture once the answer has come, on the request's own time.
+        var cached = Path.Combine(data, file);
+        game.FramesUntil(() => server.RequestedPaths.Count(p => p == "/pictures/" + KeptFiles.SamplePicture) >= Fetches(file, kind)
+            && (kind == OddEntries.Folder || SafeFile.KindOf(cached) == SafeFile.EntryKind.File), $"{file} asked for and cached in place of {kind}");
         game.Frames(5);
 
         outside.AssertUnchanged($"{kind} at {file}");
         // Cached in place of the odd entry (a folder in the way only costs the cache).
-        var cached = Path.Combine(data, file);
         if (kind == OddEntries.Folder) return;
         Assert.Equal(SafeFile.EntryKind.File, SafeFile.KindOf(cached));
         if (kind != OddEntries.HugeSparseFile || file.Contains("SaveImages")) Assert.NotNull(ImageCodec.Decode(File.ReadAllBytes(cached)));

@@ -72,23 +72,13 @@ public sealed class KeptFileTests(ITestOutputHelper output) : IDisposable
     public void An_odd_entry_at_a_kept_file_never_hangs_the_game_or_leads_it_outside_its_folders(string file, string kind)
     {
         var kept = KeptFiles.All.Single(f => Name(f) == file);
-        var data = temp.File("data");
-        var pictures = temp.File("pictures");
-        Directory.CreateDirectory(data);
-        Directory.CreateDirectory(pictures);
-        var outside = new Outside(temp.File("outside"));
         var script = temp.File("session.txt");
         File.WriteAllText(script, Session);
-        var path = Path.Combine(kept.Root == KeptFile.Folder.Data ? data : pictures, kept.Path);
-        OddEntries.Plant(kind, path, outside, isFolder: kept.How == KeptFile.Writing.Album);
+        var (data, pictures, path, outside) = Planted(kept, kind, temp.File("data"), temp.File("pictures"), temp.File("outside"));
         var before = OutsideTheGamesFolders(data, pictures);
-        server.Serve(VersionPath, "7");
-        server.Serve(FeedPath, $"<LOAD><Icon><Bottom Imagelink=\"{server.Url("pictures/" + KeptFiles.SamplePicture)}\" ImageClicklink=\"https://a.example/?id=a\" /></Icon></LOAD>");
-        server.Serve("pictures/" + KeptFiles.SamplePicture, ImageCodec.EncodePng(Enumerable.Repeat((byte)120, 8 * 8 * 4).ToArray(), 8, 8), contentType: "image/png");
 
         var heard = new System.Text.StringBuilder();
-        using var process = AppProcess.Start(NoChanges, ["--headless", "--script", script, "--data-dir", data, "--seed", "5",
-            "--set", $"gallery.folder={pictures}", "--set", $"promo.host={server.BaseUrl.TrimEnd('/')}"], line => { lock (heard) heard.AppendLine(line); });
+        using var process = AppProcess.Start(NoChanges, Arguments(script, data, pictures), line => { lock (heard) heard.AppendLine(line); });
         var ended = process.WaitForExit(Guard);
         if (!ended) process.Kill(entireProcessTree: true);
         process.WaitForExit();
@@ -98,8 +88,42 @@ public sealed class KeptFileTests(ITestOutputHelper output) : IDisposable
         lock (heard) Assert.True(process.ExitCode == 0, heard.ToString());
         outside.AssertUnchanged($"{kind} at {file}");
         Assert.Equal(before, OutsideTheGamesFolders(data, pictures));
+        if (kept.Feature == KeptFile.Part.PromotionFeed) AssertFeedMendedWhilePlaying(kept, kind);
+        else AssertMended(kept, kind, path);
+    }
+
+    /// <summary>
+    /// The feed is mended by what comes back from the host, on the request's own time, while the session's frames run
+    /// far faster than the game time they stand for: a session can end before the answer. So the same odd entry is
+    /// planted again and the same session played on, held by a long wait, until the name is mended.
+    /// </summary>
+    void AssertFeedMendedWhilePlaying(KeptFile kept, string kind)
+    {
+        var (data, pictures, path, outside) = Planted(kept, kind, temp.File("data2"), temp.File("pictures2"), temp.File("outside2"));
+        var script = temp.File("session2.txt");
+        File.WriteAllText(script, Session + "\nwait 100000\n");
+        var mended = MendedKind(kept, kind);
+        AppProcess.PlayUntil(NoChanges, Arguments(script, data, pictures), () => SafeFile.KindOf(path) == mended, $"{kind} at the feed mended to {mended}");
+        outside.AssertUnchanged($"{kind} at the feed, played on");
         AssertMended(kept, kind, path);
     }
+
+    /// <summary>The game's folders in the test's folder, the odd entry planted at the kept file's name, the host serving the session's feed.</summary>
+    (string Data, string Pictures, string Path, Outside Outside) Planted(KeptFile kept, string kind, string data, string pictures, string outsideFolder)
+    {
+        Directory.CreateDirectory(data);
+        Directory.CreateDirectory(pictures);
+        var outside = new Outside(outsideFolder);
+        var path = Path.Combine(kept.Root == KeptFile.Folder.Data ? data : pictures, kept.Path);
+        OddEntries.Plant(kind, path, outside, isFolder: kept.How == KeptFile.Writing.Album);
+        server.Serve(VersionPath, "7");
+        server.Serve(FeedPath, $"<LOAD><Icon><Bottom Imagelink=\"{server.Url("pictures/" + KeptFiles.SamplePicture)}\" ImageClicklink=\"https://a.example/?id=a\" /></Icon></LOAD>");
+        server.Serve("pictures/" + KeptFiles.SamplePicture, ImageCodec.EncodePng(Enumerable.Repeat((byte)120, 8 * 8 * 4).ToArray(), 8, 8), contentType: "image/png");
+        return (data, pictures, path, outside);
+    }
+
+    string[] Arguments(string script, string data, string pictures) =>
+        ["--headless", "--script", script, "--data-dir", data, "--seed", "5", "--set", $"gallery.folder={pictures}", "--set", $"promo.host={server.BaseUrl.TrimEnd('/')}"];
 
     /// <summary>What the run leaves at the name: a file appended to, locked or opened by the runtime, or written whole in the session, is a plain file again.</summary>
     static void AssertMended(KeptFile kept, string kind, string path)
@@ -117,17 +141,25 @@ public sealed class KeptFileTests(ITestOutputHelper output) : IDisposable
                 Assert.Single(aside);
                 break;
             case KeptFile.Writing.ReplacedWhole when WrittenInTheSession(kept):
-                // A folder in the way of a picture or the feed is left where it is (the settings move anything unreadable
-                // aside); a cached feed over its cap is deleted, to be fetched at the next refresh.
-                if (kind == OddEntries.Folder && kept.Feature is not (KeptFile.Part.Settings or KeptFile.Part.Looks)) Assert.Equal(SafeFile.EntryKind.Folder, now);
-                else if (kind == OddEntries.HugeSparseFile && kept.Feature == KeptFile.Part.PromotionFeed) Assert.Equal(SafeFile.EntryKind.Missing, now);
-                else Assert.Equal(SafeFile.EntryKind.File, now);
+                Assert.Equal(MendedKind(kept, kind), now);
                 break;
             case KeptFile.Writing.Album:
                 // Nothing below the pictures folder is followed: a link stays a link, and nothing went through it.
                 if (OddEntries.IsLink(kind)) Assert.Equal(SafeFile.EntryKind.Link, now);
                 break;
         }
+    }
+
+    /// <summary>
+    /// What a file written whole in the session is at its end. A folder in the way of a picture or the feed is left where
+    /// it is (the settings move anything unreadable aside); a cached feed over its cap is deleted, to be fetched at the
+    /// next refresh; anything else is a plain file again.
+    /// </summary>
+    static SafeFile.EntryKind MendedKind(KeptFile kept, string kind)
+    {
+        if (kind == OddEntries.Folder && kept.Feature is not (KeptFile.Part.Settings or KeptFile.Part.Looks)) return SafeFile.EntryKind.Folder;
+        if (kind == OddEntries.HugeSparseFile && kept.Feature == KeptFile.Part.PromotionFeed) return SafeFile.EntryKind.Missing;
+        return SafeFile.EntryKind.File;
     }
 
     static bool WrittenInTheSession(KeptFile kept) =>

@@ -173,33 +173,15 @@ public sealed class StorageProcessTests : IDisposable
         string[] args = ["--headless", "--script", run, "--data-dir", data, "--set", $"promo.host={server.BaseUrl.TrimEnd('/')}"];
         var log = Path.Combine(data, "logs", "game.log");
 
-        PlayUntil(args, () => File.Exists(log) && File.ReadAllText(log).Contains("could not be emptied"));
+        AppProcess.PlayUntil(NoChanges, args, () => File.Exists(log) && File.ReadAllText(log).Contains("could not be emptied"), "the log's line on the cache that could not be emptied", withoutRoot: true);
 
         Assert.Equal("6", Version(data));
 
         // The obstacle gone, the next start empties the cache and keeps the new version.
         Chmod("777", stuck);
         File.WriteAllText(run, "set pref AdvetisementStatus \"personalized\"\nwait 100000\n");
-        PlayUntil(args, () => Version(data) == "7");
+        AppProcess.PlayUntil(NoChanges, args, () => Version(data) == "7", "the new version stored", withoutRoot: true);
         Assert.False(Directory.Exists(stuck));
-    }
-
-    /// <summary>Plays the game as another user until <paramref name="done"/> holds (at most a minute of the machine's time), then ends it.</summary>
-    static void PlayUntil(string[] args, Func<bool> done)
-    {
-        var heard = new System.Text.StringBuilder();
-        using var game = AppProcess.Start(NoChanges, args, line => { lock (heard) heard.AppendLine(line); }, withoutRoot: true);
-        try
-        {
-            var waited = Stopwatch.StartNew();
-            while (!done() && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
-            lock (heard) Assert.True(done(), $"not seen within {waited.Elapsed.TotalSeconds:0} s; the game {(game.HasExited ? $"ended with {game.ExitCode}" : "still ran")}:\n{heard}");
-        }
-        finally
-        {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
-            game.WaitForExit();
-        }
     }
 
     static string Version(string data) => new SettingsStore(data, SaveProblem.OtherCopyRunning).GetString("version");

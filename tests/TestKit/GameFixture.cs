@@ -82,14 +82,15 @@ public sealed class GameFixture : IDisposable
 
     /// <summary>
     /// Steps frames until <paramref name="done"/> holds. Requests run on the thread pool, so the thread yields
-    /// between frames; the bound only turns a broken request into a failure instead of a hang.
+    /// between frames; the bound only turns a broken request into a failure instead of a hang, which names
+    /// <paramref name="what"/> was awaited when given.
     /// </summary>
-    public void FramesUntil(Func<bool> done)
+    public void FramesUntil(Func<bool> done, string? what = null)
     {
         var giveUp = DateTime.UtcNow.AddSeconds(30);
         while (!done())
         {
-            if (DateTime.UtcNow > giveUp) throw new TimeoutException("not done after 30 s of frames");
+            if (DateTime.UtcNow > giveUp) throw new TimeoutException(what != null ? $"{what}: not seen after 30 s of frames" : "not done after 30 s of frames");
             Frames(1);
             Thread.Sleep(1);
         }

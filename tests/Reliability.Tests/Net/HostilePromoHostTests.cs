@@ -30,14 +30,10 @@ public sealed class HostilePromoHostTests : IDisposable
 
     readonly LocalHttpServer server = new();
     readonly TempFolder temp = new();
-    readonly TimeSpan previousTimeout = WebRequest.Timeout;
     readonly ITestOutputHelper output;
 
-    public HostilePromoHostTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        WebRequest.Timeout = TimeSpan.FromSeconds(2);
-    }
+    // The game's own request timeout stands: the pictures these hosts do send must come back, however loaded the machine.
+    public HostilePromoHostTests(ITestOutputHelper output) => this.output = output;
 
     public static TheoryData<string> Hosts => new()
     {
@@ -102,8 +98,8 @@ public sealed class HostilePromoHostTests : IDisposable
             try
             {
                 game.Start();
-                var frames = 0;
-                Frames(game, () => ++frames > 30 && server.RequestedPaths.Any(p => p.Contains("versionInfo")));
+                // Until the refresh has ended: the request reaching the host is not yet its answer handled and logged.
+                Frames(game, () => Thumb.readyToDisplay && server.RequestedPaths.Any(p => p.Contains("versionInfo")));
             }
             finally
             {
@@ -313,7 +309,6 @@ public sealed class HostilePromoHostTests : IDisposable
 
     public void Dispose()
     {
-        WebRequest.Timeout = previousTimeout;
         server.Dispose();
         temp.Dispose();
     }

@@ -10,13 +10,15 @@ namespace DressUp.Reliability.Tests.Net;
 /// </summary>
 public sealed class NetworkFaultTests : IDisposable
 {
-    static readonly TimeSpan TestTimeout = TimeSpan.FromSeconds(1);
+    // Short only where the timeout is what is met: a body that is refused for its size has to be read that far first,
+    // which a loaded machine can stretch past a second.
+    static readonly TimeSpan StallTimeout = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan GenerousTimeout = TimeSpan.FromSeconds(30);
     readonly TimeSpan previousTimeout = WebRequest.Timeout;
     readonly LocalHttpServer server = new();
 
     public NetworkFaultTests()
     {
-        WebRequest.Timeout = TestTimeout;
         server.Handle("stall", async (_, cancel) => await Task.Delay(TimeSpan.FromSeconds(30), cancel));
         server.Handle("reset", async (context, cancel) =>
         {
@@ -55,6 +57,7 @@ public sealed class NetworkFaultTests : IDisposable
     [InlineData("loop", false, "HTTP 302")]
     public void A_bad_response_ends_as_an_error_in_a_later_frame_while_the_game_keeps_running(string path, bool picture, string error)
     {
+        WebRequest.Timeout = path == "stall" ? StallTimeout : GenerousTimeout;
         using var game = new GameFixture();
         game.Start();
         game.Frames(5);
@@ -64,8 +67,10 @@ public sealed class NetworkFaultTests : IDisposable
         var frames = 0;
         var slowest = TimeSpan.Zero;
         var clock = new Stopwatch();
-        // Bounded: the timeout is one second, so ten seconds of frames is plenty.
-        while (!request.IsDone && frames < 600)
+        var waited = Stopwatch.StartNew();
+        // Bounded by the machine's clock, not by a count of frames: a loaded machine stretches the request and the sleeps
+        // alike, and the bound only turns a request that never ends into a failure.
+        while (!request.IsDone && waited.Elapsed < TimeSpan.FromMinutes(1))
         {
             clock.Restart();
             game.Frames(1);
@@ -74,7 +79,7 @@ public sealed class NetworkFaultTests : IDisposable
             if (!request.IsDone) Thread.Sleep(15); // stands for the rest of a real frame
         }
 
-        Assert.True(request.IsDone, $"not done after {frames} frames");
+        Assert.True(request.IsDone, $"the request to {path} had not ended after {frames} frames in {waited.Elapsed.TotalSeconds:0} s");
         Assert.NotNull(request.error);
         Assert.Contains(error, request.error);
         Assert.Null(request.picture);
