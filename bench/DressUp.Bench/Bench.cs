@@ -330,7 +330,7 @@ internal static class Bench
         {
             var data = Path.Combine(scratch, "memory-" + i);
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-            peak.Add(Child.Run(true, false, probes, "probe-memory", "--script", script, "--data-dir", data, "--set", "ads.fill=false", "--seed", "7")["peak_mb"]);
+            peak.Add(Child.Run(true, false, probes, "probe-memory", "--script", script, "--data-dir", data, "--set", "ads.fill=false", "--set", Child.ClosedPromotionHost, "--seed", "7")["peak_mb"]);
         }
         return new Row(label, peak.Format("MB"), "", "", $"<= {budgetMb} MB", peak.Max <= budgetMb);
     }
@@ -341,7 +341,7 @@ internal static class Bench
         for (var i = 0; i < runs; i++)
         {
             var data = Path.Combine(scratch, "play-" + i);
-            time.Add(Child.WallTime(Child.AppAssembly, "--headless", "--script", script, "--data-dir", data, "--set", "ads.fill=false", "--seed", "7"));
+            time.Add(Child.WallTime(Child.AppAssembly, "--headless", "--script", script, "--data-dir", data, "--set", "ads.fill=false", "--set", Child.ClosedPromotionHost, "--seed", "7"));
         }
         return new Row("eight levels played, process wall time (headless)", time.Format("ms"), "", "", "<= 2000 ms", time.Median <= 2000);
     }

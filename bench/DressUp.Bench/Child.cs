@@ -16,6 +16,9 @@ internal static class Child
 
     public static string BenchAssembly => Path.Combine(AppContext.BaseDirectory, "dressup-bench.dll");
 
+    /// <summary>A played scenario asks no real promotion host: a closed local port stands for it.</summary>
+    public const string ClosedPromotionHost = "promo.host=http://127.0.0.1:9";
+
     public static string AppAssembly => Path.Combine(AppContext.BaseDirectory, "dressup.dll");
 
     public static string BaselineAssembly =>

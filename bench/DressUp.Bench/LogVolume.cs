@@ -58,7 +58,7 @@ internal static class LogVolume
     {
         var data = Path.Combine(scratch, $"log-{Path.GetFileNameWithoutExtension(script)}-{run}");
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        Child.WallTime(Child.AppAssembly, "--headless", "--script", script, "--data-dir", data, "--set", "ads.fill=false", "--seed", "7");
+        Child.WallTime(Child.AppAssembly, "--headless", "--script", script, "--data-dir", data, "--set", "ads.fill=false", "--set", Child.ClosedPromotionHost, "--seed", "7");
         return Path.Combine(data, "logs", "game.log");
     }
 }

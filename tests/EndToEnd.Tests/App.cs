@@ -29,7 +29,7 @@ internal static class App
             start.FileName = Display.XvfbRun!;
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", program }) start.ArgumentList.Add(a);
         }
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var a in WithClosedPromotionHost(args)) start.ArgumentList.Add(a);
         using var run = new Running(start);
         return run.Finish();
     }
@@ -57,9 +57,18 @@ internal static class App
         environment(start.Environment);
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var a in WithClosedPromotionHost(args)) start.ArgumentList.Add(a);
         return new Running(start, virtualDisplay: display != null);
     }
+
+    /// <summary>
+    /// The game reaches no promotion host but a closed local port, never the maker's real one. The one-off
+    /// commands (help, version, a pack check) take no settings.
+    /// </summary>
+    static string[] WithClosedPromotionHost(string[] args) =>
+        args.Any(a => a is "--help" or "--version" or "pack" || a.StartsWith("promo.host=", StringComparison.Ordinal))
+            ? args
+            : [.. args, "--set", "promo.host=http://127.0.0.1:9"];
 
     static ProcessStartInfo StartInfo(string workingFolder) =>
         new() { WorkingDirectory = workingFolder, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
