@@ -45,6 +45,10 @@ internal static class App
         return run.Finish();
     }
 
+    /// <summary>Runs a build of the game without a window (a release's program, or Wine with its exe first), as <see cref="RunCommand"/> does.</summary>
+    public static Result RunGameCommand(string program, string workingFolder, Action<IDictionary<string, string?>> environment, params string[] args) =>
+        RunCommand(program, workingFolder, environment, WithClosedPromotionHost(args));
+
     /// <summary>Starts the app on the given X display (null: none at all) and leaves it running.</summary>
     public static Running Start(string workingFolder, string? display, params string[] args) =>
         StartProgram(Dotnet, workingFolder, display, _ => { }, [Path.GetFullPath(Assembly), .. args]);

@@ -48,7 +48,7 @@ public sealed class DebianPackageTests(ReleaseArchives archives)
         Assert.True(version.ExitCode == 0, version.ToString());
         Assert.Equal($"{ReleaseArchives.Product} {ReleaseArchives.Version}", version.Output.Trim());
         var script = ReleaseArchives.HeadlessFirstLevel(folder);
-        var play = App.RunCommand(command, folder, e => WindowScreenshotTests.WithoutDotnet(e, folder), "--headless", "--script", script, "--data-dir", Path.Combine(folder, "data"));
+        var play = App.RunGameCommand(command, folder, e => WindowScreenshotTests.WithoutDotnet(e, folder), "--headless", "--script", script, "--data-dir", Path.Combine(folder, "data"));
         Assert.True(play.ExitCode == 0, play.ToString());
 
         var remove = Dpkg("--purge", Package);

@@ -70,7 +70,7 @@ public sealed class MacReleaseTests(ReleaseArchives archives)
         Directory.Delete(Path.Combine(macOS, "assets"), recursive: true);
         var script = ReleaseArchives.HeadlessFirstLevel(folder);
 
-        var run = App.RunCommand(Path.Combine(macOS, "dressup"), folder, _ => { }, "--headless", "--script", script, "--data-dir", Path.Combine(folder, "data"));
+        var run = App.RunGameCommand(Path.Combine(macOS, "dressup"), folder, _ => { }, "--headless", "--script", script, "--data-dir", Path.Combine(folder, "data"));
 
         Assert.True(run.ExitCode == 0, run.ToString());
     }

@@ -92,7 +92,7 @@ public sealed class WindowsReleaseTests(ReleaseArchives archives)
         {
             return window
                 ? App.RunProgram(Tools.Require("wine"), folder, Environment, [exe, .. args])
-                : App.RunCommand(Tools.Require("wine"), folder, Environment, [exe, .. args]);
+                : App.RunGameCommand(Tools.Require("wine"), folder, Environment, [exe, .. args]);
         }
         finally
         {
