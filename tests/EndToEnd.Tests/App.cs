@@ -125,11 +125,15 @@ internal static class App
             {
                 process.Kill(entireProcessTree: true);
                 process.WaitForExit();
-                return new Result(-1, output.Result, $"still running after {Timeout.TotalSeconds} s\n" + errors.Result, virtualDisplay);
+                return new Result(-1, Read(output), $"still running after {Timeout.TotalSeconds} s\n" + Read(errors), virtualDisplay);
             }
-            process.WaitForExit();
-            return new Result(process.ExitCode, output.Result, errors.Result, virtualDisplay);
+            process.WaitForExit(Timeout);
+            return new Result(process.ExitCode, Read(output), Read(errors), virtualDisplay);
         }
+
+        // A process the app started and left behind can hold its output open: the result then says so instead of waiting for it.
+        static string Read(Task<string> stream) =>
+            stream.Wait(TimeSpan.FromSeconds(30)) ? stream.Result : "(the output was still open 30 s after the app ended: a process it started holds it)";
 
         public void Dispose()
         {

@@ -88,11 +88,15 @@ public sealed class WindowsReleaseTests(ReleaseArchives archives)
             e["WINEPREFIX"] = prefix;
             e["WINEDEBUG"] = "-all";
         }
+        // A display of the test's own, which outlives the Wine session: Wine's desktop process stays after the game
+        // ends, and a display taken away under it (as xvfb-run does when its program ends) makes it crash, and the
+        // debugger Wine starts for that holds the game's output open.
+        using var display = window ? VirtualDisplay.Start() : null;
         try
         {
-            return window
-                ? App.RunProgram(Tools.Require("wine"), folder, Environment, [exe, .. args])
-                : App.RunGameCommand(Tools.Require("wine"), folder, Environment, [exe, .. args]);
+            if (display == null) return App.RunGameCommand(Tools.Require("wine"), folder, Environment, [exe, .. args]);
+            using var game = App.StartProgram(Tools.Require("wine"), folder, display.Name, Environment, [exe, .. args]);
+            return game.Finish();
         }
         finally
         {
