@@ -1,3 +1,4 @@
+using DressUp.TestKit;
 using System.Diagnostics;
 using System.Reflection;
 
@@ -29,7 +30,7 @@ internal static class App
             start.FileName = Display.XvfbRun!;
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", program }) start.ArgumentList.Add(a);
         }
-        foreach (var a in WithClosedPromotionHost(args)) start.ArgumentList.Add(a);
+        foreach (var a in ClosedPromotionHost.Added(args)) start.ArgumentList.Add(a);
         using var run = new Running(start);
         return run.Finish();
     }
@@ -47,7 +48,7 @@ internal static class App
 
     /// <summary>Runs a build of the game without a window (a release's program, or Wine with its exe first), as <see cref="RunCommand"/> does.</summary>
     public static Result RunGameCommand(string program, string workingFolder, Action<IDictionary<string, string?>> environment, params string[] args) =>
-        RunCommand(program, workingFolder, environment, WithClosedPromotionHost(args));
+        RunCommand(program, workingFolder, environment, ClosedPromotionHost.Added(args));
 
     /// <summary>Starts the app on the given X display (null: none at all) and leaves it running.</summary>
     public static Running Start(string workingFolder, string? display, params string[] args) =>
@@ -61,18 +62,10 @@ internal static class App
         environment(start.Environment);
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
-        foreach (var a in WithClosedPromotionHost(args)) start.ArgumentList.Add(a);
+        foreach (var a in ClosedPromotionHost.Added(args)) start.ArgumentList.Add(a);
         return new Running(start, virtualDisplay: display != null);
     }
 
-    /// <summary>
-    /// The game reaches no promotion host but a closed local port, never the maker's real one. The one-off
-    /// commands (help, version, a pack check) take no settings.
-    /// </summary>
-    static string[] WithClosedPromotionHost(string[] args) =>
-        args.Any(a => a is "--help" or "--version" or "pack" || a.StartsWith("promo.host=", StringComparison.Ordinal))
-            ? args
-            : [.. args, "--set", "promo.host=http://127.0.0.1:9"];
 
     static ProcessStartInfo StartInfo(string workingFolder) =>
         new() { WorkingDirectory = workingFolder, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

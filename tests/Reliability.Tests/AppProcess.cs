@@ -1,3 +1,4 @@
+using DressUp.TestKit;
 using System.Diagnostics;
 using System.Reflection;
 using System.Text;
@@ -38,7 +39,7 @@ internal static class AppProcess
             foreach (var a in new[] { $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", dotnet }) start.ArgumentList.Add(a);
         }
         start.ArgumentList.Add(asNobody && assembly == null ? NobodysCopy.Value : Path.GetFullPath(assembly ?? Assembly));
-        foreach (var a in WithClosedPromotionHost(args)) start.ArgumentList.Add(a);
+        foreach (var a in ClosedPromotionHost.Added(args)) start.ArgumentList.Add(a);
         foreach (var (key, value) in environment)
         {
             if (value == null) start.Environment.Remove(key);
@@ -60,14 +61,6 @@ internal static class AppProcess
 
     public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args) => Start(environment, args, output: null);
 
-    /// <summary>
-    /// A run reaches only the promotion host its test serves: without one it is given a closed local port, never
-    /// the maker's real host. The one-off commands (help, version, a pack check) take no settings.
-    /// </summary>
-    static string[] WithClosedPromotionHost(string[] args) =>
-        args.Any(a => a is "--help" or "--version" or "pack" || a.StartsWith("promo.host=", StringComparison.Ordinal))
-            ? args
-            : [.. args, "--set", "promo.host=http://127.0.0.1:9"];
 
     /// <summary>
     /// The build copied, with the assets beside it, into a folder that "nobody" can read: the checkout may

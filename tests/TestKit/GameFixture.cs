@@ -42,7 +42,7 @@ public sealed class GameFixture : IDisposable
         // A picture deleted from the album goes to a trash of the test's own, never the user's.
         build.Set("trash.folder", Path.Combine(DataFolder, "Trash"));
         // No test reaches the maker's real feed host: a closed local port, unless a test serves a feed.
-        build.Set("promo.host", "http://127.0.0.1:9");
+        build.Set("promo.host", ClosedPromotionHost.Address);
         foreach (var (k, v) in settings) build.Set(k, v);
         Session = new GameSession(Backend, new HostOptions
         {
